@@ -1,0 +1,122 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Stratum.Engine;
+
+/// <summary>The engine's key/value preference store of strings.</summary>
+public interface IPreferenceStore
+{
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Makes every change so far durable.</summary>
+    void Flush();
+
+    int Count { get; }
+}
+
+/// <summary>Kept in memory only; for tests.</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected readonly Dictionary<string, string> Entries = new(StringComparer.Ordinal);
+
+    public string GetString(string key, string defaultValue = "") => Entries.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetString(string key, string value) => Entries[key] = value;
+
+    public bool HasKey(string key) => Entries.ContainsKey(key);
+
+    public void DeleteKey(string key) => Entries.Remove(key);
+
+    public void DeleteAll() => Entries.Clear();
+
+    public virtual void Flush()
+    {
+    }
+
+    public int Count => Entries.Count;
+
+    public IReadOnlyDictionary<string, string> Snapshot() => new Dictionary<string, string>(Entries, StringComparer.Ordinal);
+}
+
+/// <summary>
+/// Persists as one UTF-8 JSON object of entry key to entry value. A flush writes a temporary file
+/// and then replaces the old one, so a crash mid-write leaves the last good file in place.
+/// </summary>
+public sealed class FilePreferenceStore : MemoryPreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly string _path;
+
+    public FilePreferenceStore(string folder, ILog? log = null)
+    {
+        Directory.CreateDirectory(folder);
+        _path = Path.Combine(folder, FileName);
+        Load(log);
+    }
+
+    public string FilePath => _path;
+
+    private void Load(ILog? log)
+    {
+        if (!File.Exists(_path))
+        {
+            return;
+        }
+
+        try
+        {
+            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(_path));
+            if (map != null)
+            {
+                foreach (var kv in map)
+                {
+                    Entries[kv.Key] = kv.Value ?? "";
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            // Keep the unreadable file aside instead of overwriting it on the next flush.
+            string aside = _path + ".broken";
+            try
+            {
+                File.Copy(_path, aside, overwrite: true);
+            }
+            catch (IOException)
+            {
+            }
+
+            log?.Error($"FilePreferenceStore: {FileName} is unreadable ({e.GetType().Name}); starting empty, copy kept as {Path.GetFileName(aside)}.");
+        }
+    }
+
+    private static readonly JsonSerializerOptions WriteOptions = new()
+    {
+        // Entry texts are Base64: keep "+", "/" and "=" literal.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public override void Flush()
+    {
+        string temp = _path + ".tmp";
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(Entries, WriteOptions);
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+
+        WriteHook?.Invoke();
+        File.Move(temp, _path, overwrite: true);
+    }
+
+    /// <summary>Runs between the temporary write and the replace; tests use it to simulate a crash there.</summary>
+    internal Action? WriteHook { get; set; }
+
+    internal static Encoding Utf8 => new UTF8Encoding(false);
+}
