@@ -1,0 +1,25 @@
+using System.Reflection;
+using Stratum.Benchmarks;
+
+// Usage: dotnet run -c Release --project tests/Stratum.Benchmarks -- [name ...]   (no name: all)
+var all = Assembly.GetExecutingAssembly().GetTypes()
+    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+    .OrderBy(b => b.Name, StringComparer.Ordinal)
+    .ToList();
+
+var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToList();
+if (chosen.Count == 0)
+{
+    Console.Error.WriteLine("unknown benchmark; known: " + string.Join(", ", all.Select(b => b.Name)));
+    return 2;
+}
+
+var report = new BenchmarkReport(Console.Out);
+foreach (var b in chosen)
+{
+    report.Line($"== {b.Name}");
+    b.Run(report);
+}
+
+return 0;
