@@ -1,5 +1,3 @@
-using Stratum.Engine.Hosting;
-
 namespace Stratum.Engine.Tests;
 
 /// <summary>A behaviour that writes each hook it receives to a journal and can run an action in any hook.</summary>
@@ -47,6 +45,8 @@ public sealed class Probe : Behaviour
 
     public override void OnApplicationPause(bool paused) => Write("Pause:" + paused);
 
+    public override void OnApplicationQuit() => Write("Quit");
+
     /// <summary>Adds a probe whose journal is wired before its creation hooks run.</summary>
     public static Probe Add(GameObject obj, List<string> journal, string tag, Action<Probe>? setup = null)
     {
@@ -57,9 +57,4 @@ public sealed class Probe : Behaviour
         setup?.Invoke(p);
         return p;
     }
-}
-
-internal static class Hosts
-{
-    public static HeadlessHost New() => new();
 }
