@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stratum.Engine.Hosting;
 
-namespace Stratum.Engine.Tests.Scene;
+namespace Stratum.Engine.Tests.SceneGraph;
 
 public class TransformTests
 {

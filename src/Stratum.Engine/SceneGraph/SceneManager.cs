@@ -80,6 +80,7 @@ public sealed class SceneManager
     private readonly GameEngine _engine;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> _pending = new();
+    private bool _switching;
 
     internal SceneManager(GameEngine engine)
     {
@@ -107,8 +108,8 @@ public sealed class SceneManager
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>
-    /// Replaces the active scene. Between frames at once; during a frame in its cleanup phase,
-    /// so the hook that asked finishes first. An unknown name logs an error.
+    /// Replaces the active scene. Between frames at once; during a frame (or a scene build) in the
+    /// next cleanup phase, so the hook that asked finishes first. An unknown name logs an error.
     /// </summary>
     public void Load(string name)
     {
@@ -118,7 +119,7 @@ public sealed class SceneManager
             return;
         }
 
-        if (!_engine.Loop.InFrame)
+        if (!_engine.Loop.InFrame && !_switching)
         {
             Switch(name, build);
             return;
@@ -161,11 +162,31 @@ public sealed class SceneManager
 
             _pending.RemoveAt(0);
             Switch(op.SceneName, _builders[op.SceneName]);
-            op.Complete();
+            try
+            {
+                op.Complete();
+            }
+            catch (Exception e)
+            {
+                _engine.ReportException($"completion of loading \"{op.SceneName}\"", e);
+            }
         }
     }
 
     private void Switch(string name, Action<Scene> build)
+    {
+        _switching = true;
+        try
+        {
+            SwitchNow(name, build);
+        }
+        finally
+        {
+            _switching = false;
+        }
+    }
+
+    private void SwitchNow(string name, Action<Scene> build)
     {
         var old = ActiveScene;
         // OnDestroy hooks may still make objects in the old scene; those go with it.

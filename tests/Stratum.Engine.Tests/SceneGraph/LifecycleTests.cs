@@ -1,6 +1,6 @@
 using Stratum.Engine.Hosting;
 
-namespace Stratum.Engine.Tests.Scene;
+namespace Stratum.Engine.Tests.SceneGraph;
 
 public class LifecycleTests
 {

@@ -19,6 +19,8 @@ public abstract class Component : IDestroyable
 
     internal bool DestroyQueued;
 
+    internal bool IsAttached => _gameObject != null;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
@@ -62,7 +64,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            if (IsDestroyed)
+            if (IsDestroyed || !IsAttached)
             {
                 return;
             }

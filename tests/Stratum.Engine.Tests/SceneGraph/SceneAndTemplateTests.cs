@@ -1,7 +1,7 @@
 using System.Collections;
 using Stratum.Engine.Hosting;
 
-namespace Stratum.Engine.Tests.Scene;
+namespace Stratum.Engine.Tests.SceneGraph;
 
 public class SceneAndTemplateTests
 {
@@ -90,19 +90,41 @@ public class SceneAndTemplateTests
         Assert.True(loader.IsDestroyed);
     }
 
-    [Fact]
-    public void LoadDuringAFrameWaitsForCleanupAndUnknownNamesLog()
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("Update")]
+    public void LoadFromAHookWaitsForTheNextCleanup(string hook)
     {
-        Engine.Scenes.Register("A", _ => Probe.Add(new GameObject("a"), _journal, "a", p => p.OnUpdateDo = _ => Engine.Scenes.Load("B")));
-        Engine.Scenes.Register("B", _ => { });
+        Action<Probe> load = _ => Engine.Scenes.Load("B");
+        Engine.Scenes.Register("A", _ => Probe.Add(new GameObject("a"), _journal, "a", p =>
+        {
+            if (hook == "Awake")
+            {
+                p.OnAwakeDo = load;
+            }
+            else
+            {
+                p.OnUpdateDo = load;
+            }
+        }));
+        Engine.Scenes.Register("B", _ => new GameObject("b"));
         Engine.Scenes.Load("A");
+        Assert.Equal("A", Engine.Scenes.ActiveScene.Name);
+        Assert.Contains("a.OnEnable", _journal);
+
         _host.Step();
         Assert.Contains("a.LateUpdate", _journal);
         Assert.Equal("B", Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(1, Engine.Scenes.ActiveScene.RootCount);
+    }
 
+    [Fact]
+    public void UnknownSceneNamesLogAndChangeNothing()
+    {
         Engine.Scenes.Load("Missing");
         Assert.Null(Engine.Scenes.LoadAsync("Missing"));
         Assert.Equal(2, _host.Log.Lines(LogLevel.Error).Count(l => l.Contains("\"Missing\"", StringComparison.Ordinal)));
+        Assert.Equal("", Engine.Scenes.ActiveScene.Name);
     }
 
     private sealed class Wired : Behaviour
