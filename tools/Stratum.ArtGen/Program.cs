@@ -1,6 +1,5 @@
 using System.Reflection;
 using Stratum.ArtGen.Core;
-using Stratum.Tools;
 
 namespace Stratum.ArtGen;
 

@@ -1,6 +1,5 @@
 using Stratum.SoundGen.Music;
 using Stratum.SoundGen.Synth;
-using Stratum.Tools;
 
 namespace Stratum.SoundGen;
 

@@ -247,24 +247,7 @@ internal static class DigPicture
 
         c.Save();
         c.ClipPath(rock, antialias: true);
-        var layers = new (float Top, SKColor Colour, SKColor Dark)[]
-        {
-            (40, P.Sand, P.SandDark),
-            (118, P.Clay, P.ClayDark),
-            (182, P.SoilLight, P.Soil),
-            (246, P.Soil, P.SoilDark),
-            (300, P.SoilDark, P.Cavity),
-        };
-        var rng = new Rng(404);
-        foreach (var (top, colour, dark) in layers)
-        {
-            using var band = WavyBand(0, 360, top, 360, 7, rng);
-            using var fill = Vertical(top - 8, top + 64, colour, dark);
-            c.DrawPath(band, fill);
-            Speckle(c, band, rng, 70, 1, 3.2f, P.WithAlpha(dark, 0.85f), P.WithAlpha(P.Mix(colour, SKColors.White, 0.35f), 0.8f));
-            using var line = Stroke(P.WithAlpha(P.Outline, 0.4f), 2.5f);
-            c.DrawPath(band, line);
-        }
+        Strata(c, 0, 360, [40, 118, 182, 246, 300], 360, 7, 70, 2.5f, new Rng(404));
 
         // Pebbles set in the layers.
         var pebbles = new Rng(405);

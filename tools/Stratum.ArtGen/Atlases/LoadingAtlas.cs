@@ -50,23 +50,7 @@ public sealed class LoadingAtlas : IAtlasDefinition
             c.DrawCircle(rng.Range(0, w), rng.Range(0, 1000), rng.Range(0.8f, 2.6f), mote);
         }
 
-        var bands = new (float Top, SKColor Colour, SKColor Dark)[]
-        {
-            (1070, P.Sand, P.SandDark),
-            (1120, P.Clay, P.ClayDark),
-            (1180, P.SoilLight, P.Soil),
-            (1240, P.Soil, P.SoilDark),
-            (1295, P.SoilDark, P.Cavity),
-        };
-        foreach (var (top, colour, dark) in bands)
-        {
-            using var band = WavyBand(-4, w + 4, top, h + 4, 10, rng);
-            using var fill = Vertical(top - 12, top + 70, colour, dark);
-            c.DrawPath(band, fill);
-            Speckle(c, band, rng, 160, 1, 3, P.WithAlpha(dark, 0.8f), P.WithAlpha(P.Mix(colour, SKColors.White, 0.3f), 0.7f));
-            using var edge = Stroke(P.WithAlpha(P.Outline, 0.45f), 3);
-            c.DrawPath(band, edge);
-        }
+        Strata(c, -4, w + 4, [1070, 1120, 1180, 1240, 1295], h + 4, 10, 160, 3, rng);
 
         // Small fossils resting in the layers.
         using (var boneFill = Fill(P.WithAlpha(P.Bone, 0.75f)))

@@ -121,24 +121,28 @@ public static class Art
         path.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
         return path;
     }
-}
 
-/// <summary>Deterministic generator (splitmix64) so every run draws the same picture.</summary>
-public sealed class Rng(ulong seed)
-{
-    private ulong _state = seed;
-
-    public ulong NextULong()
+    /// <summary>
+    /// Rock layers, sand over clay over soil, each with a wavy top from the given list, speckled grain and
+    /// a dark seam line; drawn across [x0, x1] down to `bottom`.
+    /// </summary>
+    public static void Strata(SKCanvas c, float x0, float x1, float[] tops, float bottom, float wave, int grains, float seam, Rng rng)
     {
-        var z = _state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
+        (SKColor Colour, SKColor Dark)[] layers =
+        [
+            (Palette.Sand, Palette.SandDark), (Palette.Clay, Palette.ClayDark), (Palette.SoilLight, Palette.Soil),
+            (Palette.Soil, Palette.SoilDark), (Palette.SoilDark, Palette.Cavity),
+        ];
+        for (var i = 0; i < tops.Length; i++)
+        {
+            var (colour, dark) = layers[Math.Min(i, layers.Length - 1)];
+            var top = tops[i];
+            using var band = WavyBand(x0, x1, top, bottom, wave, rng);
+            using var fill = Vertical(top - 10, top + 66, colour, dark);
+            c.DrawPath(band, fill);
+            Speckle(c, band, rng, grains, 1, 3.2f, Palette.WithAlpha(dark, 0.85f), Palette.WithAlpha(Palette.Mix(colour, SKColors.White, 0.32f), 0.75f));
+            using var line = Stroke(Palette.WithAlpha(Palette.Outline, 0.42f), seam);
+            c.DrawPath(band, line);
+        }
     }
-
-    public float Value() => (NextULong() >> 40) / (float)(1UL << 24);
-
-    public float Range(float min, float max) => min + (max - min) * Value();
-
-    public int Next(int maxExclusive) => (int)((NextULong() >> 33) % (ulong)maxExclusive);
 }

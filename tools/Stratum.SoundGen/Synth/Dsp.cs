@@ -45,27 +45,6 @@ public sealed class Buffer
     public void Replace(float[] data) => Data = data;
 }
 
-/// <summary>Deterministic generator (splitmix64): every run synthesises the same samples.</summary>
-public sealed class Rng(ulong seed)
-{
-    private ulong _state = seed;
-
-    public ulong NextULong()
-    {
-        var z = _state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
-
-    public double Value() => (NextULong() >> 11) * (1.0 / (1UL << 53));
-
-    public double Range(double min, double max) => min + (max - min) * Value();
-
-    /// <summary>White noise in -1..1.</summary>
-    public double Noise() => Value() * 2 - 1;
-}
-
 public static class Dsp
 {
     public static double MidiToHz(double midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
