@@ -73,8 +73,8 @@ public static class Effects
             "OpenningLive" => Applause(rng),
             "StandSet" => StandSet(rng),
             "Title" => Title(rng),
-            "DialogOpen" => Swish(rng, 0.22, 600, 2400, 1.6, soft: true),
-            "DialogClose" => Swish(rng, 0.22, 2400, 600, 1.6, soft: true),
+            "DialogOpen" => Swish(rng, 0.22, 500, 3000, 5, soft: true),
+            "DialogClose" => Swish(rng, 0.22, 3000, 500, 5, soft: true),
             "DoorOpen" => DoorOpen(rng),
             "StatusGauge" => Gauge(),
             "FossilPieceComplete" => PieceComplete(rng),
@@ -504,10 +504,16 @@ public static class Effects
     private static Buffer Metal(Rng rng, double hz, double dur, double noise)
     {
         var b = New(dur);
-        Voice.Fm(b, 0, dur, hz, 1.41, t => 3 * Math.Exp(-t / 0.05), Env.Perc(0.0005, dur / 4).Mul(0.6));
-        Burst(b, rng, 0, 0.05, 4000, 1, noise);
-        Thump(b, 0, 200, 80, 0.07, 0.5);
+        Clank(b, rng, 0, hz, dur, noise);
         return b;
+    }
+
+    /// <summary>Metal striking stone: an inharmonic ring, a spray of grit and a dull knock under it.</summary>
+    private static void Clank(Buffer b, Rng rng, double at, double hz, double dur, double noise)
+    {
+        Voice.Fm(b, at, dur, hz, 1.41, t => 3 * Math.Exp(-t / 0.05), Env.Perc(0.0005, dur / 4).Mul(0.6));
+        Burst(b, rng, at, 0.05, 4000, 1, noise);
+        Thump(b, at, 200, 80, 0.07, 0.5);
     }
 
     private static Buffer Buzz(Rng rng, double dur)
@@ -750,17 +756,10 @@ public static class Effects
         for (var i = 0; i < 4; i++)
         {
             var at = 0.02 + i * 0.25;
-            Metal(b, rng, at, i % 2 == 0 ? 1500 : 1380);
+            Clank(b, rng, at, i % 2 == 0 ? 1500 : 1380, 0.16, 0.4);
         }
 
         return b;
-    }
-
-    private static void Metal(Buffer b, Rng rng, double at, double hz)
-    {
-        Voice.Fm(b, at, 0.2, hz, 1.41, t => 2.5 * Math.Exp(-t / 0.03), Env.Perc(0.0005, 0.04).Mul(0.6));
-        Burst(b, rng, at, 0.05, 2500, 1, 0.4);
-        Thump(b, at, 220, 90, 0.08, 0.6);
     }
 
     private static Buffer DrumRoll(Rng rng)
