@@ -1,0 +1,188 @@
+using System.Security.Cryptography;
+using System.Text;
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+/// <summary>
+/// The encrypted preference store: every key text and value text is encrypted to one entry of the
+/// engine's preference store, and every write is mirrored into the data manager's cloud dictionary.
+/// </summary>
+public static class EncPlayerPrefs
+{
+    public const string CLOUD_VERSION_KEY = "version";
+
+    private const string SECURITY_ID_MARK = "_SecurityId";
+
+    private static DataManager Manager => DataManager.Instance;
+
+    private static IPreferenceStore Prefs => GameEngine.Current.Preferences;
+
+    public static void SetString(string key, string value)
+    {
+        string storedKey = Enc.EncryptString(key);
+        string storedValue = Enc.EncryptString(value);
+        Prefs.SetString(storedKey, storedValue);
+        Manager.CloudList[storedKey] = storedValue;
+    }
+
+    public static void SetInt(string key, int value) => SetString(key, NumberText.Of(value));
+
+    public static void SetFloat(string key, float value) => SetString(key, NumberText.Of(value));
+
+    /// <summary>The decrypted text of a key, or the default when the entry is missing, empty or unreadable.</summary>
+    public static string GetString(string key, string defaultValue)
+    {
+        string storedKey = Enc.EncryptString(key);
+        string stored;
+        var manager = Manager;
+        if (manager.DataType == DataType.CLOUD)
+        {
+            if (!manager.CloudList.TryGetValue(storedKey, out stored))
+            {
+                if (!key.Contains(SECURITY_ID_MARK, StringComparison.Ordinal))
+                {
+                    DataEnv.Log.Warning($"Cloud: {key} は存在していませんでした。");
+                }
+
+                stored = "";
+            }
+        }
+        else
+        {
+            stored = Prefs.GetString(storedKey, "");
+        }
+
+        if (string.IsNullOrEmpty(stored))
+        {
+            return defaultValue;
+        }
+
+        try
+        {
+            return Enc.DecryptString(stored);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        {
+            // One damaged entry must not sink the whole load: this value keeps its default.
+            ReportUnreadable(key);
+            return defaultValue;
+        }
+    }
+
+    public static int GetInt(string key, int defaultValue)
+    {
+        string text = GetString(key, NumberText.Of(defaultValue));
+        if (NumberText.TryParse(text, out int v))
+        {
+            return v;
+        }
+
+        ReportUnreadable(key);
+        return defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue)
+    {
+        string text = GetString(key, NumberText.Of(defaultValue));
+        if (NumberText.TryParse(text, out float v))
+        {
+            return v;
+        }
+
+        ReportUnreadable(key);
+        return defaultValue;
+    }
+
+    public static bool HasKey(string key)
+    {
+        string storedKey = Enc.EncryptString(key);
+        var manager = Manager;
+        return manager.DataType == DataType.CLOUD ? manager.CloudList.ContainsKey(storedKey) : Prefs.HasKey(storedKey);
+    }
+
+    /// <summary>Makes every entry written so far durable.</summary>
+    public static void Save() => Prefs.Flush();
+
+    /// <summary>The one error line of an entry that could not be read; names the key text, never the value.</summary>
+    internal static void ReportUnreadable(string key) =>
+        DataEnv.Log.Error($"EncPlayerPrefs: {key} の値を読み込めませんでした。既定値を使います。");
+
+    /// <summary>The cipher: AES-256-CBC, PKCS7, a fixed key and IV from PBKDF2-HMAC-SHA1 over the password and salt.</summary>
+    public static class Enc
+    {
+        public const string PASS_SETTING = "save.password";
+        public const string SALT_SETTING = "save.salt";
+        public const string PASS_DEFAULT = "Tm8wRb3kYn5vLq2cHs7D";
+        public const string SALT_DEFAULT = "Zc4nWu7jPa0tXe9kMb2G";
+        public const int ITERATIONS = 1000;
+
+        private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+        // One derivation per password and salt for the whole process; tests may switch settings.
+        private static readonly Dictionary<(string, string), Cipher> Ciphers = new();
+        private static Cipher? _last;
+
+        public static string PASS => GameEngine.Current.Settings.Get(PASS_SETTING, PASS_DEFAULT);
+
+        public static string SALT => GameEngine.Current.Settings.Get(SALT_SETTING, SALT_DEFAULT);
+
+        public static string EncryptString(string text)
+        {
+            var c = Current();
+            byte[] cipher = c.Aes.EncryptCbc(Utf8.GetBytes(text), c.Iv, PaddingMode.PKCS7);
+            return Convert.ToBase64String(cipher);
+        }
+
+        public static string DecryptString(string text)
+        {
+            var c = Current();
+            byte[] plain = c.Aes.DecryptCbc(Convert.FromBase64String(text), c.Iv, PaddingMode.PKCS7);
+            return Utf8.GetString(plain);
+        }
+
+        private static Cipher Current()
+        {
+            string pass = PASS, salt = SALT;
+            var last = _last;
+            if (last != null && last.Pass == pass && last.Salt == salt)
+            {
+                return last;
+            }
+
+            if (!Ciphers.TryGetValue((pass, salt), out var c))
+            {
+                c = new Cipher(pass, salt);
+                Ciphers[(pass, salt)] = c;
+            }
+
+            _last = c;
+            return c;
+        }
+
+        private sealed class Cipher
+        {
+            public Cipher(string pass, string salt)
+            {
+                Pass = pass;
+                Salt = salt;
+                byte[] stream = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(pass), Encoding.UTF8.GetBytes(salt), ITERATIONS, HashAlgorithmName.SHA1, 48);
+                Aes = Aes.Create();
+                Aes.KeySize = 256;
+                Aes.BlockSize = 128;
+                Aes.Mode = CipherMode.CBC;
+                Aes.Padding = PaddingMode.PKCS7;
+                Aes.Key = stream.AsSpan(0, 32).ToArray();
+                Iv = stream.AsSpan(32, 16).ToArray();
+            }
+
+            public string Pass { get; }
+
+            public string Salt { get; }
+
+            public Aes Aes { get; }
+
+            public byte[] Iv { get; }
+        }
+    }
+}
