@@ -127,19 +127,9 @@ public static class EncPlayerPrefs
 
         public static string SALT => GameEngine.Current.Settings.Get(SALT_SETTING, SALT_DEFAULT);
 
-        public static string EncryptString(string text)
-        {
-            var c = Current();
-            byte[] cipher = c.Aes.EncryptCbc(Utf8.GetBytes(text), c.Iv, PaddingMode.PKCS7);
-            return Convert.ToBase64String(cipher);
-        }
+        public static string EncryptString(string text) => Convert.ToBase64String(Current().Encrypt(Utf8.GetBytes(text)));
 
-        public static string DecryptString(string text)
-        {
-            var c = Current();
-            byte[] plain = c.Aes.DecryptCbc(Convert.FromBase64String(text), c.Iv, PaddingMode.PKCS7);
-            return Utf8.GetString(plain);
-        }
+        public static string DecryptString(string text) => Utf8.GetString(Current().Decrypt(Convert.FromBase64String(text)));
 
         private static Cipher Current()
         {
@@ -160,29 +150,53 @@ public static class EncPlayerPrefs
             return c;
         }
 
+        /// <summary>
+        /// The derived key and IV with one encryptor and one decryptor. Each call transforms the whole
+        /// buffer in one final step, which resets the transform to the fixed IV; reusing them spares
+        /// a native context per entry. Main thread only.
+        /// </summary>
         private sealed class Cipher
         {
+            private readonly Aes _aes;
+            private readonly ICryptoTransform _encryptor;
+            private ICryptoTransform _decryptor;
+
             public Cipher(string pass, string salt)
             {
                 Pass = pass;
                 Salt = salt;
                 byte[] stream = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(pass), Encoding.UTF8.GetBytes(salt), ITERATIONS, HashAlgorithmName.SHA1, 48);
-                Aes = Aes.Create();
-                Aes.KeySize = 256;
-                Aes.BlockSize = 128;
-                Aes.Mode = CipherMode.CBC;
-                Aes.Padding = PaddingMode.PKCS7;
-                Aes.Key = stream.AsSpan(0, 32).ToArray();
-                Iv = stream.AsSpan(32, 16).ToArray();
+                _aes = Aes.Create();
+                _aes.KeySize = 256;
+                _aes.BlockSize = 128;
+                _aes.Mode = CipherMode.CBC;
+                _aes.Padding = PaddingMode.PKCS7;
+                _aes.Key = stream.AsSpan(0, 32).ToArray();
+                _aes.IV = stream.AsSpan(32, 16).ToArray();
+                _encryptor = _aes.CreateEncryptor();
+                _decryptor = _aes.CreateDecryptor();
             }
 
             public string Pass { get; }
 
             public string Salt { get; }
 
-            public Aes Aes { get; }
+            public byte[] Encrypt(byte[] plain) => _encryptor.TransformFinalBlock(plain, 0, plain.Length);
 
-            public byte[] Iv { get; }
+            public byte[] Decrypt(byte[] cipher)
+            {
+                try
+                {
+                    return _decryptor.TransformFinalBlock(cipher, 0, cipher.Length);
+                }
+                catch (CryptographicException)
+                {
+                    // A failed final block may leave the transform mid-stream; start the next one clean.
+                    _decryptor.Dispose();
+                    _decryptor = _aes.CreateDecryptor();
+                    throw;
+                }
+            }
         }
     }
 }

@@ -132,11 +132,13 @@ public class EntryFormatTests
     {
         using var scope = new SaveScope();
         scope.PutRaw("game_SoundVol", stored);
+        EncPlayerPrefs.SetString("game_SEVol", "ok");
 
         Assert.Equal("dflt", EncPlayerPrefs.GetString("game_SoundVol", "dflt"));
         Assert.Equal(42, EncPlayerPrefs.GetInt("game_SoundVol", 42));
         var errors = scope.Log.Lines(LogLevel.Error).ToList();
         Assert.Equal(2, errors.Count);
         Assert.All(errors, e => Assert.Contains("game_SoundVol", e));
+        Assert.Equal("ok", EncPlayerPrefs.GetString("game_SEVol", ""));
     }
 }
