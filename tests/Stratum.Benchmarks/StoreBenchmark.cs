@@ -31,7 +31,7 @@ public sealed class StoreBenchmark : IBenchmark
                 {
                     EncPlayerPrefs.SetString(keys[i], values[i]);
                 }
-            }, warmup: 3);
+            }, warmup: 10);
 
             report.Measure($"encrypt and write {ENTRIES} entries + flush", 20, () =>
             {
@@ -41,7 +41,7 @@ public sealed class StoreBenchmark : IBenchmark
                 }
 
                 EncPlayerPrefs.Save();
-            }, warmup: 3);
+            }, warmup: 10);
 
             long bytes = new FileInfo(Path.Combine(folder, FilePreferenceStore.FileName)).Length;
             report.Line($"prefs.json: {bytes / 1024.0:0.0} KiB");
@@ -57,7 +57,7 @@ public sealed class StoreBenchmark : IBenchmark
                         mismatches++;
                     }
                 }
-            }, warmup: 3);
+            }, warmup: 10);
 
             if (mismatches != 0)
             {

@@ -119,8 +119,10 @@ public static class EncPlayerPrefs
 
         private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-        // One derivation per password and salt for the whole process; tests may switch settings.
+        // One derivation per password and salt for the whole process. The two settings are read once
+        // per settings object (they are fixed at start-up), not once per entry.
         private static readonly Dictionary<(string, string), Cipher> Ciphers = new();
+        private static Settings? _lastSettings;
         private static Cipher? _last;
 
         public static string PASS => GameEngine.Current.Settings.Get(PASS_SETTING, PASS_DEFAULT);
@@ -133,19 +135,20 @@ public static class EncPlayerPrefs
 
         private static Cipher Current()
         {
-            string pass = PASS, salt = SALT;
-            var last = _last;
-            if (last != null && last.Pass == pass && last.Salt == salt)
+            var settings = GameEngine.Current.Settings;
+            if (_last != null && ReferenceEquals(settings, _lastSettings))
             {
-                return last;
+                return _last;
             }
 
+            string pass = PASS, salt = SALT;
             if (!Ciphers.TryGetValue((pass, salt), out var c))
             {
                 c = new Cipher(pass, salt);
                 Ciphers[(pass, salt)] = c;
             }
 
+            _lastSettings = settings;
             _last = c;
             return c;
         }
@@ -163,8 +166,6 @@ public static class EncPlayerPrefs
 
             public Cipher(string pass, string salt)
             {
-                Pass = pass;
-                Salt = salt;
                 byte[] stream = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(pass), Encoding.UTF8.GetBytes(salt), ITERATIONS, HashAlgorithmName.SHA1, 48);
                 _aes = Aes.Create();
                 _aes.KeySize = 256;
@@ -176,10 +177,6 @@ public static class EncPlayerPrefs
                 _encryptor = _aes.CreateEncryptor();
                 _decryptor = _aes.CreateDecryptor();
             }
-
-            public string Pass { get; }
-
-            public string Salt { get; }
 
             public byte[] Encrypt(byte[] plain) => _encryptor.TransformFinalBlock(plain, 0, plain.Length);
 
