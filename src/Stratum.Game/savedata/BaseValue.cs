@@ -151,34 +151,12 @@ public sealed class IntValue : BaseValue<int>
 
     public static IntValue Create(int value) => new() { Value = value };
 
-    public static IntValue CreateData(int value, string key, DataValueController controller)
-    {
-        var v = Create(value);
-        v.InitData(key, controller);
-        return v;
-    }
+    public static IntValue CreateData(int value, string key, DataValueController controller) =>
+        Register(Create(value), key, controller);
 
-    public override bool Load(IVarId owner, string fileName)
-    {
-        if (!base.Load(owner, fileName))
-        {
-            return false;
-        }
+    protected override void LoadEntry(string key) => Value = EncPlayerPrefs.GetInt(key, Value);
 
-        Value = EncPlayerPrefs.GetInt(StoreKey(owner, fileName), Value);
-        return true;
-    }
-
-    public override bool Save(IVarId owner, string fileName)
-    {
-        if (!base.Save(owner, fileName))
-        {
-            return false;
-        }
-
-        EncPlayerPrefs.SetInt(StoreKey(owner, fileName), Value);
-        return true;
-    }
+    protected override void SaveEntry(string key) => EncPlayerPrefs.SetInt(key, Value);
 
     protected override int Protect(int v) => _protector.Mask(v);
 }
@@ -192,21 +170,11 @@ public sealed class LongValue : BaseValue<long>
 
     public static LongValue Create(long value) => new() { Value = value };
 
-    public static LongValue CreateData(long value, string key, DataValueController controller)
-    {
-        var v = Create(value);
-        v.InitData(key, controller);
-        return v;
-    }
+    public static LongValue CreateData(long value, string key, DataValueController controller) =>
+        Register(Create(value), key, controller);
 
-    public override bool Load(IVarId owner, string fileName)
+    protected override void LoadEntry(string key)
     {
-        if (!base.Load(owner, fileName))
-        {
-            return false;
-        }
-
-        string key = StoreKey(owner, fileName);
         if (NumberText.TryParse(EncPlayerPrefs.GetString(key, NumberText.Of(Value)), out long v))
         {
             Value = v;
@@ -215,20 +183,9 @@ public sealed class LongValue : BaseValue<long>
         {
             EncPlayerPrefs.ReportUnreadable(key);
         }
-
-        return true;
     }
 
-    public override bool Save(IVarId owner, string fileName)
-    {
-        if (!base.Save(owner, fileName))
-        {
-            return false;
-        }
-
-        EncPlayerPrefs.SetString(StoreKey(owner, fileName), NumberText.Of(Value));
-        return true;
-    }
+    protected override void SaveEntry(string key) => EncPlayerPrefs.SetString(key, NumberText.Of(Value));
 
     protected override long Protect(long v) => _protector.Mask(v);
 
@@ -244,34 +201,12 @@ public sealed class FloatValue : BaseValue<float>
 
     public static FloatValue Create(float value, string title) => new() { Value = value, Title = title };
 
-    public static FloatValue CreateData(float value, string key, DataValueController controller)
-    {
-        var v = Create(value, "");
-        v.InitData(key, controller);
-        return v;
-    }
+    public static FloatValue CreateData(float value, string key, DataValueController controller) =>
+        Register(Create(value, ""), key, controller);
 
-    public override bool Load(IVarId owner, string fileName)
-    {
-        if (!base.Load(owner, fileName))
-        {
-            return false;
-        }
+    protected override void LoadEntry(string key) => Value = EncPlayerPrefs.GetFloat(key, Value);
 
-        Value = EncPlayerPrefs.GetFloat(StoreKey(owner, fileName), Value);
-        return true;
-    }
-
-    public override bool Save(IVarId owner, string fileName)
-    {
-        if (!base.Save(owner, fileName))
-        {
-            return false;
-        }
-
-        EncPlayerPrefs.SetString(StoreKey(owner, fileName), NumberText.Of(Value));
-        return true;
-    }
+    protected override void SaveEntry(string key) => EncPlayerPrefs.SetString(key, NumberText.Of(Value));
 
     protected override float Protect(float v) => _protector.Mask(v);
 }

@@ -40,9 +40,28 @@ public abstract class DataValue
         return true;
     }
 
-    public virtual bool Load(IVarId owner, string fileName) => DataEnable;
+    /// <summary>Loads the value from its store entry; false, touching nothing, while it is unregistered.</summary>
+    public virtual bool Load(IVarId owner, string fileName)
+    {
+        if (!DataEnable)
+        {
+            return false;
+        }
 
-    public virtual bool Save(IVarId owner, string fileName) => DataEnable;
+        LoadEntry(StoreKey(owner, fileName));
+        return true;
+    }
+
+    public virtual bool Save(IVarId owner, string fileName)
+    {
+        if (!DataEnable)
+        {
+            return false;
+        }
+
+        SaveEntry(StoreKey(owner, fileName));
+        return true;
+    }
 
     public virtual string ToValueString() => "";
 
@@ -60,6 +79,23 @@ public abstract class DataValue
 
     /// <summary>The store key of this value for its owner.</summary>
     protected string StoreKey(IVarId owner, string fileName) => CombineKeys(fileName, owner.CreateVarId(Key));
+
+    /// <summary>Reads the content from the entry under the key; a missing or unreadable entry keeps it.</summary>
+    protected virtual void LoadEntry(string key)
+    {
+    }
+
+    protected virtual void SaveEntry(string key)
+    {
+    }
+
+    /// <summary>Registers a new value and returns it, for the CreateData functions.</summary>
+    protected static TValue Register<TValue>(TValue value, string key, DataValueController controller)
+        where TValue : DataValue
+    {
+        value.InitData(key, controller);
+        return value;
+    }
 }
 
 /// <summary>A record's values in registration order, which is the order they load and save in.</summary>

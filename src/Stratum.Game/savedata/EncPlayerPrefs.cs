@@ -70,29 +70,9 @@ public static class EncPlayerPrefs
         }
     }
 
-    public static int GetInt(string key, int defaultValue)
-    {
-        string text = GetString(key, NumberText.Of(defaultValue));
-        if (NumberText.TryParse(text, out int v))
-        {
-            return v;
-        }
+    public static int GetInt(string key, int defaultValue) => GetNumber(key, defaultValue, NumberText.Of, NumberText.TryParse);
 
-        ReportUnreadable(key);
-        return defaultValue;
-    }
-
-    public static float GetFloat(string key, float defaultValue)
-    {
-        string text = GetString(key, NumberText.Of(defaultValue));
-        if (NumberText.TryParse(text, out float v))
-        {
-            return v;
-        }
-
-        ReportUnreadable(key);
-        return defaultValue;
-    }
+    public static float GetFloat(string key, float defaultValue) => GetNumber(key, defaultValue, NumberText.Of, NumberText.TryParse);
 
     public static bool HasKey(string key)
     {
@@ -103,6 +83,20 @@ public static class EncPlayerPrefs
 
     /// <summary>Makes every entry written so far durable.</summary>
     public static void Save() => Prefs.Flush();
+
+    private delegate bool Parser<T>(string text, out T value);
+
+    /// <summary>The entry parsed as a number; the default, with one error line, when it does not parse.</summary>
+    private static T GetNumber<T>(string key, T defaultValue, Func<T, string> format, Parser<T> parse)
+    {
+        if (parse(GetString(key, format(defaultValue)), out T v))
+        {
+            return v;
+        }
+
+        ReportUnreadable(key);
+        return defaultValue;
+    }
 
     /// <summary>The one error line of an entry that could not be read; names the key text, never the value.</summary>
     internal static void ReportUnreadable(string key) =>

@@ -24,12 +24,8 @@ public sealed class BoolValue : DataValue
 
     public static BoolValue Create(bool value, string title) => new() { Value = value, Title = title };
 
-    public static BoolValue CreateData(bool value, string key, DataValueController controller)
-    {
-        var v = Create(value, "");
-        v.InitData(key, controller);
-        return v;
-    }
+    public static BoolValue CreateData(bool value, string key, DataValueController controller) =>
+        Register(Create(value, ""), key, controller);
 
     public void Set(BoolValue other)
     {
@@ -37,27 +33,9 @@ public sealed class BoolValue : DataValue
         Title = other.Title;
     }
 
-    public override bool Load(IVarId owner, string fileName)
-    {
-        if (!base.Load(owner, fileName))
-        {
-            return false;
-        }
+    protected override void LoadEntry(string key) => Value = EncPlayerPrefs.GetInt(key, Value ? 1 : 0) == 1;
 
-        Value = EncPlayerPrefs.GetInt(StoreKey(owner, fileName), Value ? 1 : 0) == 1;
-        return true;
-    }
-
-    public override bool Save(IVarId owner, string fileName)
-    {
-        if (!base.Save(owner, fileName))
-        {
-            return false;
-        }
-
-        EncPlayerPrefs.SetInt(StoreKey(owner, fileName), Value ? 1 : 0);
-        return true;
-    }
+    protected override void SaveEntry(string key) => EncPlayerPrefs.SetInt(key, Value ? 1 : 0);
 
     public override string ToValueString() => Value ? "True" : "False";
 
@@ -85,12 +63,8 @@ public sealed class StringValue : DataValue
 
     public static StringValue Create(string value, string title) => new() { Value = value, Title = title };
 
-    public static StringValue CreateData(string value, string key, DataValueController controller)
-    {
-        var v = Create(value, "");
-        v.InitData(key, controller);
-        return v;
-    }
+    public static StringValue CreateData(string value, string key, DataValueController controller) =>
+        Register(Create(value, ""), key, controller);
 
     public void Set(StringValue other)
     {
@@ -98,27 +72,9 @@ public sealed class StringValue : DataValue
         Title = other.Title;
     }
 
-    public override bool Load(IVarId owner, string fileName)
-    {
-        if (!base.Load(owner, fileName))
-        {
-            return false;
-        }
+    protected override void LoadEntry(string key) => Value = EncPlayerPrefs.GetString(key, Value);
 
-        Value = EncPlayerPrefs.GetString(StoreKey(owner, fileName), Value);
-        return true;
-    }
-
-    public override bool Save(IVarId owner, string fileName)
-    {
-        if (!base.Save(owner, fileName))
-        {
-            return false;
-        }
-
-        EncPlayerPrefs.SetString(StoreKey(owner, fileName), Value);
-        return true;
-    }
+    protected override void SaveEntry(string key) => EncPlayerPrefs.SetString(key, Value);
 
     public override string ToValueString() => Value;
 
@@ -146,12 +102,8 @@ public sealed class DatetimeValue : DataValue
 
     public static DatetimeValue Create(DateTime value, string title) => new() { Value = value, Title = title };
 
-    public static DatetimeValue CreateData(DateTime value, string key, DataValueController controller)
-    {
-        var v = Create(value, "");
-        v.InitData(key, controller);
-        return v;
-    }
+    public static DatetimeValue CreateData(DateTime value, string key, DataValueController controller) =>
+        Register(Create(value, ""), key, controller);
 
     public void Set(DatetimeValue other)
     {
@@ -159,14 +111,8 @@ public sealed class DatetimeValue : DataValue
         Title = other.Title;
     }
 
-    public override bool Load(IVarId owner, string fileName)
+    protected override void LoadEntry(string key)
     {
-        if (!base.Load(owner, fileName))
-        {
-            return false;
-        }
-
-        string key = StoreKey(owner, fileName);
         string text = EncPlayerPrefs.GetString(key, NumberText.Of(_value.Ticks));
         // A tick count outside the date range is as unreadable as one that does not parse.
         if (NumberText.TryParse(text, out long ticks) && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks)
@@ -177,20 +123,9 @@ public sealed class DatetimeValue : DataValue
         {
             EncPlayerPrefs.ReportUnreadable(key);
         }
-
-        return true;
     }
 
-    public override bool Save(IVarId owner, string fileName)
-    {
-        if (!base.Save(owner, fileName))
-        {
-            return false;
-        }
-
-        EncPlayerPrefs.SetString(StoreKey(owner, fileName), NumberText.Of(_value.Ticks));
-        return true;
-    }
+    protected override void SaveEntry(string key) => EncPlayerPrefs.SetString(key, NumberText.Of(_value.Ticks));
 
     public override string ToValueString() => _value.ToString(CultureInfo.CurrentCulture);
 
@@ -219,12 +154,8 @@ public sealed class EnumValue<T> : DataValue
 
     public static EnumValue<T> Create(T value, string title) => new() { Value = value, Title = title };
 
-    public static EnumValue<T> CreateData(T value, string key, DataValueController controller)
-    {
-        var v = Create(value, "");
-        v.InitData(key, controller);
-        return v;
-    }
+    public static EnumValue<T> CreateData(T value, string key, DataValueController controller) =>
+        Register(Create(value, ""), key, controller);
 
     public void Set(EnumValue<T> other)
     {
@@ -232,28 +163,13 @@ public sealed class EnumValue<T> : DataValue
         Title = other.Title;
     }
 
-    public override bool Load(IVarId owner, string fileName)
+    protected override void LoadEntry(string key)
     {
-        if (!base.Load(owner, fileName))
-        {
-            return false;
-        }
-
-        int stored = EncPlayerPrefs.GetInt(StoreKey(owner, fileName), ToInt(_value));
+        int stored = EncPlayerPrefs.GetInt(key, ToInt(_value));
         Value = FromInt(stored);
-        return true;
     }
 
-    public override bool Save(IVarId owner, string fileName)
-    {
-        if (!base.Save(owner, fileName))
-        {
-            return false;
-        }
-
-        EncPlayerPrefs.SetInt(StoreKey(owner, fileName), ToInt(_value));
-        return true;
-    }
+    protected override void SaveEntry(string key) => EncPlayerPrefs.SetInt(key, ToInt(_value));
 
     public override string ToValueString() => _value.ToString();
 
