@@ -137,7 +137,7 @@ public sealed class GameData : Data, IDataRecord
     public bool IsCloseReward => CloseReward.Value >= CLOSE_REWARD_MIN;
 
     /// <summary>Cloud saves exist on Android, and in development builds so they can be tried.</summary>
-    public static bool IsCloudSaveEnable =>
+    public bool IsCloudSaveEnable =>
 #if DEBUG
         true;
 #else
