@@ -175,47 +175,19 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
 /// <summary>Settings, control and queries of tweens and sequences. All of them do nothing on an inert handle.</summary>
 public static class TweenExtensions
 {
-    public static T SetId<T>(this T tween, object? id) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.Id = id;
-        }
-
-        return tween;
-    }
+    public static T SetId<T>(this T tween, object? id) where T : struct, ITweenHandle =>
+        Set(tween, id, static (c, v) => c.Id = v);
 
     /// <summary>The object the tween animates; a destroyed <see cref="IDestroyable"/> target kills the tween.</summary>
-    public static T SetTarget<T>(this T tween, object? target) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.Target = target;
-        }
-
-        return tween;
-    }
+    public static T SetTarget<T>(this T tween, object? target) where T : struct, ITweenHandle =>
+        Set(tween, target, static (c, v) => c.Target = v);
 
     /// <summary>True: the tween runs on unscaled time and keeps going while the time scale is 0.</summary>
-    public static T SetUpdate<T>(this T tween, bool ignoreTimeScale) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.IgnoreTimeScale = ignoreTimeScale;
-        }
+    public static T SetUpdate<T>(this T tween, bool ignoreTimeScale) where T : struct, ITweenHandle =>
+        Set(tween, ignoreTimeScale, static (c, v) => c.IgnoreTimeScale = v);
 
-        return tween;
-    }
-
-    public static T SetEase<T>(this T tween, Ease ease) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.Ease = ease;
-        }
-
-        return tween;
-    }
+    public static T SetEase<T>(this T tween, Ease ease) where T : struct, ITweenHandle =>
+        Set(tween, ease, static (c, v) => c.Ease = v);
 
     /// <summary>Plays <paramref name="loops"/> times; -1 loops forever.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : struct, ITweenHandle
@@ -240,15 +212,8 @@ public static class TweenExtensions
     }
 
     /// <summary>False keeps a completed tween alive (paused at its end) until it is killed.</summary>
-    public static T SetAutoKill<T>(this T tween, bool autoKill = true) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.AutoKill = autoKill;
-        }
-
-        return tween;
-    }
+    public static T SetAutoKill<T>(this T tween, bool autoKill = true) where T : struct, ITweenHandle =>
+        Set(tween, autoKill, static (c, v) => c.AutoKill = v);
 
     /// <summary>The end value is an offset from the value the tween starts from.</summary>
     public static T SetRelative<T>(this T tween, bool relative = true) where T : struct, ITweenHandle
@@ -262,57 +227,22 @@ public static class TweenExtensions
     }
 
     /// <summary>Runs when the tween first plays, after its delay.</summary>
-    public static T OnStart<T>(this T tween, Action? action) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.StartCallback = action;
-        }
-
-        return tween;
-    }
+    public static T OnStart<T>(this T tween, Action? action) where T : struct, ITweenHandle =>
+        Set(tween, action, static (c, v) => c.StartCallback = v);
 
     /// <summary>Runs after every frame that moved the tween.</summary>
-    public static T OnUpdate<T>(this T tween, Action? action) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.UpdateCallback = action;
-        }
-
-        return tween;
-    }
+    public static T OnUpdate<T>(this T tween, Action? action) where T : struct, ITweenHandle =>
+        Set(tween, action, static (c, v) => c.UpdateCallback = v);
 
     /// <summary>Runs at the end of every loop.</summary>
-    public static T OnStepComplete<T>(this T tween, Action? action) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.StepCompleteCallback = action;
-        }
+    public static T OnStepComplete<T>(this T tween, Action? action) where T : struct, ITweenHandle =>
+        Set(tween, action, static (c, v) => c.StepCompleteCallback = v);
 
-        return tween;
-    }
+    public static T OnComplete<T>(this T tween, Action? action) where T : struct, ITweenHandle =>
+        Set(tween, action, static (c, v) => c.CompleteCallback = v);
 
-    public static T OnComplete<T>(this T tween, Action? action) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.CompleteCallback = action;
-        }
-
-        return tween;
-    }
-
-    public static T OnKill<T>(this T tween, Action? action) where T : struct, ITweenHandle
-    {
-        if (tween.AsTween.Core is { } c)
-        {
-            c.KillCallback = action;
-        }
-
-        return tween;
-    }
+    public static T OnKill<T>(this T tween, Action? action) where T : struct, ITweenHandle =>
+        Set(tween, action, static (c, v) => c.KillCallback = v);
 
     /// <summary>Kills the tween; with <paramref name="complete"/> it first jumps to its end and runs OnComplete.</summary>
     public static void Kill<T>(this T tween, bool complete = false) where T : struct, ITweenHandle
@@ -381,6 +311,16 @@ public static class TweenExtensions
         }
 
         return c.Loops < 0 ? float.PositiveInfinity : (float)(c.Duration * c.Loops);
+    }
+
+    private static T Set<T, TValue>(T tween, TValue value, Action<TweenCore, TValue> apply) where T : struct, ITweenHandle
+    {
+        if (tween.AsTween.Core is { } c)
+        {
+            apply(c, value);
+        }
+
+        return tween;
     }
 
     /// <summary>Control reaches root tweens only: a nested tween is driven by its sequence.</summary>

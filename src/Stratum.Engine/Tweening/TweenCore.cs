@@ -176,19 +176,9 @@ internal abstract class TweenCore
         }
 
         bool fresh = Fresh || pt < 0;
-        if (!Initialized)
+        if (!Begin(mode, root, stamp))
         {
-            Initialized = true;
-            Initialize();
-        }
-
-        if (!Started && mode == RenderMode.Update)
-        {
-            Started = true;
-            if (!Fire(StartCallback, root, stamp))
-            {
-                return false;
-            }
+            return false;
         }
 
         if (!Span(fresh ? 0 : Math.Max(pt, 0), t, fresh, mode, root, stamp))
@@ -221,6 +211,24 @@ internal abstract class TweenCore
         return true;
     }
 
+    /// <summary>Captures the start values once and runs OnStart on the first frame past the delay.</summary>
+    private bool Begin(RenderMode mode, TweenCore root, int stamp)
+    {
+        if (!Initialized)
+        {
+            Initialized = true;
+            Initialize();
+        }
+
+        if (Started || mode != RenderMode.Update)
+        {
+            return true;
+        }
+
+        Started = true;
+        return Fire(StartCallback, root, stamp);
+    }
+
     /// <summary>An endless loop of no length advances one loop per render rather than spinning forever.</summary>
     private bool RenderZeroLengthLoop(double time, RenderMode mode, TweenCore root, int stamp)
     {
@@ -230,19 +238,9 @@ internal abstract class TweenCore
             return true;
         }
 
-        if (!Initialized)
+        if (!Begin(mode, root, stamp))
         {
-            Initialized = true;
-            Initialize();
-        }
-
-        if (!Started && mode == RenderMode.Update)
-        {
-            Started = true;
-            if (!Fire(StartCallback, root, stamp))
-            {
-                return false;
-            }
+            return false;
         }
 
         Fresh = false;
