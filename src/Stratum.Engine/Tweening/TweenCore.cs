@@ -186,7 +186,8 @@ internal abstract class TweenCore
             return false;
         }
 
-        Fresh = false;
+        // Jumped to the very start: what sits at time 0 still runs on the next frame.
+        Fresh = mode == RenderMode.Goto && t <= 0;
         if (mode == RenderMode.Update && !Fire(UpdateCallback, root, stamp))
         {
             return false;

@@ -219,6 +219,23 @@ public class SequenceTests
     }
 
     [Fact]
+    public void ACallbackAtTheStartRunsAfterAJumpToTheStartAndAfterRestart()
+    {
+        var box = new Box();
+        int calls = 0;
+        var seq = _rig.Tweens.Sequence().AppendCallback(() => calls++).Append(_rig.Linear(box, 10f, 1f));
+
+        seq.Goto(0f, andPlay: true);
+        Assert.Equal(0, calls);
+        _rig.Run(0.5f);
+        Assert.Equal(1, calls);
+
+        seq.Restart();
+        _rig.Run(0.25f);
+        Assert.Equal((2, 2.5f), (calls, box.X));
+    }
+
+    [Fact]
     public void KillWithCompleteJumpsToTheEndWithoutInnerCallbacks()
     {
         var box = new Box();
