@@ -67,7 +67,7 @@ public sealed class BlockDirection
         _ => throw new ArgumentException("unknown direction " + name, nameof(name)),
     };
 
-    private void SetChild(string name, BlockDirection child)
+    public void SetChild(string name, BlockDirection child)
     {
         switch (name)
         {
