@@ -197,12 +197,12 @@ def part_count(fid, rank_in_type, size_of_type):
     return max(n, PIECE_PART.get(fid, 0))
 
 
-def rarity(part_id, count):
-    """Early parts are common; the last quarter holds the rare, large ones."""
+def rarity(part_id, count, common_share):
+    """Early parts are common; the last tenth holds the rare, large ones."""
     if part_id == 1:
         return 0
     share = (part_id - 1) / max(count - 1, 1)
-    return 0 if share < 0.4 else 1 if share < 0.7 else 2 if share < 0.9 else 3
+    return 0 if share < common_share else 1 if share < 0.7 else 2 if share < 0.9 else 3
 
 
 def vec(x, y):
@@ -215,7 +215,8 @@ def make_parts(fid, count, small_board):
     parts = []
     charge = charge_base(STAGES[fid][0])
     for pid in range(1, count + 1):
-        rare = rarity(pid, count)
+        # A part stand's first draw may only pick common parts, so half of them are.
+        rare = rarity(pid, count, 0.5 if st == 1 else 0.4)
         shape_rare = min(rare, 1) if small_board else rare
         row = SHAPES[shape_rare]
         pattern = row[(fid * 7 + pid * 3) % len(row)]
