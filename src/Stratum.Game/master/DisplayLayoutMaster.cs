@@ -7,7 +7,7 @@ public readonly record struct LayoutSlot(int Number, StandType Type, StandPositi
 public readonly record struct LayoutRow(LayoutSlot Display1, LayoutSlot? Display2);
 
 /// <summary>The default display layout of each of the 15 rooms.</summary>
-public static class DisplayLayoutMaster
+public static partial class DisplayLayoutMaster
 {
     private static LayoutSlot S(int number, StandType type, StandPositionType pos) => new(number, type, pos);
 

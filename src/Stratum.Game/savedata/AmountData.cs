@@ -36,7 +36,7 @@ public struct AmountEntity
 }
 
 /// <summary>A purse or stock: what it holds, everything ever added, and the ceilings of both.</summary>
-public abstract class GenericAmountData<T> : InfoData, IDataRecord
+public abstract class GenericAmountData<T> : InfoData, IDataRecord, ISecurityData
     where T : struct
 {
     protected readonly IntValue _securityId;
@@ -124,13 +124,15 @@ public abstract class GenericAmountData<T> : InfoData, IDataRecord
 /// <summary>The purse of every currency and item stock, its amounts in persistent long values.</summary>
 public sealed class LongAmountData : GenericAmountData<long>
 {
+    public const string KEY_AMOUNT = "Amount";
+
     private readonly LongValue _amount;
     private readonly LongValue _totalAmount;
 
     private LongAmountData(int id, bool isRelation)
         : base(id, isRelation)
     {
-        _amount = LongValue.CreateData(0, "Amount", _dtCtl);
+        _amount = LongValue.CreateData(0, KEY_AMOUNT, _dtCtl);
         _totalAmount = LongValue.CreateData(0, "TotalAmount", _dtCtl);
         _amountMax = long.MaxValue;
         _totalAmountMax = long.MaxValue;

@@ -158,6 +158,8 @@ public sealed class IntValue : BaseValue<int>
 
     protected override void SaveEntry(string key) => EncPlayerPrefs.SetInt(key, Value);
 
+    protected override void LoadLegacyEntry(IVarId owner, LegacyReader reader) => Value = Data.GetVars(owner, reader, Key, Value);
+
     protected override int Protect(int v) => _protector.Mask(v);
 }
 
@@ -187,6 +189,8 @@ public sealed class LongValue : BaseValue<long>
 
     protected override void SaveEntry(string key) => EncPlayerPrefs.SetString(key, NumberText.Of(Value));
 
+    protected override void LoadLegacyEntry(IVarId owner, LegacyReader reader) => Value = Data.GetVars(owner, reader, Key, Value);
+
     protected override long Protect(long v) => _protector.Mask(v);
 
     protected override long Limit(long v, long min, long max) => Math.Min(Math.Max(v, min), max);
@@ -207,6 +211,8 @@ public sealed class FloatValue : BaseValue<float>
     protected override void LoadEntry(string key) => Value = EncPlayerPrefs.GetFloat(key, Value);
 
     protected override void SaveEntry(string key) => EncPlayerPrefs.SetString(key, NumberText.Of(Value));
+
+    protected override void LoadLegacyEntry(IVarId owner, LegacyReader reader) => Value = Data.GetVars(owner, reader, Key, Value);
 
     protected override float Protect(float v) => _protector.Mask(v);
 }

@@ -8,6 +8,8 @@ public interface IRelationData
 {
     void RelationLoad(string fileName);
 
+    void RelationLoad(LegacyReader reader);
+
     void RelationSave(string fileName);
 }
 
@@ -15,7 +17,7 @@ public interface IRelationData
 /// A record owning an ordered list of child records; saves the list's length as "ListCnt" and turns
 /// every child's update into an update of its own.
 /// </summary>
-public class ControlData<T> : InfoData, IDataRecord, IRelationData
+public class ControlData<T> : InfoData, IDataRecord, IRelationData, ISecurityData
     where T : Data, IRelationData
 {
     /// <summary>Default ceiling of a stored child count; far above any list the game builds.</summary>
@@ -139,7 +141,7 @@ public class ControlData<T> : InfoData, IDataRecord, IRelationData
     }
 
     /// <summary>Appends a child and hooks its update to the container's.</summary>
-    protected void AddChild(T child)
+    protected internal void AddChild(T child)
     {
         List.Add(child);
         child.OnUpdate += OnUpdateData;
@@ -165,11 +167,19 @@ public class ControlData<T> : InfoData, IDataRecord, IRelationData
         LoadInner(fileName);
     }
 
+    public virtual void RelationLoad(LegacyReader reader)
+    {
+        SetPrefix(Parent!.Prefix, IsPrefixId);
+        LoadInner(reader);
+    }
+
     public virtual void RelationSave(string fileName)
     {
         SetPrefix(Parent!.Prefix, IsPrefixId);
         SaveInner(fileName);
     }
+
+    protected override void LoadFrom(LegacyReader reader) => LoadInner(reader);
 
     /// <summary>Loads the container's own values, then every child already in the list.</summary>
     public virtual void LoadInner(string fileName)
@@ -178,6 +188,15 @@ public class ControlData<T> : InfoData, IDataRecord, IRelationData
         foreach (var child in List)
         {
             child.RelationLoad(fileName);
+        }
+    }
+
+    public virtual void LoadInner(LegacyReader reader)
+    {
+        LoadOwnValues(reader);
+        foreach (var child in List)
+        {
+            child.RelationLoad(reader);
         }
     }
 
@@ -195,6 +214,17 @@ public class ControlData<T> : InfoData, IDataRecord, IRelationData
     protected void LoadOwnValues(string fileName)
     {
         _dtCtl.Load(fileName, true);
+        ClampListCnt();
+    }
+
+    protected void LoadOwnValues(LegacyReader reader)
+    {
+        _dtCtl.Load(reader, true);
+        ClampListCnt();
+    }
+
+    private void ClampListCnt()
+    {
         int stored = _listCnt.Value;
         int max = ListCountMax;
         if (stored < 0 || stored > max)

@@ -12,6 +12,14 @@ public interface IDataRecord
     void Save();
 }
 
+/// <summary>A record under the legacy integrity check: its save generation and its legacy file.</summary>
+public interface ISecurityData
+{
+    IntValue SecurityId { get; }
+
+    string GetFileName(bool isPrefs);
+}
+
 /// <summary>
 /// Base of every persistent record: its id, the prefix that names each of its values in the store,
 /// its values in registration order, its legacy-file identity and its update event.
@@ -102,12 +110,20 @@ public class Data : IVarId
     /// <summary>Whether the data manager reads the store (or the cloud dictionary) rather than legacy files.</summary>
     protected static bool IsPrefsSave => DataManager.Instance.IsPrefsSave;
 
-    /// <summary>
-    /// The legacy branch of a load: reads this record from its legacy save file, returning whether it
-    /// read anything. The reader of legacy files plugs in here; without it nothing is read and every
-    /// value keeps its default, as on a first start.
-    /// </summary>
-    protected virtual bool LoadLegacy() => false;
+    /// <summary>The legacy read of one value: the tagged entry of its key text, or the default when the file has none.</summary>
+    public static T GetVars<T>(IVarId owner, LegacyReader reader, string id, T def)
+    {
+        string tag = owner.CreateVarId(id);
+        return reader.HasTag(tag) ? reader.Read(tag, def) : def;
+    }
+
+    public T GetVars<T>(LegacyReader reader, string id, T def) => GetVars(this, reader, id, def);
+
+    /// <summary>The legacy branch of a load: reads this record from its legacy save file when there is one.</summary>
+    protected bool LoadLegacy() => LegacyFile.Read(this, LoadFrom);
+
+    /// <summary>What a record reads from its open legacy file; its own values unless it has children there too.</summary>
+    protected virtual void LoadFrom(LegacyReader reader) => _dtCtl.Load(reader, true);
 
     /// <summary>Loads the record's own values from the data manager's source; false when there was nothing to read.</summary>
     protected bool LoadValues()

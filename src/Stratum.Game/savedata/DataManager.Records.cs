@@ -1,71 +1,170 @@
+using Stratum.Engine;
+using Stratum.Game.Master;
+
 namespace Stratum.Game;
 
-/// <summary>The records the manager owns and the one order in which they load and save.</summary>
+/// <summary>The records the manager owns, the one order in which they load and save, the caps and the upgrades.</summary>
 public sealed partial class DataManager
 {
     public const long GEM_AMOUNT_MAX = 1000000;
+    public const long GOLD_AMOUNT_MAX_1 = 1000000;
+    public const long GOLD_AMOUNT_MAX_2 = 2000000;
+    public const long GOLD_AMOUNT_MAX_3 = 3000000;
+    public const long GOLD_AMOUNT_MAX_4 = 4000000;
+    public const long GOLD_AMOUNT_MAX_5 = 5000000;
+    public const int MUSEUM_LV_MAX_1 = 20;
+    public const int MUSEUM_LV_MAX_2 = 35;
+    public const int MUSEUM_LV_MAX_3 = 45;
+    public const int MUSEUM_LV_MAX_4 = 50;
+    public const int MUSEUM_LV_MAX_5 = 55;
+    public const int PLAYER_LV_MAX_1 = 20;
+    public const int PLAYER_LV_MAX_2 = 35;
+    public const int PLAYER_LV_MAX_3 = 45;
+    public const int PLAYER_LV_MAX_4 = 50;
+    public const int PLAYER_LV_MAX_5 = 55;
+    public const int TOOL_LV_MAX_1 = 10;
+    public const int TOOL_LV_MAX_2 = 20;
+    public const int TOOL_LV_MAX_3 = 28;
+    public const int TOOL_LV_MAX_4 = 31;
+    public const int TOOL_LV_MAX_5 = 35;
+    public const int ITEM_LV_MAX_1 = 3;
+    public const int ITEM_LV_MAX_OIL = 3;
+    public const int ITEM_LV_MAX_CONTAINER = 1;
 
-    /// <summary>The coin purse's absolute ceiling; released floors lower it further.</summary>
-    public static long GoldAmountMax => 5000000;
+    /// <summary>Caps by the number of upper floors released (index 0: none).</summary>
+    private static readonly (int Museum, int Player, int Tool, long Gold)[] Caps =
+    [
+        (MUSEUM_LV_MAX_1, PLAYER_LV_MAX_1, TOOL_LV_MAX_1, GOLD_AMOUNT_MAX_1),
+        (MUSEUM_LV_MAX_2, PLAYER_LV_MAX_2, TOOL_LV_MAX_2, GOLD_AMOUNT_MAX_2),
+        (MUSEUM_LV_MAX_3, PLAYER_LV_MAX_3, TOOL_LV_MAX_3, GOLD_AMOUNT_MAX_3),
+        (MUSEUM_LV_MAX_4, PLAYER_LV_MAX_4, TOOL_LV_MAX_4, GOLD_AMOUNT_MAX_4),
+        (MUSEUM_LV_MAX_5, PLAYER_LV_MAX_5, TOOL_LV_MAX_5, GOLD_AMOUNT_MAX_5),
+    ];
 
-    private readonly IDataRecord[] _order;
+    private IDataRecord[] _order = [];
+    private readonly bool[] _isFloorRelease = new bool[5];
+
+    static DataManager() => StagePieceEntity.Progress = () => Instance.Collection;
 
     private DataManager()
     {
+        CloudList = new JsonDictionary<string, string>();
+        IsPrefsSave = false;
+        CreateRecords();
+    }
+
+    /// <summary>The records' absolute ceilings, which the released floors lower.</summary>
+    public static long GoldAmountMax => GOLD_AMOUNT_MAX_5;
+
+    public static int MuseumLvMax => MUSEUM_LV_MAX_5;
+
+    public static int PlayerLvMax => PLAYER_LV_MAX_5;
+
+    public static int ToolLvMax => TOOL_LV_MAX_5;
+
+    public SecurityControlData Security { get; private set; } = null!;
+
+    public GameData Game { get; private set; } = null!;
+
+    public NetworkData Network { get; private set; } = null!;
+
+    public PlayerData Player { get; private set; } = null!;
+
+    public ToolControlData Tool { get; private set; } = null!;
+
+    public MuseumControlData Museum { get; private set; } = null!;
+
+    public LongAmountData GoldAmount { get; private set; } = null!;
+
+    public LongAmountData GemAmount { get; private set; } = null!;
+
+    public CollectionControlData Collection { get; private set; } = null!;
+
+    public AchievementControlData Achievement { get; private set; } = null!;
+
+    public TimeData PlayTime { get; private set; } = null!;
+
+    public TimeData IntersAdsTime { get; private set; } = null!;
+
+    public TimeData RewardAdsTime { get; private set; } = null!;
+
+    /// <summary>The highest upper floor (0 for none, up to 4) released in the current museum, which prices coins in gems.</summary>
+    public int HighestReleasedFloor() => Museum.Current?.HighestReleasedFloor ?? 0;
+
+    /// <summary>Every record at its defaults, as a new game has them.</summary>
+    private void CreateRecords()
+    {
+        Security = SecurityControlData.Create();
         Game = new GameData();
         Network = new NetworkData();
         GoldAmount = LongAmountData.Create(1);
         GoldAmount.AmountValue.Max = GoldAmountMax;
+        GoldAmount.OnAmountString = amount => SaveUtils.GetScoreString(amount, 5, true);
         GemAmount = LongAmountData.Create(2);
         GemAmount.AmountValue.Max = GEM_AMOUNT_MAX;
         PlayTime = TimeData.Create(1, 0);
         IntersAdsTime = TimeData.Create(11, 0);
         IntersAdsTime.SecLeftLimit = 300;
         RewardAdsTime = TimeData.Create(12, 0);
-
-        // Load and save order. Player, Tool, Museum, Collection and Achievement take their places
-        // (Museum after Network; Player, Tool, Collection, Achievement after Museum) as they are added.
-        _order = new IDataRecord[]
+        Player = PlayerData.Create(1, 0);
+        Tool = ToolControlData.Create(1, "tool");
+        Museum = MuseumControlData.Create();
+        Collection = CollectionControlData.Create(1);
+        Achievement = AchievementControlData.Create(1);
+        foreach (var museum in Museum.List)
         {
-            GoldAmount,
-            GemAmount,
-            Game,
-            Network,
-            PlayTime,
-            IntersAdsTime,
-            RewardAdsTime,
-        };
+            museum.Fossil.Collection = Collection;
+        }
+
+        Security.Add(1, Game, false);
+        Security.Add(99, Network, false);
+        Security.Add(3, Museum, true);
+        Security.Add(4, Player, false);
+        Security.Add(5, Tool, false);
+        Security.Add(7, GoldAmount, true);
+        Security.Add(11, Collection, true);
+        Security.Add(33, PlayTime, false);
+        Security.Add(34, IntersAdsTime, false);
+        Security.Add(35, RewardAdsTime, false);
+
+        _order =
+        [
+            GoldAmount, GemAmount, Game, Network, Museum, Player, Tool, Collection, Achievement, PlayTime, IntersAdsTime, RewardAdsTime,
+        ];
+        Array.Clear(_isFloorRelease);
     }
-
-    public GameData Game { get; }
-
-    public NetworkData Network { get; }
-
-    public LongAmountData GoldAmount { get; }
-
-    public LongAmountData GemAmount { get; }
-
-    public TimeData PlayTime { get; }
-
-    public TimeData IntersAdsTime { get; }
-
-    public TimeData RewardAdsTime { get; }
-
-    /// <summary>
-    /// The highest floor (0 for none, up to 4) released in the current museum, which prices coins in gems.
-    /// Answered by the museum records; until they exist no floor is released.
-    /// </summary>
-    public Func<int> HighestReleasedFloor { get; set; } = () => 0;
 
     private void LoadRecords()
     {
-        foreach (var record in _order)
+        GoldAmount.Load();
+        GemAmount.Load();
+        Game.Load();
+
+        // Data saved after the upgrade carries the new ids; the default records must carry them before they read.
+        if (Game.IsVer1_1_0.Value)
         {
-            record.Load();
+            Museum.Upgrade1_1_0();
+            Collection.Upgrade1_1_0();
+        }
+
+        for (int i = 3; i < _order.Length; i++)
+        {
+            _order[i].Load();
         }
 
         // Time spent closed does not count as play time.
         PlayTime.UpdateLastTime();
+
+        Game.IsVer1_1_0.Value = true;
+        Museum.Upgrade1_1_0();
+        Collection.Upgrade1_1_0();
+        Upgrade1_8_0();
+        Achievement.SyncScore();
+
+        // No floor counts as newly released by a load.
+        RememberFloors();
+        SyncData();
+        FossilMaster.SetCollectionForPieceData(Collection);
     }
 
     private void SaveRecords()
@@ -74,6 +173,127 @@ public sealed partial class DataManager
         {
             record.Save();
         }
+    }
+
+    /// <summary>Recomputes the level and coin caps from the floors released; a newly released floor raises badges.</summary>
+    public void SyncData()
+    {
+        var museum = Museum.Current;
+        bool[] now = ReleasedFloors();
+        int released = 0;
+        bool isNew = false;
+        for (int floor = 1; floor <= 4; floor++)
+        {
+            if (!now[floor])
+            {
+                if (floor == 1)
+                {
+                    break;
+                }
+
+                continue;
+            }
+
+            released = floor;
+            if (!_isFloorRelease[floor])
+            {
+                isNew = true;
+                if (floor == 1)
+                {
+                    if (museum != null)
+                    {
+                        museum.Info.Type = InformationType.UPDATE;
+                    }
+
+                    Player.Info.Type = InformationType.UPDATE;
+                    Tool.SetInfoType(InformationType.UPDATE);
+                }
+            }
+        }
+
+        var caps = Caps[released];
+        if (museum != null)
+        {
+            museum.Level.Max = caps.Museum;
+        }
+
+        Player.Level.Max = caps.Player;
+        Tool.SetLevelMax(caps.Tool);
+        GoldAmount.AmountValue.Max = caps.Gold;
+        if (isNew)
+        {
+            GoldAmount.Info.Type = InformationType.UPDATE;
+            GoldAmount.OnUpdate(GoldAmount);
+        }
+
+        Array.Copy(now, _isFloorRelease, now.Length);
+    }
+
+    private void RememberFloors() => Array.Copy(ReleasedFloors(), _isFloorRelease, _isFloorRelease.Length);
+
+    private bool[] ReleasedFloors()
+    {
+        var m = Museum.Current;
+        return m == null
+            ? new bool[5]
+            : [m.IsFloor0Release, m.IsFloor1Release, m.IsFloor2Release, m.IsFloor3Release, m.IsFloor4Release];
+    }
+
+    /// <summary>Once: the digs played become the sum of the collection's play counts.</summary>
+    private void Upgrade1_8_0()
+    {
+        if (Game.IsVer1_8_0.Value)
+        {
+            return;
+        }
+
+        if (Achievement.GetById(AchievementId.ID_1002) is { } digs)
+        {
+            long sum = Collection.List.Sum(e => e.Target?.PlayCnt.Value ?? 0);
+            digs.Score.Value = (int)Math.Min(sum, digs.Score.Max);
+        }
+
+        Game.IsVer1_8_0.Value = true;
+        DataEnv.Log.Info("DataManager: v1.8.0のデータアップグレードをしました。");
+    }
+
+    /// <summary>Once: the effect volume takes the music volume. Run by the main screen; does not save.</summary>
+    public void Upgrade1_2_0()
+    {
+        if (Game.IsVer1_2_0.Value)
+        {
+            return;
+        }
+
+        Game.SEVol.Value = Game.SoundVol.Value;
+        Game.IsVer1_2_0.Value = true;
+        DataEnv.Log.Info("DataManager: v1.2.0のデータアップグレードをしました。");
+    }
+
+    /// <summary>Once, after the first-login gifts: a light item, two containers and 50 gems. Does not save.</summary>
+    public void Upgrade1_4_0First()
+    {
+        if (Game.IsVer1_4_0_First.Value)
+        {
+            return;
+        }
+
+        Player.GetItem(ItemId.LIGHT)?.Number.Add(1, true);
+        Player.GetItem(ItemId.CONTAINER)?.Number.Add(2, true);
+        GemAmount.Add(50, true);
+        Game.IsVer1_4_0_First.Value = true;
+        DataEnv.Log.Info("DataManager: v1.4.0(初回)のデータアップグレードをしました。");
+    }
+
+    public void Upgrade1_4_0Update()
+    {
+        if (Game.IsVer1_4_0_Update.Value)
+        {
+            return;
+        }
+
+        Game.IsVer1_4_0_Update.Value = true;
+        DataEnv.Log.Info("DataManager: v1.4.0(アップデート)のデータアップグレードをしました。");
     }
 
     /// <summary>Kills what the records keep scheduled, so a forgotten manager does not call back.</summary>

@@ -40,13 +40,28 @@ public sealed partial class DataManager
         CloudList[EncPlayerPrefs.CLOUD_VERSION_KEY] = AppVersion();
     }
 
-    /// <summary>Loads every record from the chosen source; false when legacy data may be damaged.</summary>
+    /// <summary>
+    /// Loads every record from the chosen source; false when legacy data may be damaged, or when a cloud
+    /// payload holds nothing of this game's records (the records are then left untouched).
+    /// </summary>
     public bool Load(DataType type)
     {
+        if (type == DataType.CLOUD && !HasCloudRecords())
+        {
+            DataEnv.Log.Error("DataManager: クラウドデータに読み込めるデータがないため、読み込みませんでした。");
+            return false;
+        }
+
         try
         {
             DataType = type;
             DataValueController.ClearLog();
+            if (type == DataType.CLOUD)
+            {
+                // A restore is the payload alone: nothing of the data in memory may survive it.
+                ResetRecords();
+            }
+
             IsPrefsSave = EncPlayerPrefs.HasKey(KEY_IS_PREFS_SAVE) || type == DataType.CLOUD;
             bool isLegacy = !IsPrefsSave;
             if (isLegacy)
@@ -125,6 +140,13 @@ public sealed partial class DataManager
         {
             _instance = null;
         }
+
+        if (_backup != null && !ReferenceEquals(_backup, this))
+        {
+            _backup.DestroyRecords();
+        }
+
+        _backup = null;
     }
 
     public static void RemoveInstance() => _instance = null;

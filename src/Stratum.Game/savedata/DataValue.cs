@@ -63,6 +63,18 @@ public abstract class DataValue
         return true;
     }
 
+    /// <summary>Loads the value from its tag in an open legacy file; false, touching nothing, while it is unregistered.</summary>
+    public virtual bool Load(IVarId owner, LegacyReader reader)
+    {
+        if (!DataEnable)
+        {
+            return false;
+        }
+
+        LoadLegacyEntry(owner, reader);
+        return true;
+    }
+
     public virtual string ToValueString() => "";
 
     /// <summary>Joins parts with "_", adding the separator only after a non-empty result.</summary>
@@ -86,6 +98,11 @@ public abstract class DataValue
     }
 
     protected virtual void SaveEntry(string key)
+    {
+    }
+
+    /// <summary>Reads the content from the legacy file's entry under the value's key text; a missing tag keeps it.</summary>
+    protected virtual void LoadLegacyEntry(IVarId owner, LegacyReader reader)
     {
     }
 
@@ -143,6 +160,23 @@ public sealed class DataValueController
 
             value.OnLoadComplete?.Invoke();
             report?.Append(_targetDt.CreateVarId(value.Key)).Append(": ").Append(value.ToValueString()).Append('\n');
+        }
+    }
+
+    /// <summary>
+    /// Loads every value from an open legacy file. Unlike the store's load, every value counts as
+    /// loaded, read or not.
+    /// </summary>
+    public void Load(LegacyReader reader, bool isLog)
+    {
+        StringBuilder? report = isLog
+            ? LoadStr.Append('\n').Append(_targetDt.GetType().Name).Append(" (id: ").Append(_targetDt.Id).Append(")\n")
+            : null;
+        foreach (var value in _list)
+        {
+            value.Load(_targetDt, reader);
+            value.OnLoadComplete?.Invoke();
+            report?.Append("  ").Append(_targetDt.CreateVarId(value.Key)).Append(": ").Append(value.ToValueString()).Append('\n');
         }
     }
 

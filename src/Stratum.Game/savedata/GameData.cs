@@ -11,7 +11,7 @@ public enum CaptureSize
 }
 
 /// <summary>The player's settings, one-time flags, dates, counters and data-upgrade markers.</summary>
-public sealed class GameData : Data, IDataRecord
+public sealed class GameData : Data, IDataRecord, ISecurityData
 {
     public const int TOOL_IDX_DEF_MAX = 5;
     public const long CLOSE_REWARD_MIN = 100;

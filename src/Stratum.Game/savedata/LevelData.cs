@@ -48,8 +48,8 @@ public class LevelData : InfoData
 
     public bool IsNext => Next != null;
 
-    /// <summary>A record of the given level with this one's cap; levelled kinds fill it from their table.</summary>
-    public virtual LevelData CreateNext(int level)
+    /// <summary>A record of the given level with this one's cap, or none when the table has no such level; levelled kinds fill it from their table.</summary>
+    public virtual LevelData? CreateNext(int level)
     {
         var next = new LevelData(level);
         next.Level.Max = Level.Max;

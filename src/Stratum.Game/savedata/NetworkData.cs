@@ -4,7 +4,7 @@ namespace Stratum.Game;
 /// The last trusted UTC date from the server and the last close date, both moved forward only, and the
 /// network-corrected clock made from them.
 /// </summary>
-public sealed class NetworkData : Data, IDataRecord
+public sealed class NetworkData : Data, IDataRecord, ISecurityData
 {
     /// <summary>How far past the last server date the device clock is trusted.</summary>
     public const long UTC_GAP_MAX_SEC = 7200;

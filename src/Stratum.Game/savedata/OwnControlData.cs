@@ -7,6 +7,8 @@ public interface IOwnData
 {
     void OwnLoad(string fileName, string prefix);
 
+    void OwnLoad(LegacyReader reader, string prefix);
+
     void OwnSave(string fileName, string prefix);
 }
 
@@ -121,20 +123,32 @@ public class OwnControlData<T> : ControlData<OwnData<T>>
     public override void LoadInner(string fileName)
     {
         LoadOwnValues(fileName);
+        LoadEntries(e => e.RelationLoad(fileName));
+    }
+
+    public override void LoadInner(LegacyReader reader)
+    {
+        LoadOwnValues(reader);
+        LoadEntries(e => e.RelationLoad(reader));
+    }
+
+    /// <summary>Reloads the entries up to the stored count, making the missing ones from their stored targets.</summary>
+    private void LoadEntries(Action<OwnData<T>> relationLoad)
+    {
         int count = ListCnt;
         for (int i = 0; i < count; i++)
         {
             if (i < List.Count)
             {
                 List[i].Id = i;
-                List[i].RelationLoad(fileName);
+                relationLoad(List[i]);
                 continue;
             }
 
             var entry = OwnData<T>.Create(null);
             entry.Id = i;
             entry.Parent = this;
-            entry.RelationLoad(fileName);
+            relationLoad(entry);
             if (entry.Target == null)
             {
                 // Saved entries always had a target; one that cannot be made again is dropped, not kept empty.
@@ -159,7 +173,8 @@ public class OwnControlData<T> : ControlData<OwnData<T>>
         }
     }
 
-    private void Hook(OwnData<T> entry)
+    /// <summary>Forwards the entry's (its target's) updates to the container's.</summary>
+    protected void Hook(OwnData<T> entry)
     {
         entry.OnUpdate += OnUpdateData;
         entry.IsHooked = true;
@@ -292,11 +307,15 @@ public class OwnData<T> : InfoData, IRelationData
 
     public bool Sell() => Parent != null && Parent.Remove(this, true);
 
-    public void RelationLoad(string fileName)
+    public void RelationLoad(string fileName) => RelationLoad(() => _dtCtl.Load(fileName, true), t => t.OwnLoad(fileName, Prefix));
+
+    public void RelationLoad(LegacyReader reader) => RelationLoad(() => _dtCtl.Load(reader, true), t => t.OwnLoad(reader, Prefix));
+
+    private void RelationLoad(Action loadValues, Action<T> ownLoad)
     {
         var parent = Parent!;
         InitRelationData(parent.Prefix + "_list", Id);
-        _dtCtl.Load(fileName, true);
+        loadValues();
         if (parent.OnCreateTarget == null)
         {
             return;
@@ -305,7 +324,7 @@ public class OwnData<T> : InfoData, IRelationData
         Target = parent.OnCreateTarget(TargetId);
         if (Target != null)
         {
-            Target.OwnLoad(fileName, Prefix);
+            ownLoad(Target);
             Target.Info.Type = InfoType;
         }
     }

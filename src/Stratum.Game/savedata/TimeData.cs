@@ -6,7 +6,7 @@ namespace Stratum.Game;
 /// A saved stopwatch: seconds banked at the last save plus those since "LastTime", with an optional
 /// limit whose end is marked in "IsEnd" and announced once through <see cref="Data.OnUpdate"/>.
 /// </summary>
-public sealed class TimeData : Data, IDataRecord
+public sealed class TimeData : Data, IDataRecord, ISecurityData
 {
     private readonly IntValue _securityId;
     private readonly LongValue _sec;

@@ -37,6 +37,8 @@ public sealed class BoolValue : DataValue
 
     protected override void SaveEntry(string key) => EncPlayerPrefs.SetInt(key, Value ? 1 : 0);
 
+    protected override void LoadLegacyEntry(IVarId owner, LegacyReader reader) => Value = Data.GetVars(owner, reader, Key, Value);
+
     public override string ToValueString() => Value ? "True" : "False";
 
     public override string ToString() => ToValueString();
@@ -75,6 +77,8 @@ public sealed class StringValue : DataValue
     protected override void LoadEntry(string key) => Value = EncPlayerPrefs.GetString(key, Value);
 
     protected override void SaveEntry(string key) => EncPlayerPrefs.SetString(key, Value);
+
+    protected override void LoadLegacyEntry(IVarId owner, LegacyReader reader) => Value = Data.GetVars(owner, reader, Key, Value);
 
     public override string ToValueString() => Value;
 
@@ -127,6 +131,8 @@ public sealed class DatetimeValue : DataValue
 
     protected override void SaveEntry(string key) => EncPlayerPrefs.SetString(key, NumberText.Of(_value.Ticks));
 
+    protected override void LoadLegacyEntry(IVarId owner, LegacyReader reader) => Value = Data.GetVars(owner, reader, Key, _value);
+
     public override string ToValueString() => _value.ToString(CultureInfo.CurrentCulture);
 
     public override string ToString() => ToValueString();
@@ -170,6 +176,8 @@ public sealed class EnumValue<T> : DataValue
     }
 
     protected override void SaveEntry(string key) => EncPlayerPrefs.SetInt(key, ToInt(_value));
+
+    protected override void LoadLegacyEntry(IVarId owner, LegacyReader reader) => Value = FromInt(Data.GetVars(owner, reader, Key, ToInt(_value)));
 
     public override string ToValueString() => _value.ToString();
 

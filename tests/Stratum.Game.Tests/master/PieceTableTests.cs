@@ -170,7 +170,16 @@ public class PieceTableTests : MasterFixture
     [Fact]
     public void Deciding_without_a_book_logs_and_yields_nothing()
     {
-        Assert.False(Link(1209, 1405).AppearNext());
-        Assert.Single(Log.Lines(LogLevel.Error));
+        var installed = StagePieceEntity.Progress;
+        StagePieceEntity.Progress = () => null;
+        try
+        {
+            Assert.False(Link(1209, 1405).AppearNext());
+            Assert.Single(Log.Lines(LogLevel.Error));
+        }
+        finally
+        {
+            StagePieceEntity.Progress = installed;
+        }
     }
 }

@@ -29,6 +29,12 @@ public sealed class Thing : InfoData, IOwnData
         _dtCtl.Load(fileName, true);
     }
 
+    public void OwnLoad(LegacyReader reader, string prefix)
+    {
+        SetPrefix(prefix, false);
+        _dtCtl.Load(reader, true);
+    }
+
     public void OwnSave(string fileName, string prefix)
     {
         SetPrefix(prefix, false);

@@ -24,7 +24,9 @@ public class DataManagerTests
 
         Assert.True(m.Load(DataType.BASE));
         Assert.False(m.IsPrefsSave);
-        Assert.Equal(new[] { "DataManager(ファイルデータ): データを読み込みました。", "□データは正常です。" }, scope.Log.Lines(LogLevel.Info).ToArray());
+        Assert.Equal(
+            new[] { "DataManager: v1.8.0のデータアップグレードをしました。", "DataManager(ファイルデータ): データを読み込みました。", "□データは正常です。" },
+            scope.Log.Lines(LogLevel.Info).ToArray());
         Assert.Equal(0, m.GoldAmount.Amount);
         Assert.True(m.Game.IsPerformance.Value);
 
@@ -142,7 +144,7 @@ public class DataManagerTests
     {
         using var scope = new SaveScope();
         var m = scope.Manager;
-        m.CloudList[EncPlayerPrefs.Enc.EncryptString("IsPrefsSave")] = EncPlayerPrefs.Enc.EncryptString("1");
+        m.CloudList[EncPlayerPrefs.Enc.EncryptString("amount_1_Amount")] = EncPlayerPrefs.Enc.EncryptString("1");
         DataSchedule.DelayedCall = (_, _) => throw new InvalidOperationException("scheduler down");
 
         Assert.Throws<InvalidOperationException>(() => m.Load(DataType.CLOUD));

@@ -87,7 +87,8 @@ public class EconomyTests
         int updates = 0;
         gold.OnUpdate += _ => updates++;
 
-        Assert.Equal("1200", gold.GetAmountString(true));
+        Assert.Equal("1.20K", gold.GetAmountString(true));
+        Assert.Equal("1200", scope.Manager.GemAmount.GetAmountString(1200, true));
         Assert.True(gold.Use(1200));
         Assert.Equal((0L, -1200L, 1200L), (gold.Amount, gold.LastChangeAmount, gold.TotalAmount));
         Assert.False(gold.Use(1));
@@ -113,7 +114,7 @@ public class EconomyTests
     {
         using var scope = new SaveScope();
         var m = scope.Manager;
-        m.HighestReleasedFloor = () => floor;
+        m.ReleaseFloors(floor);
         m.GoldAmount.Add(20000);
         m.GemAmount.Add(100);
         var entity = AmountEntity.Create(type, price);

@@ -20,7 +20,7 @@ public class GameDataTests
     public void Gem_price_of_a_coin_price_by_released_floor(int gold, int floor, int gems)
     {
         using var scope = new SaveScope();
-        scope.Manager.HighestReleasedFloor = () => floor;
+        scope.Manager.ReleaseFloors(floor);
 
         Assert.Equal(gems, scope.Manager.Game.GetGemFromGold(gold));
     }
