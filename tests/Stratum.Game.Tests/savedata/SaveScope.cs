@@ -45,6 +45,7 @@ public sealed class SaveScope : IDisposable
     public void Reopen(int seed = 777)
     {
         DataManager.Instance.Dispose();
+        FloorData.MuseumView = () => null;
         Open(seed);
     }
 
@@ -69,9 +70,14 @@ public sealed class SaveScope : IDisposable
 
     public void PutText(string keyText, string valueText) => PutRaw(keyText, EncPlayerPrefs.Enc.EncryptString(valueText));
 
+    /// <summary>The data folder: prefs.json, and the legacy files under "0".</summary>
+    public string Folder => _folder;
+
     public void Dispose()
     {
+        DataManager.RestoreTransfer();
         DataManager.RemoveInstance();
+        FloorData.MuseumView = () => null;
         DataManager.Status = DataManagerStatus.INIT;
         DataSchedule.DelayedCall = null;
         DataSchedule.GameTime = null;
@@ -88,7 +94,17 @@ public sealed class SaveScope : IDisposable
     private void Open(int seed)
     {
         DataManager.RemoveInstance();
-        Engine = TestEngine.Create(prefs: new FilePreferenceStore(_folder), clock: Clock, seed: seed, settings: Settings);
+        Engine = new GameEngine(new EngineOptions
+        {
+            Log = new RecordingLog(),
+            Clock = Clock,
+            Random = new RandomSource(seed),
+            Preferences = new FilePreferenceStore(_folder),
+            Settings = Settings,
+            Assets = new AssetLibrary(AssetLibrary.FindRoot()),
+            DataFolder = _folder,
+        });
+        Engine.MakeCurrent();
     }
 }
 
