@@ -87,7 +87,11 @@ public sealed partial class DataManager
     /// <summary>Every record back at its defaults before a restore reads the payload.</summary>
     private void ResetRecords()
     {
-        DestroyRecords();
+        var (cpm, playTime, intersAdsTime, rewardAdsTime) = (Game.Cpm, PlayTime, IntersAdsTime, RewardAdsTime);
         CreateRecords();
+        cpm.Destroy();
+        playTime.Destroy();
+        intersAdsTime.Destroy();
+        rewardAdsTime.Destroy();
     }
 }

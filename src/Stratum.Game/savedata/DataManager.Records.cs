@@ -91,42 +91,45 @@ public sealed partial class DataManager
     /// <summary>The highest upper floor (0 for none, up to 4) released in the current museum, which prices coins in gems.</summary>
     public int HighestReleasedFloor() => Museum.Current?.HighestReleasedFloor ?? 0;
 
-    /// <summary>Every record at its defaults, as a new game has them.</summary>
+    /// <summary>Every record at its defaults, as a new game has them. All are made before any is installed.</summary>
     private void CreateRecords()
     {
-        Security = SecurityControlData.Create();
-        Game = new GameData();
-        Network = new NetworkData();
-        GoldAmount = LongAmountData.Create(1);
-        GoldAmount.AmountValue.Max = GoldAmountMax;
-        GoldAmount.OnAmountString = amount => SaveUtils.GetScoreString(amount, 5, true);
-        GemAmount = LongAmountData.Create(2);
-        GemAmount.AmountValue.Max = GEM_AMOUNT_MAX;
-        PlayTime = TimeData.Create(1, 0);
-        IntersAdsTime = TimeData.Create(11, 0);
-        IntersAdsTime.SecLeftLimit = 300;
-        RewardAdsTime = TimeData.Create(12, 0);
-        Player = PlayerData.Create(1, 0);
-        Tool = ToolControlData.Create(1, "tool");
-        Museum = MuseumControlData.Create();
-        Collection = CollectionControlData.Create(1);
-        Achievement = AchievementControlData.Create(1);
-        foreach (var museum in Museum.List)
+        var security = SecurityControlData.Create();
+        var game = new GameData();
+        var network = new NetworkData();
+        var gold = LongAmountData.Create(1);
+        gold.AmountValue.Max = GoldAmountMax;
+        gold.OnAmountString = amount => SaveUtils.GetScoreString(amount, 5, true);
+        var gem = LongAmountData.Create(2);
+        gem.AmountValue.Max = GEM_AMOUNT_MAX;
+        var playTime = TimeData.Create(1, 0);
+        var intersAdsTime = TimeData.Create(11, 0);
+        intersAdsTime.SecLeftLimit = 300;
+        var rewardAdsTime = TimeData.Create(12, 0);
+        var player = PlayerData.Create(1, 0);
+        var tool = ToolControlData.Create(1, "tool");
+        var museum = MuseumControlData.Create();
+        var collection = CollectionControlData.Create(1);
+        var achievement = AchievementControlData.Create(1);
+        foreach (var m in museum.List)
         {
-            museum.Fossil.Collection = Collection;
+            m.Fossil.Collection = collection;
         }
 
-        Security.Add(1, Game, false);
-        Security.Add(99, Network, false);
-        Security.Add(3, Museum, true);
-        Security.Add(4, Player, false);
-        Security.Add(5, Tool, false);
-        Security.Add(7, GoldAmount, true);
-        Security.Add(11, Collection, true);
-        Security.Add(33, PlayTime, false);
-        Security.Add(34, IntersAdsTime, false);
-        Security.Add(35, RewardAdsTime, false);
+        security.Add(1, game, false);
+        security.Add(99, network, false);
+        security.Add(3, museum, true);
+        security.Add(4, player, false);
+        security.Add(5, tool, false);
+        security.Add(7, gold, true);
+        security.Add(11, collection, true);
+        security.Add(33, playTime, false);
+        security.Add(34, intersAdsTime, false);
+        security.Add(35, rewardAdsTime, false);
 
+        (Security, Game, Network, GoldAmount, GemAmount, PlayTime, IntersAdsTime, RewardAdsTime) =
+            (security, game, network, gold, gem, playTime, intersAdsTime, rewardAdsTime);
+        (Player, Tool, Museum, Collection, Achievement) = (player, tool, museum, collection, achievement);
         _order =
         [
             GoldAmount, GemAmount, Game, Network, Museum, Player, Tool, Collection, Achievement, PlayTime, IntersAdsTime, RewardAdsTime,
