@@ -16,6 +16,7 @@ public class CloudPayloadTests
     public void A_cloud_save_is_the_version_and_every_value_with_base64_kept_literal()
     {
         using var scope = new SaveScope();
+        var appVersion = DataManager.AppVersion;
         DataManager.AppVersion = () => "1.9.3";
         try
         {
@@ -38,7 +39,7 @@ public class CloudPayloadTests
         }
         finally
         {
-            DataManager.AppVersion = () => "";
+            DataManager.AppVersion = appVersion;
         }
     }
 

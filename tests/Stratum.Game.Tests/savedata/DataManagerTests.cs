@@ -84,6 +84,26 @@ public class DataManagerTests
     }
 
     [Fact]
+    public void A_cut_prefs_json_starts_a_new_game_and_keeps_the_cut_file_aside()
+    {
+        using var scope = new SaveScope();
+        var m = scope.Loaded();
+        m.GoldAmount.Add(4242);
+        m.Save(DataType.BASE);
+        byte[] whole = File.ReadAllBytes(scope.PrefsPath);
+        File.WriteAllBytes(scope.PrefsPath, whole[..(whole.Length / 2)]);
+
+        scope.Reopen();
+        var back = scope.Loaded();
+        Assert.Equal(0L, back.GoldAmount.Amount);
+        Assert.Equal(15, back.Museum.Current!.Floor.List.Count);
+        Assert.Contains(scope.Log.Lines(LogLevel.Error), l => l.StartsWith("FilePreferenceStore:", StringComparison.Ordinal));
+
+        back.Save(DataType.BASE);
+        Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllBytes(scope.PrefsPath + ".broken"));
+    }
+
+    [Fact]
     public void ClearCloud_leaves_only_the_plain_version_entry()
     {
         using var scope = new SaveScope();

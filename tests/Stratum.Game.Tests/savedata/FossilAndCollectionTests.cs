@@ -208,6 +208,8 @@ public class FossilAndCollectionTests
         var m = scope.Loaded();
         var piece = m.Collection.GetById(1405)!;
         Assert.Equal(12, piece.PieceCntMax);
+        Assert.Same(m.Collection, StagePieceEntity.Progress());
+        Assert.False(FossilMaster.GetPieceListByStage(1209).Single(l => l.PieceFossilId == 1405).AppearNext());
         for (int i = 0; i < 3; i++)
         {
             m.Collection.AddPieceCnt(1405, 1209, true);

@@ -94,12 +94,13 @@ public sealed class SaveScope : IDisposable
     private void Open(int seed)
     {
         DataManager.RemoveInstance();
+        var log = new RecordingLog();
         Engine = new GameEngine(new EngineOptions
         {
-            Log = new RecordingLog(),
+            Log = log,
             Clock = Clock,
             Random = new RandomSource(seed),
-            Preferences = new FilePreferenceStore(_folder),
+            Preferences = new FilePreferenceStore(_folder, log),
             Settings = Settings,
             Assets = new AssetLibrary(AssetLibrary.FindRoot()),
             DataFolder = _folder,
