@@ -68,6 +68,20 @@ public sealed class Camera
             Position.Y + (screen.Y - Viewport.Y - Viewport.Height * 0.5f) / k);
     }
 
+    /// <summary>
+    /// World to the pixels of a target area that stands for the viewport (any size), with rows counted
+    /// from the top as images and windows count them.
+    /// </summary>
+    public Matrix3x2 WorldToTarget(float x, float y, float width, float height)
+    {
+        float k = PixelsPerWorldUnit;
+        float sx = Viewport.Width > 0 ? width / Viewport.Width : 1f;
+        float sy = Viewport.Height > 0 ? height / Viewport.Height : 1f;
+        return Matrix3x2.CreateTranslation(-Position)
+            * Matrix3x2.CreateScale(k * sx, -k * sy)
+            * Matrix3x2.CreateTranslation(x + width * 0.5f, y + height * 0.5f);
+    }
+
     /// <summary>Visible world rectangle: minimum corner and size.</summary>
     public (Vector2 min, Vector2 size) WorldBounds
     {

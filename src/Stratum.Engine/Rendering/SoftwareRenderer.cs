@@ -42,14 +42,7 @@ public sealed class SoftwareRenderer : IDrawVisitor
         Array.Clear(_stencil);
         DrawnQuads = 0;
 
-        // World to camera screen, then screen to this target (which covers the viewport), with rows from the top.
-        float k = camera.PixelsPerWorldUnit;
-        var vp = camera.Viewport;
-        float sx = vp.Width > 0 ? Width / vp.Width : 1f;
-        float sy = vp.Height > 0 ? Height / vp.Height : 1f;
-        _worldToTarget = Matrix3x2.CreateTranslation(-camera.Position)
-            * Matrix3x2.CreateScale(k * sx, -k * sy)
-            * Matrix3x2.CreateTranslation(Width * 0.5f, Height * 0.5f);
+        _worldToTarget = camera.WorldToTarget(0, 0, Width, Height);
         list.Walk(this);
         return Target;
     }
