@@ -19,6 +19,7 @@ public sealed partial class GameEngine
         Assets = options.Assets;
         Localization = new Localization(options.Assets);
         DataFolderPath = options.DataFolder;
+        InitCore();
         InitServices(options);
     }
 

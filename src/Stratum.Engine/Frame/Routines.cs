@@ -1,0 +1,185 @@
+using System.Collections;
+
+namespace Stratum.Engine;
+
+/// <summary>A yield that keeps a routine waiting while <see cref="KeepWaiting"/> is true; tested once a frame.</summary>
+public interface IRoutineWait
+{
+    bool KeepWaiting { get; }
+}
+
+/// <summary>Waits this many seconds of game time (not at all while the time scale is 0). May be reused.</summary>
+public sealed class WaitForSeconds
+{
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; }
+}
+
+/// <summary>Waits this many real seconds, whatever the time scale. May be reused.</summary>
+public sealed class WaitForSecondsRealtime
+{
+    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; }
+}
+
+public sealed class WaitUntil : IRoutineWait
+{
+    private readonly Func<bool> _condition;
+
+    public WaitUntil(Func<bool> condition) => _condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    public bool KeepWaiting => !_condition();
+}
+
+public sealed class WaitWhile : IRoutineWait
+{
+    private readonly Func<bool> _condition;
+
+    public WaitWhile(Func<bool> condition) => _condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    public bool KeepWaiting => _condition();
+}
+
+/// <summary>
+/// A running stepped routine. Yield null for one frame, a <see cref="WaitForSeconds"/>,
+/// <see cref="WaitForSecondsRealtime"/>, any <see cref="IRoutineWait"/> (a routine handle or a scene load
+/// among them), or a nested IEnumerator, which runs at once and hands back to its parent when it ends.
+/// </summary>
+public sealed class Routine : IRoutineWait
+{
+    // Time comparisons allow for float steps such as 1/60 not summing exactly.
+    private const double TimeEpsilon = 1e-6;
+
+    private enum WaitKind
+    {
+        Frame,
+        GameTime,
+        RealTime,
+        Custom,
+    }
+
+    private readonly GameEngine _engine;
+    private readonly List<IEnumerator> _stack = new(2);
+    private WaitKind _wait;
+    private double _until;
+    private IRoutineWait? _custom;
+
+    internal Routine(GameEngine engine, Behaviour? owner, IEnumerator body)
+    {
+        _engine = engine;
+        Owner = owner;
+        _stack.Add(body);
+    }
+
+    public Behaviour? Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    internal int LastStepFrame;
+
+    bool IRoutineWait.KeepWaiting => !IsDone;
+
+    public void Stop()
+    {
+        IsDone = true;
+        _stack.Clear();
+        _custom = null;
+    }
+
+    internal static Routine Finished(GameEngine engine)
+    {
+        var r = new Routine(engine, null, Array.Empty<object>().GetEnumerator());
+        r.Stop();
+        return r;
+    }
+
+    internal bool Ready()
+    {
+        switch (_wait)
+        {
+            case WaitKind.Frame:
+                return true;
+            case WaitKind.GameTime:
+                return _engine.Time.TimeAsDouble + TimeEpsilon >= _until;
+            case WaitKind.RealTime:
+                return _engine.Time.UnscaledTimeAsDouble + TimeEpsilon >= _until;
+            default:
+                try
+                {
+                    return !_custom!.KeepWaiting;
+                }
+                catch (Exception e)
+                {
+                    _engine.ReportException("a routine's wait condition", e);
+                    Stop();
+                    return false;
+                }
+        }
+    }
+
+    /// <summary>Runs the routine up to its next yield.</summary>
+    internal void Step()
+    {
+        LastStepFrame = _engine.Time.FrameCount;
+        while (!IsDone)
+        {
+            var top = _stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                _engine.ReportException($"routine of {Owner?.GetType().Name ?? "engine"}", e);
+                Stop();
+                return;
+            }
+
+            if (IsDone)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                _stack.RemoveAt(_stack.Count - 1);
+                if (_stack.Count == 0)
+                {
+                    Stop();
+                    return;
+                }
+
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case null:
+                    _wait = WaitKind.Frame;
+                    return;
+                case WaitForSeconds w:
+                    _wait = WaitKind.GameTime;
+                    _until = _engine.Time.TimeAsDouble + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    _wait = WaitKind.RealTime;
+                    _until = _engine.Time.UnscaledTimeAsDouble + w.Seconds;
+                    return;
+                case IEnumerator nested:
+                    _stack.Add(nested);
+                    continue;
+                case IRoutineWait custom:
+                    _wait = WaitKind.Custom;
+                    _custom = custom;
+                    return;
+                default:
+                    // Any other value waits one frame.
+                    _wait = WaitKind.Frame;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,60 @@
+namespace Stratum.Engine;
+
+/// <summary>
+/// Facts and events of the app as a whole. Hosts report pause, focus and quit through the Notify
+/// calls, which pass them to every awake behaviour of an active object.
+/// </summary>
+public sealed class AppPlatform
+{
+    public const string VersionSetting = "App.Version";
+    public const string DefaultVersion = "1.0.0";
+
+    private readonly GameEngine _engine;
+
+    internal AppPlatform(GameEngine engine)
+    {
+        _engine = engine;
+        AppVersion = engine.Settings.Get(VersionSetting, DefaultVersion);
+    }
+
+    /// <summary>The app's version text.</summary>
+    public string AppVersion { get; set; }
+
+    /// <summary>Whether the host keeps running frames while the app is in the background.</summary>
+    public bool RunInBackground { get; set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Raised by <see cref="Quit"/>; the host ends the run (and then calls <see cref="NotifyQuit"/>).</summary>
+    public event Action? QuitRequested;
+
+    public void Quit() => QuitRequested?.Invoke();
+
+    public void NotifyPause(bool paused)
+    {
+        IsPaused = paused;
+        _engine.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false), nameof(Behaviour.OnApplicationPause));
+    }
+
+    public void NotifyFocus(bool focused)
+    {
+        IsFocused = focused;
+        _engine.Broadcast(focused ? static b => b.OnApplicationFocus(true) : static b => b.OnApplicationFocus(false), nameof(Behaviour.OnApplicationFocus));
+    }
+
+    /// <summary>Tells every behaviour that the app ends; only the first call counts.</summary>
+    public void NotifyQuit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        _engine.Broadcast(static b => b.OnApplicationQuit(), nameof(Behaviour.OnApplicationQuit));
+    }
+}

@@ -1,0 +1,230 @@
+namespace Stratum.Engine;
+
+/// <summary>A set of root objects. One scene is active; another holds the objects kept across loads.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = new();
+
+    internal Scene(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>False once another scene has replaced this one.</summary>
+    public bool IsLoaded { get; internal set; } = true;
+
+    public int RootCount => _roots.Count;
+
+    public List<GameObject> GetRootGameObjects() => new(_roots);
+
+    public void GetRootGameObjects(List<GameObject> results) => results.AddRange(_roots);
+
+    internal void AddRoot(GameObject obj)
+    {
+        obj.Transform.SetSceneRecursive(this);
+        _roots.Add(obj);
+    }
+
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+
+    internal int RootIndex(GameObject obj) => _roots.IndexOf(obj);
+
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        if (_roots.Remove(obj))
+        {
+            _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        }
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>
+/// A background scene load. <see cref="Progress"/> climbs to 0.9 while the scene loads and stays
+/// there while <see cref="AllowSceneActivation"/> is false; on activation, in a cleanup phase, the old
+/// scene is destroyed, the new one is built and the operation completes with progress 1.
+/// </summary>
+public sealed class SceneLoadOperation : IRoutineWait
+{
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    public float Progress { get; internal set; }
+
+    public bool AllowSceneActivation { get; set; } = true;
+
+    public bool IsDone { get; internal set; }
+
+    internal int FramesLoaded;
+
+    /// <summary>Raised once, after the new scene is built.</summary>
+    public event Action<SceneLoadOperation>? Completed;
+
+    bool IRoutineWait.KeepWaiting => !IsDone;
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}
+
+/// <summary>Scenes registered by name and built by code.</summary>
+public sealed class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+    public const float ActivationProgress = 0.9f;
+
+    private readonly GameEngine _engine;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<SceneLoadOperation> _pending = new();
+    private bool _switching;
+
+    internal SceneManager(GameEngine engine)
+    {
+        _engine = engine;
+        ActiveScene = new Scene("");
+        Persistent = new Scene(PersistentSceneName);
+    }
+
+    /// <summary>The scene new objects go into.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The scene of objects kept across loads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Frames a background load takes before it reports <see cref="ActivationProgress"/>.</summary>
+    public int LoadFrames { get; set; } = 1;
+
+    public void Register(string name, Action<Scene> build)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(build);
+        _builders[name] = build;
+    }
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>
+    /// Replaces the active scene. Between frames at once; during a frame (or a scene build) in the
+    /// next cleanup phase, so the hook that asked finishes first. An unknown name logs an error.
+    /// </summary>
+    public void Load(string name)
+    {
+        if (!_builders.TryGetValue(name, out var build))
+        {
+            _engine.Log.Error($"SceneManager: scene \"{name}\" is not registered.");
+            return;
+        }
+
+        if (!_engine.Loop.InFrame && !_switching)
+        {
+            Switch(name, build);
+            return;
+        }
+
+        var op = new SceneLoadOperation(name) { FramesLoaded = LoadFrames, Progress = ActivationProgress };
+        _pending.Add(op);
+    }
+
+    /// <summary>Starts a background load, or returns none (with an error logged) for an unknown name.</summary>
+    public SceneLoadOperation? LoadAsync(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _engine.Log.Error($"SceneManager: scene \"{name}\" is not registered.");
+            return null;
+        }
+
+        var op = new SceneLoadOperation(name);
+        _pending.Add(op);
+        return op;
+    }
+
+    /// <summary>Cleanup phase: advances the first pending load and activates it when allowed.</summary>
+    internal void Advance()
+    {
+        while (_pending.Count > 0)
+        {
+            var op = _pending[0];
+            if (op.Progress < ActivationProgress)
+            {
+                op.FramesLoaded++;
+                op.Progress = op.FramesLoaded >= LoadFrames ? ActivationProgress : ActivationProgress * op.FramesLoaded / LoadFrames;
+            }
+
+            if (op.Progress < ActivationProgress || !op.AllowSceneActivation)
+            {
+                return;
+            }
+
+            _pending.RemoveAt(0);
+            Switch(op.SceneName, _builders[op.SceneName]);
+            try
+            {
+                op.Complete();
+            }
+            catch (Exception e)
+            {
+                _engine.ReportException($"completion of loading \"{op.SceneName}\"", e);
+            }
+        }
+    }
+
+    private void Switch(string name, Action<Scene> build)
+    {
+        _switching = true;
+        try
+        {
+            SwitchNow(name, build);
+        }
+        finally
+        {
+            _switching = false;
+        }
+    }
+
+    private void SwitchNow(string name, Action<Scene> build)
+    {
+        var old = ActiveScene;
+        // OnDestroy hooks may still make objects in the old scene; those go with it.
+        var roots = new List<GameObject>();
+        for (int pass = 0; pass < 8 && old.RootCount > 0; pass++)
+        {
+            roots.Clear();
+            old.GetRootGameObjects(roots);
+            foreach (var root in roots)
+            {
+                _engine.DestroyNow(root);
+            }
+        }
+
+        old.IsLoaded = false;
+        var scene = new Scene(name);
+        ActiveScene = scene;
+        using (_engine.DeferHooks())
+        {
+            try
+            {
+                build(scene);
+            }
+            catch (Exception e)
+            {
+                _engine.ReportException($"building scene \"{name}\"", e);
+            }
+        }
+    }
+
+    internal void MoveToPersistent(GameObject obj)
+    {
+        if (ReferenceEquals(obj.Scene, Persistent))
+        {
+            return;
+        }
+
+        obj.Scene.RemoveRoot(obj);
+        Persistent.AddRoot(obj);
+    }
+}

@@ -1,0 +1,3 @@
+using Stratum;
+
+return GameHost.Run(args, Console.Out, Console.Error);

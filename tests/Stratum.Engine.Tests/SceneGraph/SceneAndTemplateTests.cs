@@ -1,0 +1,183 @@
+using System.Collections;
+using Stratum.Engine.Hosting;
+
+namespace Stratum.Engine.Tests.SceneGraph;
+
+public class SceneAndTemplateTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _journal = new();
+
+    private GameEngine Engine => _host.Engine;
+
+    [Fact]
+    public void HeldActivationStopsAtNinetyPercentAndSwitchesOnlyWhenAllowed()
+    {
+        Engine.Scenes.Register("First", _ => Probe.Add(new GameObject("old"), _journal, "old"));
+        Engine.Scenes.Register("Second", _ =>
+        {
+            _journal.Add("build Second");
+            Probe.Add(new GameObject("new"), _journal, "new");
+        });
+        Engine.Scenes.Load("First");
+        var kept = new GameObject("kept");
+        Probe.Add(kept, _journal, "kept");
+        GameObject.DontDestroyOnLoad(kept);
+        Engine.Scenes.LoadFrames = 3;
+
+        var op = Engine.Scenes.LoadAsync("Second")!;
+        op.AllowSceneActivation = false;
+        var progress = new List<float>();
+        for (int i = 0; i < 6; i++)
+        {
+            _host.Step();
+            progress.Add(MathF.Round(op.Progress, 3));
+        }
+
+        Assert.Equal(new[] { 0.3f, 0.6f, 0.9f, 0.9f, 0.9f, 0.9f }, progress);
+        Assert.Equal(SceneManager.ActivationProgress, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Equal("First", Engine.Scenes.ActiveScene.Name);
+
+        _journal.Clear();
+        op.AllowSceneActivation = true;
+        _host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Second", Engine.Scenes.ActiveScene.Name);
+        var switchOrder = _journal.Where(e => !e.EndsWith("Update", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "old.OnDisable", "old.OnDestroy", "build Second", "new.Awake", "new.OnEnable" }, switchOrder);
+        Assert.False(kept.IsDestroyed);
+        Assert.Same(kept, Engine.Find("kept"));
+        Assert.NotNull(Engine.Find("new"));
+        Assert.Null(Engine.Find("old"));
+    }
+
+    private sealed class Loader : Behaviour
+    {
+        public readonly List<string> Seen = new();
+
+        protected override void Start() => StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            var op = Engine.Scenes.LoadAsync("Next")!;
+            op.AllowSceneActivation = false;
+            while (op.Progress < 0.9f)
+            {
+                Seen.Add("poll " + op.Progress);
+                yield return null;
+            }
+
+            Seen.Add("ready");
+            op.AllowSceneActivation = true;
+            yield return op;
+            Seen.Add("never: the loader is gone with its scene");
+        }
+    }
+
+    [Fact]
+    public void RoutineWaitingOnALoadIsReadyAtItsFirstPollAfterOneFrame()
+    {
+        Engine.Scenes.Register("Start", _ => new GameObject("loader").AddComponent<Loader>());
+        Engine.Scenes.Register("Next", _ => new GameObject("next"));
+        Engine.Scenes.Load("Start");
+        var loader = Engine.FindObjectOfType<Loader>()!;
+
+        _host.RunUntil(() => Engine.Scenes.ActiveScene.Name == "Next", 1f);
+        Assert.Equal(new[] { "poll 0", "ready" }, loader.Seen);
+        Assert.True(loader.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("Update")]
+    public void LoadFromAHookWaitsForTheNextCleanup(string hook)
+    {
+        Action<Probe> load = _ => Engine.Scenes.Load("B");
+        Engine.Scenes.Register("A", _ => Probe.Add(new GameObject("a"), _journal, "a", p =>
+        {
+            if (hook == "Awake")
+            {
+                p.OnAwakeDo = load;
+            }
+            else
+            {
+                p.OnUpdateDo = load;
+            }
+        }));
+        Engine.Scenes.Register("B", _ => new GameObject("b"));
+        Engine.Scenes.Load("A");
+        Assert.Equal("A", Engine.Scenes.ActiveScene.Name);
+        Assert.Contains("a.OnEnable", _journal);
+
+        _host.Step();
+        Assert.Contains("a.LateUpdate", _journal);
+        Assert.Equal("B", Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(1, Engine.Scenes.ActiveScene.RootCount);
+    }
+
+    [Fact]
+    public void UnknownSceneNamesLogAndChangeNothing()
+    {
+        Engine.Scenes.Load("Missing");
+        Assert.Null(Engine.Scenes.LoadAsync("Missing"));
+        Assert.Equal(2, _host.Log.Lines(LogLevel.Error).Count(l => l.Contains("\"Missing\"", StringComparison.Ordinal)));
+        Assert.Equal("", Engine.Scenes.ActiveScene.Name);
+    }
+
+    private sealed class Wired : Behaviour
+    {
+        public GameObject? Target;
+        public bool SawTargetInAwake;
+
+        protected override void Awake() => SawTargetInAwake = Target != null;
+    }
+
+    [Fact]
+    public void TemplateBuildsUnderTheParentAndWakesAfterWiring()
+    {
+        Engine.Templates.Register("Prefabs/World/Thing", parent =>
+        {
+            var root = new GameObject("Thing", parent);
+            var w = root.AddComponent<Wired>();
+            w.Target = new GameObject("part", root.Transform);
+            return root;
+        });
+        var holder = new GameObject("holder");
+
+        var wired = Engine.Templates.Instantiate<Wired>("Prefabs/World/Thing", holder.Transform)!;
+
+        Assert.True(wired.SawTargetInAwake);
+        Assert.Same(holder.Transform, wired.Transform.Parent);
+        Assert.True(Engine.Templates.Exists("Prefabs/World/Thing"));
+    }
+
+    [Fact]
+    public void MissingTemplateLogsOneErrorAndReturnsNone()
+    {
+        Assert.Null(Engine.Templates.Instantiate("Prefabs/Dialog/NoSuchDialog", null));
+        Assert.False(Engine.Templates.Exists("Prefabs/Dialog/NoSuchDialog"));
+        var errors = _host.Log.Lines(LogLevel.Error).ToArray();
+        Assert.Single(errors);
+        Assert.Contains("Prefabs/Dialog/NoSuchDialog", errors[0]);
+    }
+
+    [Fact]
+    public void FindHonoursCaseAndInactiveSwitches()
+    {
+        var root = new GameObject("Root");
+        var hidden = new GameObject("Hidden", root.Transform);
+        hidden.AddComponent<Wired>();
+        hidden.SetActive(false);
+
+        Assert.Null(Engine.Find("Hidden"));
+        Assert.Same(hidden, Engine.Find("Hidden", includeInactive: true));
+        Assert.Null(Engine.Find("hidden", includeInactive: true));
+        Assert.Same(hidden, Engine.Find("hidden", includeInactive: true, ignoreCase: true));
+        Assert.Null(Engine.FindObjectOfType<Wired>());
+        Assert.Single(Engine.FindObjectsOfType<Wired>(includeInactive: true));
+        Assert.Same(hidden.Transform, root.Transform.Find("Hidden"));
+    }
+}

@@ -1,0 +1,61 @@
+namespace Stratum.Engine.Tests.Storage;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("stratum-prefs-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    [Fact]
+    public void CrashBetweenTempWriteAndReplaceKeepsTheOldFile()
+    {
+        var store = new FilePreferenceStore(_dir.FullName);
+        store.SetString("coins", "100");
+        store.Flush();
+
+        store.SetString("coins", "999");
+        store.WriteHook = () => throw new IOException("power cut");
+        Assert.Throws<IOException>(store.Flush);
+
+        var reloaded = new FilePreferenceStore(_dir.FullName);
+        Assert.Equal("100", reloaded.GetString("coins"));
+    }
+
+    [Fact]
+    public void KeysAndValuesWithBase64CharactersSurviveARoundTrip()
+    {
+        var entries = new Dictionary<string, string>
+        {
+            ["a+b/c=="] = "x/y+z=",
+            ["K8+/Qw=="] = "",
+            ["plain"] = "\"quoted\" \\ and ünïcode",
+        };
+        var store = new FilePreferenceStore(_dir.FullName);
+        foreach (var (k, v) in entries)
+        {
+            store.SetString(k, v);
+        }
+
+        store.Flush();
+        Assert.Contains("a+b/c==", File.ReadAllText(store.FilePath));
+
+        var reloaded = new FilePreferenceStore(_dir.FullName);
+        Assert.Equal(entries.Count, reloaded.Count);
+        foreach (var (k, v) in entries)
+        {
+            Assert.True(reloaded.HasKey(k));
+            Assert.Equal(v, reloaded.GetString(k));
+        }
+    }
+
+    [Fact]
+    public void UnreadableFileIsKeptAsideAndReported()
+    {
+        File.WriteAllText(Path.Combine(_dir.FullName, FilePreferenceStore.FileName), "{not json");
+        var log = new RecordingLog();
+        var store = new FilePreferenceStore(_dir.FullName, log);
+        Assert.Equal(0, store.Count);
+        Assert.True(File.Exists(Path.Combine(_dir.FullName, FilePreferenceStore.FileName + ".broken")));
+        Assert.Single(log.Lines(LogLevel.Error));
+    }
+}
