@@ -67,16 +67,3 @@ public sealed class Screen
     }
 }
 
-public sealed partial class GameEngine
-{
-    private SpriteRegistry? _sprites;
-    private Graphics? _graphics;
-    private Screen? _screen;
-
-    /// <summary>Atlases by name: <c>Sprites.Get("UI", "button_up")</c>.</summary>
-    public SpriteRegistry Sprites => _sprites ??= new SpriteRegistry(Assets, Log);
-
-    public Graphics Graphics => _graphics ??= new Graphics();
-
-    public Screen Screen => _screen ??= new Screen(Graphics);
-}
