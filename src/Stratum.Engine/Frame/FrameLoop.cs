@@ -110,7 +110,9 @@ public sealed class FrameLoop
                 _engine.RunRoutines();
                 break;
             case FramePhase.Tweens:
-                // Tween manager hook: _engine.Tweens.Update(_engine.Time.DeltaTime, _engine.Time.UnscaledDeltaTime);
+                _engine.Tweens.Update(_engine.Time.DeltaTime, _engine.Time.UnscaledDeltaTime);
+                // Music fades run in real time, like the menus that start them.
+                _engine.Audio.Update(_engine.Time.UnscaledDeltaTime);
                 break;
             case FramePhase.Animators:
                 _engine.RunAnimators();

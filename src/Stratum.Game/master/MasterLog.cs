@@ -1,0 +1,9 @@
+using Stratum.Engine;
+
+namespace Stratum.Game.Master;
+
+/// <summary>The tables' one error line per missed lookup.</summary>
+internal static class MasterLog
+{
+    public static void Error(string message) => GameEngine.Current.Log.Error(message);
+}

@@ -1,0 +1,136 @@
+using System.Reflection;
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+/// <summary>
+/// The one owner of the persistent state: the current instance, the start-up load status, the save
+/// switch, where the records read and write, the cloud dictionary, and the load and save frames.
+/// </summary>
+public sealed partial class DataManager
+{
+    public const string KEY_IS_PREFS_SAVE = "IsPrefsSave";
+
+    private static DataManager? _instance;
+
+    /// <summary>The current manager; made with default records on first use.</summary>
+    public static DataManager Instance => _instance ??= new DataManager();
+
+    /// <summary>Outcome of the start-up load; process-wide, kept when the manager is rebuilt.</summary>
+    public static DataManagerStatus Status { get; set; } = DataManagerStatus.INIT;
+
+    /// <summary>The installed app's version text, stored plain in the cloud payload.</summary>
+    public static Func<string> AppVersion { get; set; } = DefaultAppVersion;
+
+    /// <summary>The records read the store (or the cloud dictionary), not the legacy files.</summary>
+    public bool IsPrefsSave { get; set; }
+
+    public bool SaveEnable { get; set; }
+
+    /// <summary>Encrypted entry key to encrypted entry value, plus the one plain "version" entry.</summary>
+    public JsonDictionary<string, string> CloudList { get; private set; } = new();
+
+    /// <summary>The source or destination of the load or save under way; BASE outside them.</summary>
+    public DataType DataType { get; set; } = DataType.BASE;
+
+    /// <summary>Empties the cloud dictionary down to the plain version entry.</summary>
+    public void ClearCloud()
+    {
+        CloudList.Clear();
+        CloudList[EncPlayerPrefs.CLOUD_VERSION_KEY] = AppVersion();
+    }
+
+    /// <summary>Loads every record from the chosen source; false when legacy data may be damaged.</summary>
+    public bool Load(DataType type)
+    {
+        try
+        {
+            DataType = type;
+            DataValueController.ClearLog();
+            IsPrefsSave = EncPlayerPrefs.HasKey(KEY_IS_PREFS_SAVE) || type == DataType.CLOUD;
+            bool isLegacy = !IsPrefsSave;
+            if (isLegacy)
+            {
+                BeginLegacyLoad();
+            }
+
+            LoadRecords();
+            bool isSound = true;
+            if (isLegacy)
+            {
+                isSound = EndLegacyLoad();
+                DataEnv.Log.Info("DataManager(ファイルデータ): データを読み込みました。");
+            }
+            else
+            {
+                DataEnv.Log.Info("DataManager(Prefs): データを読み込みました。");
+            }
+
+            DataType = DataType.BASE;
+            if (isSound)
+            {
+                DataEnv.Log.Info("□データは正常です。");
+            }
+            else
+            {
+                DataEnv.Log.Info("■欠損データがある可能性があります。");
+            }
+
+            return isSound;
+        }
+        finally
+        {
+            // A failing record must not leave the store reading the cloud dictionary.
+            DataType = DataType.BASE;
+        }
+    }
+
+    /// <summary>Saves every record; a base save ends with the marker and a flush.</summary>
+    public void Save(DataType type)
+    {
+        if (!SaveEnable)
+        {
+            DataEnv.Log.Info("DataManager: SaveEnableが許可されていないため、Save出来ませんでした。");
+            return;
+        }
+
+        try
+        {
+            DataType = type;
+            if (type == DataType.CLOUD)
+            {
+                ClearCloud();
+            }
+
+            DataValueController.ClearLog();
+            SaveRecords();
+            if (type == DataType.BASE)
+            {
+                EncPlayerPrefs.SetInt(KEY_IS_PREFS_SAVE, 1);
+                EncPlayerPrefs.Save();
+                DataEnv.Log.Info("DataManager: データを保存しました。");
+            }
+        }
+        finally
+        {
+            DataType = DataType.BASE;
+        }
+    }
+
+    /// <summary>Forgets the current manager; the next <see cref="Instance"/> builds a fresh one.</summary>
+    public void Dispose()
+    {
+        DestroyRecords();
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
+    public static void RemoveInstance() => _instance = null;
+
+    private static string DefaultAppVersion() =>
+        typeof(DataManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(DataManager).Assembly.GetName().Version?.ToString()
+        ?? "";
+}

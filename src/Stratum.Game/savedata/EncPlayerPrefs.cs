@@ -1,0 +1,193 @@
+using System.Security.Cryptography;
+using System.Text;
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+/// <summary>
+/// The encrypted preference store: every key text and value text is encrypted to one entry of the
+/// engine's preference store, and every write is mirrored into the data manager's cloud dictionary.
+/// </summary>
+public static class EncPlayerPrefs
+{
+    public const string CLOUD_VERSION_KEY = "version";
+
+    private const string SECURITY_ID_MARK = "_SecurityId";
+
+    private static DataManager Manager => DataManager.Instance;
+
+    private static IPreferenceStore Prefs => GameEngine.Current.Preferences;
+
+    public static void SetString(string key, string value)
+    {
+        string storedKey = Enc.EncryptString(key);
+        string storedValue = Enc.EncryptString(value);
+        Prefs.SetString(storedKey, storedValue);
+        Manager.CloudList[storedKey] = storedValue;
+    }
+
+    public static void SetInt(string key, int value) => SetString(key, NumberText.Of(value));
+
+    public static void SetFloat(string key, float value) => SetString(key, NumberText.Of(value));
+
+    /// <summary>The decrypted text of a key, or the default when the entry is missing, empty or unreadable.</summary>
+    public static string GetString(string key, string defaultValue)
+    {
+        string storedKey = Enc.EncryptString(key);
+        string stored;
+        var manager = Manager;
+        if (manager.DataType == DataType.CLOUD)
+        {
+            if (!manager.CloudList.TryGetValue(storedKey, out stored))
+            {
+                if (!key.Contains(SECURITY_ID_MARK, StringComparison.Ordinal))
+                {
+                    DataEnv.Log.Warning($"Cloud: {key} は存在していませんでした。");
+                }
+
+                stored = "";
+            }
+        }
+        else
+        {
+            stored = Prefs.GetString(storedKey, "");
+        }
+
+        if (string.IsNullOrEmpty(stored))
+        {
+            return defaultValue;
+        }
+
+        try
+        {
+            return Enc.DecryptString(stored);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        {
+            // One damaged entry must not sink the whole load: this value keeps its default.
+            ReportUnreadable(key);
+            return defaultValue;
+        }
+    }
+
+    public static int GetInt(string key, int defaultValue) => GetNumber(key, defaultValue, NumberText.Of, NumberText.TryParse);
+
+    public static float GetFloat(string key, float defaultValue) => GetNumber(key, defaultValue, NumberText.Of, NumberText.TryParse);
+
+    public static bool HasKey(string key)
+    {
+        string storedKey = Enc.EncryptString(key);
+        var manager = Manager;
+        return manager.DataType == DataType.CLOUD ? manager.CloudList.ContainsKey(storedKey) : Prefs.HasKey(storedKey);
+    }
+
+    /// <summary>Makes every entry written so far durable.</summary>
+    public static void Save() => Prefs.Flush();
+
+    private delegate bool Parser<T>(string text, out T value);
+
+    /// <summary>The entry parsed as a number; the default, with one error line, when it does not parse.</summary>
+    private static T GetNumber<T>(string key, T defaultValue, Func<T, string> format, Parser<T> parse)
+    {
+        if (parse(GetString(key, format(defaultValue)), out T v))
+        {
+            return v;
+        }
+
+        ReportUnreadable(key);
+        return defaultValue;
+    }
+
+    /// <summary>The one error line of an entry that could not be read; names the key text, never the value.</summary>
+    internal static void ReportUnreadable(string key) =>
+        DataEnv.Log.Error($"EncPlayerPrefs: {key} の値を読み込めませんでした。既定値を使います。");
+
+    /// <summary>The cipher: AES-256-CBC, PKCS7, a fixed key and IV from PBKDF2-HMAC-SHA1 over the password and salt.</summary>
+    public static class Enc
+    {
+        public const string PASS_SETTING = "save.password";
+        public const string SALT_SETTING = "save.salt";
+        public const string PASS_DEFAULT = "Tm8wRb3kYn5vLq2cHs7D";
+        public const string SALT_DEFAULT = "Zc4nWu7jPa0tXe9kMb2G";
+        public const int ITERATIONS = 1000;
+
+        private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+        // One derivation per password and salt for the whole process. The two settings are read once
+        // per settings object (they are fixed at start-up), not once per entry.
+        private static readonly Dictionary<(string, string), Cipher> Ciphers = new();
+        private static Settings? _lastSettings;
+        private static Cipher? _last;
+
+        public static string PASS => GameEngine.Current.Settings.Get(PASS_SETTING, PASS_DEFAULT);
+
+        public static string SALT => GameEngine.Current.Settings.Get(SALT_SETTING, SALT_DEFAULT);
+
+        public static string EncryptString(string text) => Convert.ToBase64String(Current().Encrypt(Utf8.GetBytes(text)));
+
+        public static string DecryptString(string text) => Utf8.GetString(Current().Decrypt(Convert.FromBase64String(text)));
+
+        private static Cipher Current()
+        {
+            var settings = GameEngine.Current.Settings;
+            if (_last != null && ReferenceEquals(settings, _lastSettings))
+            {
+                return _last;
+            }
+
+            string pass = PASS, salt = SALT;
+            if (!Ciphers.TryGetValue((pass, salt), out var c))
+            {
+                c = new Cipher(pass, salt);
+                Ciphers[(pass, salt)] = c;
+            }
+
+            _lastSettings = settings;
+            _last = c;
+            return c;
+        }
+
+        /// <summary>
+        /// The derived key and IV with one encryptor and one decryptor. Each call transforms the whole
+        /// buffer in one final step, which resets the transform to the fixed IV; reusing them spares
+        /// a native context per entry. Main thread only.
+        /// </summary>
+        private sealed class Cipher
+        {
+            private readonly Aes _aes;
+            private readonly ICryptoTransform _encryptor;
+            private ICryptoTransform _decryptor;
+
+            public Cipher(string pass, string salt)
+            {
+                byte[] stream = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(pass), Encoding.UTF8.GetBytes(salt), ITERATIONS, HashAlgorithmName.SHA1, 48);
+                _aes = Aes.Create();
+                _aes.KeySize = 256;
+                _aes.BlockSize = 128;
+                _aes.Mode = CipherMode.CBC;
+                _aes.Padding = PaddingMode.PKCS7;
+                _aes.Key = stream.AsSpan(0, 32).ToArray();
+                _aes.IV = stream.AsSpan(32, 16).ToArray();
+                _encryptor = _aes.CreateEncryptor();
+                _decryptor = _aes.CreateDecryptor();
+            }
+
+            public byte[] Encrypt(byte[] plain) => _encryptor.TransformFinalBlock(plain, 0, plain.Length);
+
+            public byte[] Decrypt(byte[] cipher)
+            {
+                try
+                {
+                    return _decryptor.TransformFinalBlock(cipher, 0, cipher.Length);
+                }
+                catch (CryptographicException)
+                {
+                    // A failed final block may leave the transform mid-stream; start the next one clean.
+                    _decryptor.Dispose();
+                    _decryptor = _aes.CreateDecryptor();
+                    throw;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Stratum.Engine.Hosting;
+using Stratum.Engine.Tweening;
+
+namespace Stratum.Engine.Tests.Tweening;
+
+public class TransformTweenTests
+{
+    [Fact]
+    public void PipelineDrivesTransformTweensAndDestroyStopsThem()
+    {
+        var host = new HeadlessHost();
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        a.Transform.DOLocalMoveX(10f, 1f).SetEase(Ease.Linear);
+        b.Transform.DOScale(3f, 1f).SetEase(Ease.Linear);
+
+        host.RunFor(0.5f, 0.05f);
+        Assert.Equal(5f, a.Transform.LocalPosition.X, 3);
+
+        GameObject.Destroy(b);
+        host.RunFor(1f, 0.05f);
+        Assert.Equal(10f, a.Transform.LocalPosition.X, 4);
+        Assert.Equal(0, host.Engine.Tweens.TotalActive);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Stratum.Engine;
+
+namespace Stratum.Game.Tests.SaveData;
+
+/// <summary>
+/// One test's game: an engine on a manual clock over a real prefs.json in a temp folder, a fresh data
+/// manager, and a hand-driven scheduler. Restores the culture and the static hooks when disposed.
+/// </summary>
+public sealed class SaveScope : IDisposable
+{
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "stratum-save-" + Guid.NewGuid().ToString("N"));
+
+    public SaveScope(int seed = 12345, Settings? settings = null, string culture = "en-US")
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        Clock = new ManualClock(TestEngine.DefaultUtc);
+        Scheduler = new ManualScheduler(Clock);
+        DataSchedule.DelayedCall = Scheduler.After;
+        DataSchedule.GameTime = () => GameTime;
+        Settings = settings ?? Settings.Isolated();
+        Open(seed);
+    }
+
+    public GameEngine Engine { get; private set; } = null!;
+
+    public ManualClock Clock { get; }
+
+    public ManualScheduler Scheduler { get; }
+
+    public Settings Settings { get; }
+
+    public double GameTime { get; set; }
+
+    public FilePreferenceStore Prefs => (FilePreferenceStore)Engine.Preferences;
+
+    public RecordingLog Log => Engine.Log();
+
+    public DataManager Manager => DataManager.Instance;
+
+    public string PrefsPath => Path.Combine(_folder, FilePreferenceStore.FileName);
+
+    /// <summary>As after a restart: a new engine reading prefs.json again, and a new data manager.</summary>
+    public void Reopen(int seed = 777)
+    {
+        DataManager.Instance.Dispose();
+        Open(seed);
+    }
+
+    /// <summary>A manager allowed to save, as after a successful start-up load.</summary>
+    public DataManager Loaded()
+    {
+        var m = DataManager.Instance;
+        m.Load(DataType.BASE);
+        m.SaveEnable = true;
+        return m;
+    }
+
+    /// <summary>The decrypted entries of prefs.json as written to disk.</summary>
+    public Dictionary<string, string> DecryptedFile()
+    {
+        var reopened = new FilePreferenceStore(_folder);
+        return reopened.Snapshot().ToDictionary(kv => EncPlayerPrefs.Enc.DecryptString(kv.Key), kv => EncPlayerPrefs.Enc.DecryptString(kv.Value));
+    }
+
+    /// <summary>Writes an entry exactly as given, bypassing encryption of the value.</summary>
+    public void PutRaw(string keyText, string storedValue) => Engine.Preferences.SetString(EncPlayerPrefs.Enc.EncryptString(keyText), storedValue);
+
+    public void PutText(string keyText, string valueText) => PutRaw(keyText, EncPlayerPrefs.Enc.EncryptString(valueText));
+
+    public void Dispose()
+    {
+        DataManager.RemoveInstance();
+        DataManager.Status = DataManagerStatus.INIT;
+        DataSchedule.DelayedCall = null;
+        DataSchedule.GameTime = null;
+        CultureInfo.CurrentCulture = _culture;
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    private void Open(int seed)
+    {
+        DataManager.RemoveInstance();
+        Engine = TestEngine.Create(prefs: new FilePreferenceStore(_folder), clock: Clock, seed: seed, settings: Settings);
+    }
+}
+
+/// <summary>Delayed calls on the manual UTC clock, fired by <see cref="RunDue"/>.</summary>
+public sealed class ManualScheduler
+{
+    private readonly ManualClock _clock;
+    private readonly List<(DateTime due, Action call, int id)> _pending = new();
+    private int _nextId;
+
+    public ManualScheduler(ManualClock clock) => _clock = clock;
+
+    public int PendingCount => _pending.Count;
+
+    public IReadOnlyList<float> Delays { get; } = new List<float>();
+
+    public Action After(float seconds, Action call)
+    {
+        int id = _nextId++;
+        ((List<float>)Delays).Add(seconds);
+        _pending.Add((_clock.UtcNow.AddSeconds(seconds), call, id));
+        return () => _pending.RemoveAll(p => p.id == id);
+    }
+
+    /// <summary>Moves the clock on and fires every call that fell due, in order.</summary>
+    public void Advance(double seconds)
+    {
+        _clock.Advance(TimeSpan.FromSeconds(seconds));
+        RunDue();
+    }
+
+    public void RunDue()
+    {
+        while (true)
+        {
+            int i = _pending.FindIndex(p => p.due <= _clock.UtcNow);
+            if (i < 0)
+            {
+                return;
+            }
+
+            var call = _pending[i].call;
+            _pending.RemoveAt(i);
+            call();
+        }
+    }
+}

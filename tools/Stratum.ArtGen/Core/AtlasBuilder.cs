@@ -1,0 +1,104 @@
+using System.Text.Json;
+
+namespace Stratum.ArtGen.Core;
+
+/// <summary>Renders an atlas definition's sprites, packs them into pages and writes {Atlas}.json and {Atlas}_{n}.png.</summary>
+public static class AtlasBuilder
+{
+    // Each sprite's edge is repeated this far outwards; neighbours are twice this apart.
+    public const int Extrude = 2;
+
+    public static IReadOnlyList<string> Build(IAtlasDefinition atlas, string dir)
+    {
+        var list = new SpriteList();
+        atlas.Define(list);
+        var sprites = list.Items;
+        var images = sprites.Select(s =>
+        {
+            var img = Rgba.Render(s.Width, s.Height, s.Draw);
+            img.BleedColour();
+            return img;
+        }).ToList();
+
+        var (placements, pageSizes) = Packer.Pack(sprites.Select(s => (s.Width + 2 * Extrude, s.Height + 2 * Extrude)).ToList());
+        var pages = pageSizes.Select(p => new Rgba(p.W, p.H)).ToList();
+        foreach (var p in placements)
+        {
+            pages[p.Page].Blit(images[p.Index], p.X + Extrude, p.Y + Extrude, Extrude);
+        }
+
+        var files = new List<string>();
+        var pageNames = new List<string>();
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var name = $"{atlas.Name}_{i}.png";
+            pages[i].WritePng(Path.Combine(dir, name));
+            pageNames.Add(name);
+            files.Add(name);
+        }
+
+        var json = Path.Combine(dir, atlas.Name + ".json");
+        JsonOut.Write(json, w =>
+        {
+            w.WriteString("name", atlas.Name);
+            w.WriteNumber("pixelsPerUnit", atlas.PixelsPerUnit);
+            JsonOut.Strings(w, "pages", pageNames);
+            w.WriteStartArray("sprites");
+            foreach (var p in placements)
+            {
+                var s = sprites[p.Index];
+                w.WriteStartObject();
+                w.WriteString("name", s.Name);
+                w.WriteNumber("page", p.Page);
+                w.WriteNumber("x", p.X + Extrude);
+                w.WriteNumber("y", p.Y + Extrude);
+                w.WriteNumber("w", s.Width);
+                w.WriteNumber("h", s.Height);
+                w.WriteNumber("pivotX", Math.Round(s.PivotX, 4));
+                w.WriteNumber("pivotY", Math.Round(s.PivotY, 4));
+                w.WriteStartArray("border");
+                foreach (var b in s.Border)
+                {
+                    w.WriteNumberValue(b);
+                }
+
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+        });
+        files.Add(atlas.Name + ".json");
+        Console.WriteLine($"atlas {atlas.Name}: {sprites.Count} sprites on {pages.Count} page(s) {string.Join(", ", pageSizes.Select(p => $"{p.W}x{p.H}"))}");
+        return files;
+    }
+}
+
+internal static class JsonOut
+{
+    public static void Write(string path, Action<Utf8JsonWriter> body)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteEndObject();
+        }
+
+        stream.WriteByte((byte)'\n');
+        File.WriteAllBytes(path, stream.ToArray());
+    }
+
+    public static void Strings(Utf8JsonWriter w, string name, IEnumerable<string> values)
+    {
+        w.WriteStartArray(name);
+        foreach (var v in values)
+        {
+            w.WriteStringValue(v);
+        }
+
+        w.WriteEndArray();
+    }
+}
