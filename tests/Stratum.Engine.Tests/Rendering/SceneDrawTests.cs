@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stratum.Engine;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.Tweening;
 using static Stratum.Engine.Tests.Rendering.Pictures;
 
 namespace Stratum.Engine.Tests.Rendering;
@@ -170,5 +171,24 @@ public class SceneDrawTests
         _host.RunFor(0.6f);
         Assert.Equal(0, ps.ParticleCount);
         Assert.False(ps.IsPlaying);
+    }
+
+    [Fact]
+    public void TweenShortcutsFadeTintAndResizeARenderer()
+    {
+        var r = Square("a", Color.White, 0, 0, 4, SortingLayerName.Default, 0);
+        r.DrawMode = SpriteDrawMode.Sliced;
+        r.Size = new Vector2(4, 4);
+        r.DOFade(0f, 1f);
+        r.DOSize(new Vector2(8, 2), 1f);
+        _host.RunFor(0.5f);
+        Assert.InRange(r.Color.A, 0.01f, 0.99f);
+        Assert.Equal(1f, r.Color.R);
+        _host.RunFor(0.6f);
+        Assert.Equal(0f, r.Color.A, 3);
+        Assert.Equal(new Vector2(8, 2), r.Size);
+        r.DOColor(Color.Red, 0.2f);
+        _host.RunFor(0.3f);
+        Assert.Equal(new Color(1, 0, 0, 1), r.Color);
     }
 }
