@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ILog _log;
     private readonly DesktopInput _input = new();
     private RaylibRenderer? _renderer;
+    private bool _stop;
 
     public DesktopHost(DesktopOptions options, ILog log)
     {
@@ -62,6 +63,9 @@ public sealed class DesktopHost : IDisposable
     public double MeanFrameMs { get; private set; }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>Ends the run after the current frame (the game asked to quit).</summary>
+    public void RequestStop() => _stop = true;
 
     public Letterbox Letterbox => Letterbox.Reference(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -119,7 +123,7 @@ public sealed class DesktopHost : IDisposable
         int exit = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _stop)
             {
                 game.OnQuit();
                 break;

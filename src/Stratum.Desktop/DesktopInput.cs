@@ -16,8 +16,11 @@ public sealed class DesktopInputFrame
     /// <summary>Escape or the mouse's back button.</summary>
     public bool Back { get; internal set; }
 
-    /// <summary>Characters typed this frame, with pasted text appended.</summary>
+    /// <summary>Characters typed this frame.</summary>
     public string Text { get; internal set; } = "";
+
+    /// <summary>Text pasted this frame (Ctrl+V or Shift+Insert), or none.</summary>
+    public string? Paste { get; internal set; }
 
     public bool Backspace { get; internal set; }
     public bool Submit { get; internal set; }
@@ -47,14 +50,12 @@ internal sealed class DesktopInput
             _text.Append(char.ConvertFromUtf32(c));
         }
 
+        _frame.Text = _text.ToString();
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
-        {
-            _text.Append(CleanPaste(Raylib.GetClipboardText_()));
-        }
-
-        _frame.Text = _text.ToString();
+        _frame.Paste = (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert))
+            ? CleanPaste(Raylib.GetClipboardText_())
+            : null;
         _frame.Backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         _frame.Submit = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         return _frame;
