@@ -191,4 +191,23 @@ public class SceneDrawTests
         _host.RunFor(0.3f);
         Assert.Equal(new Color(1, 0, 0, 1), r.Color);
     }
+
+    [Fact]
+    public void AnimatorDrivesSpriteAlphaAndSwapsSprites()
+    {
+        var r = Square("blink", Color.Red, 0, 0, 4, SortingLayerName.Default, 0);
+        var other = SpriteOf(Solid(4, 4, Color.Green));
+        var clip = new AnimationClip("blink", 1f)
+            .Add(new FloatCurve("", "color.a", new Keyframe(0, 1), new Keyframe(1, 0)))
+            .Add(new ReferenceCurve("", "sprite", new ReferenceKey(0, r.Sprite), new ReferenceKey(0.5f, other)));
+        var controller = new AnimatorController();
+        controller.AddState("Blink", clip);
+        var animator = r.GameObject.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.Play("Blink");
+        _host.RunFor(0.6f, 0.05f);
+        Assert.InRange(r.Color.A, 0.35f, 0.45f);
+        Assert.Same(other, r.Sprite);
+        Assert.Equal(1f, r.Color.R);
+    }
 }
