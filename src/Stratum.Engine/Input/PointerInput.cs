@@ -12,6 +12,7 @@ public sealed class PointerInput
     private readonly GameEngine _engine;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<GameObject> _stack = new();
+    private readonly List<GameObject> _objects = new();
     private Vector2 _lastPosition;
 
     internal PointerInput(GameEngine engine) => _engine = engine;
@@ -287,26 +288,9 @@ public sealed class PointerInput
     private void GatherColliders()
     {
         _colliders.Clear();
-        Gather(_engine.Scenes.ActiveScene);
-        if (!ReferenceEquals(_engine.Scenes.Persistent, _engine.Scenes.ActiveScene))
+        SceneWalk.ActiveObjects(_engine, _objects, _stack);
+        foreach (var obj in _objects)
         {
-            Gather(_engine.Scenes.Persistent);
-        }
-    }
-
-    private void Gather(Scene scene)
-    {
-        _stack.Clear();
-        scene.GetRootGameObjects(_stack);
-        while (_stack.Count > 0)
-        {
-            var obj = _stack[^1];
-            _stack.RemoveAt(_stack.Count - 1);
-            if (!obj.ActiveInHierarchy)
-            {
-                continue;
-            }
-
             var comps = obj.Components;
             for (int i = 0; i < comps.Count; i++)
             {
@@ -314,12 +298,6 @@ public sealed class PointerInput
                 {
                     _colliders.Add(c);
                 }
-            }
-
-            var t = obj.Transform;
-            for (int c = 0; c < t.ChildCount; c++)
-            {
-                _stack.Add(t.GetChild(c).GameObject);
             }
         }
     }

@@ -71,14 +71,7 @@ public sealed class BitmapFont
     {
         var doc = JsonSerializer.Deserialize<FontDocument>(json) ?? throw new InvalidDataException("empty font " + name);
         var file = doc.Page == null ? null : pageFile(doc.Page);
-        int w = 0, h = 0;
-        if (file != null && File.Exists(file))
-        {
-            using var fs = File.OpenRead(file);
-            var head = new byte[24];
-            fs.ReadExactly(head);
-            (w, h) = Png.ReadSize(head);
-        }
+        var (w, h) = Png.ReadSize(file);
 
         var page = new Texture(Folder + "/" + Path.GetFileNameWithoutExtension(doc.Page ?? name), w, h, file);
         var font = new BitmapFont(doc.Name ?? name, page, doc.PixelsPerUnit > 0 ? doc.PixelsPerUnit : 16, doc.Size, doc.LineHeight, doc.Baseline);

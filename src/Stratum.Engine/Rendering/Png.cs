@@ -111,6 +111,20 @@ public static class Png
         return (BinaryPrimitives.ReadInt32BigEndian(png[16..]), BinaryPrimitives.ReadInt32BigEndian(png[20..]));
     }
 
+    /// <summary>Width and height of a PNG file from its header; (0, 0) when there is no such file.</summary>
+    public static (int width, int height) ReadSize(string? file)
+    {
+        if (file == null || !File.Exists(file))
+        {
+            return (0, 0);
+        }
+
+        using var fs = File.OpenRead(file);
+        var head = new byte[24];
+        fs.ReadExactly(head);
+        return ReadSize(head);
+    }
+
     public static Image Decode(byte[] png)
     {
         var (width, height) = ReadSize(png);

@@ -11,6 +11,7 @@ public sealed class SceneRendering
     private readonly GameEngine _engine;
     private readonly List<Renderer> _watched = new();
     private readonly List<GameObject> _stack = new();
+    private readonly List<GameObject> _objects = new();
     private float _delta;
 
     internal SceneRendering(GameEngine engine)
@@ -54,30 +55,10 @@ public sealed class SceneRendering
 
     private void Fill(DrawList list)
     {
+        SceneWalk.ActiveObjects(_engine, _objects, _stack);
         int count = 0;
-        Walk(_engine.Scenes.ActiveScene, list, ref count);
-        if (!ReferenceEquals(_engine.Scenes.Persistent, _engine.Scenes.ActiveScene))
+        foreach (var obj in _objects)
         {
-            Walk(_engine.Scenes.Persistent, list, ref count);
-        }
-
-        RendererCount = count;
-    }
-
-    private void Walk(Scene scene, DrawList list, ref int count)
-    {
-        _stack.Clear();
-        scene.GetRootGameObjects(_stack);
-        _stack.Reverse();
-        while (_stack.Count > 0)
-        {
-            var obj = _stack[^1];
-            _stack.RemoveAt(_stack.Count - 1);
-            if (!obj.ActiveInHierarchy)
-            {
-                continue;
-            }
-
             var comps = obj.Components;
             for (int i = 0; i < comps.Count; i++)
             {
@@ -95,13 +76,9 @@ public sealed class SceneRendering
                         break;
                 }
             }
-
-            var t = obj.Transform;
-            for (int c = t.ChildCount - 1; c >= 0; c--)
-            {
-                _stack.Add(t.GetChild(c).GameObject);
-            }
         }
+
+        RendererCount = count;
     }
 }
 
@@ -139,40 +116,12 @@ public sealed partial class GameEngine
 /// <summary>The engine's bitmap fonts by name, read from Fonts/{name}.json on first request.</summary>
 public sealed class FontRegistry
 {
-    private readonly AssetLibrary? _assets;
-    private readonly ILog _log;
-    private readonly Dictionary<string, BitmapFont?> _fonts = new(StringComparer.Ordinal);
+    private readonly AssetCache<BitmapFont> _fonts;
 
-    public FontRegistry(AssetLibrary? assets, ILog log)
-    {
-        _assets = assets;
-        _log = log;
-    }
+    public FontRegistry(AssetLibrary? assets, ILog log) =>
+        _fonts = new AssetCache<BitmapFont>(assets, log, "FontRegistry", BitmapFont.Load);
 
-    public void Register(BitmapFont font) => _fonts[font.Name] = font;
+    public void Register(BitmapFont font) => _fonts.Register(font.Name, font);
 
-    public BitmapFont? Get(string name)
-    {
-        if (_fonts.TryGetValue(name, out var f))
-        {
-            return f;
-        }
-
-        try
-        {
-            f = _assets == null ? null : BitmapFont.Load(_assets, name);
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or IOException)
-        {
-            _log.Error($"FontRegistry: font {name} could not be read ({e.GetType().Name}).");
-        }
-
-        if (f == null)
-        {
-            _log.Warning($"FontRegistry: font {name} not found.");
-        }
-
-        _fonts[name] = f;
-        return f;
-    }
+    public BitmapFont? Get(string name) => _fonts.Get(name);
 }

@@ -57,15 +57,7 @@ public sealed class SpriteAtlas
         foreach (var page in doc.Pages ?? [])
         {
             var file = pageFile(page);
-            int w = 0, h = 0;
-            if (file != null && File.Exists(file))
-            {
-                using var fs = File.OpenRead(file);
-                var head = new byte[24];
-                fs.ReadExactly(head);
-                (w, h) = Png.ReadSize(head);
-            }
-
+            var (w, h) = Png.ReadSize(file);
             pages.Add(new Texture(Folder + "/" + Path.GetFileNameWithoutExtension(page), w, h, file));
         }
 
@@ -106,51 +98,69 @@ public sealed class SpriteAtlas
     }
 }
 
-/// <summary>The engine's atlases by name, loaded on first request.</summary>
-public sealed class SpriteRegistry
+/// <summary>Named assets read from the asset library on first request; a missing or broken one is logged once and stays none.</summary>
+public sealed class AssetCache<T> where T : class
 {
     private readonly AssetLibrary? _assets;
     private readonly ILog _log;
-    private readonly Dictionary<string, SpriteAtlas?> _atlases = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly string _owner;
+    private readonly Func<AssetLibrary, string, T?> _load;
+    private readonly Dictionary<string, T?> _items = new(StringComparer.Ordinal);
 
-    public SpriteRegistry(AssetLibrary? assets, ILog log)
+    public AssetCache(AssetLibrary? assets, ILog log, string owner, Func<AssetLibrary, string, T?> load)
     {
         _assets = assets;
         _log = log;
+        _owner = owner;
+        _load = load;
     }
 
-    /// <summary>Adds or replaces an atlas (tests, atlases built at run time).</summary>
-    public void Register(SpriteAtlas atlas) => _atlases[atlas.Name] = atlas;
+    /// <summary>Adds or replaces one (tests, assets built at run time).</summary>
+    public void Register(string name, T item) => _items[name] = item;
 
-    public SpriteAtlas? GetAtlas(string name)
+    public T? Get(string name)
     {
-        if (_atlases.TryGetValue(name, out var atlas))
+        if (_items.TryGetValue(name, out var item))
         {
-            return atlas;
+            return item;
         }
 
         try
         {
-            atlas = _assets == null ? null : SpriteAtlas.Load(_assets, name);
+            item = _assets == null ? null : _load(_assets, name);
+            if (item == null)
+            {
+                _log.Warning($"{_owner}: {name} not found.");
+            }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or NotSupportedException)
         {
-            _log.Error($"SpriteRegistry: atlas {name} could not be read ({e.GetType().Name}).");
-            atlas = null;
+            _log.Error($"{_owner}: {name} could not be read ({e.GetType().Name}).");
+            item = null;
         }
 
-        if (atlas == null && _reported.Add(name))
-        {
-            _log.Warning($"SpriteRegistry: atlas {name} not found.");
-        }
-
-        _atlases[name] = atlas;
-        return atlas;
+        _items[name] = item;
+        return item;
     }
+
+    public IEnumerable<T> Loaded => _items.Values.OfType<T>();
+}
+
+/// <summary>The engine's atlases by name, loaded on first request.</summary>
+public sealed class SpriteRegistry
+{
+    private readonly AssetCache<SpriteAtlas> _atlases;
+
+    public SpriteRegistry(AssetLibrary? assets, ILog log) =>
+        _atlases = new AssetCache<SpriteAtlas>(assets, log, "SpriteRegistry", SpriteAtlas.Load);
+
+    /// <summary>Adds or replaces an atlas (tests, atlases built at run time).</summary>
+    public void Register(SpriteAtlas atlas) => _atlases.Register(atlas.Name, atlas);
+
+    public SpriteAtlas? GetAtlas(string name) => _atlases.Get(name);
 
     /// <summary>A sprite of an atlas, or none when the atlas or the sprite is missing.</summary>
     public Sprite? Get(string atlas, string name) => GetAtlas(atlas)?.GetSprite(name);
 
-    public IEnumerable<SpriteAtlas> Loaded => _atlases.Values.OfType<SpriteAtlas>();
+    public IEnumerable<SpriteAtlas> Loaded => _atlases.Loaded;
 }

@@ -50,4 +50,13 @@ internal static class Pictures
 
     /// <summary>Pixel at (x, y) with y counted up from the bottom, as world positions are.</summary>
     public static (byte r, byte g, byte b, byte a) At(Image img, int x, int yUp) => img.GetBytes(x, img.Height - 1 - yUp);
+
+    /// <summary>One row (counted up from the bottom) as letters: R, G, B for pure red, green, blue, '.' for anything else.</summary>
+    public static string Row(Image img, int yUp, int width) => string.Concat(Enumerable.Range(0, width).Select(x => At(img, x, yUp) switch
+    {
+        (255, 0, 0, _) => 'R',
+        (0, 255, 0, _) => 'G',
+        (0, 0, 255, _) => 'B',
+        _ => '.',
+    }));
 }

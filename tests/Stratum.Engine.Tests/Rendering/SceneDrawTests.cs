@@ -86,13 +86,7 @@ public class SceneDrawTests
         late.MaskInteraction = MaskInteraction.VisibleInsideMask;
 
         var img = _host.Engine.Screen.Capture();
-        string Row(int y) => string.Concat(Enumerable.Range(0, 10).Select(x => At(img, x, y) switch
-        {
-            (255, 0, 0, _) => 'R',
-            (0, 255, 0, _) => 'G',
-            (0, 0, 255, _) => 'B',
-            _ => '.',
-        }));
+        string Row(int y) => Pictures.Row(img, y, 10);
         Assert.Equal("RRRR......", Row(1));
         Assert.Equal("....GGGG..", Row(3));
         Assert.Equal("..........", Row(5));

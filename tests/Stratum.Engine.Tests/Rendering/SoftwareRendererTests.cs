@@ -98,13 +98,7 @@ public class SoftwareRendererTests
             Add(l, outside, At(0, 1), 2, mask: MaskInteraction.VisibleOutsideMask);
             Add(l, plain, At(0, 2), 3);
         });
-        string Row(int y) => string.Concat(Enumerable.Range(0, 8).Select(x => At(img, x, y) switch
-        {
-            (255, 0, 0, _) => 'R',
-            (0, 255, 0, _) => 'G',
-            (0, 0, 255, _) => 'B',
-            _ => '.',
-        }));
+        string Row(int y) => Pictures.Row(img, y, 8);
         Assert.Equal("RR......", Row(0));
         Assert.Equal("..GGGGGG", Row(1));
         Assert.Equal("BBBBBBBB", Row(2));
