@@ -72,6 +72,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window. Throws when no display can be opened.</summary>
     public void Open()
     {
+        var problem = DisplayProbe.Problem();
+        if (problem != null)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (!_options.Unthrottled && _options.Frames == 0)
