@@ -28,6 +28,12 @@ public sealed class EngineDesktopGame : IDesktopGame
 
     public void Frame(float deltaSeconds, DesktopInputFrame input)
     {
+        // A minimised game stands still unless it asked to run in the background.
+        if (_engine.Platform.IsPaused && !_engine.Platform.RunInBackground)
+        {
+            return;
+        }
+
         var i = _engine.Input;
         var p = input.Pointer;
         // The engine's screen counts rows from the top.

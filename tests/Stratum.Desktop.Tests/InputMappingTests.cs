@@ -29,6 +29,23 @@ public class InputMappingTests
         Assert.Equal(new[] { "100,0 ", "375,334 PD", "380,344 D", "380,344 R" }, seen);
     }
 
+    [Fact]
+    public void MinimisedGameStandsStillUnlessItRunsInTheBackground()
+    {
+        var host = new HeadlessHost();
+        var game = new EngineDesktopGame(host.Engine);
+        var idle = Frame(Vector2.Zero, false, false, false);
+        game.OnPause(true);
+        game.Frame(1 / 60f, idle);
+        Assert.Equal(0, host.Engine.Time.FrameCount);
+        host.Engine.Platform.RunInBackground = true;
+        game.Frame(1 / 60f, idle);
+        game.OnPause(false);
+        host.Engine.Platform.RunInBackground = false;
+        game.Frame(1 / 60f, idle);
+        Assert.Equal(2, host.Engine.Time.FrameCount);
+    }
+
     [Theory]
     [InlineData("ABC-123", "ABC-123")]
     [InlineData("ab\r\ncd\tef", "abcdef")]
