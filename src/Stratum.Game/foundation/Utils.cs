@@ -226,7 +226,7 @@ public static partial class Utils
         _isInit = true;
     }
 
-    private static bool ScreenIs(int width, int height) => width < 0 && height < 0;
+    private static bool ScreenIs(int width, int height) => Engine.Screen.Width == width && Engine.Screen.Height == height;
 
     /// <summary>Whether the object's node was destroyed; an object that was never given counts as not destroyed.</summary>
     public static bool IsDestroiedObject(IDestroyable? obj) => obj != null && obj.IsDestroyed;

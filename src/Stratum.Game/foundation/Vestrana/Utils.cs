@@ -423,7 +423,7 @@ public static partial class Utils
     // Values, strings and shared assets are taken over as they are; copying their fields would lose them.
     private static bool IsCopiedWhole(object value) => value.GetType().IsValueType || value is string || IsSharedAsset(value);
 
-    private static bool IsSharedAsset(object value) => value is AnimatorController;
+    private static bool IsSharedAsset(object value) => value is AnimatorController or Sprite or Texture or Stratum.Engine.Audio.AudioClip or Material;
 
     private static bool IsGenericList(Type type) => type.GetGenericTypeDefinition() == typeof(List<>);
 

@@ -132,6 +132,16 @@ public sealed class WebMediator : Behaviour
 
     public static void RemoveBanner() => HostOrLog("removeBanner", "no_native: RemoveBanner");
 
+    /// <summary>The usable screen: all but a band of 30 world units at the bottom, in pixels.</summary>
+    public static ScreenInfo GetScreenInfo()
+    {
+        var engine = GameEngine.Current;
+        float screenHeight = engine.Screen.Height;
+        float p = screenHeight / (2f * engine.Graphics.MainCamera.OrthographicSize);
+        float bottom = 30f * p;
+        return new ScreenInfo { Xper = 0f, Yper = bottom, Width = engine.Screen.Width, Height = screenHeight - bottom - 0f * p };
+    }
+
     public static void RequestReview()
     {
     }
