@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Stratum.Demo;
 using Stratum.Desktop;
 using Stratum.Engine;
+using Stratum.Game;
 
 namespace Stratum;
 
@@ -11,8 +12,8 @@ public static class GameHost
     public const float FrameSeconds = 1f / 60f;
     public const string BootScene = "Empty";
 
-    /// <summary>Where a run starts without --scene, until the game's own scenes exist.</summary>
-    public const string StartScene = DemoScene.Name;
+    /// <summary>Where a run starts without --scene: the game's loading scene.</summary>
+    public const string StartScene = GameScenes.LoadScene;
 
     public const int BenchFrames = 600;
 
@@ -27,7 +28,8 @@ public static class GameHost
         }
 
         var engine = CreateEngine(options);
-        RegisterScenes(engine);
+        // Going home minimises the window; without a window there is nothing to minimise.
+        RegisterScenes(engine, new DesktopHostActivity(engine, options.Headless ? null : MinimizeWindow));
         string scene = options.Bench ? SpriteBenchScene.Name : options.Scene ?? StartScene;
         if (!engine.Scenes.IsRegistered(scene))
         {
@@ -51,9 +53,10 @@ public static class GameHost
         return exit;
     }
 
-    public static void RegisterScenes(GameEngine engine)
+    public static void RegisterScenes(GameEngine engine, Vestrana.IHostActivity? host = null)
     {
         engine.Scenes.Register(BootScene, _ => { });
+        GameScenes.Register(engine, host);
         DemoScene.Register(engine);
         SpriteBenchScene.Register(engine);
     }
@@ -121,6 +124,8 @@ public static class GameHost
         output.WriteLine($"Stratum: stopped after {count} frames.");
         return 0;
     }
+
+    private static void MinimizeWindow() => Raylib_cs.Raylib.MinimizeWindow();
 
     private static void WriteImage(Image image, string path)
     {
