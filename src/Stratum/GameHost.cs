@@ -121,7 +121,7 @@ public static class GameHost
             }
         }
 
-        output.WriteLine($"Stratum: stopped after {count} frames.");
+        output.WriteLine($"Stratum: stopped after {count} frames in scene \"{engine.Scenes.ActiveScene.Name}\".");
         return 0;
     }
 
@@ -166,7 +166,7 @@ public static class GameHost
         }
 
         (engine.Audio.Backend as IDisposable)?.Dispose();
-        output.WriteLine($"Stratum: stopped after {host.FramesRun} frames.");
+        output.WriteLine($"Stratum: stopped after {host.FramesRun} frames in scene \"{engine.Scenes.ActiveScene.Name}\".");
         return exit;
     }
 

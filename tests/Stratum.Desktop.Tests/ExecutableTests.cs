@@ -24,7 +24,7 @@ public sealed class ExecutableTests : IDisposable
     {
         VirtualDisplay.Shared.Require();
         var shot = Path.Combine(_dir, "window.png");
-        var (code, output) = RunExecutable(VirtualDisplay.Shared.Display, "--frames", "120", "--screenshot", shot, "--window", "375x667", "--data-dir", _dir);
+        var (code, output) = RunExecutable(VirtualDisplay.Shared.Display, "--scene", "DemoScene", "--frames", "120", "--screenshot", shot, "--window", "375x667", "--data-dir", _dir);
         Assert.True(code == 0, output);
         var image = Png.Decode(File.ReadAllBytes(shot));
         Assert.Equal((375, 667), (image.Width, image.Height));
@@ -35,7 +35,7 @@ public sealed class ExecutableTests : IDisposable
     public void HeadlessRunWritesTheSamePictureInSoftware()
     {
         var shot = Path.Combine(_dir, "headless.png");
-        var (code, output) = RunExecutable(null, "--headless", "--frames", "120", "--screenshot", shot, "--data-dir", _dir);
+        var (code, output) = RunExecutable(null, "--scene", "DemoScene", "--headless", "--frames", "120", "--screenshot", shot, "--data-dir", _dir);
         Assert.True(code == 0, output);
         var image = Png.Decode(File.ReadAllBytes(shot));
         Assert.Equal((750, 1334), (image.Width, image.Height));
@@ -71,7 +71,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(Math.Abs(expected.r - actual.r) <= 3 && Math.Abs(expected.g - actual.g) <= 3 && Math.Abs(expected.b - actual.b) <= 3,
             $"{what}: expected {expected}, got {actual}");
 
-    private static (int code, string output) RunExecutable(string? display, params string[] args)
+    internal static (int code, string output) RunExecutable(string? display, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {

@@ -39,6 +39,11 @@ public sealed class LoadControl : Behaviour
     /// <summary>The background load of the game scene once the switch has started.</summary>
     public SceneLoadOperation? GameSceneLoad { get; private set; }
 
+    /// <summary>How the base data is loaded; replaced by tests to stand for a load result.</summary>
+    internal static Func<DataManager, bool> BaseLoad { get; set; } = DefaultBaseLoad;
+
+    internal static bool DefaultBaseLoad(DataManager dm) => dm.Load(DataType.BASE);
+
     protected override void Awake() => LoadBase();
 
     protected override void Start() => StartLoad();
@@ -49,7 +54,8 @@ public sealed class LoadControl : Behaviour
         try
         {
             var dm = DataManager.Instance;
-            dm.Load(DataType.BASE);
+            // Whether legacy data looked intact does not matter here: only a throw fails the start.
+            BaseLoad(dm);
             dm.SaveEnable = true;
             DataManager.Status = DataManagerStatus.SUCCESS;
         }
@@ -151,10 +157,12 @@ public sealed class LoadControl : Behaviour
 
         GameSceneLoad = op;
         op.AllowSceneActivation = false;
-        while (op.Progress < SceneManager.ActivationProgress)
+        // The load advances between frames; its progress is read from the next frame on.
+        do
         {
             yield return null;
         }
+        while (op.Progress < SceneManager.ActivationProgress);
 
         _logTxt?.DOFade(0f, FADE_SEC);
         UpdateImg(6);
