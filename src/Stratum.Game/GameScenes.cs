@@ -73,10 +73,7 @@ public static class GameScenes
 
     private static void BuildLoadScene(GameEngine engine)
     {
-        var camera = engine.Graphics.MainCamera;
-        camera.Position = Vector2.Zero;
-        camera.OrthographicSize = Camera.ReferenceOrthographicSize;
-        camera.BackgroundColor = LoadingBackground;
+        ResetCamera(engine, LoadingBackground);
 
         var atlas = engine.Sprites.GetAtlas(LOADING_ATLAS);
         Picture("Background", atlas?.GetSprite("background"), Vector2.Zero, 0);
@@ -118,6 +115,15 @@ public static class GameScenes
         new GameObject(HOST_OBJECT_NAME).AddComponent<AdsManager>();
     }
 
+    /// <summary>Each scene starts from the reference view: the 750 x 1334 screen at 16 pixels a unit.</summary>
+    private static void ResetCamera(GameEngine engine, Color background)
+    {
+        var camera = engine.Graphics.MainCamera;
+        camera.Position = Vector2.Zero;
+        camera.OrthographicSize = Camera.ReferenceOrthographicSize;
+        camera.BackgroundColor = background;
+    }
+
     private static SpriteRenderer Picture(string name, Sprite? sprite, Vector2 at, int order, Transform? parent = null)
     {
         var obj = new GameObject(name, parent);
@@ -130,10 +136,7 @@ public static class GameScenes
 
     private static void BuildGameScene(GameEngine engine)
     {
-        var camera = engine.Graphics.MainCamera;
-        camera.Position = Vector2.Zero;
-        camera.OrthographicSize = Camera.ReferenceOrthographicSize;
-        camera.BackgroundColor = GameBackground;
+        ResetCamera(engine, GameBackground);
 
         var root = new GameObject("Root");
         var contents = new GameObject("RootContents", root.Transform);

@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Stratum.Engine;
 
 namespace Stratum.Game;
 
@@ -36,4 +39,49 @@ public abstract class ResourceBaseManager
     public virtual void LoadAll()
     {
     }
+}
+
+/// <summary>A diagnostic: reports which button lies under the pointer, nearest first kept.</summary>
+public sealed class MakeControl : Behaviour
+{
+    public Transform? _tf;
+
+    public void OnTap()
+    {
+        if (_tf == null)
+        {
+            return;
+        }
+
+        var engine = Engine;
+        var world = engine.Pointer.ScreenToWorld(engine.Input.PointerPosition);
+        var hits = new List<Collider2D>();
+        engine.Pointer.RaycastAll(world, hits);
+        var local = _tf.WorldToLocal(world);
+        var report = new StringBuilder();
+        report.Append("mouse: ").Append(Text(local)).Append('\n');
+        GameObject? kept = null;
+        float keptDistance = float.MaxValue;
+        foreach (var hit in hits)
+        {
+            if (hit.GetComponent<IPointerClickHandler>() == null)
+            {
+                continue;
+            }
+
+            var pos = _tf.WorldToLocal(hit.Transform.Position);
+            var at = new Vector2(pos.X, pos.Y + 2f);
+            float distance = Vector2.Distance(at, local);
+            report.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}/{2}, ", hit.Name, Text(at), distance);
+            if (kept == null || distance < keptDistance)
+            {
+                kept = hit.GameObject;
+                keptDistance = distance;
+            }
+        }
+
+        engine.Log.Info(report + "◆" + (kept?.Name ?? ""));
+    }
+
+    private static string Text(Vector2 v) => string.Format(CultureInfo.InvariantCulture, "({0:0.00}, {1:0.00})", v.X, v.Y);
 }

@@ -87,31 +87,28 @@ public enum SoundType
     _Max = 67,
 }
 
-/// <summary>One music track of the scene's list, with the player last started for it.</summary>
-public sealed class BgmEntity
+/// <summary>One entry of the scene's sound lists: what it plays, its clip and volume, and the player last started for it.</summary>
+public abstract class AudioEntity<TType>
+    where TType : struct, Enum
 {
-    public BgmType Type { get; set; }
+    public TType Type { get; set; }
 
     public AudioClip? Audioclip { get; set; }
 
     public float Volume { get; set; } = 1f;
 
     public AudioPlayer? Audio { get; set; }
+}
 
+/// <summary>One music track.</summary>
+public sealed class BgmEntity : AudioEntity<BgmType>
+{
     public static BgmEntity Create(BgmType type, AudioClip? clip, float volume) => new() { Type = type, Audioclip = clip, Volume = volume };
 }
 
 /// <summary>One kind of sound effect, with its one reused player.</summary>
-public sealed class SoundEntity
+public sealed class SoundEntity : AudioEntity<SoundType>
 {
-    public SoundType Type { get; set; }
-
-    public AudioClip? Audioclip { get; set; }
-
-    public float Volume { get; set; } = 1f;
-
-    public AudioPlayer? Audio { get; set; }
-
     public static SoundEntity Create(SoundType type, AudioClip? clip, float volume) => new() { Type = type, Audioclip = clip, Volume = volume };
 }
 
@@ -229,38 +226,27 @@ public abstract class SoundBaseManager<T> : Singleton<T>
         }
     }
 
-    public void FadeinBgm(float dur, Action? onComplete)
-    {
-        try
-        {
-            _fadeTw.Kill(false);
-            Audio.MusicVolume = 0f;
-            _fadeTw = Fade(0f, _bgmVol, dur, onComplete);
-        }
-        catch (Exception e)
-        {
-            LogException(e);
-        }
-    }
+    public void FadeinBgm(float dur, Action? onComplete) => StartFade(0f, _bgmVol, dur, onComplete);
 
     /// <summary>Fades the global music volume to 0; it stays there until something sets it again.</summary>
-    public void FadeoutBgm(float dur, Action? onComplete)
+    public void FadeoutBgm(float dur, Action? onComplete) => StartFade(_bgmVol, 0f, dur, onComplete);
+
+    /// <summary>Replaces the running fade (killed, not completed) by a linear one of the global music volume.</summary>
+    private void StartFade(float from, float to, float dur, Action? onComplete)
     {
         try
         {
             _fadeTw.Kill(false);
-            _fadeTw = Fade(_bgmVol, 0f, dur, onComplete);
+            Audio.MusicVolume = from;
+            _fadeTw = Engine.Tweens.To(() => from, v => Audio.MusicVolume = v, to, dur)
+                .SetEase(Ease.Linear)
+                .OnComplete(onComplete);
         }
         catch (Exception e)
         {
             LogException(e);
         }
     }
-
-    private static Tween Fade(float from, float to, float dur, Action? onComplete) =>
-        Engine.Tweens.To(() => from, v => Audio.MusicVolume = v, to, dur)
-            .SetEase(Ease.Linear)
-            .OnComplete(onComplete);
 
     public void PauseBgm(bool isFade)
     {

@@ -159,6 +159,52 @@ public class PresentationTests
         Assert.Equal(Color.Green, r.Color);
     }
 
+    [Fact]
+    public void A_renderer_object_destroys_only_the_run_time_sprite_it_shows()
+    {
+        GameScenes.RegisterTemplates(_engine);
+        var texture = new Texture(new Image(4, 4), "Test/Pixels");
+        var asset = new Stratum.Engine.Sprite(texture, new TexRect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), 16f, name: "asset");
+        var made = Stratum.Engine.Sprite.Create(texture, new TexRect(0, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f), 16f, name: "made");
+
+        var first = ObjectRenderer.Create(asset, null);
+        var second = ObjectRenderer.Create(made, first.Transform);
+        Assert.Same(asset, first.Renderer!.Sprite);
+        Assert.Same(first.Transform, second.Transform.Parent);
+
+        GameObject.DestroyImmediate(first.GameObject);
+        Assert.False(asset.IsDestroyed);
+        Assert.True(made.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_tap_report_names_the_nearest_button_under_the_pointer()
+    {
+        var root = new GameObject("Canvas");
+        var tap = root.AddComponent<MakeControl>();
+        tap._tf = root.Transform;
+        foreach (var (name, x) in new[] { ("Far", 3f), ("Near", 0.5f) })
+        {
+            var button = new GameObject(name);
+            button.Transform.LocalPosition = new System.Numerics.Vector3(x, -2f, 0f);
+            button.AddComponent<BoxCollider2D>().Size = new System.Numerics.Vector2(10f, 10f);
+            button.AddComponent<TestButton>();
+        }
+
+        _engine.Input.FeedPointerMove(_engine.Pointer.WorldToScreen(System.Numerics.Vector2.Zero));
+        tap.OnTap();
+        var line = _engine.Log().Lines(LogLevel.Info).Last();
+        Assert.StartsWith("mouse: (0.00, 0.00)\n", line);
+        Assert.EndsWith("◆Near", line);
+    }
+
+    private sealed class TestButton : Behaviour, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData eventData)
+        {
+        }
+    }
+
     private void Step(float seconds)
     {
         for (float t = 0; t < seconds - 1e-4f; t += 1f / 60f)
