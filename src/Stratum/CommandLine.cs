@@ -2,17 +2,33 @@ using System.Globalization;
 
 namespace Stratum;
 
-/// <summary>The executable's options: --data-dir DIR, --headless, --frames N.</summary>
+/// <summary>
+/// The executable's options: --data-dir DIR, --headless, --frames N, --screenshot FILE.png, --scene NAME,
+/// --window WxH, --bench.
+/// </summary>
 public sealed record CommandLine(string? DataDir, bool Headless, int? Frames)
 {
-    public const string Usage = "usage: Stratum [--data-dir DIR] [--headless] [--frames N]";
+    public const string Usage = "usage: Stratum [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--scene NAME] [--window WxH] [--bench]";
+
+    /// <summary>After the last frame, write what the screen shows here.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The scene to start in; none starts the default one.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Window size in pixels; none fits the window to the monitor.</summary>
+    public (int width, int height)? Window { get; init; }
+
+    /// <summary>Run the sprite benchmark scene unthrottled and print the frame time.</summary>
+    public bool Bench { get; init; }
 
     /// <summary>The options, or none with <paramref name="error"/> set.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
-        string? dataDir = null;
-        bool headless = false;
+        string? dataDir = null, screenshot = null, scene = null;
+        bool headless = false, bench = false;
         int? frames = null;
+        (int, int)? window = null;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -23,6 +39,9 @@ public sealed record CommandLine(string? DataDir, bool Headless, int? Frames)
                 case "--headless":
                     headless = true;
                     break;
+                case "--bench":
+                    bench = true;
+                    break;
                 case "--frames" when i + 1 < args.Count:
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
                     {
@@ -32,13 +51,48 @@ public sealed record CommandLine(string? DataDir, bool Headless, int? Frames)
 
                     frames = n;
                     break;
+                case "--screenshot" when i + 1 < args.Count:
+                    screenshot = args[++i];
+                    break;
+                case "--scene" when i + 1 < args.Count:
+                    scene = args[++i];
+                    break;
+                case "--window" when i + 1 < args.Count:
+                    window = ParseSize(args[++i]);
+                    if (window == null)
+                    {
+                        error = $"--window needs a size such as 375x667, not \"{args[i]}\"";
+                        return null;
+                    }
+
+                    break;
                 default:
                     error = $"unknown or incomplete option \"{args[i]}\"";
                     return null;
             }
         }
 
+        if (screenshot != null && frames == null)
+        {
+            error = "--screenshot needs --frames N";
+            return null;
+        }
+
         error = null;
-        return new CommandLine(dataDir, headless, frames);
+        return new CommandLine(dataDir, headless, frames) { Screenshot = screenshot, Scene = scene, Window = window, Bench = bench };
+    }
+
+    private static (int, int)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        return null;
     }
 }

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using Stratum.Demo;
+using Stratum.Desktop;
 using Stratum.Engine;
+using Stratum.Game;
 
 namespace Stratum;
 
@@ -8,6 +11,11 @@ public static class GameHost
 {
     public const float FrameSeconds = 1f / 60f;
     public const string BootScene = "Empty";
+
+    /// <summary>Where a run starts without --scene: the game's loading scene.</summary>
+    public const string StartScene = GameScenes.LoadScene;
+
+    public const int BenchFrames = 600;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -20,17 +28,37 @@ public static class GameHost
         }
 
         var engine = CreateEngine(options);
-        engine.Scenes.Register(BootScene, _ => { });
-        engine.Scenes.Load(BootScene);
+        // Going home minimises the window; without a window there is nothing to minimise.
+        RegisterScenes(engine, new DesktopHostActivity(engine, options.Headless ? null : MinimizeWindow));
+        string scene = options.Bench ? SpriteBenchScene.Name : options.Scene ?? StartScene;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            errors.WriteLine($"Stratum: no scene named \"{scene}\"");
+            return 2;
+        }
 
-        // The one place the host is chosen. There is no window host yet, so every run is headless;
-        // without --headless the frames are paced to real time.
-        int frames = RunHeadless(engine, options.Frames, paced: !options.Headless);
+        int exit;
+        if (options.Headless)
+        {
+            engine.Scenes.Load(scene);
+            exit = RunHeadless(engine, options, output);
+        }
+        else
+        {
+            exit = RunWindow(engine, options, scene, output, errors);
+        }
 
         engine.Platform.NotifyQuit();
         engine.Preferences.Flush();
-        output.WriteLine($"Stratum: stopped after {frames} frames.");
-        return 0;
+        return exit;
+    }
+
+    public static void RegisterScenes(GameEngine engine, Vestrana.IHostActivity? host = null)
+    {
+        engine.Scenes.Register(BootScene, _ => { });
+        GameScenes.Register(engine, host);
+        DemoScene.Register(engine);
+        SpriteBenchScene.Register(engine);
     }
 
     public static GameEngine CreateEngine(CommandLine options)
@@ -66,6 +94,80 @@ public static class GameHost
         });
         engine.MakeCurrent();
         return engine;
+    }
+
+    private static int RunHeadless(GameEngine engine, CommandLine options, TextWriter output)
+    {
+        int? frames = options.Frames ?? (options.Bench ? BenchFrames : null);
+        var clock = Stopwatch.StartNew();
+        int count = RunHeadless(engine, frames, paced: false);
+        double ms = clock.Elapsed.TotalMilliseconds;
+        if (options.Bench)
+        {
+            output.WriteLine($"bench: headless, {count} frames, {ms / Math.Max(1, count):0.000} ms/frame (logic and draw list)");
+        }
+
+        if (options.Screenshot != null)
+        {
+            try
+            {
+                WriteImage(engine.Screen.Capture(), options.Screenshot);
+                output.WriteLine($"Stratum: screenshot {engine.Screen.Width}x{engine.Screen.Height} written to {options.Screenshot}");
+            }
+            catch (IOException e)
+            {
+                engine.Log.Error("Stratum: screenshot could not be written (" + e.Message + ")");
+                return 1;
+            }
+        }
+
+        output.WriteLine($"Stratum: stopped after {count} frames in scene \"{engine.Scenes.ActiveScene.Name}\".");
+        return 0;
+    }
+
+    private static void MinimizeWindow() => Raylib_cs.Raylib.MinimizeWindow();
+
+    private static void WriteImage(Image image, string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null)
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        image.SavePng(path);
+    }
+
+    private static int RunWindow(GameEngine engine, CommandLine options, string scene, TextWriter output, TextWriter errors)
+    {
+        using var host = new DesktopHost(new DesktopOptions
+        {
+            WindowSize = options.Window,
+            Frames = options.Frames ?? (options.Bench ? BenchFrames : 0),
+            ScreenshotPath = options.Screenshot,
+            Unthrottled = options.Bench,
+        }, engine.Log);
+        try
+        {
+            host.Open();
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            errors.WriteLine("Stratum: no window could be opened (" + e.Message + "); run with --headless, or under xvfb-run.");
+            return 1;
+        }
+
+        EngineDesktopGame.Attach(engine, host);
+        engine.Scenes.Load(scene);
+        int exit = host.Run(new EngineDesktopGame(engine));
+        if (options.Bench)
+        {
+            output.WriteLine($"bench: window, {host.FramesRun} frames, {host.MeanFrameMs:0.000} ms/frame (logic, GPU draw and present)");
+        }
+
+        (engine.Audio.Backend as IDisposable)?.Dispose();
+        output.WriteLine($"Stratum: stopped after {host.FramesRun} frames in scene \"{engine.Scenes.ActiveScene.Name}\".");
+        return exit;
     }
 
     /// <summary>Fixed 1/60 s frames until <paramref name="frames"/> have run or the game quits; returns the frames run.</summary>

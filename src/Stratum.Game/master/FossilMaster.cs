@@ -21,6 +21,10 @@ public sealed partial class FossilMaster
     /// <summary>Resource name of the fossil's sprite atlas; none when the asset has no atlas.</summary>
     public string? Atlas { get; set; }
 
+    /// <summary>The sprite of that name in the fossil's atlas, or none when the asset has no atlas.</summary>
+    public Sprite? GetSprite(string nameStr) =>
+        string.IsNullOrEmpty(Atlas) ? null : GameEngine.Current.Sprites.Get(Atlas, nameStr);
+
     public List<FossilPartMaster> PartList { get; set; } = new();
     public FossilGroup Group { get; set; } = FossilGroup.NONE;
     public Era Era { get; set; } = Era.NONE;

@@ -3,25 +3,19 @@ using Stratum.Engine;
 namespace Stratum.Game.Master;
 
 /// <summary>
-/// Every draw of the tables goes through here, so the game-wide random utility can be plugged in
-/// later and tests can pin the generator. Defaults use the current engine's generator.
+/// Every draw of the tables goes through here: the game-wide reseeding random in play, a pinned
+/// generator in tests.
 /// </summary>
 public static class MasterRandom
 {
-    /// <summary>The generator behind <see cref="GetRandom"/> and <see cref="GetRandomIdx"/>.</summary>
-    public static Func<IRandomGenerator> Source { get; set; } = () => GameEngine.Current.Random;
-
-    /// <summary>A fresh generator for one shuffle, seeded from the clock's sub-millisecond ticks.</summary>
-    public static Func<IRandomGenerator> ShuffleSource { get; set; } = DefaultShuffleSource;
-
-    private static IRandomGenerator DefaultShuffleSource()
-    {
-        var engine = GameEngine.Current;
-        return engine.Random.Create((int)(engine.Clock.UtcNow.Ticks % 10000));
-    }
+    /// <summary>
+    /// A fixed generator for tests; when none is set, draws go through the game-wide reseeding
+    /// <see cref="Utils.GetRandom(int, int)"/> and shuffles through <see cref="ClassEx.Shuffle{T}"/>.
+    /// </summary>
+    public static Func<IRandomGenerator>? Source { get; set; }
 
     /// <summary>Both bounds included.</summary>
-    public static int GetRandom(int min, int max) => Source().Range(min, max + 1);
+    public static int GetRandom(int min, int max) => Source is { } s ? s().Range(min, max + 1) : Utils.GetRandom(min, max);
 
     /// <summary>True when a draw from 1..100 is even.</summary>
     public static bool GetRandomBool() => GetRandom(1, 100) % 2 == 0;
@@ -29,6 +23,11 @@ public static class MasterRandom
     /// <summary>An index with probability proportional to its weight; all-zero weights give the last index.</summary>
     public static int GetRandomIdx(IReadOnlyList<int> weights)
     {
+        if (Source == null)
+        {
+            return Utils.GetRandomIdx(weights as int[] ?? weights.ToArray());
+        }
+
         if (weights.Count == 0)
         {
             return 0;
@@ -60,12 +59,19 @@ public static class MasterRandom
     /// </summary>
     public static void Shuffle<T>(IList<T> list)
     {
+        if (Source == null)
+        {
+            list.Shuffle();
+            return;
+        }
+
         if (list.Count <= 3 && GetRandomBool())
         {
             return;
         }
 
-        var rng = ShuffleSource();
+        var engine = GameEngine.Current;
+        var rng = engine.Random.Create((int)(engine.Clock.UtcNow.Ticks % 10000));
         for (int i = list.Count - 1; i >= 0; i--)
         {
             int j = rng.Range(0, i);

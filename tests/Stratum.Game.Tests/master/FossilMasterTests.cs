@@ -102,4 +102,14 @@ public class FossilMasterTests : MasterFixture
         FossilMaster.SetCollectionForPieceData(added.Add);
         Assert.Equal([1311, 1320, 1328, 1332, 1402, 1405, 1406, 1407, 1409, 1411, 1414, 1417, 1421, 1503, 1504, 2406], added);
     }
+
+    [Theory]
+    [InlineData(null, "bone", false)]
+    [InlineData("Demo", "bone", true)]
+    [InlineData("Demo", "no_such_sprite", false)]
+    public void GetSprite_reads_the_assets_atlas_or_gives_none(string? atlas, string name, bool found)
+    {
+        var master = new FossilMaster { Id = 1101, Atlas = atlas };
+        Assert.Equal(found, master.GetSprite(name) != null);
+    }
 }

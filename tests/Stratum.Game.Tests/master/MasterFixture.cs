@@ -39,7 +39,7 @@ public abstract class MasterFixture : IDisposable
 
     public void Dispose()
     {
-        MasterRandom.Source = () => GameEngine.Current.Random;
+        MasterRandom.Source = null;
         FossilMaster.ResetPieceCache();
         GC.SuppressFinalize(this);
     }

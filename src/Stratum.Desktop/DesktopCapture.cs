@@ -1,0 +1,56 @@
+using Raylib_cs;
+using Stratum.Engine;
+
+namespace Stratum.Desktop;
+
+/// <summary>Renders a draw list into an off-screen framebuffer with a stencil and reads its pixels back.</summary>
+internal sealed unsafe class DesktopCapture : IFrameCapture
+{
+    private readonly RaylibRenderer _renderer;
+    private readonly SoftwareCapture _fallback = new();
+
+    public DesktopCapture(RaylibRenderer renderer) => _renderer = renderer;
+
+    public Engine.Image Capture(DrawList list, Engine.Camera camera, int width, int height)
+    {
+        if (!Gl.CanMakeRenderbuffers)
+        {
+            return _fallback.Capture(list, camera, width, height);
+        }
+
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        try
+        {
+            Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Gl.AttachDepthStencil(fbo, width, height);
+            if (!Rlgl.FramebufferComplete(fbo))
+            {
+                return _fallback.Capture(list, camera, width, height);
+            }
+
+            var target = new RenderTexture2D
+            {
+                Id = fbo,
+                Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            };
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(RaylibRenderer.ToRaylib(camera.BackgroundColor));
+            _renderer.Draw(list, camera, 0, 0, width, height);
+            Raylib.EndTextureMode();
+
+            byte* data = (byte*)Rlgl.ReadTexturePixels(tex, width, height, PixelFormat.UncompressedR8G8B8A8);
+            var image = new Engine.Image(width, height);
+            new ReadOnlySpan<byte>(data, width * height * 4).CopyTo(image.Rgba);
+            Raylib.MemFree(data);
+            // The texture's first row is the bottom of the picture.
+            image.FlipVertical();
+            return image;
+        }
+        finally
+        {
+            Rlgl.UnloadTexture(tex);
+            Rlgl.UnloadFramebuffer(fbo);
+        }
+    }
+}

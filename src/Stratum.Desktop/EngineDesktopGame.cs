@@ -1,0 +1,79 @@
+using System.Numerics;
+using Stratum.Engine;
+using Stratum.Engine.Audio;
+
+namespace Stratum.Desktop;
+
+/// <summary>Runs a game engine in the desktop window: feeds it the mouse and keys, runs its frame, shows its draw list.</summary>
+public sealed class EngineDesktopGame : IDesktopGame
+{
+    private readonly GameEngine _engine;
+    private bool _pointerDown;
+
+    public EngineDesktopGame(GameEngine engine) => _engine = engine;
+
+    /// <summary>Opens the window's services for the engine: GPU capture and, when there is a sound device, audio.</summary>
+    public static void Attach(GameEngine engine, DesktopHost host)
+    {
+        if (host.Capture != null)
+        {
+            engine.Screen.Backend = host.Capture;
+        }
+
+        engine.Audio.UseBackend(RaylibAudioBackend.Open(engine.Assets, engine.Log));
+        engine.Platform.QuitRequested += host.RequestStop;
+    }
+
+    public (DrawList list, Engine.Camera camera) View => (_engine.Graphics.Frame, _engine.Graphics.MainCamera);
+
+    public void Frame(float deltaSeconds, DesktopInputFrame input)
+    {
+        // A minimised game stands still unless it asked to run in the background.
+        if (_engine.Platform.IsPaused && !_engine.Platform.RunInBackground)
+        {
+            return;
+        }
+
+        var i = _engine.Input;
+        var p = input.Pointer;
+        // The engine's screen counts rows from the top.
+        var screen = new Vector2(p.Position.X, _engine.Screen.Height - p.Position.Y);
+        if (p.Pressed && p.IsInside && !_pointerDown)
+        {
+            i.FeedPointerDown(screen);
+            _pointerDown = true;
+        }
+        else if (_pointerDown && (p.Released || !p.IsDown))
+        {
+            i.FeedPointerUp(screen);
+            _pointerDown = false;
+        }
+        else
+        {
+            i.FeedPointerMove(screen);
+        }
+
+        if (input.Back)
+        {
+            i.FeedBack();
+        }
+
+        if (input.Text.Length > 0)
+        {
+            i.FeedText(input.Text);
+        }
+
+        if (input.Paste != null)
+        {
+            i.FeedPaste(input.Paste);
+        }
+
+        _engine.Frame(deltaSeconds);
+    }
+
+    public void OnQuit() => _engine.Platform.NotifyQuit();
+
+    public void OnPause(bool paused) => _engine.Platform.NotifyPause(paused);
+
+    public void OnFocus(bool focused) => _engine.Platform.NotifyFocus(focused);
+}

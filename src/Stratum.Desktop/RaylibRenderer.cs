@@ -1,0 +1,371 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Stratum.Engine;
+using EngineColor = Stratum.Engine.Color;
+using EngineTexture = Stratum.Engine.Texture;
+
+namespace Stratum.Desktop;
+
+/// <summary>
+/// Draws a draw list through rlgl: quads batched by texture, the colour-rate shader only where a material
+/// tints, alpha or additive blending, and sprite masks as counts in the stencil buffer.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
+{
+    private const string Vertex330 = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main() { fragTexCoord = vertexTexCoord; fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string Vertex100 = """
+        #version 100
+        attribute vec3 vertexPosition;
+        attribute vec2 vertexTexCoord;
+        attribute vec4 vertexColor;
+        uniform mat4 mvp;
+        varying vec2 fragTexCoord;
+        varying vec4 fragColor;
+        void main() { fragTexCoord = vertexTexCoord; fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    // Blend toward the rate colour; its alpha fades the sprite.
+    private const string Rate330 = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float colorRate;
+        uniform vec4 rateColor;
+        out vec4 finalColor;
+        void main() {
+            vec4 t = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(mix(t.rgb, rateColor.rgb, colorRate), t.a * rateColor.a);
+        }
+        """;
+
+    private const string Rate100 = """
+        #version 100
+        precision mediump float;
+        varying vec2 fragTexCoord;
+        varying vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float colorRate;
+        uniform vec4 rateColor;
+        void main() {
+            vec4 t = texture2D(texture0, fragTexCoord) * fragColor;
+            gl_FragColor = vec4(mix(t.rgb, rateColor.rgb, colorRate), t.a * rateColor.a);
+        }
+        """;
+
+    // Writes only the stencil: texels at or below the cut-off are thrown away.
+    private const string Mask330 = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float alphaCutoff;
+        out vec4 finalColor;
+        void main() { if (texture(texture0, fragTexCoord).a <= alphaCutoff) discard; finalColor = vec4(1.0); }
+        """;
+
+    private const string Mask100 = """
+        #version 100
+        precision mediump float;
+        varying vec2 fragTexCoord;
+        varying vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float alphaCutoff;
+        void main() { if (texture2D(texture0, fragTexCoord).a <= alphaCutoff) discard; gl_FragColor = vec4(1.0); }
+        """;
+
+    private readonly ILog _log;
+    private readonly Shader _rateShader;
+    private readonly Shader _maskShader;
+    private readonly int _rateLoc, _rateColorLoc, _cutoffLoc;
+    private readonly bool _stencil;
+    private Matrix3x2 _toTarget;
+
+    // Current pipeline state; a change flushes the batch.
+    private bool _rateActive;
+    private float _rate;
+    private EngineColor _rateColor;
+    private Engine.BlendMode _blend;
+    private MaskInteraction _maskMode;
+    private bool _stateValid;
+
+    public RaylibRenderer(ILog log)
+    {
+        _log = log;
+        bool es = Rlgl.GetVersion() == GlVersion.OpenGlEs20;
+        _rateShader = Raylib.LoadShaderFromMemory(es ? Vertex100 : Vertex330, es ? Rate100 : Rate330);
+        _maskShader = Raylib.LoadShaderFromMemory(es ? Vertex100 : Vertex330, es ? Mask100 : Mask330);
+        _rateLoc = Raylib.GetShaderLocation(_rateShader, "colorRate");
+        _rateColorLoc = Raylib.GetShaderLocation(_rateShader, "rateColor");
+        _cutoffLoc = Raylib.GetShaderLocation(_maskShader, "alphaCutoff");
+        _stencil = Gl.Load();
+        if (!_stencil)
+        {
+            _log.Warning("RaylibRenderer: no stencil entry points; sprite masks are ignored.");
+        }
+    }
+
+    public bool HasStencil => _stencil;
+
+    /// <summary>Quads handed to the GPU in the last frame.</summary>
+    public int DrawnQuads { get; private set; }
+
+    /// <summary>
+    /// Draws the list into an area of the bound target (window or framebuffer), given in its pixels from
+    /// the top-left; the area is cleared to the camera's background first.
+    /// </summary>
+    public void Draw(DrawList list, Engine.Camera camera, float x, float y, float width, float height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawRectangle((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(width), (int)MathF.Round(height), ToRaylib(camera.BackgroundColor));
+        _toTarget = camera.WorldToTarget(x, y, width, height);
+        DrawnQuads = 0;
+        _stateValid = false;
+        bool masks = _stencil && list.MaskCount > 0;
+        if (masks)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Gl.StencilMask(0xFF);
+            Gl.ClearStencil(0);
+            Gl.Clear(Gl.StencilBufferBit);
+            Gl.Enable(Gl.StencilTest);
+        }
+
+        list.Walk(this);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        if (masks)
+        {
+            Gl.StencilFunc(Gl.Always, 0, 0xFF);
+            Gl.Disable(Gl.StencilTest);
+        }
+
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void IDrawVisitor.Draw(in DrawItem item)
+    {
+        if (!TryGetTexture(item.Texture, out var tex))
+        {
+            return;
+        }
+
+        Apply(item);
+        var c = item.Color;
+        EmitQuad(tex, item.P0, item.P1, item.P2, item.P3, item.U0, item.V0, item.U1, item.V1,
+            EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
+        DrawnQuads++;
+    }
+
+    void IDrawVisitor.EnterMask(in MaskItem mask) => Stamp(mask, Gl.Incr);
+
+    void IDrawVisitor.ExitMask(in MaskItem mask) => Stamp(mask, Gl.Decr);
+
+    private void Stamp(in MaskItem m, int op)
+    {
+        if (!_stencil || !TryGetTexture(m.Texture, out var tex))
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Gl.StencilFunc(Gl.Always, 0, 0xFF);
+        Gl.StencilOp(Gl.Keep, Gl.Keep, op);
+        Raylib.BeginShaderMode(_maskShader);
+        float cutoff = m.AlphaCutoff;
+        Raylib.SetShaderValue(_maskShader, _cutoffLoc, &cutoff, ShaderUniformDataType.Float);
+        EmitQuad(tex, m.P0, m.P1, m.P2, m.P3, m.U0, m.V0, m.U1, m.V1, 255, 255, 255, 255);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.ColorMask(true, true, true, true);
+        Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Keep);
+        _stateValid = false;
+    }
+
+    private void Apply(in DrawItem item)
+    {
+        bool rate = item.ColorRate > 0f || item.RateColor != EngineColor.White;
+        if (_stateValid && rate == _rateActive && item.Blend == _blend && item.Mask == _maskMode
+            && (!rate || (item.ColorRate == _rate && item.RateColor == _rateColor)))
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (!_stateValid || item.Blend != _blend)
+        {
+            if (item.Blend == Engine.BlendMode.Additive)
+            {
+                Rlgl.SetBlendFactorsSeparate(Gl.SrcAlpha, Gl.One, Gl.One, Gl.One, Gl.FuncAdd, Gl.FuncAdd);
+            }
+            else
+            {
+                // Alpha of the target builds up as a + d(1 - a), so captured pictures stay opaque.
+                Rlgl.SetBlendFactorsSeparate(Gl.SrcAlpha, Gl.OneMinusSrcAlpha, Gl.One, Gl.OneMinusSrcAlpha, Gl.FuncAdd, Gl.FuncAdd);
+            }
+
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        }
+
+        if (rate)
+        {
+            Raylib.BeginShaderMode(_rateShader);
+            float r = item.ColorRate;
+            var rc = new Vector4(item.RateColor.R, item.RateColor.G, item.RateColor.B, item.RateColor.A);
+            Raylib.SetShaderValue(_rateShader, _rateLoc, &r, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_rateShader, _rateColorLoc, &rc, ShaderUniformDataType.Vec4);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+
+        if (_stencil)
+        {
+            switch (item.Mask)
+            {
+                case MaskInteraction.VisibleInsideMask:
+                    Gl.StencilFunc(Gl.Less, 0, 0xFF); // 0 < stencil
+                    break;
+                case MaskInteraction.VisibleOutsideMask:
+                    Gl.StencilFunc(Gl.Equal, 0, 0xFF);
+                    break;
+                default:
+                    Gl.StencilFunc(Gl.Always, 0, 0xFF);
+                    break;
+            }
+        }
+
+        _rateActive = rate;
+        _rate = item.ColorRate;
+        _rateColor = item.RateColor;
+        _blend = item.Blend;
+        _maskMode = item.Mask;
+        _stateValid = true;
+    }
+
+    private void EmitQuad(Texture2D tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1, byte r, byte g, byte b, byte a)
+    {
+        float iw = 1f / tex.Width, ih = 1f / tex.Height;
+        var tl = Vector2.Transform(p3, _toTarget);
+        var bl = Vector2.Transform(p0, _toTarget);
+        var br = Vector2.Transform(p1, _toTarget);
+        var tr = Vector2.Transform(p2, _toTarget);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0 * iw, v0 * ih);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0 * iw, v1 * ih);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1 * iw, v1 * ih);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1 * iw, v0 * ih);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>The GPU texture of an engine texture, loaded on first use from its file or its pixels.</summary>
+    private bool TryGetTexture(EngineTexture? texture, out Texture2D tex)
+    {
+        tex = default;
+        if (texture == null || texture.IsDestroyed)
+        {
+            return false;
+        }
+
+        if (texture.Handle is Texture2D loaded)
+        {
+            tex = loaded;
+            return loaded.Id != 0;
+        }
+
+        if (texture.Handle is Failed)
+        {
+            return false;
+        }
+
+        tex = Upload(texture);
+        if (tex.Id == 0)
+        {
+            _log.Warning($"RaylibRenderer: texture {texture.AssetPath} could not be loaded.");
+            texture.Handle = Failed.Instance;
+            return false;
+        }
+
+        Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        texture.Handle = tex;
+        var gpu = tex;
+        texture.Destroyed += _ =>
+        {
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.UnloadTexture(gpu);
+            }
+        };
+        return true;
+    }
+
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        if (!texture.HasPixels && texture.FilePath != null && File.Exists(texture.FilePath))
+        {
+            return Raylib.LoadTexture(texture.FilePath);
+        }
+
+        var pixels = texture.GetPixels();
+        if (pixels == null || pixels.Width == 0 || pixels.Height == 0)
+        {
+            return default;
+        }
+
+        var handle = GCHandle.Alloc(pixels.Rgba, GCHandleType.Pinned);
+        try
+        {
+            var img = new Raylib_cs.Image
+            {
+                Data = (void*)handle.AddrOfPinnedObject(),
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(img);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c) =>
+        new(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_rateShader);
+        Raylib.UnloadShader(_maskShader);
+    }
+
+    private sealed class Failed
+    {
+        public static readonly Failed Instance = new();
+    }
+}

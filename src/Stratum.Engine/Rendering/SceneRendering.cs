@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Stratum.Engine;
+
+/// <summary>
+/// Fills the frame's draw list from the scenes in the Render phase: every enabled renderer and mask on an
+/// active object, in hierarchy order; also releases what destroyed renderers held.
+/// </summary>
+public sealed class SceneRendering
+{
+    private readonly GameEngine _engine;
+    private readonly List<Renderer> _watched = new();
+    private readonly List<GameObject> _stack = new();
+    private readonly List<GameObject> _objects = new();
+    private float _delta;
+
+    internal SceneRendering(GameEngine engine)
+    {
+        _engine = engine;
+        engine.Graphics.Collector = Fill;
+    }
+
+    /// <summary>Renderers found in the last collection.</summary>
+    public int RendererCount { get; private set; }
+
+    internal void Watch(Renderer renderer)
+    {
+        if (!_watched.Contains(renderer))
+        {
+            _watched.Add(renderer);
+        }
+    }
+
+    /// <summary>The Render phase: releases what destroyed renderers held, then rebuilds the frame's list.</summary>
+    internal void RenderPhase()
+    {
+        Sweep();
+        _delta = _engine.Time.DeltaTime;
+        _engine.Graphics.Collect();
+        _delta = 0f;
+    }
+
+    private void Sweep()
+    {
+        for (int i = _watched.Count - 1; i >= 0; i--)
+        {
+            var r = _watched[i];
+            if (r.IsDestroyed)
+            {
+                _watched.RemoveAt(i);
+                r.Release();
+            }
+        }
+    }
+
+    private void Fill(DrawList list)
+    {
+        SceneWalk.ActiveObjects(_engine, _objects, _stack);
+        int count = 0;
+        foreach (var obj in _objects)
+        {
+            var comps = obj.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                switch (comps[i])
+                {
+                    case Renderer r when r.Enabled && !r.IsDestroyed:
+                        r.Collect(list, obj.Transform.WorldMatrix, _delta);
+                        count++;
+                        break;
+                    case SpriteMask m when m.Enabled && !m.IsDestroyed:
+                        m.Collect(list);
+                        break;
+                    case SceneCamera cam when !cam.IsDestroyed:
+                        cam.Sync();
+                        break;
+                }
+            }
+        }
+
+        RendererCount = count;
+    }
+}
+
+public sealed partial class GameEngine
+{
+    private SpriteRegistry? _sprites;
+    private FontRegistry? _fonts;
+    private Graphics? _graphics;
+    private Screen? _screen;
+    private SceneRendering? _sceneRendering;
+    private PointerInput? _pointer;
+
+    /// <summary>Atlases by name: <c>Sprites.Get("UI", "button_up")</c>.</summary>
+    public SpriteRegistry Sprites => _sprites ??= new SpriteRegistry(Assets, Log);
+
+    /// <summary>Bitmap fonts by name.</summary>
+    public FontRegistry Fonts => _fonts ??= new FontRegistry(Assets, Log);
+
+    public Graphics Graphics => _graphics ??= new Graphics();
+
+    public Screen Screen => _screen ??= new Screen(Graphics);
+
+    public SceneRendering SceneRendering => _sceneRendering ??= new SceneRendering(this);
+
+    /// <summary>Pointer events to colliders, dispatched in the Input phase.</summary>
+    public PointerInput Pointer => _pointer ??= new PointerInput(this);
+
+    partial void InitServices(EngineOptions options)
+    {
+        Loop.Add(FramePhase.Input, Pointer.Dispatch);
+        Loop.Add(FramePhase.Render, SceneRendering.RenderPhase);
+    }
+}
+
+/// <summary>The engine's bitmap fonts by name, read from Fonts/{name}.json on first request.</summary>
+public sealed class FontRegistry
+{
+    private readonly AssetCache<BitmapFont> _fonts;
+
+    public FontRegistry(AssetLibrary? assets, ILog log) =>
+        _fonts = new AssetCache<BitmapFont>(assets, log, "FontRegistry", BitmapFont.Load);
+
+    public void Register(BitmapFont font) => _fonts.Register(font.Name, font);
+
+    public BitmapFont? Get(string name) => _fonts.Get(name);
+}

@@ -1,0 +1,74 @@
+namespace Stratum.Engine;
+
+/// <summary>
+/// A picture that sprites cut from. The host fills <see cref="Handle"/> with its own texture when it
+/// first draws it; CPU pixels are read on demand (software drawing, capture) from the file or given directly.
+/// </summary>
+public sealed class Texture : IDestroyable
+{
+    private Image? _pixels;
+
+    public Texture(string assetPath, int width, int height, string? filePath = null)
+    {
+        AssetPath = assetPath;
+        Width = width;
+        Height = height;
+        FilePath = filePath;
+    }
+
+    /// <summary>A texture made at run time from pixels.</summary>
+    public Texture(Image pixels, string assetPath = "")
+        : this(assetPath, pixels.Width, pixels.Height)
+    {
+        _pixels = pixels;
+        IsRuntime = true;
+    }
+
+    /// <summary>Resource path without extension, for example "Atlases/UI_0".</summary>
+    public string AssetPath { get; }
+
+    /// <summary>The PNG file on disk, when the texture came from one.</summary>
+    public string? FilePath { get; }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public bool IsRuntime { get; }
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>The host's texture (a GPU id); opaque to the engine.</summary>
+    public object? Handle { get; set; }
+
+    /// <summary>Raised once when destroyed, so a host can free its texture.</summary>
+    public event Action<Texture>? Destroyed;
+
+    public bool HasPixels => _pixels != null;
+
+    /// <summary>Pixels, decoded from the file on first use. Null when the texture has neither pixels nor a readable file.</summary>
+    public Image? GetPixels()
+    {
+        if (_pixels == null && FilePath != null && File.Exists(FilePath))
+        {
+            _pixels = Png.Decode(File.ReadAllBytes(FilePath));
+            Width = _pixels.Width;
+            Height = _pixels.Height;
+        }
+
+        return _pixels;
+    }
+
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        IsDestroyed = true;
+        Destroyed?.Invoke(this);
+        Destroyed = null;
+        Handle = null;
+        _pixels = null;
+    }
+
+    public override string ToString() => $"Texture({AssetPath}, {Width}x{Height})";
+}

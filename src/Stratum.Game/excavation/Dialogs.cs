@@ -1,0 +1,46 @@
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+// On-demand dialogs: made by the registry from their templates and destroyed when closed.
+// Each holds only what the registry needs until its own screen is built.
+
+/// <summary>The dig-start dialog.</summary>
+public class GameDigDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "DigDialog";
+
+    public static GameDigDialog Create(Transform? parent) => Create<GameDigDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveDigDialog());
+}
+
+/// <summary>The dig result.</summary>
+public class GameResultDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "ResultDialog";
+
+    public static GameResultDialog Create(Transform? parent) => Create<GameResultDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveResultDialog());
+}
+
+/// <summary>The piece-fossil study.</summary>
+public class GameStudyDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "StudyDialog";
+
+    public static GameStudyDialog Create(Transform? parent) => Create<GameStudyDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveStudyDialog());
+}
+
+/// <summary>The world map of dig sites.</summary>
+public class GameMapDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "MapDialog";
+
+    public static GameMapDialog Create(Transform? parent) => Create<GameMapDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveMapDialog());
+}

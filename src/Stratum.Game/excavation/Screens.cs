@@ -1,0 +1,11 @@
+namespace Stratum.Game;
+
+/// <summary>The dig screen, a permanent screen of the game scene; built by its own subsystem.</summary>
+public class GameResearchDialog : GameDialog
+{
+}
+
+/// <summary>The collection book, a permanent screen of the game scene; built by its own subsystem.</summary>
+public class GameCollectionDialog : GameDialog
+{
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+/// <summary>
+/// Delivers the host activity's messages to a named scene object. Only the receivers listed here can
+/// be reached; a message without one is dropped, as the host's own delivery does.
+/// </summary>
+public static class HostMessages
+{
+    public const string CHANGED_CONSENT_STATE = "changedConsentState";
+
+    private static readonly Dictionary<string, Action<GameObject, string>> Receivers = new(StringComparer.Ordinal)
+    {
+        [CHANGED_CONSENT_STATE] = static (obj, arg) => obj.GetComponent<AdsManager>()?.changedConsentState(arg),
+    };
+
+    /// <summary>Whether a receiver exists for the message.</summary>
+    public static bool IsKnown(string message) => Receivers.ContainsKey(message);
+
+    /// <summary>Delivers the message with its one text argument; false when the object or the receiver is missing.</summary>
+    public static bool Send(string objectName, string message, string arg)
+    {
+        var engine = GameEngine.Current;
+        var obj = engine.Find(objectName);
+        if (obj == null)
+        {
+            engine.Log.Warning(string.Format(CultureInfo.InvariantCulture, "HostMessages: no scene object \"{0}\" for \"{1}\".", objectName, message));
+            return false;
+        }
+
+        if (!Receivers.TryGetValue(message, out var deliver))
+        {
+            return false;
+        }
+
+        deliver(obj, arg);
+        return true;
+    }
+}

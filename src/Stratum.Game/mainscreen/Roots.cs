@@ -1,0 +1,16 @@
+namespace Stratum.Game;
+
+/// <summary>The heads-up display over the museum; built by its own subsystem.</summary>
+public class GameUI : ObjectBase
+{
+}
+
+/// <summary>The opening and tutorial-hint controller; built by its own subsystem.</summary>
+public class GameTutorial : ObjectBase
+{
+}
+
+/// <summary>The holder of native overlays; built by its own subsystem.</summary>
+public class NativeUI : ObjectBase
+{
+}

@@ -1,0 +1,36 @@
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+// On-demand dialogs: made by the registry from their templates and destroyed when closed.
+// Each holds only what the registry needs until its own screen is built.
+
+/// <summary>The room layout editor.</summary>
+public class GameLayoutDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "LayoutDialog";
+
+    public static GameLayoutDialog Create(Transform? parent) => Create<GameLayoutDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveLayoutDialog());
+}
+
+/// <summary>The light colour choice.</summary>
+public class GameLightDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "LightDialog";
+
+    public static GameLightDialog Create(Transform? parent) => Create<GameLightDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveLightDialog());
+}
+
+/// <summary>The light item's display choice.</summary>
+public class GameLightItemDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "LightItemDialog";
+
+    public static GameLightItemDialog Create(Transform? parent) => Create<GameLightItemDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveLightItemDialog());
+}

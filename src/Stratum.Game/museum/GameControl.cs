@@ -1,0 +1,106 @@
+using System.Globalization;
+using Stratum.Engine;
+using Stratum.Engine.Tweening;
+
+namespace Stratum.Game;
+
+/// <summary>
+/// The game scene's controller: decides whether the scene may start, starts the scene-wide services
+/// that have no other owner, pauses the whole game, and disposes the service singletons in a fixed
+/// order when the scene ends. The steps whose services do not exist yet are stand-ins.
+/// </summary>
+public sealed class GameControl : ObjectBase
+{
+    public const string LOAD_SCENE = "LoadScene";
+
+    private bool isPauseAll;
+    private Tween timeTw;
+
+    public bool IsPauseAll => isPauseAll;
+
+    public override bool Init()
+    {
+        switch (DataManager.Status)
+        {
+            case DataManagerStatus.FAILED:
+                return false;
+            case DataManagerStatus.INIT:
+                // The game scene was opened without the loading scene.
+                Engine.Scenes.Load(LOAD_SCENE);
+                return false;
+        }
+
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        try
+        {
+            if (DataManager.Instance.Game.IsTransferRestored.Value)
+            {
+                PauseAll();
+            }
+        }
+        catch (Exception e)
+        {
+            LogException(e);
+        }
+
+        try
+        {
+            GetComponent<Vestrana.FixUI>()?.Init();
+        }
+        catch (Exception e)
+        {
+            LogException(e);
+        }
+
+        CheckRestoredUser();
+        AdsManager.Instance?.Analytics?.SendView(AnalyticsView.museum_view);
+
+        // Re-syncs the play-time achievement once a second of game time, once achievements exist.
+        timeTw = Engine.Tweens.DelayedCall(1f, static () => { }, ignoreTimeScale: false).SetLoops(-1);
+        return true;
+    }
+
+    /// <summary>Stops the game: music, time and every tween.</summary>
+    public void PauseAll()
+    {
+        isPauseAll = true;
+        SoundManager.Instance.PauseBgm(false);
+        Engine.Time.TimeScale = 0f;
+        Engine.Tweens.PauseAll();
+        Engine.Log.Info("PauseAll");
+    }
+
+    public void ResumeAll()
+    {
+        if (!isPauseAll)
+        {
+            return;
+        }
+
+        isPauseAll = false;
+        Engine.Time.TimeScale = 1f;
+        Engine.Tweens.PlayAll();
+        SoundManager.Instance.ResumeBgm(false);
+        Engine.Log.Info("ResumeAll");
+    }
+
+    /// <summary>The back end's transfer-state check; there is no back end on this platform yet.</summary>
+    public void CheckRestoredUser() => Engine.Log.Info("GameControl: CheckRestoredUser (no back end)");
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(timeTw);
+        DataManager.Instance.Dispose();
+        SoundManager.Instance.Dispose();
+        CloudManager.Instance.Dispose();
+        NetworkManager.Instance.Dispose();
+        OSManager.Instance.Dispose();
+        PlayfabManager.Instance.Dispose();
+    }
+
+    private void LogException(Exception e) => Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "Exception: {0}", e));
+}

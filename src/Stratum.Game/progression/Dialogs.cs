@@ -1,0 +1,126 @@
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+// On-demand dialogs: made by the registry from their templates and destroyed when closed.
+// Each holds only what the registry needs until its own screen is built.
+
+/// <summary>The museum's status and level-up.</summary>
+public class GameMuseumStatusDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "MuseumStatusDialog";
+
+    public static GameMuseumStatusDialog Create(Transform? parent) => Create<GameMuseumStatusDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveMuseumStatusDialog());
+}
+
+/// <summary>The stand-building dialog.</summary>
+public class GameMakeDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "MakeDialog";
+
+    public static GameMakeDialog Create(Transform? parent) => Create<GameMakeDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveMakeDialog());
+}
+
+/// <summary>The fossil selection for a display.</summary>
+public class GameSelectDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "SelectDialog";
+
+    public static GameSelectDialog Create(Transform? parent) => Create<GameSelectDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveSelectDialog());
+}
+
+/// <summary>The display status dialog.</summary>
+public class GameDisplayStatusDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "DisplayStatusDialog";
+
+    public static GameDisplayStatusDialog Create(Transform? parent) => Create<GameDisplayStatusDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveDisplayStatusDialog());
+}
+
+/// <summary>The fossil sale.</summary>
+public class GameSellDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "SellDialog";
+
+    public static GameSellDialog Create(Transform? parent) => Create<GameSellDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveSellDialog());
+}
+
+/// <summary>The tool shop.</summary>
+public class GameShopDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "ShopDialog";
+
+    public static GameShopDialog Create(Transform? parent) => Create<GameShopDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveShopDialog());
+}
+
+/// <summary>An item's detail and level-up.</summary>
+public class GameItemDetailDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "ItemDetailDialog";
+
+    public static GameItemDetailDialog Create(Transform? parent) => Create<GameItemDetailDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveItemDetailDialog());
+}
+
+/// <summary>The achievement screen.</summary>
+public class ReportDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "ReportDialog";
+
+    public static ReportDialog Create(Transform? parent) => Create<ReportDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveReportDialog());
+}
+
+/// <summary>The roulette.</summary>
+public class GameRouletteDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "RouletteDialog";
+
+    public static GameRouletteDialog Create(Transform? parent) => Create<GameRouletteDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveRouletteDialog());
+}
+
+/// <summary>The advert cover.</summary>
+public class GameAdDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "AdDialog";
+
+    public static GameAdDialog Create(Transform? parent) => Create<GameAdDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveAdDialog());
+}
+
+/// <summary>The information and present dialog.</summary>
+public class GameInfoDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "PresentDialog";
+
+    public static GameInfoDialog Create(Transform? parent) => Create<GameInfoDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemovePresentDialog());
+}
+
+/// <summary>The rewarded-video offer.</summary>
+public class GameRewardDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "RewardDialog";
+
+    public static GameRewardDialog Create(Transform? parent) => Create<GameRewardDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveRewardDialog());
+}

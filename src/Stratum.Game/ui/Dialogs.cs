@@ -1,0 +1,46 @@
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+// On-demand dialogs: made by the registry from their templates and destroyed when closed.
+// Each holds only what the registry needs until its own screen is built.
+
+/// <summary>The settings dialog.</summary>
+public class GameConfigDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "ConfigDialog";
+
+    public static GameConfigDialog Create(Transform? parent) => Create<GameConfigDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveConfigDialog());
+}
+
+/// <summary>The language choice.</summary>
+public class GameLanguageDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "LanguageDialog";
+
+    public static GameLanguageDialog Create(Transform? parent) => Create<GameLanguageDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveLanguageDialog());
+}
+
+/// <summary>The title dialog.</summary>
+public class GameTitleDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "TitleDialog";
+
+    public static GameTitleDialog Create(Transform? parent) => Create<GameTitleDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemoveTitleDialog());
+}
+
+/// <summary>The idle screen.</summary>
+public class GamePauseDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "PauseDialog";
+
+    public static GamePauseDialog Create(Transform? parent) => Create<GamePauseDialog>(PREFAB, parent);
+
+    public void OnClose() => Close(static r => r.RemovePauseDialog());
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Stratum.Demo;
+using Stratum.Engine;
+using Stratum.Engine.Hosting;
+
+namespace Stratum.Benchmarks;
+
+/// <summary>
+/// 3,000 sprites on 5 layers with 2 masks: the headless frame (logic and draw-list build), the software
+/// raster at half the reference size, and, when a display or xvfb-run is at hand, the window host's frame.
+/// </summary>
+public sealed class SpriteBenchmark : IBenchmark
+{
+    public string Name => "sprites";
+
+    public void Run(BenchmarkReport report)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { AssetRoot = AssetLibrary.FindRoot() });
+        var engine = host.Engine;
+        engine.Scenes.Register(SpriteBenchScene.Name, _ => SpriteBenchScene.Build(engine));
+        engine.Scenes.Load(SpriteBenchScene.Name);
+        host.Step();
+        report.Line($"{engine.SceneRendering.RendererCount} renderers, {engine.Graphics.Frame.Count} quads, {engine.Graphics.Frame.MaskCount} masks");
+        report.Measure("headless frame (logic + draw list)", 300, () => host.Step());
+
+        var raster = new SoftwareRenderer(375, 667);
+        report.Measure("software raster 375x667", 30, () => raster.Render(engine.Graphics.Frame, engine.Graphics.MainCamera), warmup: 3);
+
+        report.Line(WindowRun());
+    }
+
+    private static string WindowRun()
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Stratum.dll");
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var psi = hasDisplay ? new ProcessStartInfo("dotnet") : new ProcessStartInfo("xvfb-run");
+        if (!hasDisplay)
+        {
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1024x24");
+            psi.ArgumentList.Add("dotnet");
+        }
+
+        foreach (var a in new[] { exe, "--bench", "--frames", "600", "--window", "450x800", "--data-dir", Path.Combine(Path.GetTempPath(), "stratum-bench") })
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            var lines = p.StandardOutput.ReadToEnd().Split('\n');
+            p.WaitForExit();
+            var bench = lines.FirstOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal));
+            return bench ?? $"window host: no result (exit {p.ExitCode}) {err.Result.Trim()}";
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            return "window host: skipped, no display and no xvfb-run (" + e.Message + ")";
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+
+namespace Stratum.Desktop.Tests;
+
+/// <summary>
+/// A test that needs a display: skipped with the reason when no Xvfb server can be started, except
+/// under CI (CI=true), where it runs and fails instead.
+/// </summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (VirtualDisplay.Shared.Problem != null && !VirtualDisplay.UnderCi)
+        {
+            Skip = "no display: " + VirtualDisplay.Shared.Problem;
+        }
+    }
+}
+
+/// <summary>A private Xvfb server for window tests, one per test process.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private static readonly Lazy<VirtualDisplay> SharedDisplay = new(() =>
+    {
+        var d = new VirtualDisplay();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => d.Dispose();
+        return d;
+    });
+
+    private readonly Process? _server;
+
+    public static VirtualDisplay Shared => SharedDisplay.Value;
+
+    public VirtualDisplay()
+    {
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb == null)
+        {
+            Problem = "Xvfb is not installed";
+            return;
+        }
+
+        for (int n = 90 + Environment.ProcessId % 100; n < 400 && _server == null; n += 7)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                continue;
+            }
+
+            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+            if (p == null)
+            {
+                continue;
+            }
+
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                Thread.Sleep(50);
+            }
+
+            if (p.HasExited)
+            {
+                p.Dispose();
+                continue;
+            }
+
+            _server = p;
+            Display = ":" + n;
+        }
+
+        if (_server == null)
+        {
+            Problem = "no Xvfb display could be started";
+        }
+    }
+
+    public string? Display { get; }
+
+    /// <summary>Why there is no display, or none when there is one.</summary>
+    public string? Problem { get; }
+
+    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Fails the test when there is no display (only reached under CI, elsewhere the test is skipped).</summary>
+    public void Require()
+    {
+        if (Problem != null)
+        {
+            Assert.Fail("window tests need a display: " + Problem);
+        }
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var p = Path.Combine(dir, name);
+            if (File.Exists(p))
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_server != null && !_server.HasExited)
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+
+        _server?.Dispose();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Stratum.Engine;
+
+namespace Stratum.Engine.Tests.Rendering;
+
+public sealed class AtlasTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "stratum-atlas-" + Guid.NewGuid().ToString("N"));
+
+    public AtlasTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Atlases"));
+        var page = new Image(8, 4);
+        page.Fill(Color.Red);
+        page.SetPixel(7, 0, Color.Green);
+        page.SavePng(Path.Combine(_root, "Atlases", "Test_0.png"));
+        File.WriteAllText(Path.Combine(_root, "Atlases", "Test.json"), """
+            {"name":"Test","pixelsPerUnit":16,"pages":["Test_0.png"],"sprites":[
+              {"name":"frame","page":0,"x":0,"y":0,"w":4,"h":4,"pivotX":0.5,"pivotY":0,"border":[1,1,1,1]},
+              {"name":"corner","page":0,"x":6,"y":0,"w":2,"h":2,"pivotX":0,"pivotY":1}
+            ]}
+            """);
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void AtlasLoadsSpritesWithTheirPagesPivotsAndBorders()
+    {
+        var log = new RecordingLog();
+        var registry = new SpriteRegistry(new AssetLibrary(_root), log);
+        var frame = registry.Get("Test", "frame")!;
+        Assert.Equal(new TexRect(0, 0, 4, 4), frame.Rect);
+        Assert.Equal(new Vector2(0.5f, 0), frame.Pivot);
+        Assert.Equal(new SliceBorder(1, 1, 1, 1), frame.Border);
+        Assert.Equal(new Vector2(0.25f, 0.25f), frame.Size);
+        Assert.False(frame.IsRuntime);
+        Assert.Equal((8, 4), (frame.Texture.Width, frame.Texture.Height));
+
+        var corner = registry.Get("Test", "corner")!;
+        Assert.Same(frame.Texture, corner.Texture);
+        Assert.Equal(Color.Green, corner.Texture.GetPixels()!.GetPixel(7, 0));
+        Assert.Null(registry.Get("Test", "missing"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void MissingAtlasIsReportedOnceAndGivesNoSprites()
+    {
+        var log = new RecordingLog();
+        var registry = new SpriteRegistry(new AssetLibrary(_root), log);
+        Assert.Null(registry.Get("Nope", "a"));
+        Assert.Null(registry.Get("Nope", "b"));
+        Assert.Single(log.Entries);
+    }
+
+    [Fact]
+    public void PngRoundTripsPixelsExactly()
+    {
+        var img = new Image(5, 3);
+        for (int i = 0; i < img.Rgba.Length; i++)
+        {
+            img.Rgba[i] = (byte)(i * 37 % 256);
+        }
+
+        var back = Png.Decode(Png.Encode(img));
+        Assert.Equal((5, 3), (back.Width, back.Height));
+        Assert.Equal(img.Rgba, back.Rgba);
+    }
+
+    [Fact]
+    public void RunTimeSpritesAreDestroyedButAtlasSpritesAreNot()
+    {
+        var tex = new Texture(new Image(2, 2));
+        var runtime = Sprite.Create(tex, new TexRect(0, 0, 2, 2), Vector2.Zero, 16);
+        var asset = new Sprite(tex, new TexRect(0, 0, 2, 2), Vector2.Zero, 16);
+        runtime.Destroy();
+        asset.Destroy();
+        Assert.True(runtime.IsDestroyed);
+        Assert.False(asset.IsDestroyed);
+    }
+}

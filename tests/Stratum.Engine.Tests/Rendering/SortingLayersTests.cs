@@ -1,0 +1,50 @@
+using Stratum.Engine;
+
+namespace Stratum.Engine.Tests.Rendering;
+
+public class SortingLayersTests
+{
+    [Fact]
+    public void EveryLayerNameHasItsIdAndAUniqueDrawPosition()
+    {
+        var named = Enum.GetValues<SortingLayerName>().Where(n => n != SortingLayerName._Parent).ToList();
+        Assert.Equal(24, SortingLayers.Count);
+        Assert.Equal(named.Count, SortingLayers.All.Count);
+        foreach (var n in named)
+        {
+            Assert.Equal((int)n, SortingLayers.IdOf(n.ToString()));
+            Assert.Equal(n.ToString(), SortingLayers.NameOf((int)n));
+        }
+
+        Assert.Equal(Enumerable.Range(0, 24), SortingLayers.All.Select(l => l.Order));
+    }
+
+    // Each pair: the first is drawn below the second.
+    [Theory]
+    [InlineData(SortingLayerName.Default, SortingLayerName.Default1)]
+    [InlineData(SortingLayerName.Default4, SortingLayerName.UI)]
+    [InlineData(SortingLayerName.UI, SortingLayerName.DisplayStatusDialog)]
+    [InlineData(SortingLayerName.DisplayStatusDialog, SortingLayerName.DigDialog)]
+    [InlineData(SortingLayerName.MapDialog, SortingLayerName.DigDialog)]
+    [InlineData(SortingLayerName.DigDialog, SortingLayerName.ResearchDialog)]
+    [InlineData(SortingLayerName.ResearchDialog, SortingLayerName.ResultDialog)]
+    [InlineData(SortingLayerName.ResultDialog, SortingLayerName.StudyDialog)]
+    [InlineData(SortingLayerName.ResearchDialog, SortingLayerName.ShopDialog)]
+    [InlineData(SortingLayerName.ShopDialog, SortingLayerName.ShopDetailDialog)]
+    [InlineData(SortingLayerName.CollectionDialog, SortingLayerName.Dialog)]
+    [InlineData(SortingLayerName.Dialog, SortingLayerName.Dialog2)]
+    [InlineData(SortingLayerName.Dialog2, SortingLayerName.Overlay)]
+    [InlineData(SortingLayerName.Overlay, SortingLayerName.AdDialog)]
+    [InlineData(SortingLayerName.DataTransferDialog, SortingLayerName.DataTransfer2Dialog)]
+    [InlineData(SortingLayerName.DataTransfer2Dialog, SortingLayerName.PauseDialog)]
+    public void LayersStackBackToFront(SortingLayerName below, SortingLayerName above) =>
+        Assert.True(SortingLayers.OrderOf(below) < SortingLayers.OrderOf(above), $"{below} should draw below {above}");
+
+    [Fact]
+    public void IdleScreenIsOnTopAndUnknownNamesFallBackToDefault()
+    {
+        Assert.Equal("PauseDialog", SortingLayers.All[^1].Name);
+        Assert.Equal(0, SortingLayers.IdOf("NoSuchLayer"));
+        Assert.Equal("Default", SortingLayers.FromId(99).Name);
+    }
+}

@@ -1,0 +1,71 @@
+using Stratum.Engine;
+
+namespace Stratum.Game.Tests.Foundation;
+
+public class GameControlTests
+{
+    [Fact]
+    public void Opened_without_the_loading_scene_it_goes_there_and_initialises_nothing()
+    {
+        using var rig = new StartupRig();
+        rig.Start(GameScenes.GameScene);
+        var control = rig.Engine.FindObjectOfType<GameControl>()!;
+        Assert.False(control.IsInit);
+        rig.Host.Step();
+        Assert.Equal(GameScenes.LoadScene, rig.SceneName);
+        Assert.Equal(0, rig.Count("FixUI: Init completed."));
+    }
+
+    [Fact]
+    public void After_a_failed_load_the_game_scene_stays_and_nothing_initialises()
+    {
+        using var rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.FAILED;
+        rig.Start(GameScenes.GameScene);
+        rig.Run(0.5f);
+        Assert.Equal(GameScenes.GameScene, rig.SceneName);
+        Assert.False(rig.Engine.FindObjectOfType<GameControl>()!.IsInit);
+        Assert.False(GameReference.Instance!.IsInit);
+        Assert.Equal(0, rig.Count("FixUI: Init completed."));
+    }
+
+    [Fact]
+    public void A_device_whose_data_moved_away_starts_paused()
+    {
+        using var rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        DataManager.Instance.Game.IsTransferRestored.Value = true;
+        rig.Start(GameScenes.GameScene);
+
+        var control = rig.Engine.FindObjectOfType<GameControl>()!;
+        Assert.True(control.IsInit);
+        Assert.True(control.IsPauseAll);
+        Assert.Equal(0f, rig.Engine.Time.TimeScale);
+        Assert.Equal(1, rig.Count("PauseAll"));
+        Assert.True(SoundManager.Instance.IsPause);
+
+        control.ResumeAll();
+        control.ResumeAll();
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+        Assert.Equal(1, rig.Count("ResumeAll"));
+    }
+
+    [Fact]
+    public void Ending_the_game_scene_disposes_the_services()
+    {
+        using var rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        var manager = DataManager.Instance;
+        var sound = SoundManager.Instance;
+        rig.Start(GameScenes.GameScene);
+        rig.Host.Step();
+        Assert.Equal(1, rig.Count("GameControl: CheckRestoredUser (no back end)"));
+
+        rig.Start(GameScenes.LoadScene);
+        Assert.False(SoundManager.HasInstance);
+        Assert.False(NetworkManager.HasInstance);
+        Assert.False(PlayfabManager.HasInstance);
+        Assert.NotSame(manager, DataManager.Instance);
+        Assert.NotSame(sound, SoundManager.Instance);
+    }
+}

@@ -1,0 +1,162 @@
+using Stratum.Engine;
+
+namespace Stratum.Game.Tests.Foundation;
+
+public class StartupTests
+{
+    private static readonly string[] ProgressTexts =
+    {
+        LoadControl.TXT_LOADING, LoadControl.TXT_DATA, LoadControl.TXT_ADS, LoadControl.TXT_SOUNDS,
+    };
+
+    /// <summary>The status texts in the order they appeared, one entry per change.</summary>
+    private static List<string> Watch(StartupRig rig, float seconds)
+    {
+        var seen = new List<string>();
+        for (int i = 0; i < (int)(seconds * 60); i++)
+        {
+            rig.Host.Step();
+            string text = rig.SceneName == GameScenes.LoadScene ? rig.StatusText : "<" + rig.SceneName + ">";
+            if (seen.Count == 0 || seen[^1] != text)
+            {
+                seen.Add(text);
+            }
+        }
+
+        return seen;
+    }
+
+    [Fact]
+    public void A_normal_start_steps_through_the_texts_and_hands_over_to_the_game_scene()
+    {
+        using var rig = new StartupRig();
+        rig.Start();
+        var seen = Watch(rig, 3f);
+
+        Assert.Equal(ProgressTexts.Append(LoadControl.TXT_MUSEUM).Append("<GameScene>"), seen.Where(t => t != ""));
+        Assert.Equal(DataManagerStatus.SUCCESS, DataManager.Status);
+        Assert.True(DataManager.Instance.SaveEnable);
+        Assert.True(DataManager.Instance.Game.IsSettingLoaded);
+        Assert.Equal(1, rig.Count("WebMediator: Init completed."));
+        Assert.Equal(1, rig.Count("AdmobVideoAdsController: preCache"));
+        Assert.Equal(1, rig.Count("FixUI: Init completed."));
+        Assert.Equal(1, rig.Count("FirebaseAnalyticsController: SendView (museum_view)"));
+        Assert.Empty(rig.Log.Lines(LogLevel.Error));
+        // The bridge and the adverts manager outlive the loading scene.
+        Assert.NotNull(Vestrana.WebMediator.Installed);
+        Assert.NotNull(AdsManager.Instance);
+        Assert.Equal(LoadControl.TWEEN_CAPACITY, rig.Engine.Tweens.TweenCapacity);
+        Assert.True(rig.Engine.Tweens.DefaultTimeScaleIndependent);
+    }
+
+    [Fact]
+    public void A_throwing_load_still_runs_every_step_and_ends_in_the_failure_line()
+    {
+        using var rig = new StartupRig(prefs: new FailingStore());
+        rig.Start();
+        var seen = Watch(rig, 3f);
+
+        Assert.Equal(DataManagerStatus.FAILED, DataManager.Status);
+        Assert.False(DataManager.Instance.SaveEnable);
+        Assert.Equal(ProgressTexts.Append(LoadControl.TXT_FAILED), seen.Where(t => t != ""));
+        Assert.Equal(GameScenes.LoadScene, rig.SceneName);
+        var status = rig.Engine.Find("Status")!.GetComponent<TextRenderer>()!;
+        Assert.Equal(Constants.CLR_ERROR_DARK, status.Color);
+        Assert.Equal("load_4", rig.Control!.CurrentImg!.Name);
+
+        // The load's failure, then the pre-load of the refused adverts manager; the later steps still ran.
+        var errors = rig.Log.Lines(LogLevel.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.StartsWith("Exception: ", e));
+        Assert.Contains("store unreadable", errors[0]);
+        Assert.Contains(nameof(NullReferenceException), errors[1]);
+        Assert.Equal(1, rig.Count("WebMediator: Init completed."));
+        Assert.True(SoundManager.HasInstance);
+        Assert.Equal(0, rig.Count("FixUI: Init completed."));
+    }
+
+    [Fact]
+    public void A_load_whose_integrity_result_is_false_still_succeeds()
+    {
+        using var rig = new StartupRig();
+        LoadControl.BaseLoad = _ => false;
+        rig.Start();
+        rig.Run(3f);
+
+        Assert.Equal(DataManagerStatus.SUCCESS, DataManager.Status);
+        Assert.True(DataManager.Instance.SaveEnable);
+        Assert.Equal(GameScenes.GameScene, rig.SceneName);
+    }
+
+    [Fact]
+    public void The_first_frame_start_runs_once()
+    {
+        using var rig = new StartupRig();
+        rig.Start();
+        rig.Run(0.15f);
+        var control = rig.Control!;
+        Assert.Equal(LoadControl.TXT_DATA, rig.StatusText);
+
+        control.StartLoad();
+        Assert.Equal(LoadControl.TXT_DATA, rig.StatusText);
+        Assert.Equal("load_2", control.CurrentImg!.Name);
+        rig.Host.RunUntil(() => control.GameSceneLoad != null, 2f);
+        var op = control.GameSceneLoad;
+        rig.Host.RunUntil(() => rig.SceneName == GameScenes.GameScene, 2f);
+        Assert.True(op!.IsDone);
+        Assert.Equal(1, rig.Count("FixUI: Init completed."));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.25f, 0.7f)]
+    [InlineData(0.95f, 1.4f)]
+    public void The_consent_wait_ends_at_the_first_tenth_after_the_answer(float answerAfterInstall, float museumAt)
+    {
+        // The bridge installs at 0.4 s; the wait tests every 0.1 s from 0.5 s on.
+        using var rig = new StartupRig(host: new ScriptedHost(answerAfterInstall));
+        rig.Start();
+        rig.Host.RunUntil(() => rig.StatusText == LoadControl.TXT_MUSEUM, 3f);
+        Assert.Equal(museumAt, rig.Engine.Time.Time, 1);
+    }
+
+    [Fact]
+    public void Without_a_consent_answer_the_loading_screen_waits_at_picture_4()
+    {
+        using var rig = new StartupRig(host: new ScriptedHost(null));
+        rig.Start();
+        rig.Run(10f);
+        Assert.Equal(LoadControl.TXT_SOUNDS, rig.StatusText);
+        Assert.Equal("load_4", rig.Control!.CurrentImg!.Name);
+        Assert.Equal(GameScenes.LoadScene, rig.SceneName);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_fade_begins_in_the_frame_the_load_reports_activation_progress(int loadFrames)
+    {
+        using var rig = new StartupRig();
+        rig.Engine.Scenes.LoadFrames = loadFrames;
+        rig.Start();
+        var control = rig.Control!;
+        rig.Host.RunUntil(() => control.GameSceneLoad != null, 3f);
+        var status = rig.Engine.Find("Status")!.GetComponent<TextRenderer>()!;
+
+        int frames = 0;
+        while (status.Color.A >= 1f)
+        {
+            rig.Host.Step();
+            frames++;
+            Assert.True(frames < 30);
+        }
+
+        Assert.Equal(loadFrames, frames);
+        Assert.Equal("load_6", control.CurrentImg!.Name);
+        Assert.Equal(GameScenes.LoadScene, rig.SceneName);
+
+        // Activation waits for the 0.4 s fade.
+        rig.Host.RunUntil(() => rig.SceneName == GameScenes.GameScene, 1f);
+        Assert.InRange(rig.Host.SteppedSeconds, 0.9, 1.2 + loadFrames / 60.0);
+    }
+}
