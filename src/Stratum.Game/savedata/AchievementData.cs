@@ -290,7 +290,7 @@ public sealed class AchievementData : LevelData<AchievementData>, IRelationData
 
     public string FormatScoreString(int score) => _onFormatScore(score);
 
-    public string GetTitleString() => SaveUtils.Localize(string.Format(CultureInfo.InvariantCulture, "achievement_{0}_title", Master.Id));
+    public string GetTitleString() => Utils.Localize(string.Format(CultureInfo.InvariantCulture, "achievement_{0}_title", Master.Id));
 
     public string GetNotificationString()
     {
@@ -299,7 +299,7 @@ public sealed class AchievementData : LevelData<AchievementData>, IRelationData
         string score = AchievementId == AchievementId.ID_3002
             ? string.Format(CultureInfo.CurrentCulture, "{0}", Master.Score / 60)
             : FormatScoreString(Master.Score);
-        return string.Format(CultureInfo.CurrentCulture, SaveUtils.Localize(key), "<strong>" + score + "</strong>");
+        return string.Format(CultureInfo.CurrentCulture, Utils.Localize(key), "<strong>" + score + "</strong>");
     }
 
     /// <summary>The rewards from the collected level up to the level the shown score reaches.</summary>
@@ -362,7 +362,7 @@ public sealed class AchievementData : LevelData<AchievementData>, IRelationData
         _dtCtl.Save(fileName, true);
     }
 
-    private static string DefaultFormat(int score) => SaveUtils.GetScoreString(score, 2, true);
+    private static string DefaultFormat(int score) => Utils.GetScoreString(score, 2, true);
 
     /// <summary>The collecting of one record's rewards.</summary>
     public sealed class ReceiveControl

@@ -99,7 +99,7 @@ public sealed partial class DataManager
         var network = new NetworkData();
         var gold = LongAmountData.Create(1);
         gold.AmountValue.Max = GoldAmountMax;
-        gold.OnAmountString = amount => SaveUtils.GetScoreString(amount, 5, true);
+        gold.OnAmountString = amount => Utils.GetScoreString(amount, 5, true);
         var gem = LongAmountData.Create(2);
         gem.AmountValue.Max = GEM_AMOUNT_MAX;
         var playTime = TimeData.Create(1, 0);

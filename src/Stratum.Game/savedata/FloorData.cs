@@ -1,4 +1,5 @@
 using Stratum.Engine;
+using System.Numerics;
 using Stratum.Game.Master;
 
 namespace Stratum.Game;
@@ -25,10 +26,10 @@ public sealed partial class FloorData : Data, IRelationData
     }
 
     /// <summary>
-    /// The museum's scene view while it exists; its rooms hold the coins lying in them. Installed by the
-    /// museum scene, none before it is built and in headless runs.
+    /// The museum's scene view while it exists; its rooms hold the coins lying in them. None before the
+    /// museum is built and in headless runs.
     /// </summary>
-    public static Func<IMuseumView?> MuseumView { get; set; } = () => null;
+    public static Func<IMuseumView?> MuseumView { get; set; } = () => GameReference.Instance?.Museum as IMuseumView;
 
     /// <summary>The rooms container.</summary>
     public Data Parent { get; }
@@ -46,6 +47,9 @@ public sealed partial class FloorData : Data, IRelationData
     public LayoutCreateEntity LayoutEntity { get; private set; }
 
     public CleanerData? Cleaner { get; private set; }
+
+    /// <summary>The room's coins for tap and cleaner pickup; not stored.</summary>
+    public QuadTreeCellList QuadTreeMoneyList { get; } = QuadTreeCellList.Create(Vector2.Zero, new Vector2(340, 640));
 
     /// <summary>The displays of the layout in use.</summary>
     public IReadOnlyList<DisplayData> DisplayList => IsDefaultLayout.Value ? _defaultDisplays : _customDisplays;

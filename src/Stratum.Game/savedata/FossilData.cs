@@ -109,14 +109,14 @@ public sealed class FossilData : InfoData, IOwnData
 
     public bool IsChainMove => Master?.IsChainMove ?? true;
 
-    public string NameRaw => SaveUtils.Localize(string.Format(CultureInfo.InvariantCulture, "fossil_name_{0}", Id));
+    public string NameRaw => Utils.Localize(string.Format(CultureInfo.InvariantCulture, "fossil_name_{0}", Id));
 
     /// <summary>Share of the name shown: nothing up to 20 %, all of it from 100 %.</summary>
     public int NamePercent => (int)MathF.Truncate(Math.Clamp((OwnPercent.Value - 20) / 80f * 100f, 0f, 100f));
 
-    public string EraName => Era == Era.NONE ? "????" : SaveUtils.Localize(string.Format(CultureInfo.InvariantCulture, "era_{0}", (int)Era));
+    public string EraName => Era == Era.NONE ? "????" : Utils.Localize(string.Format(CultureInfo.InvariantCulture, "era_{0}", (int)Era));
 
-    public string GroupName => Group == FossilGroup.NONE ? "????" : SaveUtils.Localize(string.Format(CultureInfo.InvariantCulture, "fossil_group_{0}", (int)Group));
+    public string GroupName => Group == FossilGroup.NONE ? "????" : Utils.Localize(string.Format(CultureInfo.InvariantCulture, "fossil_group_{0}", (int)Group));
 
     /// <summary>Label colour of the group (red, green, blue, alpha).</summary>
     public Vector4 GroupColor => Group switch

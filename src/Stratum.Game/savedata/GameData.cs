@@ -16,6 +16,8 @@ public sealed class GameData : Data, IDataRecord, ISecurityData
     public const int TOOL_IDX_DEF_MAX = 5;
     public const long CLOSE_REWARD_MIN = 100;
     public const double PAUSE_SEC = 600;
+    public const int ROULETTE_SEC = 3600;
+    public const int ALL_ITEM_SEC = 43200;
 
     private DateTime _pauseTime = DateTime.MinValue;
 
@@ -72,6 +74,12 @@ public sealed class GameData : Data, IDataRecord, ISecurityData
 
         IsReserveEnding = BoolValue.Create(false, "");
         Cpm = CpmControl.Create();
+        Roulette = TimeLeftControl.Create(ROULETTE_SEC);
+        Roulette.OnGetDate = () => RouletteDate.Value;
+        Roulette.OnSetDate = date => RouletteDate.Value = date;
+        AllItem = TimeLeftControl.Create(ALL_ITEM_SEC);
+        AllItem.OnGetDate = () => AllItemDate.Value;
+        AllItem.OnSetDate = date => AllItemDate.Value = date;
     }
 
     public IntValue SecurityId { get; }
@@ -129,6 +137,12 @@ public sealed class GameData : Data, IDataRecord, ISecurityData
 
     /// <summary>Not stored: the coins-per-minute meter.</summary>
     public CpmControl Cpm { get; }
+
+    /// <summary>The roulette's one-hour wait from "RouletteDate".</summary>
+    public TimeLeftControl Roulette { get; }
+
+    /// <summary>The all-items offer's twelve-hour wait from "AllItemDate".</summary>
+    public TimeLeftControl AllItem { get; }
 
     public bool IsSound => SoundVol.Value > 0;
 

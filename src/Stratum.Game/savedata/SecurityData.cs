@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Stratum.Game;
 
 /// <summary>Outcome of the legacy integrity check.</summary>
@@ -145,6 +143,6 @@ public sealed class SecurityData : Data
     public string GetHash()
     {
         byte[]? bytes = LegacyFile.LoadRawBytes(Data.GetFileName(false));
-        return bytes == null ? "" : Convert.ToHexStringLower(SHA1.HashData(bytes));
+        return bytes == null ? "" : Utils.GetShaHash(bytes);
     }
 }

@@ -148,7 +148,7 @@ public class FossilAndCollectionTests
         }
         finally
         {
-            MasterRandom.Source = () => GameEngine.Current.Random;
+            MasterRandom.Source = null;
         }
 
         Assert.Equal([4, 1, 2, 3], list.Select(p => p.Id));

@@ -10,6 +10,7 @@ namespace Stratum.Game.Tests.SaveData;
 public sealed class SaveScope : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private readonly Func<IMuseumView?> _museumView = FloorData.MuseumView;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "stratum-save-" + Guid.NewGuid().ToString("N"));
 
     public SaveScope(int seed = 12345, Settings? settings = null, string culture = "en-US")
@@ -45,7 +46,7 @@ public sealed class SaveScope : IDisposable
     public void Reopen(int seed = 777)
     {
         DataManager.Instance.Dispose();
-        FloorData.MuseumView = () => null;
+        FloorData.MuseumView = _museumView;
         Open(seed);
     }
 
@@ -77,7 +78,7 @@ public sealed class SaveScope : IDisposable
     {
         DataManager.RestoreTransfer();
         DataManager.RemoveInstance();
-        FloorData.MuseumView = () => null;
+        FloorData.MuseumView = _museumView;
         DataManager.Status = DataManagerStatus.INIT;
         DataSchedule.DelayedCall = null;
         DataSchedule.GameTime = null;
