@@ -529,6 +529,24 @@ public sealed class FossilPartData : InfoData
         Stand1Charge = charge;
     }
 
+    /// <summary>The part's released look: "game_fossil_{fossil}_{part:00}" of the fossil atlas.</summary>
+    public static Sprite? GetPartSprite(int fossilId, int partId) =>
+        FossilSprite(string.Format(CultureInfo.InvariantCulture, "game_fossil_{0}_{1:00}", fossilId, partId));
+
+    public Sprite? GetPartSprite() => GetPartSprite(FossilId, Id);
+
+    /// <summary>The part's look while buried: "game_fossil_{fossil}_{part:00}_dig".</summary>
+    public static Sprite? GetDigSprite(int fossilId, int partId) =>
+        FossilSprite(string.Format(CultureInfo.InvariantCulture, "game_fossil_{0}_{1:00}_dig", fossilId, partId));
+
+    public Sprite? GetDigSprite() => GetDigSprite(FossilId, Id);
+
+    /// <summary>A piece of a piece fossil: "game_fossil_{fossil}_piece_{piece:00}".</summary>
+    public static Sprite? GetPieceSprite(int fossilId, int pieceId) =>
+        FossilSprite(string.Format(CultureInfo.InvariantCulture, "game_fossil_{0}_piece_{1:00}", fossilId, pieceId));
+
+    private static Sprite? FossilSprite(string name) => GameResource.Instance?.Fossil1Atlas?.GetSprite(name);
+
     /// <summary>Takes the part off the TYPE_1 stand it sits on.</summary>
     public void ClearEquip()
     {
