@@ -270,12 +270,7 @@ public sealed class AchievementData : LevelData<AchievementData>, IRelationData
     public override LevelData? CreateNext(int level)
     {
         var next = CreateRelation(Master.Master, level, Parent, false);
-        if (next != null)
-        {
-            next.Level.Max = Level.Max;
-        }
-
-        return next;
+        return next == null ? null : WithSameCap(next);
     }
 
     public override void SetData(LevelData record)

@@ -50,12 +50,7 @@ public sealed class CleanerData : LevelData<CleanerData>
         Level.Max = LV_MAX;
     }
 
-    public override LevelData CreateNext(int level)
-    {
-        var next = CreateRelation(Id, level, Parent);
-        next.Level.Max = Level.Max;
-        return next;
-    }
+    public override LevelData CreateNext(int level) => WithSameCap(CreateRelation(Id, level, Parent));
 
     public override void SetData(LevelData record)
     {

@@ -236,21 +236,7 @@ public sealed class CollectionData : InfoData, IRelationData
 
     public int PieceTargetPartId { get; private set; } = -1;
 
-    public override Information Info
-    {
-        get => Target != null ? Target.Info : base.Info;
-        set
-        {
-            if (Target != null)
-            {
-                Target.Info = value;
-            }
-            else
-            {
-                base.Info = value;
-            }
-        }
-    }
+    protected override InfoData? InfoOwner => Target;
 
     public int PieceCnt => PieceTargetIdList.Count;
 
@@ -303,24 +289,17 @@ public sealed class CollectionData : InfoData, IRelationData
 
     public void UpdateId(int id) => Id = id;
 
-    public void RelationLoad(string fileName)
-    {
-        SetPrefixFromParent();
-        _dtCtl.Load(fileName, true);
-        if (Target != null)
-        {
-            Target.OwnLoad(fileName, Prefix);
-            RelationLoadInner();
-        }
-    }
+    public void RelationLoad(string fileName) => RelationLoad(() => _dtCtl.Load(fileName, true), t => t.OwnLoad(fileName, Prefix));
 
-    public void RelationLoad(LegacyReader reader)
+    public void RelationLoad(LegacyReader reader) => RelationLoad(() => _dtCtl.Load(reader, true), t => t.OwnLoad(reader, Prefix));
+
+    private void RelationLoad(Action loadValues, Action<FossilData> ownLoad)
     {
         SetPrefixFromParent();
-        _dtCtl.Load(reader, true);
+        loadValues();
         if (Target != null)
         {
-            Target.OwnLoad(reader, Prefix);
+            ownLoad(Target);
             RelationLoadInner();
         }
     }

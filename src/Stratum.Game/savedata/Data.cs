@@ -147,11 +147,25 @@ public class InfoData : Data
 {
     private Information _info = Information.Create();
 
+    /// <summary>The badge; a record that stands for another one shows that one's.</summary>
     public virtual Information Info
     {
-        get => _info;
-        set => _info = value;
+        get => InfoOwner is { } owner ? owner.Info : _info;
+        set
+        {
+            if (InfoOwner is { } owner)
+            {
+                owner.Info = value;
+            }
+            else
+            {
+                _info = value;
+            }
+        }
     }
+
+    /// <summary>The record whose badge this one shows, when it has none of its own.</summary>
+    protected virtual InfoData? InfoOwner => null;
 
     /// <summary>Clears a badge marked for clearing; raises the update when something was cleared and isUpdate.</summary>
     public virtual bool ClearInfo(bool isUpdate)

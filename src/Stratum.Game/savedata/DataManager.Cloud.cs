@@ -87,11 +87,8 @@ public sealed partial class DataManager
     /// <summary>Every record back at its defaults before a restore reads the payload.</summary>
     private void ResetRecords()
     {
-        var (cpm, playTime, intersAdsTime, rewardAdsTime) = (Game.Cpm, PlayTime, IntersAdsTime, RewardAdsTime);
+        var (game, timers) = (Game, new[] { PlayTime, IntersAdsTime, RewardAdsTime });
         CreateRecords();
-        cpm.Destroy();
-        playTime.Destroy();
-        intersAdsTime.Destroy();
-        rewardAdsTime.Destroy();
+        Destroy(game, timers);
     }
 }

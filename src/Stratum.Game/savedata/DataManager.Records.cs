@@ -116,16 +116,15 @@ public sealed partial class DataManager
             m.Fossil.Collection = collection;
         }
 
-        security.Add(1, game, false);
-        security.Add(99, network, false);
-        security.Add(3, museum, true);
-        security.Add(4, player, false);
-        security.Add(5, tool, false);
-        security.Add(7, gold, true);
-        security.Add(11, collection, true);
-        security.Add(33, playTime, false);
-        security.Add(34, intersAdsTime, false);
-        security.Add(35, rewardAdsTime, false);
+        (int Id, ISecurityData Record, bool IsNecessary)[] checks =
+        [
+            (1, game, false), (99, network, false), (3, museum, true), (4, player, false), (5, tool, false),
+            (7, gold, true), (11, collection, true), (33, playTime, false), (34, intersAdsTime, false), (35, rewardAdsTime, false),
+        ];
+        foreach (var (id, record, isNecessary) in checks)
+        {
+            security.Add(id, record, isNecessary);
+        }
 
         (Security, Game, Network, GoldAmount, GemAmount, PlayTime, IntersAdsTime, RewardAdsTime) =
             (security, game, network, gold, gem, playTime, intersAdsTime, rewardAdsTime);
@@ -300,11 +299,14 @@ public sealed partial class DataManager
     }
 
     /// <summary>Kills what the records keep scheduled, so a forgotten manager does not call back.</summary>
-    private void DestroyRecords()
+    private void DestroyRecords() => Destroy(Game, [PlayTime, IntersAdsTime, RewardAdsTime]);
+
+    private static void Destroy(GameData game, TimeData[] timers)
     {
-        Game.Cpm.Destroy();
-        PlayTime.Destroy();
-        IntersAdsTime.Destroy();
-        RewardAdsTime.Destroy();
+        game.Cpm.Destroy();
+        foreach (var timer in timers)
+        {
+            timer.Destroy();
+        }
     }
 }

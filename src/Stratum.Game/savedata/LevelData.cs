@@ -56,6 +56,14 @@ public class LevelData : InfoData
         return next;
     }
 
+    /// <summary>Gives a next-level record this record's level cap.</summary>
+    protected TNext WithSameCap<TNext>(TNext next)
+        where TNext : LevelData
+    {
+        next.Level.Max = Level.Max;
+        return next;
+    }
+
     public virtual bool IsLevelup(bool isGemFromGold) => Next is { } next && next.TargetAmount.CanUse(isGemFromGold);
 
     /// <summary>Pays the next level's price and takes over its level and values.</summary>

@@ -430,8 +430,7 @@ public sealed class MuseumData : LevelData<MuseumData>, IRelationData
 
     public override LevelData CreateNext(int level)
     {
-        var next = new MuseumData(Id, level, null);
-        next.Level.Max = Level.Max;
+        var next = WithSameCap(new MuseumData(Id, level, null));
         MuseumMaster.SetData(next, level);
         return next;
     }

@@ -240,21 +240,7 @@ public class OwnData<T> : InfoData, IRelationData
 
     internal bool IsHooked { get; set; }
 
-    public override Information Info
-    {
-        get => _target != null ? _target.Info : base.Info;
-        set
-        {
-            if (_target != null)
-            {
-                _target.Info = value;
-            }
-            else
-            {
-                base.Info = value;
-            }
-        }
-    }
+    protected override InfoData? InfoOwner => _target;
 
     public override bool IsRelease => _target != null && _target.IsRelease;
 

@@ -75,12 +75,7 @@ public sealed class PlayerData : LevelData<PlayerData>, IDataRecord, ISecurityDa
 
     public ItemData? GetItem(int id) => ItemList.Find(i => i.Id == id);
 
-    public override LevelData CreateNext(int level)
-    {
-        var next = Create(Id, level);
-        next.Level.Max = Level.Max;
-        return next;
-    }
+    public override LevelData CreateNext(int level) => WithSameCap(Create(Id, level));
 
     public override void SetData(LevelData record)
     {
@@ -181,12 +176,7 @@ public sealed class ItemData : LevelData<ItemData>, IRelationData
         return item;
     }
 
-    public override LevelData CreateNext(int level)
-    {
-        var next = Create(Id, level);
-        next.Level.Max = Level.Max;
-        return next;
-    }
+    public override LevelData CreateNext(int level) => WithSameCap(Create(Id, level));
 
     public override void SetData(LevelData record)
     {

@@ -127,12 +127,7 @@ public sealed class ToolData : LevelData<ToolData>, IOwnData
         return tool;
     }
 
-    public override LevelData CreateNext(int level)
-    {
-        var next = Create(Id, level);
-        next.Level.Max = Level.Max;
-        return next;
-    }
+    public override LevelData CreateNext(int level) => WithSameCap(Create(Id, level));
 
     public override void SetData(LevelData record)
     {
