@@ -13,6 +13,40 @@ public class GameConfigDialog : GameDialog
     public static GameConfigDialog Create(Transform? parent) => Create<GameConfigDialog>(PREFAB, parent);
 
     public void OnClose() => Close(static r => r.RemoveConfigDialog());
+
+    /// <summary>The music slider moved to <paramref name="rate"/> (0..1).</summary>
+    public void OnBgmUpdate(float rate)
+    {
+        var vol = DataManager.Instance.Game.SoundVol;
+        int before = vol.Value;
+        vol.Value = (int)MathF.Round(rate * 100f);
+        SoundManager.Instance.SetBgmVolume(vol.Value / 100f);
+        PlayIfChanged(before, vol.Value);
+    }
+
+    /// <summary>The effects slider moved to <paramref name="rate"/> (0..1).</summary>
+    public void OnSEUpdate(float rate)
+    {
+        var vol = DataManager.Instance.Game.SEVol;
+        int before = vol.Value;
+        vol.Value = (int)MathF.Round(rate * 100f);
+        SoundManager.Instance.SetSEVolume(vol.Value / 100f);
+        PlayIfChanged(before, vol.Value);
+    }
+
+    public void OnLinkAds()
+    {
+        Vestrana.WebMediator.SetConsentForm();
+        Engine.Log.Info("OnLinkAds");
+    }
+
+    private static void PlayIfChanged(int before, int after)
+    {
+        if (before != after)
+        {
+            SoundManager.Instance.PlaySound(SoundType.VolumeUpdate, false);
+        }
+    }
 }
 
 /// <summary>The language choice.</summary>
