@@ -15,24 +15,10 @@ public class GameConfigDialog : GameDialog
     public void OnClose() => Close(static r => r.RemoveConfigDialog());
 
     /// <summary>The music slider moved to <paramref name="rate"/> (0..1).</summary>
-    public void OnBgmUpdate(float rate)
-    {
-        var vol = DataManager.Instance.Game.SoundVol;
-        int before = vol.Value;
-        vol.Value = (int)MathF.Round(rate * 100f);
-        SoundManager.Instance.SetBgmVolume(vol.Value / 100f);
-        PlayIfChanged(before, vol.Value);
-    }
+    public void OnBgmUpdate(float rate) => UpdateVolume(DataManager.Instance.Game.SoundVol, rate, SoundManager.Instance.SetBgmVolume);
 
     /// <summary>The effects slider moved to <paramref name="rate"/> (0..1).</summary>
-    public void OnSEUpdate(float rate)
-    {
-        var vol = DataManager.Instance.Game.SEVol;
-        int before = vol.Value;
-        vol.Value = (int)MathF.Round(rate * 100f);
-        SoundManager.Instance.SetSEVolume(vol.Value / 100f);
-        PlayIfChanged(before, vol.Value);
-    }
+    public void OnSEUpdate(float rate) => UpdateVolume(DataManager.Instance.Game.SEVol, rate, SoundManager.Instance.SetSEVolume);
 
     public void OnLinkAds()
     {
@@ -40,9 +26,13 @@ public class GameConfigDialog : GameDialog
         Engine.Log.Info("OnLinkAds");
     }
 
-    private static void PlayIfChanged(int before, int after)
+    /// <summary>Stores the rate as a whole percent, applies it and beeps when the stored value changed.</summary>
+    private static void UpdateVolume(IntValue vol, float rate, Action<float> apply)
     {
-        if (before != after)
+        int before = vol.Value;
+        vol.Value = (int)MathF.Round(rate * 100f);
+        apply(vol.Value / 100f);
+        if (before != vol.Value)
         {
             SoundManager.Instance.PlaySound(SoundType.VolumeUpdate, false);
         }
