@@ -13,6 +13,30 @@ public class GameConfigDialog : GameDialog
     public static GameConfigDialog Create(Transform? parent) => Create<GameConfigDialog>(PREFAB, parent);
 
     public void OnClose() => Close(static r => r.RemoveConfigDialog());
+
+    /// <summary>The music slider moved to <paramref name="rate"/> (0..1).</summary>
+    public void OnBgmUpdate(float rate) => UpdateVolume(DataManager.Instance.Game.SoundVol, rate, SoundManager.Instance.SetBgmVolume);
+
+    /// <summary>The effects slider moved to <paramref name="rate"/> (0..1).</summary>
+    public void OnSEUpdate(float rate) => UpdateVolume(DataManager.Instance.Game.SEVol, rate, SoundManager.Instance.SetSEVolume);
+
+    public void OnLinkAds()
+    {
+        Vestrana.WebMediator.SetConsentForm();
+        Engine.Log.Info("OnLinkAds");
+    }
+
+    /// <summary>Stores the rate as a whole percent, applies it and beeps when the stored value changed.</summary>
+    private static void UpdateVolume(IntValue vol, float rate, Action<float> apply)
+    {
+        int before = vol.Value;
+        vol.Value = (int)MathF.Round(rate * 100f);
+        apply(vol.Value / 100f);
+        if (before != vol.Value)
+        {
+            SoundManager.Instance.PlaySound(SoundType.VolumeUpdate, false);
+        }
+    }
 }
 
 /// <summary>The language choice.</summary>

@@ -10,8 +10,39 @@ public class GameDialog : ObjectBase
 {
     public const string PREFAB_FOLDER = "Prefabs/Dialog/";
 
+    private Cover? _cover;
+
+    public float ShowDuration { get; set; } = 0.4f;
+
+    public float HideDuration { get; set; } = 0.2f;
+
+    /// <summary>The cover behind the dialog, found among its children when it is set up.</summary>
+    public Cover? Cover => _cover;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        _cover = GetComponentInChildren<Cover>(includeInactive: true);
+        return true;
+    }
+
+    public override void Show(bool isAnim)
+    {
+        base.Show(isAnim);
+        if (_cover != null)
+        {
+            _cover.ShowDuration = ShowDuration;
+            _cover.Show(isAnim);
+        }
+    }
+
     public virtual void Hide(bool isAnim, Action? onComplete)
     {
+        _cover?.Hide(isAnim);
         base.Hide(isAnim);
         onComplete?.Invoke();
     }

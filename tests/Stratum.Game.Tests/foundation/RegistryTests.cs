@@ -113,4 +113,45 @@ public class RegistryTests : IDisposable
         engine.MakeCurrent();
         Assert.Throws<InvalidOperationException>(() => GameConfigDialog.Create(null));
     }
+
+    [Fact]
+    public void A_dialog_shows_and_hides_its_cover_with_its_own_show_duration()
+    {
+        var dialog = _reference.GetConfigDialog(true)!;
+        var coverObj = new GameObject("Cover", dialog.Transform);
+        coverObj.AddComponent<SpriteRenderer>();
+        var cover = coverObj.AddComponent<Cover>();
+        dialog.ClearInit();
+        Assert.True(dialog.Init());
+        Assert.Same(cover, dialog.Cover);
+
+        dialog.Show(false);
+        Assert.Equal(dialog.ShowDuration, cover.ShowDuration);
+        Assert.Equal(0.4f, cover.ShowDuration);
+        Assert.True(cover.Visible);
+
+        dialog.Hide(false);
+        Assert.False(cover.Visible);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 50, true)]
+    [InlineData(0.004f, 0, true)]
+    [InlineData(1f, 100, false)]
+    public void A_volume_slider_stores_its_rounded_percent_and_beeps_only_on_a_change(float rate, int stored, bool beeps)
+    {
+        var game = DataManager.Instance.Game;
+        var beep = SoundEntity.Create(SoundType.VolumeUpdate, _rig.Engine.Audio.LoadClip("Sounds/Se/Beep"), 1f);
+        SoundManager.Instance.AddSound(beep);
+        var dialog = _reference.GetConfigDialog(true)!;
+
+        dialog.OnBgmUpdate(rate);
+        Assert.Equal(stored, game.SoundVol.Value);
+        Assert.Equal(stored / 100f, SoundManager.Instance.BgmVolume);
+        Assert.Equal(beeps, beep.Audio != null);
+
+        dialog.OnSEUpdate(rate);
+        Assert.Equal(stored, game.SEVol.Value);
+        Assert.Equal(stored / 100f, SoundManager.Instance.SEVolume);
+    }
 }

@@ -159,4 +159,25 @@ public class StartupTests
         rig.Host.RunUntil(() => rig.SceneName == GameScenes.GameScene, 1f);
         Assert.InRange(rig.Host.SteppedSeconds, 0.9, 1.2 + loadFrames / 60.0);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void With_fewer_pictures_an_index_beyond_the_list_hides_all_and_keeps_the_first_current(int pictures)
+    {
+        var engine = TestEngine.Create();
+        var control = new GameObject("LoadControl").AddComponent<LoadControl>();
+        for (int i = 0; i < pictures; i++)
+        {
+            control._imgList.Add(new GameObject("load_" + i).AddComponent<SpriteRenderer>());
+        }
+
+        control.UpdateImg(pictures - 1);
+        Assert.True(control._imgList[^1].GameObject.ActiveSelf);
+
+        control.UpdateImg(6);
+        Assert.All(control._imgList, r => Assert.False(r.GameObject.ActiveSelf));
+        Assert.Same(control._imgList[0], control.CurrentImg);
+        GC.KeepAlive(engine);
+    }
 }
