@@ -1,3 +1,5 @@
+using Stratum.Engine;
+
 namespace Stratum.Game.Master;
 
 public enum PersonType
@@ -36,9 +38,45 @@ public enum PersonPattern
 /// </summary>
 public sealed record PersonMasterValues(string AnimName, float SpeedRate, List<PersonPattern> PatternList, bool RestEnable, bool LostEnable);
 
+/// <summary>A person's model as the visitor tables read and set it up.</summary>
+public interface IPersonModel
+{
+    PersonType Type { get; }
+    int Id { get; }
+    PersonSex Sex { get; }
+
+    void SetMaster(AnimatorController? anim, float speedRate, List<PersonPattern> patternList, bool restEnable, bool lostEnable);
+}
+
 /// <summary>The kinds of people and animals: looks, pace, patterns, sex, tastes and patience.</summary>
 public static class PersonMaster
 {
+    /// <summary>
+    /// Sets the model up with the values of its kind and id, the animation set taken from the scene's
+    /// resource registry; an id outside its kind's range leaves the model as it was.
+    /// </summary>
+    public static void SetMaster(IPersonModel et)
+    {
+        if (GetMaster(et.Type, et.Id) is not { } v)
+        {
+            return;
+        }
+
+        et.SetMaster(GetAnim(v.AnimName), v.SpeedRate, v.PatternList, v.RestEnable, v.LostEnable);
+    }
+
+    /// <summary>The registry's animator controller held under that field name, or none.</summary>
+    public static AnimatorController? GetAnim(string animName) =>
+        GameResource.Instance is { } res
+            ? typeof(GameResource).GetField(animName)?.GetValue(res) as AnimatorController
+            : null;
+
+    public static void GetChargePercentDic(IPersonModel et,
+        out Dictionary<int, int> outDic, out Dictionary<FossilGroup, int> outGroupDic, out List<int> outTypeList) =>
+        GetChargePercentDic(et.Type, et.Id, et.Sex, out outDic, out outGroupDic, out outTypeList);
+
+    public static List<byte> GetDispPerList(IPersonModel et) => GetDispPerList(et.Type, et.Id);
+
     /// <summary>The values of a kind and id, or none for an id outside the kind's range (the model keeps its own).</summary>
     public static PersonMasterValues? GetMaster(PersonType type, int id) => type switch
     {

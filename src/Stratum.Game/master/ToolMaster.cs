@@ -15,7 +15,8 @@ public enum ToolId
 
 /// <summary>
 /// What one tool level writes into a tool record. <see cref="ImgPattern"/> and
-/// <see cref="ImgPatternDamageList"/> are none where the level leaves the record's values untouched.
+/// <see cref="ImgPatternDamageList"/> are none where the level leaves the record's values untouched;
+/// <see cref="Direction"/> is always written, none meaning the level has no pattern (tool 301 at -1).
 /// </summary>
 public sealed class ToolLevelValues
 {

@@ -1,3 +1,4 @@
+using Stratum.Engine;
 using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Master;
@@ -65,4 +66,32 @@ public class PersonMasterTests : MasterFixture
     [InlineData(PersonType.MAIN, 1, "100,100,100")]
     public void Display_willingness(PersonType type, int id, string list) =>
         Assert.Equal(list, string.Join(",", PersonMaster.GetDispPerList(type, id)));
+
+    private sealed class Model(PersonType type, int id) : IPersonModel
+    {
+        public PersonType Type => type;
+        public int Id => id;
+        public PersonSex Sex => PersonSex.MALE;
+        public (AnimatorController? Anim, float Speed, string Patterns)? Set { get; private set; }
+
+        public void SetMaster(AnimatorController? anim, float speedRate, List<PersonPattern> patternList, bool restEnable, bool lostEnable) =>
+            Set = (anim, speedRate, string.Join(" ", patternList));
+    }
+
+    [Fact]
+    public void SetMaster_hands_the_registry_animation_set_and_leaves_unknown_ids_alone()
+    {
+        var old3 = new AnimatorController();
+        var res = new GameObject("GameResource").AddComponent<GameResource>();
+        res.PersonOld3Anim = old3;
+        res.PersonOld2Anim = new AnimatorController();
+
+        var model = new Model(PersonType.OLD, 3);
+        PersonMaster.SetMaster(model);
+        Assert.Equal((old3, 0.7f, "WALK_RELAY WALK_DISPLAY"), model.Set!.Value);
+
+        var unknown = new Model(PersonType.DOG, 3);
+        PersonMaster.SetMaster(unknown);
+        Assert.Null(unknown.Set);
+    }
 }
