@@ -22,6 +22,20 @@ public sealed class EngineDesktopGame : IDesktopGame
 
         engine.Audio.UseBackend(RaylibAudioBackend.Open(engine.Assets, engine.Log));
         engine.Platform.QuitRequested += host.RequestStop;
+        engine.Platform.OpenUrlRequested += uri => OpenInBrowser(uri, engine.Log);
+    }
+
+    private static void OpenInBrowser(Uri uri, ILog log)
+    {
+        try
+        {
+            // The platform only lets http(s) addresses through; the shell hands them to the browser.
+            using var _ = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Warning("DesktopHost: no browser could open the address (" + e.GetType().Name + ").");
+        }
     }
 
     public (DrawList list, Engine.Camera camera) View => (_engine.Graphics.Frame, _engine.Graphics.MainCamera);

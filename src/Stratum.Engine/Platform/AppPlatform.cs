@@ -34,6 +34,31 @@ public sealed class AppPlatform
 
     public void Quit() => QuitRequested?.Invoke();
 
+    /// <summary>Raised by <see cref="OpenUrl"/> with a checked web address; the host opens it in the browser.</summary>
+    public event Action<Uri>? OpenUrlRequested;
+
+    /// <summary>
+    /// Asks the host to open a web address. Only absolute http and https addresses pass, so a
+    /// configured text can never start a program or open a local file.
+    /// </summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            _engine.Log.Warning("AppPlatform: OpenUrl refused an address that is not http or https.");
+            return false;
+        }
+
+        if (OpenUrlRequested == null)
+        {
+            _engine.Log.Info("AppPlatform: OpenUrl " + uri.AbsoluteUri);
+            return false;
+        }
+
+        OpenUrlRequested(uri);
+        return true;
+    }
+
     public void NotifyPause(bool paused)
     {
         IsPaused = paused;

@@ -20,6 +20,12 @@ public class GameConfigDialog : GameDialog
     /// <summary>The effects slider moved to <paramref name="rate"/> (0..1).</summary>
     public void OnSEUpdate(float rate) => UpdateVolume(DataManager.Instance.Game.SEVol, rate, SoundManager.Instance.SetSEVolume);
 
+    public void OnLinkPolicy()
+    {
+        Engine.Platform.OpenUrl(Vestrana.WebMediator.GetPrivacyPolicy());
+        Engine.Log.Info("OnLinkPolicy");
+    }
+
     public void OnLinkAds()
     {
         Vestrana.WebMediator.SetConsentForm();
