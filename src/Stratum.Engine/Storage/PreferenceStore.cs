@@ -68,9 +68,20 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         }
 
+        byte[] bytes;
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(_path));
+            bytes = File.ReadAllBytes(_path);
+        }
+        catch (IOException e)
+        {
+            log?.Error($"FilePreferenceStore: {FileName} could not be read ({e.GetType().Name}); starting empty.");
+            return;
+        }
+
+        try
+        {
+            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes);
             if (map != null)
             {
                 foreach (var kv in map)
@@ -79,9 +90,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (JsonException e)
         {
-            // Keep the unreadable file aside instead of overwriting it on the next flush.
+            // A cut or damaged file: keep every complete entry before the damage, and keep the
+            // file itself aside, since the next flush replaces it.
+            Entries.Clear();
+            int salvaged = Salvage(bytes, Entries);
             string aside = _path + ".broken";
             try
             {
@@ -91,8 +105,42 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             {
             }
 
-            log?.Error($"FilePreferenceStore: {FileName} is unreadable ({e.GetType().Name}); starting empty, copy kept as {Path.GetFileName(aside)}.");
+            log?.Error($"FilePreferenceStore: {FileName} is damaged ({e.GetType().Name}); {salvaged} entries recovered, copy kept as {Path.GetFileName(aside)}.");
         }
+    }
+
+    /// <summary>Reads "key": "value" pairs of a flat JSON object until the first damage.</summary>
+    internal static int Salvage(byte[] bytes, Dictionary<string, string> into)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true });
+        int count = 0;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return 0;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString() ?? "";
+                if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+                {
+                    break;
+                }
+
+                into[key] = reader.GetString() ?? "";
+                count++;
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        return count;
     }
 
     private static readonly JsonSerializerOptions WriteOptions = new()

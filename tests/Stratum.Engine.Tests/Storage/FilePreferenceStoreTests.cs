@@ -48,13 +48,27 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
     }
 
-    [Fact]
-    public void UnreadableFileIsKeptAsideAndReported()
+    [Theory]
+    [InlineData("{not json", 0)]
+    [InlineData("{\"a\":\"1\",\"b+/=\":\"2\",\"c\":\"3", 2)]
+    [InlineData("{\"a\":\"1\",\"b\":", 1)]
+    [InlineData("", 0)]
+    public void DamagedFileKeepsCompleteEntriesAndIsKeptAside(string text, int recovered)
     {
-        File.WriteAllText(Path.Combine(_dir.FullName, FilePreferenceStore.FileName), "{not json");
+        File.WriteAllText(Path.Combine(_dir.FullName, FilePreferenceStore.FileName), text);
         var log = new RecordingLog();
         var store = new FilePreferenceStore(_dir.FullName, log);
-        Assert.Equal(0, store.Count);
+        Assert.Equal(recovered, store.Count);
+        if (recovered > 0)
+        {
+            Assert.Equal("1", store.GetString("a"));
+        }
+
+        if (recovered > 1)
+        {
+            Assert.Equal("2", store.GetString("b+/="));
+        }
+
         Assert.True(File.Exists(Path.Combine(_dir.FullName, FilePreferenceStore.FileName + ".broken")));
         Assert.Single(log.Lines(LogLevel.Error));
     }

@@ -84,18 +84,22 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void A_cut_prefs_json_starts_a_new_game_and_keeps_the_cut_file_aside()
+    public void A_cut_prefs_json_keeps_every_whole_entry_and_the_cut_file_aside()
     {
         using var scope = new SaveScope();
         var m = scope.Loaded();
         m.GoldAmount.Add(4242);
         m.Save(DataType.BASE);
+        var original = scope.Prefs.Snapshot();
         byte[] whole = File.ReadAllBytes(scope.PrefsPath);
         File.WriteAllBytes(scope.PrefsPath, whole[..(whole.Length / 2)]);
 
         scope.Reopen();
+        var recovered = scope.Prefs.Snapshot();
+        Assert.InRange(recovered.Count, original.Count / 3, original.Count - 1);
+        Assert.All(recovered, kv => Assert.Equal(original[kv.Key], kv.Value));
+
         var back = scope.Loaded();
-        Assert.Equal(0L, back.GoldAmount.Amount);
         Assert.Equal(15, back.Museum.Current!.Floor.List.Count);
         Assert.Contains(scope.Log.Lines(LogLevel.Error), l => l.StartsWith("FilePreferenceStore:", StringComparison.Ordinal));
 
