@@ -72,6 +72,24 @@ public class GameItemDetailDialog : GameDialog
 
     public static GameItemDetailDialog Create(Transform? parent) => Create<GameItemDetailDialog>(PREFAB, parent);
 
+    /// <summary>The item's level panel (a tool panel, so the oil item can show its machine).</summary>
+    public GameLevelToolPart? LevelPart { get; private set; }
+
+    /// <summary>Binds the level panel to the item and shows the dialog.</summary>
+    public void Show(int itemId, bool isAnim)
+    {
+        if (LevelPart == null || LevelPart.IsDestroyed)
+        {
+            LevelPart = GetComponentInChildren<GameLevelToolPart>(true)
+                ?? new GameObject("LevelPart", Transform).AddComponent<GameLevelToolPart>();
+        }
+
+        LevelPart.ClearInit();
+        Stratum.Game.Master.ItemMaster.SetLevelPart(itemId, LevelPart);
+        LevelPart.UpdateView(false);
+        Show(isAnim);
+    }
+
     public void OnClose() => Close(static r => r.RemoveItemDetailDialog());
 }
 

@@ -112,4 +112,16 @@ public class ItemLevelPartTests : IDisposable
         _scope.Reopen();
         Assert.Equal(3, _scope.Loaded().Player.GetItem(ItemId.OIL)!.Level.Value);
     }
+
+    [Fact]
+    public void The_item_dialog_binds_its_panel_to_the_shown_item_each_time()
+    {
+        var dialog = new GameObject("ItemDetailDialog").AddComponent<GameItemDetailDialog>();
+        dialog.Show(102, false);
+        Assert.Same(DataManager.Instance.Player.GetItem(102), dialog.LevelPart!.LvDt);
+
+        dialog.Show(202, false);
+        Assert.Same(DataManager.Instance.Player.GetItem(202), dialog.LevelPart!.LvDt);
+        Assert.NotNull(dialog.LevelPart.ToolDt);
+    }
 }
