@@ -87,6 +87,9 @@ public abstract class BaseValue<T> : DataValue
 
     public bool IsDefault() => Value == T.Zero && Percent == 0;
 
+    /// <summary>The caption, in the title colour when rich text is wanted.</summary>
+    public virtual string GetTitleString(bool isRich) => isRich ? Utils.GetColorString(Title, Constants.CLR_TITLE) : Title;
+
     public virtual void Set(BaseValue<T> other)
     {
         Value = other.Value;

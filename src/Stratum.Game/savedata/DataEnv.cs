@@ -10,7 +10,4 @@ internal static class DataEnv
     public static ILog Log => GameEngine.Current.Log;
 
     public static DateTime UtcNow => GameEngine.Current.Clock.UtcNow;
-
-    /// <summary>Whole seconds of a tick span, rounded towards minus infinity.</summary>
-    public static long TicksToSec(long ticks) => ticks >= 0 ? ticks / TimeSpan.TicksPerSecond : -((-ticks + TimeSpan.TicksPerSecond - 1) / TimeSpan.TicksPerSecond);
 }

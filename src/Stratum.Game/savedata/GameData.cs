@@ -241,7 +241,7 @@ public sealed class GameData : Data, IDataRecord, ISecurityData
     {
         if (ToolIdxDef.Value < 0)
         {
-            ToolIdxDef.Value = DataEnv.Engine.Random.Range(0, TOOL_IDX_DEF_MAX + 1);
+            ToolIdxDef.Value = Utils.GetRandom(0, TOOL_IDX_DEF_MAX);
         }
     }
 

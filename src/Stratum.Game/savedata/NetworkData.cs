@@ -43,7 +43,7 @@ public sealed class NetworkData : Data, IDataRecord, ISecurityData
         get
         {
             var utc = _utcDate.Value;
-            long gap = Math.Clamp(DataEnv.TicksToSec(DataEnv.UtcNow.Ticks - utc.Ticks), 0, UTC_GAP_MAX_SEC);
+            long gap = Math.Clamp(Utils.GetNsecToSec(DataEnv.UtcNow.Ticks - utc.Ticks), 0, UTC_GAP_MAX_SEC);
             return utc.AddSeconds(gap);
         }
     }

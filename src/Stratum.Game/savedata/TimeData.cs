@@ -65,7 +65,7 @@ public sealed class TimeData : Data, IDataRecord, ISecurityData
     }
 
     /// <summary>Banked seconds plus the whole seconds since "LastTime"; less than banked when the clock went back.</summary>
-    public long Sec() => _sec.Value + DataEnv.TicksToSec(DataEnv.UtcNow.Ticks - _lastTime.Value.Ticks);
+    public long Sec() => _sec.Value + Utils.GetNsecToSec(DataEnv.UtcNow.Ticks - _lastTime.Value.Ticks);
 
     public long SecRaw() => _sec.Value;
 

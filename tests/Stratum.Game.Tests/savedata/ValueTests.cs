@@ -265,6 +265,16 @@ public class ValueTests
         Assert.Equal(expected, v.ToValueString());
     }
 
+    [Fact]
+    public void Title_text_is_plain_or_in_the_title_colour()
+    {
+        using var scope = new SaveScope();
+        var v = FloatValue.Create(1f, "Speed");
+
+        Assert.Equal("Speed", v.GetTitleString(false));
+        Assert.Equal("<color=#A5A5A5>Speed</color>", v.GetTitleString(true));
+    }
+
     [Theory]
     [InlineData(new[] { "", "game_IsPlay" }, "game_IsPlay")]
     [InlineData(new[] { "", "", "a" }, "a")]
