@@ -61,6 +61,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string FilePath => _path;
 
+    /// <summary>True from a load of a damaged file until the next flush writes a whole one.</summary>
+    public bool WasDamaged { get; private set; }
+
     private void Load(ILog? log)
     {
         if (!File.Exists(_path))
@@ -95,6 +98,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             // A cut or damaged file: keep every complete entry before the damage, and keep the
             // file itself aside, since the next flush replaces it.
             Entries.Clear();
+            WasDamaged = true;
             int salvaged = Salvage(bytes, Entries);
             string aside = _path + ".broken";
             try
@@ -161,6 +165,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         WriteHook?.Invoke();
         File.Move(temp, _path, overwrite: true);
+        WasDamaged = false;
     }
 
     /// <summary>Runs between the temporary write and the replace; tests use it to simulate a crash there.</summary>

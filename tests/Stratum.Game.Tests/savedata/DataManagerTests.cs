@@ -102,8 +102,12 @@ public class DataManagerTests
         var back = scope.Loaded();
         Assert.Equal(15, back.Museum.Current!.Floor.List.Count);
         Assert.Contains(scope.Log.Lines(LogLevel.Error), l => l.StartsWith("FilePreferenceStore:", StringComparison.Ordinal));
-
+        Assert.Contains("■欠損データがある可能性があります。", scope.Log.Lines(LogLevel.Info).Concat(scope.Log.Lines(LogLevel.Warning)).Concat(scope.Log.Lines(LogLevel.Error)));
+        // The recovered entries were read, not replaced by defaults: saving again writes them unchanged.
         back.Save(DataType.BASE);
+        var rewritten = scope.Prefs.Snapshot();
+        Assert.All(recovered, kv => Assert.Equal(kv.Value, rewritten[kv.Key]));
+
         Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllBytes(scope.PrefsPath + ".broken"));
     }
 
