@@ -299,7 +299,11 @@ public sealed partial class LayoutDisplayCreateEntity
         };
     }
 
-    private static int ParseField(string field) => int.Parse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    /// <summary>A whole number; anything else, a number too large for one included, throws <see cref="FormatException"/>.</summary>
+    private static int ParseField(string field) =>
+        int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new FormatException($"not a whole number: {field}");
 }
 
 /// <summary>A fossil part placed on a TYPE_1 stand, with the owned fossil it comes from.</summary>

@@ -209,7 +209,7 @@ public static class LegacyFile
                 throw new LegacyFileException($"{path}: damaged (trailing bytes)");
             }
         }
-        catch (Exception e) when (e is EndOfStreamException or DecoderFallbackException or IOException)
+        catch (Exception e) when (e is EndOfStreamException or DecoderFallbackException or IOException or FormatException)
         {
             throw new LegacyFileException($"{path}: damaged ({e.GetType().Name})");
         }

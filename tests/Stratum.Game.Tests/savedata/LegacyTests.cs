@@ -130,7 +130,11 @@ public class LegacyTests
         { "not a save file", "{\"amount_1_Amount\": 4321}"u8.ToArray() },
         { "one flipped byte", Flip(new LegacyFileWriter().Set("amount_1_Amount", 4321L).ToBytes(), 12) },
         { "empty", [] },
+        { "bad tag length", Sealed([.. LegacyFile.Magic, LegacyFile.FormatVersion, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01]) },
     };
+
+    /// <summary>A body closed with its right checksum and obfuscated, so only its content is damaged.</summary>
+    private static byte[] Sealed(byte[] plain) => LegacyFile.Obfuscate([.. plain, .. LegacyFile.Checksum(plain)], Data.LEGACY_PASS_DEFAULT);
 
     private static byte[] Flip(byte[] bytes, int at)
     {

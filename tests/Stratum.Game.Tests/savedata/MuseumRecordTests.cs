@@ -151,6 +151,7 @@ public class MuseumRecordTests
     [Theory]
     [InlineData(false, "", true)]
     [InlineData(false, "1_2_2_x", true)]
+    [InlineData(false, "1_2_2_99999999999", true)]
     [InlineData(false, "1_2_1_0", false)]
     [InlineData(true, "1_2_1_0", true)]
     public void A_room_loads_its_custom_layout_only_from_a_readable_text(bool isDefault, string text, bool loadsDefault)
@@ -165,7 +166,8 @@ public class MuseumRecordTests
         var room = scope.Loaded().Museum.Current!.GetFloor(4)!;
         Assert.Equal(loadsDefault, room.IsDefaultLayout.Value);
         Assert.Equal(loadsDefault ? [401, 402, 403, 404, 405] : [411], room.DisplayList.Select(d => d.Id));
-        Assert.Equal(text.Contains('x'), scope.Log.Lines(LogLevel.Error).Any(l => l.Contains("LayoutStr", StringComparison.Ordinal)));
+        bool isUnreadable = !isDefault && text.Length > 0 && loadsDefault;
+        Assert.Equal(isUnreadable, scope.Log.Lines(LogLevel.Error).Any(l => l.Contains("LayoutStr", StringComparison.Ordinal)));
     }
 
     [Fact]
