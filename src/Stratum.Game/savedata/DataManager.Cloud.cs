@@ -84,11 +84,51 @@ public sealed partial class DataManager
     private bool HasCloudRecords() =>
         CloudList.ContainsKey(EncPlayerPrefs.Enc.EncryptString(GoldAmount.CreateVarId(LongAmountData.KEY_AMOUNT)));
 
-    /// <summary>Every record back at its defaults before a restore reads the payload.</summary>
-    private void ResetRecords()
+    /// <summary>The records the manager holds, so a failed restore can hand the old ones back.</summary>
+    private sealed record RecordSet(
+        SecurityControlData Security, GameData Game, NetworkData Network, LongAmountData Gold, LongAmountData Gem,
+        TimeData PlayTime, TimeData IntersAdsTime, TimeData RewardAdsTime, PlayerData Player, ToolControlData Tool,
+        MuseumControlData Museum, CollectionControlData Collection, AchievementControlData Achievement,
+        IDataRecord[] Order, bool[] FloorRelease)
     {
-        var (game, timers) = (Game, new[] { PlayTime, IntersAdsTime, RewardAdsTime });
+        public void Destroy() => DataManager.Destroy(Game, [PlayTime, IntersAdsTime, RewardAdsTime]);
+    }
+
+    private RecordSet CaptureRecords() => new(
+        Security, Game, Network, GoldAmount, GemAmount, PlayTime, IntersAdsTime, RewardAdsTime,
+        Player, Tool, Museum, Collection, Achievement, _order, (bool[])_isFloorRelease.Clone());
+
+    private void RestoreRecords(RecordSet r)
+    {
+        (Security, Game, Network, GoldAmount, GemAmount, PlayTime, IntersAdsTime, RewardAdsTime) =
+            (r.Security, r.Game, r.Network, r.Gold, r.Gem, r.PlayTime, r.IntersAdsTime, r.RewardAdsTime);
+        (Player, Tool, Museum, Collection, Achievement) = (r.Player, r.Tool, r.Museum, r.Collection, r.Achievement);
+        _order = r.Order;
+        r.FloorRelease.CopyTo(_isFloorRelease, 0);
+    }
+
+    /// <summary>
+    /// Every record back at its defaults before a restore reads the payload. The old records are
+    /// handed back, alive, so that a restore that fails can put them back.
+    /// </summary>
+    private RecordSet ResetRecords()
+    {
+        var previous = CaptureRecords();
         CreateRecords();
-        Destroy(game, timers);
+        return previous;
+    }
+
+    /// <summary>After a restore: the old records go when it worked, and come back when it failed.</summary>
+    private void EndReset(RecordSet previous, bool succeeded)
+    {
+        if (succeeded)
+        {
+            previous.Destroy();
+            return;
+        }
+
+        var failed = CaptureRecords();
+        RestoreRecords(previous);
+        failed.Destroy();
     }
 }

@@ -52,6 +52,8 @@ public sealed partial class DataManager
             return false;
         }
 
+        RecordSet? previous = null;
+        bool loaded = false;
         try
         {
             DataType = type;
@@ -59,7 +61,7 @@ public sealed partial class DataManager
             if (type == DataType.CLOUD)
             {
                 // A restore is the payload alone: nothing of the data in memory may survive it.
-                ResetRecords();
+                previous = ResetRecords();
             }
 
             // A damaged store has usually lost its marker (written last); what was recovered is
@@ -94,12 +96,18 @@ public sealed partial class DataManager
                 DataEnv.Log.Info("■欠損データがある可能性があります。");
             }
 
+            loaded = true;
             return isSound;
         }
         finally
         {
-            // A failing record must not leave the store reading the cloud dictionary.
+            // A failing record must not leave the store reading the cloud dictionary, nor the
+            // manager holding a half-read restore that the next save would write over the player's data.
             DataType = DataType.BASE;
+            if (previous != null)
+            {
+                EndReset(previous, loaded);
+            }
         }
     }
 

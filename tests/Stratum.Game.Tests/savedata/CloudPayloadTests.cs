@@ -142,6 +142,38 @@ public class CloudPayloadTests
     }
 
     [Fact]
+    public void A_restore_that_fails_midway_gives_the_playing_records_back()
+    {
+        using var scope = new SaveScope();
+        var m = scope.Loaded();
+        m.GoldAmount.Add(500);
+        m.Save(DataType.CLOUD);
+        string json = m.GetCloudJson();
+
+        // Count the timers a whole restore schedules, then fail at its last one, after the reset.
+        var schedule = DataSchedule.DelayedCall!;
+        int reads = 0;
+        DataSchedule.DelayedCall = (s, cb) => { reads++; return schedule(s, cb); };
+        m.SetCloudJson(json);
+        Assert.True(m.Load(DataType.CLOUD));
+        int total = reads;
+        Assert.True(total > 0);
+
+        m.GoldAmount.Add(1);
+        var gold = m.GoldAmount;
+        var museum = m.Museum;
+        reads = 0;
+        DataSchedule.DelayedCall = (s, cb) => ++reads == total ? throw new InvalidOperationException("scheduler") : schedule(s, cb);
+        m.SetCloudJson(json);
+        Assert.Throws<InvalidOperationException>(() => m.Load(DataType.CLOUD));
+
+        Assert.Same(gold, m.GoldAmount);
+        Assert.Same(museum, m.Museum);
+        Assert.Equal(501L, m.GoldAmount.Amount);
+        Assert.Equal(DataType.BASE, m.DataType);
+    }
+
+    [Fact]
     public void A_transfer_parks_the_playing_manager_once_and_gives_it_back()
     {
         using var scope = new SaveScope();
