@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stratum.Engine;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Master;
 
 namespace Stratum.Game;
 
@@ -15,6 +16,7 @@ public sealed class GameControl : ObjectBase
 
     private bool isPauseAll;
     private Tween timeTw;
+    private LongAmountData? _goldAmount;
 
     public bool IsPauseAll => isPauseAll;
 
@@ -59,8 +61,10 @@ public sealed class GameControl : ObjectBase
         CheckRestoredUser();
         AdsManager.Instance?.Analytics?.SendView(AnalyticsView.museum_view);
 
-        // Re-syncs the play-time achievement once a second of game time, once achievements exist.
-        timeTw = Engine.Tweens.DelayedCall(1f, static () => { }, ignoreTimeScale: false).SetLoops(-1);
+        // Earned coins and play time feed two achievements: the purse's changes and a 1 s beat.
+        _goldAmount = DataManager.Instance.GoldAmount;
+        _goldAmount.OnUpdate += OnGoldUpdate;
+        timeTw = Engine.Tweens.DelayedCall(1f, static () => SyncAchievement(AchievementId.ID_3002), ignoreTimeScale: false).SetLoops(-1);
         return true;
     }
 
@@ -91,9 +95,19 @@ public sealed class GameControl : ObjectBase
     /// <summary>The back end's transfer-state check; there is no back end on this platform yet.</summary>
     public void CheckRestoredUser() => Engine.Log.Info("GameControl: CheckRestoredUser (no back end)");
 
+    private static void OnGoldUpdate(Data _) => SyncAchievement(AchievementId.ID_3001);
+
+    private static void SyncAchievement(AchievementId id) => DataManager.Instance.Achievement.GetById(id)?.SyncScore();
+
     protected override void OnDestroy()
     {
         DOTweenEx.Clear(timeTw);
+        if (_goldAmount != null)
+        {
+            _goldAmount.OnUpdate -= OnGoldUpdate;
+            _goldAmount = null;
+        }
+
         DataManager.Instance.Dispose();
         SoundManager.Instance.Dispose();
         CloudManager.Instance.Dispose();

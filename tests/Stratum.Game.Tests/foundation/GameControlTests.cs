@@ -68,4 +68,22 @@ public class GameControlTests
         Assert.NotSame(manager, DataManager.Instance);
         Assert.NotSame(sound, SoundManager.Instance);
     }
+
+    [Fact]
+    public void Coins_earned_and_play_time_reach_their_achievements_while_the_scene_runs()
+    {
+        using var rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        var m = DataManager.Instance;
+        m.SaveEnable = true;
+        rig.Start(GameScenes.GameScene);
+        var coins = m.Achievement.GetById(Stratum.Game.Master.AchievementId.ID_3001)!;
+        var minutes = m.Achievement.GetById(Stratum.Game.Master.AchievementId.ID_3002)!;
+
+        m.GoldAmount.Add(120);
+        Assert.Equal(120, coins.Score.Value);
+
+        rig.Run(125f);
+        Assert.Equal(2, minutes.Score.Value);
+    }
 }
