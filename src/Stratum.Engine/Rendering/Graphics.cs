@@ -54,16 +54,30 @@ public sealed class Screen
 
     public IFrameCapture Backend { get; set; } = new SoftwareCapture();
 
-    /// <summary>The scene as it stands now, at the screen's size.</summary>
-    public Image Capture() => Capture(Width, Height);
+    /// <summary>The scene as it stands now: the main camera's view at the screen's size.</summary>
+    public Image Capture()
+    {
+        var list = _graphics.Collect();
+        return Backend.Capture(list, _graphics.MainCamera, Math.Max(1, Width), Math.Max(1, Height));
+    }
 
-    /// <summary>The scene through a camera (the main one when none) into an image of the given size.</summary>
+    /// <summary>
+    /// The scene through a camera (the main one when none) rendered into a target of the given size. As with a
+    /// render target, the camera takes the target's shape: the orthographic size fixes the height seen and
+    /// the width follows the target, so pixels stay square. The camera itself is left as it was.
+    /// </summary>
     public Image Capture(int width, int height, Camera? camera = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var source = camera ?? _graphics.MainCamera;
+        var target = new Camera(new PixelRect(0, 0, width, height), source.OrthographicSize)
+        {
+            Position = source.Position,
+            BackgroundColor = source.BackgroundColor,
+        };
         var list = _graphics.Collect();
-        return Backend.Capture(list, camera ?? _graphics.MainCamera, width, height);
+        return Backend.Capture(list, target, width, height);
     }
 }
 

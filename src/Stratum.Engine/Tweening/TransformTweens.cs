@@ -48,4 +48,8 @@ public static class TransformTweens
 
     public static Tween DOLocalJump(this Transform t, Vector3 end, float jumpPower, int numJumps, float duration) =>
         Tweens(t).Jump(() => t.LocalPosition, v => t.LocalPosition = v, end, jumpPower, numJumps, duration).SetTarget(t);
+
+    /// <summary>Shakes the local scale by up to <paramref name="strength"/> on every axis; ends on the scale it started from.</summary>
+    public static Tween DOShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Tweens(t).Shake(() => t.LocalScale, v => t.LocalScale = v, duration, new Vector3(strength, strength, strength), vibrato, randomness, fadeOut).SetTarget(t);
 }

@@ -18,6 +18,9 @@ public sealed class TweenManager
     private readonly List<TweenCore> _pending = new();
     private readonly Dictionary<Type, Stack<TweenCore>> _pools = new();
     private readonly Action<TweenCore> _release;
+
+    // Seeded, so a run with the same inputs shakes the same way.
+    private readonly Random _shakeRandom = new(0x51A7);
     private bool _updating;
     private bool _dirty;
     private int _liveTweens;
@@ -90,6 +93,26 @@ public sealed class TweenManager
         core.Power = jumpPower;
         core.Jumps = Math.Max(1, numJumps);
         core.Duration = NonNegative(duration);
+        return new Tween(core);
+    }
+
+    /// <summary>
+    /// Shakes a value around where it stands when the shake starts: <paramref name="vibrato"/> swings a second
+    /// of up to <paramref name="strength"/>, turned by up to <paramref name="randomness"/> degrees (0: straight back
+    /// and forth), shrinking to nothing with <paramref name="fadeOut"/>. It ends on the start value.
+    /// </summary>
+    public Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var core = Take<ShakeCore>(Ease.Linear);
+        core.Setup(getter, setter);
+        core.Duration = NonNegative(duration);
+        core.Strength = strength;
+        core.Vibrato = Math.Max(1, vibrato);
+        core.Randomness = Math.Clamp(NonNegative(randomness), 0f, 180f);
+        core.FadeOut = fadeOut;
+        core.Random = _shakeRandom;
         return new Tween(core);
     }
 

@@ -204,4 +204,32 @@ public class SceneDrawTests
         Assert.Same(other, r.Sprite);
         Assert.Equal(1f, r.Color.R);
     }
+
+    [Theory]
+    [InlineData(16, 16, 4f)]
+    [InlineData(32, 16, 4f)]
+    [InlineData(8, 24, 6f)]
+    public void ACaptureAtAGivenSizeSeesAsMuchWorldAsTheTargetsShapeHoldsWithSquarePixels(int width, int height, float orthographicSize)
+    {
+        // A 2 x 2 square at the origin through a camera centred on it, whatever the screen's shape.
+        Square("square", Color.Red, -1, -1, 2, SortingLayerName.Default, 0);
+        var camera = new Camera(new PixelRect(0, 0, 16, 16), orthographicSize) { BackgroundColor = Color.Black };
+
+        var img = _host.Engine.Screen.Capture(width, height, camera);
+
+        float perUnit = height / (orthographicSize * 2f);
+        int red = 0;
+        for (int y = 0; y < img.Height; y++)
+        {
+            for (int x = 0; x < img.Width; x++)
+            {
+                red += At(img, x, y).r == 255 ? 1 : 0;
+            }
+        }
+
+        Assert.Equal((width, height), (img.Width, img.Height));
+        Assert.Equal(MathF.Round(2 * perUnit) * MathF.Round(2 * perUnit), red);
+        Assert.Equal((255, 0, 0, 255), At(img, width / 2, height / 2));
+        Assert.Equal(16, camera.Viewport.Width);
+    }
 }
