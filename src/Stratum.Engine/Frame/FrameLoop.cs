@@ -89,6 +89,8 @@ public sealed class FrameLoop
                 RunBuiltIn(phase);
                 RunHandlers(phase);
             }
+
+            _engine.RunEndOfFrameRoutines();
         }
         finally
         {

@@ -24,6 +24,11 @@ public sealed class WaitForSecondsRealtime
     public float Seconds { get; }
 }
 
+/// <summary>Waits until the frame has been drawn, then resumes in the same frame. May be reused.</summary>
+public sealed class WaitForEndOfFrame
+{
+}
+
 public sealed class WaitUntil : IRoutineWait
 {
     private readonly Func<bool> _condition;
@@ -58,6 +63,7 @@ public sealed class Routine : IRoutineWait
         GameTime,
         RealTime,
         Custom,
+        EndOfFrame,
     }
 
     private readonly GameEngine _engine;
@@ -78,6 +84,11 @@ public sealed class Routine : IRoutineWait
     public bool IsDone { get; private set; }
 
     internal int LastStepFrame;
+
+    /// <summary>The frame whose end this routine last resumed at, so a second end-of-frame wait takes the next frame.</summary>
+    private int _lastEndStepFrame = -1;
+
+    internal bool WaitsForEndOfFrame => _wait == WaitKind.EndOfFrame && !IsDone;
 
     bool IRoutineWait.KeepWaiting => !IsDone;
 
@@ -105,6 +116,8 @@ public sealed class Routine : IRoutineWait
                 return _engine.Time.TimeAsDouble + TimeEpsilon >= _until;
             case WaitKind.RealTime:
                 return _engine.Time.UnscaledTimeAsDouble + TimeEpsilon >= _until;
+            case WaitKind.EndOfFrame:
+                return false;
             default:
                 try
                 {
@@ -117,6 +130,20 @@ public sealed class Routine : IRoutineWait
                     return false;
                 }
         }
+    }
+
+    /// <summary>Resumes a routine waiting for this frame's end; false when it is not.</summary>
+    internal bool StepAtEndOfFrame()
+    {
+        int frame = _engine.Time.FrameCount;
+        if (!WaitsForEndOfFrame || _lastEndStepFrame == frame)
+        {
+            return false;
+        }
+
+        _lastEndStepFrame = frame;
+        Step();
+        return true;
     }
 
     /// <summary>Runs the routine up to its next yield.</summary>
@@ -167,6 +194,9 @@ public sealed class Routine : IRoutineWait
                 case WaitForSecondsRealtime w:
                     _wait = WaitKind.RealTime;
                     _until = _engine.Time.UnscaledTimeAsDouble + w.Seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    _wait = WaitKind.EndOfFrame;
                     return;
                 case IEnumerator nested:
                     _stack.Add(nested);

@@ -417,6 +417,23 @@ public sealed partial class GameEngine
         _routines.EndIterate();
     }
 
+    /// <summary>After drawing: resumes the routines that wait for the frame's end.</summary>
+    internal void RunEndOfFrameRoutines()
+    {
+        _routines.BeginIterate();
+        int n = _routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (r.StepAtEndOfFrame() && r.IsDone)
+            {
+                _routines.MarkDirty();
+            }
+        }
+
+        _routines.EndIterate();
+    }
+
     internal void RunAnimators()
     {
         _animators.BeginIterate();

@@ -47,6 +47,34 @@ public class RoutineTests
         Assert.True(r.IsDone);
     }
 
+    private IEnumerator TwiceAtTheEnd()
+    {
+        var end = new WaitForEndOfFrame();
+        _steps.Add($"begin {_host.Engine.Time.FrameCount}");
+        yield return end;
+        _steps.Add($"end {_host.Engine.Time.FrameCount} after {_host.Engine.Loop.CurrentPhase}");
+        yield return end;
+        _steps.Add($"end {_host.Engine.Time.FrameCount} after {_host.Engine.Loop.CurrentPhase}");
+    }
+
+    [Fact]
+    public void WaitForEndOfFrameResumesAfterTheFrameIsDrawnOnceAFrame()
+    {
+        _host.Engine.Loop.Add(FramePhase.Update, () =>
+        {
+            if (_host.Engine.Time.FrameCount == 1)
+            {
+                _runner.StartRoutine(TwiceAtTheEnd());
+            }
+        });
+
+        _host.Step();
+        _host.Step();
+        _host.Step();
+
+        Assert.Equal(new[] { "begin 1", "end 1 after Render", "end 2 after Render" }, _steps);
+    }
+
     private IEnumerator Outer()
     {
         _steps.Add("outer 1");

@@ -172,4 +172,28 @@ public class TweenUsageTests
 
         Assert.Equal(samples, again);
     }
+
+    [Fact]
+    public void AnEndlessLoopOfCallbackShakeAndPauseRunsItsCallbackEveryCycleAndRestsBetweenShakes()
+    {
+        var scale = Vector3.One;
+        int updates = 0;
+        _rig.Tweens.Sequence()
+            .AppendCallback(() => updates++)
+            .Append(_rig.Tweens.Shake(() => scale, v => scale = v, 1f, new Vector3(0.15f), vibrato: 4, randomness: 0f))
+            .AppendInterval(2f)
+            .SetLoops(-1)
+            .SetId("Pause");
+
+        _rig.Tweens.Update(0.125f, 0.125f);
+        Assert.Equal(1, updates);
+        Assert.NotEqual(Vector3.One, scale);
+
+        _rig.Run(1.5f);
+        Assert.Equal((1, Vector3.One), (updates, scale));
+
+        _rig.Run(4.5f);
+        Assert.Equal(3, updates);
+        Assert.Equal(1, _rig.Tweens.Kill("Pause"));
+    }
 }
