@@ -145,32 +145,31 @@ public class TweenUsageTests
     public void AScaleShakeVibratesFadesOutAndEndsWhereItBegan()
     {
         var scale = Vector3.One;
-        var shake = _rig.Tweens.Shake(() => scale, v => scale = v, 1f, new Vector3(0.15f, 0.15f, 0.15f), vibrato: 4, randomness: 0f, fadeOut: true);
-        var samples = new List<float>();
-        for (int i = 0; i < 40; i++)
-        {
-            _rig.Tweens.Update(0.025f, 0.025f);
-            samples.Add(Vector3.Distance(scale, Vector3.One));
-        }
+        var samples = ShakeOnce();
 
         Assert.Equal(Vector3.One, scale);
-        Assert.False(shake.IsActive());
         float early = samples.Take(20).Max();
         float late = samples.Skip(20).Take(19).Max();
         Assert.InRange(early, 0.05f, 0.15f * MathF.Sqrt(3f) + 1e-4f);
         Assert.True(late < early, $"the shake fades out: {late} after {early}");
+        Assert.Equal(0, _rig.Tweens.TotalActive);
 
         // With no randomness the shake is the same every time.
-        var again = new List<float>();
-        scale = Vector3.One;
-        _rig.Tweens.Shake(() => scale, v => scale = v, 1f, new Vector3(0.15f, 0.15f, 0.15f), vibrato: 4, randomness: 0f, fadeOut: true);
-        for (int i = 0; i < 40; i++)
-        {
-            _rig.Tweens.Update(0.025f, 0.025f);
-            again.Add(Vector3.Distance(scale, Vector3.One));
-        }
+        Assert.Equal(samples, ShakeOnce());
 
-        Assert.Equal(samples, again);
+        List<float> ShakeOnce()
+        {
+            scale = Vector3.One;
+            _rig.Tweens.Shake(() => scale, v => scale = v, 1f, new Vector3(0.15f), vibrato: 4, randomness: 0f, fadeOut: true);
+            var distances = new List<float>();
+            for (int i = 0; i < 40; i++)
+            {
+                _rig.Tweens.Update(0.025f, 0.025f);
+                distances.Add(Vector3.Distance(scale, Vector3.One));
+            }
+
+            return distances;
+        }
     }
 
     [Fact]
