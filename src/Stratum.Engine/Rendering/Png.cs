@@ -11,15 +11,20 @@ public static class Png
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
 
-    public static byte[] Encode(Image image)
+    /// <summary>
+    /// Encodes the image; without <paramref name="withAlpha"/> as 24-bit RGB, the alpha dropped, so a picture of
+    /// the screen is opaque wherever the view was cleared to a see-through colour.
+    /// </summary>
+    public static byte[] Encode(Image image, bool withAlpha = true)
     {
+        int channels = withAlpha ? 4 : 3;
         using var ms = new MemoryStream();
         ms.Write(Signature);
         Span<byte> ihdr = stackalloc byte[13];
         BinaryPrimitives.WriteInt32BigEndian(ihdr, image.Width);
         BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], image.Height);
         ihdr[8] = 8; // bit depth
-        ihdr[9] = 6; // RGBA
+        ihdr[9] = (byte)(withAlpha ? 6 : 2); // RGBA or RGB
         ihdr[10] = 0;
         ihdr[11] = 0;
         ihdr[12] = 0;
@@ -29,14 +34,25 @@ public static class Png
         {
             using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
             {
-                int stride = image.Width * 4;
+                int stride = image.Width * channels;
                 var row = new byte[stride + 1];
                 var prev = new byte[stride];
+                var packed = withAlpha ? null : new byte[stride];
                 for (int y = 0; y < image.Height; y++)
                 {
                     // Up filter: cheap and good for flat game art.
                     row[0] = 2;
-                    var src = image.Rgba.AsSpan(y * stride, stride);
+                    var src = image.Rgba.AsSpan(y * image.Width * 4, image.Width * 4);
+                    if (packed != null)
+                    {
+                        for (int x = 0; x < image.Width; x++)
+                        {
+                            src.Slice(x * 4, 3).CopyTo(packed.AsSpan(x * 3));
+                        }
+
+                        src = packed;
+                    }
+
                     for (int i = 0; i < stride; i++)
                     {
                         row[i + 1] = (byte)(src[i] - prev[i]);

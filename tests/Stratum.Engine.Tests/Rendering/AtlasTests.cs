@@ -54,8 +54,10 @@ public sealed class AtlasTests : IDisposable
         Assert.Single(log.Entries);
     }
 
-    [Fact]
-    public void PngRoundTripsPixelsExactly()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PngRoundTripsPixelsExactlyAndWithoutAlphaComesBackOpaque(bool withAlpha)
     {
         var img = new Image(5, 3);
         for (int i = 0; i < img.Rgba.Length; i++)
@@ -63,9 +65,15 @@ public sealed class AtlasTests : IDisposable
             img.Rgba[i] = (byte)(i * 37 % 256);
         }
 
-        var back = Png.Decode(Png.Encode(img));
+        var back = Png.Decode(Png.Encode(img, withAlpha));
         Assert.Equal((5, 3), (back.Width, back.Height));
-        Assert.Equal(img.Rgba, back.Rgba);
+        var expected = (byte[])img.Rgba.Clone();
+        for (int i = 3; !withAlpha && i < expected.Length; i += 4)
+        {
+            expected[i] = 255;
+        }
+
+        Assert.Equal(expected, back.Rgba);
     }
 
     [Fact]
