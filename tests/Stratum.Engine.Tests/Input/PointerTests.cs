@@ -83,9 +83,9 @@ public class PointerTests
     [InlineData("a:Dialog:3 b:Dialog:3", "b")] // equal orders: the later-made renderer is on top, as it draws
     public void PressGoesToTheTopmostColliderByDrawOrder(string colliders, string expected)
     {
-        foreach (var spec in colliders.Split(' '))
+        foreach (var entry in colliders.Split(' '))
         {
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             SortingLayerName? layer = parts[1] == "-" ? null : Enum.Parse<SortingLayerName>(parts[1]);
             Box(parts[0], Vector2.Zero, new Vector2(2, 2), layer, int.Parse(parts[2]));
         }
