@@ -14,7 +14,7 @@ public sealed class SaveLoadBenchmark : IBenchmark
         string folder = Path.Combine(Path.GetTempPath(), "stratum-saveload-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Open(folder);
+            BenchEngine.OpenStore(folder);
             var m = DataManager.Instance;
             m.Load(DataType.BASE);
             m.SaveEnable = true;
@@ -36,7 +36,7 @@ public sealed class SaveLoadBenchmark : IBenchmark
             report.Measure("reopen prefs.json, new manager and full base load", 20, () =>
             {
                 DataManager.RemoveInstance();
-                Open(folder);
+                BenchEngine.OpenStore(folder);
                 var back = DataManager.Instance;
                 back.Load(DataType.BASE);
                 if (back.Museum.Current!.Fossil.List.Count != FossilIds.All.Count + 1)
@@ -106,20 +106,5 @@ public sealed class SaveLoadBenchmark : IBenchmark
         }
 
         m.Achievement.SyncScore();
-    }
-
-    private static void Open(string folder)
-    {
-        var engine = new GameEngine(new EngineOptions
-        {
-            Log = new RecordingLog(),
-            Settings = Settings.Isolated(),
-            Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
-            Random = new RandomSource(1),
-            Preferences = new FilePreferenceStore(folder),
-            Assets = new AssetLibrary(AssetLibrary.FindRoot()),
-            DataFolder = folder,
-        });
-        engine.MakeCurrent();
     }
 }

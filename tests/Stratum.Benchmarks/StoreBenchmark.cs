@@ -24,7 +24,7 @@ public sealed class StoreBenchmark : IBenchmark
 
         try
         {
-            Open(folder);
+            BenchEngine.OpenStore(folder);
             report.Measure($"encrypt {ENTRIES} entries into the store (no flush)", 20, () =>
             {
                 for (int i = 0; i < ENTRIES; i++)
@@ -49,7 +49,7 @@ public sealed class StoreBenchmark : IBenchmark
             int mismatches = 0;
             report.Measure($"reopen prefs.json, read and decrypt {ENTRIES} entries", 20, () =>
             {
-                Open(folder);
+                BenchEngine.OpenStore(folder);
                 for (int i = 0; i < ENTRIES; i++)
                 {
                     if (EncPlayerPrefs.GetString(keys[i], "") != values[i])
@@ -69,18 +69,5 @@ public sealed class StoreBenchmark : IBenchmark
             DataManager.RemoveInstance();
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void Open(string folder)
-    {
-        var engine = new GameEngine(new EngineOptions
-        {
-            Log = new RecordingLog(),
-            Settings = Settings.Isolated(),
-            Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
-            Random = new RandomSource(1),
-            Preferences = new FilePreferenceStore(folder),
-        });
-        engine.MakeCurrent();
     }
 }

@@ -1,0 +1,23 @@
+using Stratum.Engine;
+
+namespace Stratum.Benchmarks;
+
+/// <summary>A game engine on a real preference file, as after a restart, with a fixed clock and seed.</summary>
+internal static class BenchEngine
+{
+    public static GameEngine OpenStore(string folder)
+    {
+        var engine = new GameEngine(new EngineOptions
+        {
+            Log = new RecordingLog(),
+            Settings = Settings.Isolated(),
+            Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            Random = new RandomSource(1),
+            Preferences = new FilePreferenceStore(folder),
+            Assets = new AssetLibrary(AssetLibrary.FindRoot()),
+            DataFolder = folder,
+        });
+        engine.MakeCurrent();
+        return engine;
+    }
+}
