@@ -48,9 +48,12 @@ public static partial class ClassEx
     /// lists of up to three items are left alone half the time. The generator is made for this call and
     /// seeded from the clock's sub-millisecond ticks.
     /// </summary>
-    public static void Shuffle<T>(this IList<T> list)
+    public static void Shuffle<T>(this IList<T> list) => Shuffle(list, Utils.GetRandomBool);
+
+    /// <summary>The same shuffle with the coin that decides whether a short list stays as it is.</summary>
+    internal static void Shuffle<T>(IList<T> list, Func<bool> leaveShortList)
     {
-        if (list.Count <= 3 && Utils.GetRandomBool())
+        if (list.Count <= 3 && leaveShortList())
         {
             return;
         }

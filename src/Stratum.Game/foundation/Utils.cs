@@ -59,23 +59,29 @@ public static partial class Utils
     }
 
     /// <summary>An index chosen with probability proportional to its weight; the last index when no weight reaches the draw.</summary>
-    public static int GetRandomIdx(int[] percentList)
+    public static int GetRandomIdx(IReadOnlyList<int> percentList)
     {
         UpdateRandomSeed();
-        int sum = 0;
+        return PickIdx(Engine.Random, percentList);
+    }
+
+    /// <summary>The weighted pick of <see cref="GetRandomIdx"/> on a given generator, without reseeding.</summary>
+    internal static int PickIdx(IRandomGenerator random, IReadOnlyList<int> percentList)
+    {
+        long sum = 0;
         foreach (int p in percentList)
         {
             sum += p;
         }
 
-        int r = Engine.Random.Range(1, sum + 1);
-        if (percentList.Length == 0)
+        int r = random.Range(1, (int)Math.Min(sum, int.MaxValue - 1) + 1);
+        if (percentList.Count == 0)
         {
             return 0;
         }
 
-        int total = 0;
-        for (int i = 0; i < percentList.Length; i++)
+        long total = 0;
+        for (int i = 0; i < percentList.Count; i++)
         {
             total += percentList[i];
             if (total >= r)
@@ -84,7 +90,7 @@ public static partial class Utils
             }
         }
 
-        return percentList.Length - 1;
+        return percentList.Count - 1;
     }
 
     // ---- Texts and formatting ----

@@ -21,61 +21,12 @@ public static class MasterRandom
     public static bool GetRandomBool() => GetRandom(1, 100) % 2 == 0;
 
     /// <summary>An index with probability proportional to its weight; all-zero weights give the last index.</summary>
-    public static int GetRandomIdx(IReadOnlyList<int> weights)
-    {
-        if (Source == null)
-        {
-            return Utils.GetRandomIdx(weights as int[] ?? weights.ToArray());
-        }
-
-        if (weights.Count == 0)
-        {
-            return 0;
-        }
-
-        long sum = 0;
-        foreach (var w in weights)
-        {
-            sum += w;
-        }
-
-        int r = Source().Range(1, (int)Math.Min(sum, int.MaxValue - 1) + 1);
-        long total = 0;
-        for (int i = 0; i < weights.Count; i++)
-        {
-            total += weights[i];
-            if (total >= r)
-            {
-                return i;
-            }
-        }
-
-        return weights.Count - 1;
-    }
+    public static int GetRandomIdx(IReadOnlyList<int> weights) =>
+        Source is { } s ? Utils.PickIdx(s(), weights) : Utils.GetRandomIdx(weights);
 
     /// <summary>
     /// Swaps each position, from the last down, with a strictly earlier one, so every item moves.
     /// Lists of up to three items are left alone half the time.
     /// </summary>
-    public static void Shuffle<T>(IList<T> list)
-    {
-        if (Source == null)
-        {
-            list.Shuffle();
-            return;
-        }
-
-        if (list.Count <= 3 && GetRandomBool())
-        {
-            return;
-        }
-
-        var engine = GameEngine.Current;
-        var rng = engine.Random.Create((int)(engine.Clock.UtcNow.Ticks % 10000));
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            int j = rng.Range(0, i);
-            (list[i], list[j]) = (list[j], list[i]);
-        }
-    }
+    public static void Shuffle<T>(IList<T> list) => ClassEx.Shuffle(list, GetRandomBool);
 }
