@@ -16,6 +16,9 @@ public interface IPreferenceStore
     void Flush();
 
     int Count { get; }
+
+    /// <summary>True when the store was read from a damaged file and has not been written whole since.</summary>
+    bool WasDamaged => false;
 }
 
 /// <summary>Kept in memory only; for tests.</summary>
@@ -38,6 +41,8 @@ public class MemoryPreferenceStore : IPreferenceStore
     }
 
     public int Count => Entries.Count;
+
+    public virtual bool WasDamaged => false;
 
     public IReadOnlyDictionary<string, string> Snapshot() => new Dictionary<string, string>(Entries, StringComparer.Ordinal);
 }
@@ -62,7 +67,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public string FilePath => _path;
 
     /// <summary>True from a load of a damaged file until the next flush writes a whole one.</summary>
-    public bool WasDamaged { get; private set; }
+    public override bool WasDamaged => _wasDamaged;
+
+    private bool _wasDamaged;
 
     private void Load(ILog? log)
     {
@@ -98,7 +105,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             // A cut or damaged file: keep every complete entry before the damage, and keep the
             // file itself aside, since the next flush replaces it.
             Entries.Clear();
-            WasDamaged = true;
+            _wasDamaged = true;
             int salvaged = Salvage(bytes, Entries);
             string aside = _path + ".broken";
             try
@@ -165,7 +172,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         WriteHook?.Invoke();
         File.Move(temp, _path, overwrite: true);
-        WasDamaged = false;
+        _wasDamaged = false;
     }
 
     /// <summary>Runs between the temporary write and the replace; tests use it to simulate a crash there.</summary>

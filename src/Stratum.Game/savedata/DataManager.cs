@@ -66,7 +66,7 @@ public sealed partial class DataManager
 
             // A damaged store has usually lost its marker (written last); what was recovered is
             // still this game's save, so it is read rather than the old files.
-            bool isDamaged = type == DataType.BASE && GameEngine.Current.Preferences is FilePreferenceStore { WasDamaged: true, Count: > 0 };
+            bool isDamaged = type == DataType.BASE && GameEngine.Current.Preferences is { WasDamaged: true, Count: > 0 };
             IsPrefsSave = EncPlayerPrefs.HasKey(KEY_IS_PREFS_SAVE) || type == DataType.CLOUD || isDamaged;
             bool isLegacy = !IsPrefsSave;
             if (isLegacy)
