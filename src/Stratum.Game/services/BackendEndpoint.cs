@@ -15,7 +15,7 @@ public static class BackendEndpoint
     private static Task<string?>? _embedded;
 
     /// <summary>One client for every request of the game; requests never log their addresses.</summary>
-    public static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20) };
+    public static HttpClient Http { get; set; } = new() { Timeout = TimeSpan.FromSeconds(20) };
 
     /// <summary>The host tells where its own service listens, or that it could not start (null).</summary>
     public static void SetEmbedded(Task<string?>? address) => _embedded = address;
