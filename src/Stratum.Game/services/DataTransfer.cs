@@ -101,7 +101,15 @@ public sealed class DataTransfer
                     break;
                 case GameControl.PlayfabUserStatus.RESTORE:
                     onDone();
-                    Engine.FindObjectOfType<GameControl>()?.FadeinCoverByRestore();
+                    if (Engine.FindObjectOfType<GameControl>() is { } control)
+                    {
+                        control.FadeinCoverByRestore();
+                    }
+                    else
+                    {
+                        ServiceNotices.ShowRestoreCover();
+                    }
+
                     break;
                 default:
                     SaveData(1, _ => onDone(), _ => onDone());

@@ -23,6 +23,9 @@ internal sealed class FakeBackend : IBackendClient
     /// <summary>An upload is pending on the service: the next initiate answers 1350.</summary>
     public bool IsPending { get; set; }
 
+    /// <summary>Every new id turns out to exist already.</summary>
+    public bool EveryIdTaken { get; set; }
+
     private string? _session;
     private byte[]? _put;
 
@@ -45,6 +48,11 @@ internal sealed class FakeBackend : IBackendClient
         }
 
         bool created = false;
+        if (EveryIdTaken && createAccount)
+        {
+            Accounts.TryAdd(customId, new Account());
+        }
+
         if (!Accounts.ContainsKey(customId))
         {
             if (!createAccount)
