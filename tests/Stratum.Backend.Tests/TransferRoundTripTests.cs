@@ -4,98 +4,6 @@ using Stratum.Game;
 
 namespace Stratum.Backend.Tests;
 
-/// <summary>One install of the game: its own data folder and store, pointed at a service, answering every question YES.</summary>
-internal sealed class Install : IDisposable
-{
-    private sealed class YesDialogs : INativeDialogs
-    {
-        public List<string> Messages { get; } = new();
-
-        public void ShowDialog(string title, string message, string yes, string no, Action<OSManager.DialogResult> answer) => answer(OSManager.DialogResult.YES);
-
-        public void ShowMessage(string title, string message, string ok, Action answer)
-        {
-            Messages.Add(message);
-            answer();
-        }
-    }
-
-    private readonly YesDialogs _dialogs = new();
-
-    public Install(string folder, string backendUrl)
-    {
-        Folder = folder;
-        DataManager.RemoveInstance();
-        var settings = Settings.Isolated();
-        settings.Set(BackendEndpoint.BASE_URL_SETTING, backendUrl);
-        Engine = new GameEngine(new EngineOptions
-        {
-            Log = new RecordingLog(),
-            Settings = settings,
-            Clock = SystemClock.Instance,
-            Preferences = new FilePreferenceStore(folder),
-            Assets = new AssetLibrary(AssetLibrary.FindRoot()),
-            DataFolder = folder,
-        });
-        Engine.MakeCurrent();
-        Engine.Tweens.DefaultTimeScaleIndependent = true;
-        Engine.Platform.QuitRequested += () => QuitRequested = true;
-        Vestrana.WebMediator.Activity = new DesktopHostActivity(Engine);
-        OSManager.NativeDialogs = _dialogs;
-        PlayfabManager.Instance.Dispose();
-        Data = DataManager.Instance;
-        Data.Load(DataType.BASE);
-        Data.SaveEnable = true;
-    }
-
-    public string Folder { get; }
-
-    public GameEngine Engine { get; }
-
-    public DataManager Data { get; private set; }
-
-    public bool QuitRequested { get; private set; }
-
-    public IReadOnlyList<string> Messages => _dialogs.Messages;
-
-    public T Await<T>(Action<Action<T>> start)
-    {
-        bool done = false;
-        T value = default!;
-        start(v =>
-        {
-            value = v;
-            done = true;
-        });
-        var clock = Stopwatch.StartNew();
-        while (!done)
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the call never reported");
-            Engine.Frame(0.05f);
-            Thread.Sleep(1);
-        }
-
-        return value;
-    }
-
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Engine.Frame(0.05f);
-        }
-    }
-
-    public void Dispose()
-    {
-        PlayfabManager.Instance.Dispose();
-        DataTransfer.OnHide();
-        DataManager.RemoveInstance();
-        OSManager.NativeDialogs = null;
-        Vestrana.WebMediator.Activity = null;
-    }
-}
-
 public class TransferRoundTripTests
 {
     private static string NewFolder() => Path.Combine(Path.GetTempPath(), "stratum-install-" + Guid.NewGuid().ToString("N"));
@@ -106,7 +14,7 @@ public class TransferRoundTripTests
         await using var s = await Service.Start();
         string first = NewFolder(), second = NewFolder();
         string id;
-        using (var a = new Install(first, s.Url))
+        using (var a = new GameInstall(first, s.Url))
         {
             a.Data.GoldAmount.Amount = 98765;
             a.Data.Save(DataType.BASE);
@@ -115,7 +23,7 @@ public class TransferRoundTripTests
             Assert.Equal(GameControl.PlayfabUserStatus.LIVE, a.Await<GameControl.PlayfabUserStatus>(done => GameControl.CheckUserStatus(id, done)));
         }
 
-        using (var b = new Install(second, s.Url))
+        using (var b = new GameInstall(second, s.Url))
         {
             Assert.Equal(0, b.Data.GoldAmount.Amount);
             Assert.True(b.Await<bool>(done => new DataTransfer().RestoreData(id, () => done(true), _ => done(false))));
@@ -127,27 +35,27 @@ public class TransferRoundTripTests
             Assert.False(b.Await<bool>(done => new DataTransfer().RestoreData(id, () => done(true), _ => done(false))));
         }
 
-        using (var b = new Install(second, s.Url))
+        using (var b = new GameInstall(second, s.Url))
         {
             Assert.Equal(98765, b.Data.GoldAmount.Amount);
             Assert.Equal("", b.Data.Game.TransferId.Value);
         }
 
-        using (var a = new Install(first, s.Url))
+        using (var a = new GameInstall(first, s.Url))
         {
             Assert.Equal(GameControl.PlayfabUserStatus.RESTORE, a.Await<GameControl.PlayfabUserStatus>(done => GameControl.CheckUserStatus(id, done)));
             Assert.True(a.Data.Game.IsTransferRestored.Value);
         }
 
         // The service unreachable: the lock holds.
-        using (var a = new Install(first, "http://127.0.0.1:1"))
+        using (var a = new GameInstall(first, "http://127.0.0.1:1"))
         {
             Assert.Equal(GameControl.PlayfabUserStatus.RESTORE, a.Await<GameControl.PlayfabUserStatus>(done => GameControl.CheckUserStatus(id, done)));
             Assert.True(a.Data.Game.IsTransferRestored.Value);
         }
 
         Assert.Equal(0, AdminCommand.Run(["--data", s.Folder, "set-status", id, "9"], TextWriter.Null, TextWriter.Null));
-        using (var a = new Install(first, s.Url))
+        using (var a = new GameInstall(first, s.Url))
         {
             Assert.Equal(GameControl.PlayfabUserStatus.REMOVE, a.Await<GameControl.PlayfabUserStatus>(done => GameControl.CheckUserStatus(id, done)));
             a.Frames(3);
@@ -166,7 +74,7 @@ public class TransferRoundTripTests
     public async Task An_unknown_id_fails_at_login_gives_no_lock_and_a_client_cannot_make_a_copy_reusable()
     {
         await using var s = await Service.Start();
-        using var a = new Install(NewFolder(), s.Url);
+        using var a = new GameInstall(NewFolder(), s.Url);
         var transfer = new DataTransfer();
 
         Assert.False(a.Await<bool>(done => transfer.RestoreData("ABCDEFGH1234", () => done(true), _ => done(false))));

@@ -5,6 +5,7 @@ using System.Net.Http.Json;
 using System.Net.Sockets;
 using System.Text.Json;
 using Stratum.Backend;
+using Stratum.Backend.Tests;
 using Stratum.Engine;
 using Stratum.Game;
 
@@ -68,7 +69,7 @@ public sealed class BackendBenchmark : IBenchmark
     {
         string id;
         int bytes;
-        using (var a = new BenchInstall(first, url))
+        using (var a = new GameInstall(first, url))
         {
             SaveLoadBenchmark.MakeLateGame(a.Data);
             a.Data.GoldAmount.Amount = 1234567;
@@ -80,7 +81,7 @@ public sealed class BackendBenchmark : IBenchmark
             report.Line($"backup of a late-game save ({bytes / 1024.0:0.0} KiB payload): {clock.Elapsed.TotalMilliseconds:0} ms{(id.Length == 0 ? " FAILED" : "")}");
         }
 
-        using (var b = new BenchInstall(second, url))
+        using (var b = new GameInstall(second, url))
         {
             var clock = Stopwatch.StartNew();
             bool ok = b.Await<bool>(done => new DataTransfer().RestoreData(id, () => done(true), _ => done(false)));
@@ -231,67 +232,6 @@ public sealed class BackendBenchmark : IBenchmark
             }
 
             Process.Dispose();
-        }
-    }
-
-    /// <summary>One install of the game over its own store, pointed at the service, answering every question YES.</summary>
-    private sealed class BenchInstall : IDisposable, INativeDialogs
-    {
-        public BenchInstall(string folder, string url)
-        {
-            DataManager.RemoveInstance();
-            var settings = Settings.Isolated();
-            settings.Set(BackendEndpoint.BASE_URL_SETTING, url);
-            Engine = new GameEngine(new EngineOptions
-            {
-                Log = new RecordingLog(),
-                Settings = settings,
-                Preferences = new FilePreferenceStore(folder),
-                Assets = new AssetLibrary(AssetLibrary.FindRoot()),
-                DataFolder = folder,
-            });
-            Engine.MakeCurrent();
-            Engine.Tweens.DefaultTimeScaleIndependent = true;
-            Vestrana.WebMediator.Activity = new DesktopHostActivity(Engine);
-            OSManager.NativeDialogs = this;
-            PlayfabManager.Instance.Dispose();
-            Data = DataManager.Instance;
-            Data.Load(DataType.BASE);
-            Data.SaveEnable = true;
-        }
-
-        public GameEngine Engine { get; }
-
-        public DataManager Data { get; }
-
-        public T Await<T>(Action<Action<T>> start)
-        {
-            bool done = false;
-            T value = default!;
-            start(v =>
-            {
-                value = v;
-                done = true;
-            });
-            var clock = Stopwatch.StartNew();
-            while (!done && clock.Elapsed < TimeSpan.FromSeconds(60))
-            {
-                Engine.Frame(1f / 60f);
-            }
-
-            return value;
-        }
-
-        public void ShowDialog(string title, string message, string yes, string no, Action<OSManager.DialogResult> answer) => answer(OSManager.DialogResult.YES);
-
-        public void ShowMessage(string title, string message, string ok, Action answer) => answer();
-
-        public void Dispose()
-        {
-            PlayfabManager.Instance.Dispose();
-            DataTransfer.OnHide();
-            OSManager.NativeDialogs = null;
-            Vestrana.WebMediator.Activity = null;
         }
     }
 }
