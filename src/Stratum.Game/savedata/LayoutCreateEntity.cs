@@ -1,3 +1,4 @@
+using Stratum.Engine;
 using System.Globalization;
 using System.Numerics;
 using Stratum.Game.Master;
@@ -32,19 +33,37 @@ public sealed partial class LayoutCreateEntity
 
     /// <summary>
     /// Replaces the rows by those of a layout text; every piece between "/" is a row, empty ones too.
-    /// A field that is not a whole number throws <see cref="FormatException"/>.
+    /// A field that is not a whole number makes this the room's default layout, with one error line, and
+    /// gives false.
     /// </summary>
     public bool SetDataString(string text)
     {
         Clear();
-        foreach (var piece in text.Split(ROW_SEPARATOR))
+        try
         {
-            var row = LayoutPartCreateEntity.Create(this);
-            row.SetDataString(piece);
-            Add(row);
-        }
+            foreach (var piece in text.Split(ROW_SEPARATOR))
+            {
+                var row = LayoutPartCreateEntity.Create(this);
+                row.SetDataString(piece);
+                Add(row);
+            }
 
-        return true;
+            return true;
+        }
+        catch (FormatException)
+        {
+            DataEnv.Log.Error($"LayoutCreateEntity: roomId({RoomId})のLayoutStrを読み込めないため、既定のレイアウトを使います。");
+            Clear();
+            IsDefault = true;
+            foreach (var r in DisplayLayoutMaster.GetDefaultEntity(RoomId).List)
+            {
+                Add(LayoutPartCreateEntity.Create(this)
+                    .Add1(r.Display1.Number, r.Display1.Type, r.Display1.PositionType)
+                    .Add2(r.Display2.Number, r.Display2.Type, r.Display2.PositionType));
+            }
+
+            return false;
+        }
     }
 
     /// <summary>Numbers a player-made layout's stands 1, 2, ... in row order and places every slot.</summary>
