@@ -82,6 +82,9 @@ public sealed class Pathfinding
     private int[] _pathStamp = [];
     private int[] _queue = [];
     private int _search;
+    private int _head;
+    private int _tail;
+    private bool _isWaveDone = true;
     private int[] _dx = new int[4];
     private int[] _dy = new int[4];
     private bool _isInit;
@@ -215,8 +218,12 @@ public sealed class Pathfinding
             return null;
         }
 
-        int idx = Index(i, j);
-        return Sync(idx);
+        if (!_isWaveDone)
+        {
+            Wave(false);
+        }
+
+        return Sync(Index(i, j));
     }
 
     /// <summary>Searches from start to goal (grid indices); on true <see cref="Route"/> holds the route.</summary>
@@ -233,7 +240,7 @@ public sealed class Pathfinding
         }
 
         _isForce = isForce;
-        Wave();
+        StartWave();
         HighlightPath();
         return _route.Count > 0 && IsAt(_route[0], start) && IsAt(_route[^1], goal);
     }
@@ -348,6 +355,8 @@ public sealed class Pathfinding
     private void ClearLastSearch()
     {
         _route.Clear();
+        _head = _tail = 0;
+        _isWaveDone = true;
         _startCellPos = new GridPoint(-1, -1);
         _goalCellPos = new GridPoint(-1, -1);
     }
@@ -355,42 +364,75 @@ public sealed class Pathfinding
     private bool InWindow(GridPoint p) =>
         p.X >= _lo.X && p.Y >= _lo.Y && p.X < _lo.X + Size.X && p.Y < _lo.Y + Size.Y;
 
-    /// <summary>The wave from the start: the fewest moves to every open cell of the window it reaches.</summary>
-    private void Wave()
+    /// <summary>
+    /// The wave from the start: the fewest moves to every open cell of the window it reaches. It pauses
+    /// once the goal is reached, when every cell the walk back can read is final, and runs on when a
+    /// window cell is asked for.
+    /// </summary>
+    private void Wave(bool stopAtGoal)
     {
+        var stamp = _stamp;
+        var steps = _steps;
+        var walls = _walls;
+        var queue = _queue;
+        var dx = _dx;
+        var dy = _dy;
+        int search = _search;
+        bool force = _isForce;
         int rows = TempleteSize.Y;
-        int startIdx = _start.X * rows + _start.Y;
-        int loX = _lo.X, loY = _lo.Y, hiX = _lo.X + Size.X, hiY = _lo.Y + Size.Y;
-        int head = 0, tail = 0;
-        _steps[startIdx] = 0;
-        _stamp[startIdx] = _search;
-        _queue[tail++] = startIdx;
+        int loX = _lo.X, loY = _lo.Y, w = Size.X, h = Size.Y;
+        int goal = stopAtGoal && _goalCellPos.X >= 0 ? _goal.X * rows + _goal.Y : -1;
+        int head = _head, tail = _tail;
         while (head < tail)
         {
-            int c = _queue[head++];
-            int cx = c / rows;
-            int cy = c - cx * rows;
-            int next = _steps[c] + 1;
-            for (int m = 0; m < _dx.Length; m++)
+            int packed = queue[head++];
+            int cx = packed >> 16;
+            int cy = packed & 0xFFFF;
+            int next = steps[cx * rows + cy] + 1;
+            for (int m = 0; m < dx.Length; m++)
             {
-                int nx = cx + _dx[m];
-                int ny = cy + _dy[m];
-                if (nx < loX || ny < loY || nx >= hiX || ny >= hiY)
+                int nx = cx + dx[m];
+                int ny = cy + dy[m];
+                if ((uint)(nx - loX) >= (uint)w || (uint)(ny - loY) >= (uint)h)
                 {
                     continue;
                 }
 
                 int n = nx * rows + ny;
-                if (_stamp[n] == _search || (!_isForce && _walls[n]))
+                if (stamp[n] == search || (!force && walls[n]))
                 {
                     continue;
                 }
 
-                _stamp[n] = _search;
-                _steps[n] = next;
-                _queue[tail++] = n;
+                stamp[n] = search;
+                steps[n] = next;
+                queue[tail++] = (nx << 16) | ny;
+                if (n == goal)
+                {
+                    // This cell's other neighbours are still to come.
+                    _head = head - 1;
+                    _tail = tail;
+                    return;
+                }
             }
         }
+
+        _head = head;
+        _tail = tail;
+        _isWaveDone = true;
+    }
+
+    private void StartWave()
+    {
+        int rows = TempleteSize.Y;
+        int startIdx = _start.X * rows + _start.Y;
+        _steps[startIdx] = 0;
+        _stamp[startIdx] = _search;
+        _queue[0] = (_start.X << 16) | _start.Y;
+        _head = 0;
+        _tail = 1;
+        _isWaveDone = false;
+        Wave(true);
     }
 
     /// <summary>Walks back from the goal to the neighbour of fewest moves, ties to the earlier move.</summary>

@@ -181,9 +181,23 @@ public class PathfindingTests
                 var s = new GridPoint(rnd.Next(w), rnd.Next(h));
                 var g = new GridPoint(rnd.Next(w), rnd.Next(h));
                 bool expand = rnd.Next(2) == 0, force = rnd.Next(4) == 0;
-                var (ok, route) = ReferenceSweeps.Find(walls, s, g, expand, force);
+                var (ok, route, steps) = ReferenceSweeps.Find(walls, s, g, expand, force);
                 Assert.Equal(ok, f.StartFinding(s, g, expand ? CellArea.Expand : CellArea.Limit, force));
                 Assert.Equal(route, Points(f));
+                if (k % 3 == 0 && steps.Count > 0)
+                {
+                    var window = new Dictionary<GridPoint, int>();
+                    for (int i = 0; i < f.Size.X; i++)
+                    {
+                        for (int j = 0; j < f.Size.Y; j++)
+                        {
+                            var cell = f.GetCell(i, j)!;
+                            window[new GridPoint(cell.x, cell.y)] = cell.Steps;
+                        }
+                    }
+
+                    Assert.Equal(steps.OrderBy(e => e.Key.X).ThenBy(e => e.Key.Y), window.OrderBy(e => e.Key.X).ThenBy(e => e.Key.Y));
+                }
             }
         }
     }
@@ -206,7 +220,7 @@ public class PathfindingTests
                 {
                     foreach (bool expand in new[] { false, true })
                     {
-                        var (ok, route) = ReferenceSweeps.Find(walls, s, g, expand, false);
+                        var (ok, route, _) = ReferenceSweeps.Find(walls, s, g, expand, false);
                         Assert.Equal(ok, f.StartFinding(s, g, expand ? CellArea.Expand : CellArea.Limit, false));
                         Assert.Equal(route, Points(f));
                     }

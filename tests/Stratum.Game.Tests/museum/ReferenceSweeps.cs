@@ -16,9 +16,10 @@ internal static class ReferenceSweeps
 
     private static readonly GridPoint[] Moves = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1)];
 
-    public static (bool Ok, List<GridPoint> Route) Find(bool[,] walls, GridPoint start, GridPoint goal, bool expand, bool isForce)
+    public static (bool Ok, List<GridPoint> Route, Dictionary<GridPoint, int> Steps) Find(bool[,] walls, GridPoint start, GridPoint goal, bool expand, bool isForce)
     {
         var route = new List<GridPoint>();
+        var steps = new Dictionary<GridPoint, int>();
         int cols = walls.GetLength(0), rows = walls.GetLength(1);
         int loX = Math.Max(Math.Min(start.X, goal.X) - 1, 0), loY = Math.Max(Math.Min(start.Y, goal.Y) - 1, 0);
         int hiX = Math.Min(Math.Max(start.X, goal.X) + 1, cols - 1), hiY = Math.Min(Math.Max(start.Y, goal.Y) + 1, rows - 1);
@@ -59,7 +60,7 @@ internal static class ReferenceSweeps
                 {
                     if (c.Content == PathfindingContent.Wall)
                     {
-                        return (false, route);
+                        return (false, route, steps);
                     }
 
                     c.Content = PathfindingContent.Goal;
@@ -70,7 +71,7 @@ internal static class ReferenceSweeps
 
         if (s == null)
         {
-            return (false, route);
+            return (false, route, steps);
         }
 
         s.Steps = 0;
@@ -114,9 +115,14 @@ internal static class ReferenceSweeps
             }
         }
 
+        foreach (var c in cells)
+        {
+            steps[new GridPoint(c.X, c.Y)] = c.Steps;
+        }
+
         if (g == null)
         {
-            return (false, route);
+            return (false, route, steps);
         }
 
         var cur = g;
@@ -151,6 +157,6 @@ internal static class ReferenceSweeps
         }
 
         bool ok = route.Count > 0 && route[0] == start && route[^1] == goal;
-        return (ok, route);
+        return (ok, route, steps);
     }
 }
