@@ -22,6 +22,18 @@ public class LayoutEditTests
         Assert.Equal([401, 402, 403, 404, 405], layout.List.SelectMany(r => r.Slots).Where(s => s.Type != StandType.NONE).Select(s => s.DispId).Order());
     }
 
+    [Theory]
+    [InlineData("4_x_1_2", false)]
+    [InlineData("4_3_1_2_y", true)]
+    [InlineData("4_3", false)]
+    public void A_slot_text_is_taken_whole_or_not_at_all(string text, bool isRead)
+    {
+        var row = LayoutPartCreateEntity.Create(LayoutCreateEntity.Create(4, false)).Add1(7, StandType.TYPE_2, StandPositionType.LEFT);
+        Assert.Equal(isRead, row.Display1.SetDataString(text));
+        Assert.Equal(isRead ? "4_3_1_2" : "7_2_3_0", row.Display1.GetDataString());
+        Assert.Equal(!text.Contains('x'), row.SetDataString(text));
+    }
+
     [Fact]
     public void A_copy_carries_the_facing_the_room_shows_but_not_what_the_displays_show()
     {
