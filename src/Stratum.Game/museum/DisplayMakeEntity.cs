@@ -102,6 +102,7 @@ public sealed class DisplayMakeEntity : ILightButtonTarget, ITilePart
 
     public MuseumRoomModel? JoinedRoom { get; private set; }
 
+    /// <summary>The stand's model; the display view puts its own stand view's model here when it initialises.</summary>
     public StandMakeEntity? StandEt { get; set; } = StandMakeEntity.Default();
 
     public DisplayType Type { get; private set; }

@@ -49,9 +49,6 @@ public interface IGameStand
 /// <summary>A display stand with its fossil on screen.</summary>
 public interface IGameDisplay
 {
-    /// <summary>The view's own stand view, which takes over the display model's stand model.</summary>
-    IGameStand? Stand { get; }
-
     void UpdateView(bool isAnim);
 
     void Remove();

@@ -41,8 +41,6 @@ internal sealed class FakeMoney : IGameMoney
 
 internal sealed class FakeDisplay : IGameDisplay
 {
-    public IGameStand? Stand => null;
-
     public int Updates { get; private set; }
 
     public void UpdateView(bool isAnim) => Updates++;
