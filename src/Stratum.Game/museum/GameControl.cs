@@ -98,6 +98,7 @@ public sealed partial class GameControl : ObjectBase
 
     protected override void OnDestroy()
     {
+        WorldTextPart.DestroyAllSprites();
         DOTweenEx.Clear(timeTw);
         if (_goldAmount != null)
         {

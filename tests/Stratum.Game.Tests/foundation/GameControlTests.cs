@@ -61,8 +61,13 @@ public class GameControlTests
         rig.Host.Step();
         // Without a transfer id the transfer-state check asks no back end.
         Assert.False(PlayfabManager.HasInstance);
+        var text = new GameObject("Text").AddComponent<WorldText>();
+        text.FontAtlas = rig.Host.Engine.Sprites.GetAtlas(WorldText.STANDARD_ATLAS);
+        text.Text = "1";
+        Assert.Equal(1, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
 
         rig.Start(GameScenes.LoadScene);
+        Assert.Equal(0, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
         Assert.False(SoundManager.HasInstance);
         Assert.False(NetworkManager.HasInstance);
         Assert.False(PlayfabManager.HasInstance);
