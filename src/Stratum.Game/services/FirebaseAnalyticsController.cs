@@ -1,3 +1,5 @@
+using Stratum.Engine;
+
 namespace Stratum.Game;
 
 /// <summary>
@@ -13,11 +15,16 @@ public sealed class FirebaseAnalyticsController : AnalyticsController
     public const string PARAM_SCREEN_CLASS = "screen_class";
 
     private readonly IAnalyticsSink? _sink;
+    private readonly ILog? _log;
 
-    private FirebaseAnalyticsController(IAnalyticsSink? sink, Stratum.Engine.ILog? log)
-        : base(log) => _sink = sink;
+    private FirebaseAnalyticsController(IAnalyticsSink? sink, ILog? log)
+        : base(log)
+    {
+        _sink = sink;
+        _log = log;
+    }
 
-    public static FirebaseAnalyticsController Create(IAnalyticsSink? sink = null, Stratum.Engine.ILog? log = null) => new(sink, log);
+    public static FirebaseAnalyticsController Create(IAnalyticsSink? sink = null, ILog? log = null) => new(sink, log);
 
     public override void Init()
     {
@@ -36,6 +43,7 @@ public sealed class FirebaseAnalyticsController : AnalyticsController
 
         base.SendView(view);
         string name = view.ToString();
+        _log?.Info("FirebaseAnalyticsController: SendView (" + name + ")");
         _sink?.Write(EVENT_SCREEN_VIEW, [new(PARAM_SCREEN_NAME, name), new(PARAM_SCREEN_CLASS, name)]);
     }
 
