@@ -80,6 +80,23 @@ public sealed partial class DataManager
         }
     }
 
+    /// <summary>
+    /// Drops the parked manager for good once a restore has replaced the save, so that nothing can put
+    /// the old data back over the restored one; nothing when none is parked.
+    /// </summary>
+    public static void DiscardTransfer()
+    {
+        var parked = _backup;
+        _backup = null;
+        if (parked != null && !ReferenceEquals(parked, _instance))
+        {
+            parked.DestroyRecords();
+        }
+    }
+
+    /// <summary>Whether a manager is parked by a transfer now.</summary>
+    public static bool IsTransferParked => _backup != null;
+
     /// <summary>Whether the cloud dictionary holds this game's saved records, judged by the coin purse every save writes first.</summary>
     private bool HasCloudRecords() =>
         CloudList.ContainsKey(EncPlayerPrefs.Enc.EncryptString(GoldAmount.CreateVarId(LongAmountData.KEY_AMOUNT)));
