@@ -137,13 +137,14 @@ public static class GameScenes
     private static void BuildGameScene(GameEngine engine)
     {
         ResetCamera(engine, GameBackground);
+        WorldScale.Apply(engine.Graphics.MainCamera);
 
         var root = new GameObject("Root");
         var contents = new GameObject("RootContents", root.Transform);
         var overlay = new GameObject("Overlay", root.Transform);
 
         var controller = new GameObject("GameControl");
-        controller.AddComponent<FixUI>();
+        WorldScale.FitRoot(controller.AddComponent<FixUI>(), root);
         var game = controller.AddComponent<GameControl>();
 
         var reference = new GameObject("GameReference").AddComponent<GameReference>();
