@@ -71,9 +71,9 @@ public class WorldButton : ObjectBase, IScrollerCollider, IPointerDownHandler, I
     private bool _btnControllable = true;
     private Color _color = Color.White;
 
-    public Action<WorldButton> OnWillClick = static _ => { };
+    public Action<WorldButton>? OnWillClick = static _ => { };
 
-    public Action<WorldButton> OnClicked = static _ => { };
+    public Action<WorldButton>? OnClicked = static _ => { };
 
     protected Vector3 _basePos;
 
@@ -346,7 +346,7 @@ public class WorldButton : ObjectBase, IScrollerCollider, IPointerDownHandler, I
         IsTapping = true;
         _isClick = true;
         _isTempBtnEnable = _btnEnable;
-        OnWillClick(this);
+        OnWillClick?.Invoke(this);
         Transform.LocalScale = new Vector3(PRESS_SCALE, PRESS_SCALE, 0f);
         UpdateStatus(ButtonStatus.DOWN);
         if (ColliderScroller != null)
@@ -365,7 +365,7 @@ public class WorldButton : ObjectBase, IScrollerCollider, IPointerDownHandler, I
         ColliderScroller?.ColliderPointerUp();
         Transform.LocalScale = new Vector3(1f, 1f, 0f);
         UpdateStatus(ButtonStatus.UP);
-        OnClicked(this);
+        OnClicked?.Invoke(this);
     }
 
     public void OnPointerClick(PointerEventData? eventData)
