@@ -1,0 +1,182 @@
+using System.Numerics;
+using Stratum.Engine;
+using Stratum.Engine.Tweening;
+
+namespace Stratum.Game;
+
+/// <summary>The item row's level-up balloon: bobs up and down while shown.</summary>
+public class GameItemLevelupBalloon : ObjectBase
+{
+    public const float BOB = 2f;
+    public const float STEP_SEC = 0.3f;
+    public const float WAIT_SEC = 5f;
+
+    private Vector3 _baseLocalPos;
+    private Tween _moveTw;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        _baseLocalPos = Transform.LocalPosition;
+        return true;
+    }
+
+    public override void Show(bool isAnim)
+    {
+        base.Show(isAnim);
+        RunMove();
+    }
+
+    public override void Hide(bool isAnim)
+    {
+        DOTweenEx.Clear(_moveTw);
+        base.Hide(isAnim);
+    }
+
+    public void RunMove()
+    {
+        DOTweenEx.Clear(_moveTw);
+        float y = _baseLocalPos.Y;
+        Transform.LocalPositionY(y);
+        var seq = Engine.Tweens.Sequence();
+        for (int i = 0; i < 2; i++)
+        {
+            seq.Append(Transform.DOLocalMoveY(y - BOB, STEP_SEC).SetEase(Ease.Linear));
+            seq.Append(Transform.DOLocalMoveY(y, STEP_SEC).SetEase(Ease.Linear));
+        }
+
+        seq.AppendInterval(WAIT_SEC);
+        _moveTw = seq.SetLoops(-1);
+    }
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(_moveTw);
+        base.OnDestroy();
+    }
+}
+
+/// <summary>A reward balloon authored into templates: swings sideways for ever and blinks its rare mark.</summary>
+public class GameRewardBalloon : ObjectBase
+{
+    public const float SWING = 4f;
+    public const float STEP_SEC = 0.3f;
+    public const float WAIT_SEC = 2f;
+    public const float TOGGLE_SEC = 2f;
+
+    public ObjectRenderer? _frameRdr;
+    public ObjectRenderer? _iconRdr;
+    public ObjectRenderer? _rareRdr;
+
+    private Vector3 _baseLocalPos;
+    private bool _isToggle;
+    private Tween _toggleTw;
+    private Tween _moveTw;
+
+    public bool IsToggle => _isToggle;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        _baseLocalPos = Transform.LocalPosition;
+        UpdateView();
+        RunMove();
+        return true;
+    }
+
+    /// <summary>Restarts the 2 s blink of the rare mark; nothing without one.</summary>
+    public void UpdateView()
+    {
+        DOTweenEx.Clear(_toggleTw);
+        if (_rareRdr == null)
+        {
+            return;
+        }
+
+        _toggleTw = Engine.Tweens.DelayedCall(TOGGLE_SEC, () => ToggleView(!_isToggle), ignoreTimeScale: true).SetLoops(-1);
+    }
+
+    public void RunMove()
+    {
+        DOTweenEx.Clear(_moveTw);
+        float x = _baseLocalPos.X;
+        Transform.LocalPositionX(x);
+        var seq = Engine.Tweens.Sequence();
+        for (int i = 0; i < 2; i++)
+        {
+            seq.Append(Transform.DOLocalMoveX(x - SWING, STEP_SEC).SetEase(Ease.Linear));
+            seq.Append(Transform.DOLocalMoveX(x, STEP_SEC).SetEase(Ease.Linear));
+        }
+
+        seq.AppendInterval(WAIT_SEC);
+        _moveTw = seq.SetLoops(-1);
+    }
+
+    public void ToggleView(bool isToggle)
+    {
+        if (_rareRdr == null)
+        {
+            return;
+        }
+
+        _isToggle = isToggle;
+        _rareRdr.SetVisible(isToggle, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(_toggleTw);
+        DOTweenEx.Clear(_moveTw);
+        base.OnDestroy();
+    }
+}
+
+/// <summary>The ending's balloon: its animation clips play sounds and raise tagged events through these hooks.</summary>
+public class GameOpenningBalloon : ObjectAnimator, IAnimationEventReceiver
+{
+    public event Action<int>? OnEvent;
+
+    public void PlaySoundResearchDig() => UIServices.PlaySound(SoundType.ResearchDig);
+
+    public void PlaySoundFossilGet() => UIServices.PlaySound(SoundType.FossilGet);
+
+    public void PlaySoundFossilMove() => UIServices.PlaySound(SoundType.FossilMove);
+
+    public void PlaySoundFossilComplete() => UIServices.PlaySound(SoundType.FossilCompleteEff);
+
+    public void PlaySoundCleanDust() => UIServices.PlaySound(SoundType.CleanDust);
+
+    public void PlaySoundOpenningLive() => UIServices.PlaySound(SoundType.OpenningLive);
+
+    public void RunEvent(int tag) => OnEvent?.Invoke(tag);
+
+    /// <summary>The clip events by name; "RunEvent:3" raises the tag 3.</summary>
+    void IAnimationEventReceiver.OnAnimationEvent(string name)
+    {
+        switch (name)
+        {
+            case nameof(PlaySoundResearchDig): PlaySoundResearchDig(); break;
+            case nameof(PlaySoundFossilGet): PlaySoundFossilGet(); break;
+            case nameof(PlaySoundFossilMove): PlaySoundFossilMove(); break;
+            case nameof(PlaySoundFossilComplete): PlaySoundFossilComplete(); break;
+            case nameof(PlaySoundCleanDust): PlaySoundCleanDust(); break;
+            case nameof(PlaySoundOpenningLive): PlaySoundOpenningLive(); break;
+            case EVENT_ANIM_ENDED: AnimEnded(); break;
+            default:
+                if (name.StartsWith(nameof(RunEvent) + ":", StringComparison.Ordinal) && int.TryParse(name.AsSpan(nameof(RunEvent).Length + 1), out int tag))
+                {
+                    RunEvent(tag);
+                }
+
+                break;
+        }
+    }
+}
