@@ -139,6 +139,95 @@ public class GameRewardBalloon : ObjectBase
     }
 }
 
+/// <summary>The stamina display's "+N": counts down to nothing while reporting the rising value.</summary>
+public class GameScoreBalloon : ObjectBase
+{
+    public const float START_SEC = 0.2f;
+    public const float STEP_SEC = 0.1f;
+
+    public event Action<int>? OnUpdate;
+
+    public ObjectRenderer? _balloonRdr;
+
+    public ScoreText? _addTxt;
+
+    private int _value;
+    private Tween _stepTw;
+    private Action? _onComplete;
+
+    public int Value => _value;
+
+    public string Text
+    {
+        get => _addTxt?.Text ?? "";
+        set
+        {
+            if (_addTxt != null)
+            {
+                _addTxt.Text = value;
+            }
+        }
+    }
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        Hide(false);
+        return true;
+    }
+
+    /// <summary>
+    /// Counts from <paramref name="from"/> up to <paramref name="to"/>, one every 0.1 s after 0.2 s. A new
+    /// run replaces a running one, whose completion then runs at once: its owner may be waiting on it.
+    /// </summary>
+    public void RunShow(int from, int to, Action? onComplete)
+    {
+        DOTweenEx.Clear(_stepTw);
+        var previous = _onComplete;
+        _onComplete = null;
+        previous?.Invoke();
+
+        _onComplete = onComplete;
+        _value = from;
+        Show(true);
+        UpdateText(to);
+        OnUpdate?.Invoke(_value);
+        _stepTw = Engine.Tweens.DelayedCall(START_SEC, () => _stepTw = Engine.Tweens.DelayedCall(STEP_SEC, () => Step(to)).SetLoops(-1));
+    }
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(_stepTw);
+        base.OnDestroy();
+    }
+
+    private void Step(int to)
+    {
+        _value++;
+        if (_value < to)
+        {
+            UpdateText(to);
+        }
+        else
+        {
+            _value = to;
+            Hide(true);
+            DOTweenEx.Clear(_stepTw);
+            var done = _onComplete;
+            _onComplete = null;
+            done?.Invoke();
+        }
+
+        OnUpdate?.Invoke(_value);
+    }
+
+    private void UpdateText(int to) => Text = to - _value > 0 ? "+" + (to - _value).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+}
+
 /// <summary>The ending's balloon: its animation clips play sounds and raise tagged events through these hooks.</summary>
 public class GameOpenningBalloon : ObjectAnimator, IAnimationEventReceiver
 {
