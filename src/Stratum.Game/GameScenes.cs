@@ -47,6 +47,7 @@ public static class GameScenes
         RegisterTemplates(engine);
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
+        WidgetGallery.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
@@ -146,6 +147,8 @@ public static class GameScenes
         var controller = new GameObject("GameControl");
         WorldScale.FitRoot(controller.AddComponent<FixUI>(), root);
         var game = controller.AddComponent<GameControl>();
+
+        WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
 
         var reference = new GameObject("GameReference").AddComponent<GameReference>();
         reference.Game = game;

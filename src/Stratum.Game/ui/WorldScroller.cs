@@ -371,6 +371,8 @@ public class WorldScroller : ObjectBase, IPointerDownHandler
             }
         }
 
+        // New rows are drawn inside the mask like the first ones.
+        _contentSorting?.UpdateLayer();
         foreach (var target in _scan)
         {
             if (_btnEtList.Exists(e => ReferenceEquals(e.Target, target)))

@@ -45,10 +45,11 @@ public sealed class WidgetAtlas : IAtlasDefinition
         s.Add("horizon_bar", 96, 36, HorizonBar, border: [40, 14, 40, 14]);
         s.Add("horizon_panel", 36, 36, HorizonPanel, border: [12, 12, 12, 12]);
 
-        s.Add("scroll_bar", 12, 30, c => Pill(c, 12, 30, P.Ivory, P.BoneShade), border: [5, 6, 5, 6]);
-        s.Add("scroll_track", 12, 30, c => Pill(c, 12, 30, P.WithAlpha(P.Night, 0.55f), P.WithAlpha(P.Night, 0.55f)), border: [5, 6, 5, 6]);
+        // Scroll bar and track hang from their top edge; the meter fills rightward from its left edge.
+        s.Add("scroll_bar", 12, 30, c => Pill(c, 12, 30, P.Ivory, P.BoneShade), pivotY: 1f, border: [5, 6, 5, 6]);
+        s.Add("scroll_track", 12, 30, c => Pill(c, 12, 30, P.WithAlpha(P.Night, 0.55f), P.WithAlpha(P.Night, 0.55f)), pivotY: 1f, border: [5, 6, 5, 6]);
         s.Add("meter_frame", 48, 24, c => Meter(c, true), border: [12, 11, 12, 11]);
-        s.Add("meter_fill", 30, 18, c => Meter(c, false), border: [9, 8, 9, 8]);
+        s.Add("meter_fill", 30, 18, c => Meter(c, false), pivotX: 0f, border: [9, 8, 9, 8]);
 
         s.Add("switch_base", 66, 36, c => SwitchTrack(c, P.RockDark, P.Rock), border: [18, 16, 18, 16]);
         s.Add("switch_on", 66, 36, c => SwitchTrack(c, LeafDark, Leaf), border: [18, 16, 18, 16]);
