@@ -4,6 +4,23 @@ using Stratum.Engine.Tweening;
 
 namespace Stratum.Game;
 
+internal static class BalloonMotion
+{
+    /// <summary>Out by <paramref name="offset"/> and back twice, linear, then a wait; for ever.</summary>
+    public static Tween Loop(Transform t, Func<float, Tween> move, float rest, float offset, float wait)
+    {
+        var seq = t.Engine.Tweens.Sequence();
+        for (int i = 0; i < 2; i++)
+        {
+            seq.Append(move(rest + offset).SetEase(Ease.Linear));
+            seq.Append(move(rest).SetEase(Ease.Linear));
+        }
+
+        seq.AppendInterval(wait);
+        return seq.SetLoops(-1);
+    }
+}
+
 /// <summary>The item row's level-up balloon: bobs up and down while shown.</summary>
 public class GameItemLevelupBalloon : ObjectBase
 {
@@ -40,17 +57,8 @@ public class GameItemLevelupBalloon : ObjectBase
     public void RunMove()
     {
         DOTweenEx.Clear(_moveTw);
-        float y = _baseLocalPos.Y;
-        Transform.LocalPositionY(y);
-        var seq = Engine.Tweens.Sequence();
-        for (int i = 0; i < 2; i++)
-        {
-            seq.Append(Transform.DOLocalMoveY(y - BOB, STEP_SEC).SetEase(Ease.Linear));
-            seq.Append(Transform.DOLocalMoveY(y, STEP_SEC).SetEase(Ease.Linear));
-        }
-
-        seq.AppendInterval(WAIT_SEC);
-        _moveTw = seq.SetLoops(-1);
+        Transform.LocalPositionY(_baseLocalPos.Y);
+        _moveTw = BalloonMotion.Loop(Transform, v => Transform.DOLocalMoveY(v, STEP_SEC), _baseLocalPos.Y, -BOB, WAIT_SEC);
     }
 
     protected override void OnDestroy()
@@ -107,17 +115,8 @@ public class GameRewardBalloon : ObjectBase
     public void RunMove()
     {
         DOTweenEx.Clear(_moveTw);
-        float x = _baseLocalPos.X;
-        Transform.LocalPositionX(x);
-        var seq = Engine.Tweens.Sequence();
-        for (int i = 0; i < 2; i++)
-        {
-            seq.Append(Transform.DOLocalMoveX(x - SWING, STEP_SEC).SetEase(Ease.Linear));
-            seq.Append(Transform.DOLocalMoveX(x, STEP_SEC).SetEase(Ease.Linear));
-        }
-
-        seq.AppendInterval(WAIT_SEC);
-        _moveTw = seq.SetLoops(-1);
+        Transform.LocalPositionX(_baseLocalPos.X);
+        _moveTw = BalloonMotion.Loop(Transform, v => Transform.DOLocalMoveX(v, STEP_SEC), _baseLocalPos.X, -SWING, WAIT_SEC);
     }
 
     public void ToggleView(bool isToggle)

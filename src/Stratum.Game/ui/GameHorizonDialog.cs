@@ -152,27 +152,21 @@ public class GameHorizonDialog : GameDialog
 
     private static void SetBarY(Transform? t, float y) => t?.LocalPositionY(y);
 
-    private static void AddMove(Sequence seq, Transform? t, float x, float duration, bool join)
+    private static void AddMove(Sequence seq, Transform? t, float x, float duration, bool join) =>
+        Add(seq, t is null ? null : () => t.DOLocalMoveX(x, duration), duration, join);
+
+    private static void AddMoveY(Sequence seq, Transform? t, float y, float duration, bool join) =>
+        Add(seq, t is null ? null : () => t.DOLocalMoveY(y, duration), duration, join);
+
+    // A missing bar still takes its time, so the other bar's moves keep their places in the sequence.
+    private static void Add(Sequence seq, Func<Tween>? move, float duration, bool join)
     {
-        if (t == null)
+        if (move == null)
         {
             seq.AppendInterval(join ? 0f : duration);
             return;
         }
 
-        var tw = t.DOLocalMoveX(x, duration);
-        _ = join ? seq.Join(tw) : seq.Append(tw);
-    }
-
-    private static void AddMoveY(Sequence seq, Transform? t, float y, float duration, bool join)
-    {
-        if (t == null)
-        {
-            seq.AppendInterval(join ? 0f : duration);
-            return;
-        }
-
-        var tw = t.DOLocalMoveY(y, duration);
-        _ = join ? seq.Join(tw) : seq.Append(tw);
+        _ = join ? seq.Join(move()) : seq.Append(move());
     }
 }

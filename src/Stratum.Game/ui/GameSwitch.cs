@@ -176,14 +176,7 @@ public class GameSwitch : ObjectBase, IScrollerCollider, IPointerDownHandler, IP
     public void RunShake()
     {
         DOTweenEx.Clear(_twList);
-        float x = _basePos.X;
-        Transform.LocalPositionX(x);
-        var seq = Engine.Tweens.Sequence();
-        seq.Append(Transform.DOLocalMoveX(x + WorldButton.SHAKE_WIDTH, 0.05f).SetEase(Ease.InOutQuad));
-        seq.Append(Transform.DOLocalMoveX(x - WorldButton.SHAKE_WIDTH, 0.1f).SetEase(Ease.InOutQuad));
-        seq.Append(Transform.DOLocalMoveX(x + WorldButton.SHAKE_WIDTH, 0.1f).SetEase(Ease.InOutQuad));
-        seq.Append(Transform.DOLocalMoveX(x, 0.05f).SetEase(Ease.InOutQuad));
-        _twList.Add(seq);
+        _twList.Add(WorldButton.Shake(Transform, _basePos.X));
     }
 
     public virtual void OnPointerDown(PointerEventData? eventData)

@@ -330,15 +330,18 @@ public class WorldButton : ObjectBase, IScrollerCollider, IPointerDownHandler, I
     }
 
     /// <summary>The disabled-tap shake: ±5 units and back in 0.3 s.</summary>
-    public void RunShake()
+    public void RunShake() => Shake(Transform, _basePos.X);
+
+    /// <summary>The shake of a tap that cannot act, from and back to a rest x, eased in and out.</summary>
+    public static Sequence Shake(Transform t, float x)
     {
-        float x = _basePos.X;
-        Transform.LocalPositionX(x);
-        var seq = Engine.Tweens.Sequence();
-        seq.Append(Transform.DOLocalMoveX(x + SHAKE_WIDTH, 0.05f).SetEase(Ease.InOutQuad));
-        seq.Append(Transform.DOLocalMoveX(x - SHAKE_WIDTH, 0.1f).SetEase(Ease.InOutQuad));
-        seq.Append(Transform.DOLocalMoveX(x + SHAKE_WIDTH, 0.1f).SetEase(Ease.InOutQuad));
-        seq.Append(Transform.DOLocalMoveX(x, 0.05f).SetEase(Ease.InOutQuad));
+        t.LocalPositionX(x);
+        var seq = t.Engine.Tweens.Sequence();
+        seq.Append(t.DOLocalMoveX(x + SHAKE_WIDTH, 0.05f).SetEase(Ease.InOutQuad));
+        seq.Append(t.DOLocalMoveX(x - SHAKE_WIDTH, 0.1f).SetEase(Ease.InOutQuad));
+        seq.Append(t.DOLocalMoveX(x + SHAKE_WIDTH, 0.1f).SetEase(Ease.InOutQuad));
+        seq.Append(t.DOLocalMoveX(x, 0.05f).SetEase(Ease.InOutQuad));
+        return seq;
     }
 
     public virtual void OnPointerDown(PointerEventData? eventData)

@@ -9,22 +9,15 @@ public class ButtonTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static ObjectRenderer Face(string name, Transform parent)
-    {
-        var obj = new GameObject(name, parent);
-        obj.AddComponent<SpriteRenderer>();
-        return obj.AddComponent<ObjectRenderer>();
-    }
-
     private WorldButton Button(Transform? parent = null, Vector3 at = default) => _rig.Make<WorldButton>(b =>
     {
         b.Transform.LocalPosition = at;
         b.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 26f);
-        b._up = Face("Up", b.Transform);
-        b._down = Face("Down", b.Transform);
-        b._disable = Face("Disable", b.Transform);
-        b._labelRdr = Face("Label", b.Transform);
-        b._newInfoRdr = Face("New", b.Transform);
+        b._up = UIRig.Face("Up", b.Transform);
+        b._down = UIRig.Face("Down", b.Transform);
+        b._disable = UIRig.Face("Disable", b.Transform);
+        b._labelRdr = UIRig.Face("Label", b.Transform);
+        b._newInfoRdr = UIRig.Face("New", b.Transform);
     }, parent);
 
     public static readonly TheoryData<bool, bool, ButtonSoundStatus?, bool, SoundType, bool, SoundType?, int, bool> Clicks = new()

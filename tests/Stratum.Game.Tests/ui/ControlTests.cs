@@ -9,14 +9,6 @@ public class ControlTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static ObjectRenderer Face(string name, Transform parent, Vector3 at = default)
-    {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        obj.AddComponent<SpriteRenderer>();
-        return obj.AddComponent<ObjectRenderer>();
-    }
-
     [Fact]
     public void A_tab_strip_starts_with_its_first_tab_in_front_and_a_release_brings_another_forward_with_its_page()
     {
@@ -29,8 +21,8 @@ public class ControlTests : IDisposable
             for (int i = 0; i < 3; i++)
             {
                 var b = new GameObject("Tab" + i, t.Transform).AddComponent<GameTabButton>();
-                b._frame = Face("Frame", b.Transform);
-                b._lbl = Face("Label", b.Transform);
+                b._frame = UIRig.Face("Frame", b.Transform);
+                b._lbl = UIRig.Face("Label", b.Transform);
                 b._lblFrontY = 2f;
                 b._lblBackY = 1f;
                 var page = new GameObject("Page" + i, t.Transform).AddComponent<GameTabContent>();
@@ -62,9 +54,9 @@ public class ControlTests : IDisposable
 
     private GameSwitch Switch() => _rig.Make<GameSwitch>(s =>
     {
-        s._onRdr = Face("On", s.Transform);
-        s._barRdr = Face("Knob", s.Transform);
-        s._errorRdr = Face("Error", s.Transform);
+        s._onRdr = UIRig.Face("On", s.Transform);
+        s._barRdr = UIRig.Face("Knob", s.Transform);
+        s._errorRdr = UIRig.Face("Error", s.Transform);
     });
 
     private static void Tap(GameSwitch s)
@@ -140,8 +132,8 @@ public class ControlTests : IDisposable
         var icon = _rig.Make<GameSwitchIcon>(i =>
         {
             i._target = s;
-            i._onRdr = Face("On", i.Transform);
-            i._offRdr = Face("Off", i.Transform);
+            i._onRdr = UIRig.Face("On", i.Transform);
+            i._offRdr = UIRig.Face("Off", i.Transform);
         });
         Assert.False(icon._onRdr!.GameObject.ActiveSelf);
         Tap(s);
@@ -152,7 +144,7 @@ public class ControlTests : IDisposable
     private DropButton Drop() => _rig.Make<DropButton>(b =>
     {
         b.Transform.LocalPosition = new Vector3(0f, 50f, 0f);
-        b._up = Face("Up", b.Transform);
+        b._up = UIRig.Face("Up", b.Transform);
         b._shadowRdr = new GameObject("Shadow", b.Transform).AddComponent<SpriteRenderer>();
     });
 
@@ -220,8 +212,8 @@ public class ControlTests : IDisposable
             for (int i = 0; i < 3; i++)
             {
                 var p = new GameObject("Part" + i, b._moveContents).AddComponent<PowerRatePart>();
-                p._numberRdr = Face("Digit", p.Transform);
-                p._bgRdr = Face("Plate", p.Transform);
+                p._numberRdr = UIRig.Face("Digit", p.Transform);
+                p._bgRdr = UIRig.Face("Plate", p.Transform);
                 b._partList.Add(p);
             }
         });

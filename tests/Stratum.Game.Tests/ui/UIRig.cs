@@ -50,6 +50,15 @@ public sealed class UIRig : IDisposable
         return obj.Transform;
     }
 
+    /// <summary>A picture part of a widget: a sprite renderer with its object renderer.</summary>
+    public static ObjectRenderer Face(string name, Transform parent, Vector3 at = default)
+    {
+        var obj = new GameObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        obj.AddComponent<SpriteRenderer>();
+        return obj.AddComponent<ObjectRenderer>();
+    }
+
     public void Dispose()
     {
         UIServices.Reset();
