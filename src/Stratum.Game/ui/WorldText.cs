@@ -217,8 +217,10 @@ public class WorldText : ObjectBase
             return false;
         }
 
+        // Hidden at once: their destruction waits for the end of the frame.
         foreach (var part in GameObject.GetComponentsInChildren<WorldTextPart>(includeInactive: true))
         {
+            part.GameObject.SetActive(false);
             part.Remove();
         }
 
@@ -242,6 +244,11 @@ public class WorldText : ObjectBase
 
     public virtual void UpdateView(string value)
     {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         var anchor = AnchorTrans;
         if (anchor == null)
         {

@@ -92,36 +92,48 @@ public class WorldTextPart : ObjectRenderer
         UpdateViewInner(value, path, offset, nextOffset);
     }
 
+    private delegate void TableLookup(string value, bool isHighResolution, out string kindStr, out string partStr, out string opStr, out Vector2 offset, out Vector2 nextOffset, out int lang);
+
+    private static TableLookup TableOf(int language) => language switch
+    {
+        WorldText.LANG_FR or WorldText.LANG_DE or WorldText.LANG_PT or WorldText.LANG_ES => UnicodeWorldTextMaster.GetPath,
+        WorldText.LANG_JA => JaWorldTextMaster.GetPath,
+        WorldText.LANG_KO => KoWorldTextMaster.GetPath,
+        WorldText.LANG_RU => RuWorldTextMaster.GetPath,
+        WorldText.LANG_ZHCN => ZhCnWorldTextMaster.GetPath,
+        WorldText.LANG_ZHTW => ZhTwWorldTextMaster.GetPath,
+        _ => EnWorldTextMaster.GetPath,
+    };
+
     private void GetPath(string value, out string path, out Vector2 offset, out Vector2 nextOffset, out int lang)
     {
-        var hi = Type != TextType.SCORE;
-        string kind, part, op;
-        switch (Language)
+        TableOf(Language)(value, Type != TextType.SCORE, out var kind, out var part, out var op, out offset, out nextOffset, out lang);
+        path = part.Length == 0 ? "" : SpritePath(kind, part, op);
+    }
+
+    // Sprite names by kind and code, so laying a text out again builds no strings.
+    private static readonly Dictionary<string, Dictionary<string, string>> _paths = new(StringComparer.Ordinal);
+
+    private static string SpritePath(string kind, string part, string op)
+    {
+        if (op.Length != 0)
         {
-            case WorldText.LANG_FR or WorldText.LANG_DE or WorldText.LANG_PT or WorldText.LANG_ES:
-                UnicodeWorldTextMaster.GetPath(value, hi, out kind, out part, out op, out offset, out nextOffset, out lang);
-                break;
-            case WorldText.LANG_JA:
-                JaWorldTextMaster.GetPath(value, hi, out kind, out part, out op, out offset, out nextOffset, out lang);
-                break;
-            case WorldText.LANG_KO:
-                KoWorldTextMaster.GetPath(value, hi, out kind, out part, out op, out offset, out nextOffset, out lang);
-                break;
-            case WorldText.LANG_RU:
-                RuWorldTextMaster.GetPath(value, hi, out kind, out part, out op, out offset, out nextOffset, out lang);
-                break;
-            case WorldText.LANG_ZHCN:
-                ZhCnWorldTextMaster.GetPath(value, hi, out kind, out part, out op, out offset, out nextOffset, out lang);
-                break;
-            case WorldText.LANG_ZHTW:
-                ZhTwWorldTextMaster.GetPath(value, hi, out kind, out part, out op, out offset, out nextOffset, out lang);
-                break;
-            default:
-                EnWorldTextMaster.GetPath(value, hi, out kind, out part, out op, out offset, out nextOffset, out lang);
-                break;
+            return "font" + kind + "_" + part + op;
         }
 
-        path = part.Length == 0 ? "" : "font" + kind + "_" + part + op;
+        if (!_paths.TryGetValue(kind, out var byCode))
+        {
+            byCode = new Dictionary<string, string>(StringComparer.Ordinal);
+            _paths.Add(kind, byCode);
+        }
+
+        if (!byCode.TryGetValue(part, out var path))
+        {
+            path = "font" + kind + "_" + part;
+            byCode.Add(part, path);
+        }
+
+        return path;
     }
 
     private void UpdateViewInner(string value, string path, Vector2 offset, Vector2 nextOffset)

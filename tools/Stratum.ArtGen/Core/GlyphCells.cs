@@ -102,33 +102,54 @@ public static class GlyphCells
 
     /// <summary>
     /// A one-texel-per-unit pixel glyph: hinted, unsmoothed, white; with <paramref name="outline"/> a dark
-    /// ring one texel wide around it. The cell reaches one texel past the advance (or carries the ring),
-    /// which the texts' default margin of −1 overlaps with the next glyph.
+    /// ring one texel wide around it. The cell is the ink with one texel free (or the ring) on each side;
+    /// the texts' default margin of −1 lets neighbours share that column, one texel between glyphs.
     /// </summary>
     public static void AddPixel(SpriteList s, string name, string key, float size, int baseline, int height, int raise, bool outline)
     {
         var font = new SKFont(Face(Latin), size) { Edging = SKFontEdging.Alias, Hinting = SKFontHinting.Full, Subpixel = false };
-        var adv = (int)MathF.Round(font.MeasureText(key, out var ink));
-        var left = Math.Min(0, (int)MathF.Floor(ink.Left));
-        var right = Math.Max(adv, (int)MathF.Ceiling(ink.Right));
-        var pad = outline ? 1 : 0;
-        var w = right - left + 1 + pad;
-        // The ring takes the row above the glyphs, which the cell keeps free.
         var h = height;
-        var mask = new bool[w * h];
-        using (var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)))
+        var scratchW = (int)MathF.Ceiling(font.MeasureText(key)) + 16;
+        var scratch = new bool[scratchW * h];
+        using (var bmp = new SKBitmap(new SKImageInfo(scratchW, h, SKColorType.Rgba8888, SKAlphaType.Premul)))
         {
             using (var c = new SKCanvas(bmp))
             {
                 c.Clear(SKColors.Transparent);
                 using var paint = new SKPaint { IsAntialias = false, Color = SKColors.White };
-                c.DrawText(key, pad - left, baseline - raise, SKTextAlign.Left, font, paint);
+                c.DrawText(key, 8, baseline - raise, SKTextAlign.Left, font, paint);
             }
 
             var px = bmp.GetPixelSpan();
-            for (var i = 0; i < mask.Length; i++)
+            for (var i = 0; i < scratch.Length; i++)
             {
-                mask[i] = px[i * 4 + 3] >= 128;
+                scratch[i] = px[i * 4 + 3] >= 128;
+            }
+        }
+
+        // The ink's columns, then one free column (or the ring) on each side.
+        int minX = scratchW, maxX = -1;
+        for (var i = 0; i < scratch.Length; i++)
+        {
+            if (scratch[i])
+            {
+                minX = Math.Min(minX, i % scratchW);
+                maxX = Math.Max(maxX, i % scratchW);
+            }
+        }
+
+        if (maxX < 0)
+        {
+            throw new InvalidOperationException($"glyph {name} has no ink at size {size}");
+        }
+
+        var w = maxX - minX + 3;
+        var mask = new bool[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 1; x < w - 1; x++)
+            {
+                mask[y * w + x] = scratch[y * scratchW + minX + x - 1];
             }
         }
 
