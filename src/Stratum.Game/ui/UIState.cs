@@ -12,12 +12,6 @@ internal sealed class UIState
     private static readonly ConditionalWeakTable<GameEngine, UIState> ByEngine = new();
     private static readonly UIState Detached = new();
 
-    [ThreadStatic]
-    private static GameEngine? _lastEngine;
-
-    [ThreadStatic]
-    private static UIState? _last;
-
     public readonly List<GameDialog> BackBtnList = new();
 
     public Action<GameDialog>? OnShowComplete;
@@ -29,19 +23,5 @@ internal sealed class UIState
     /// <summary>The state of the game running on this thread (a shared spare one when none runs).</summary>
     public static UIState Current => For(GameEngine.CurrentOrNull);
 
-    public static UIState For(GameEngine? engine)
-    {
-        if (engine == null)
-        {
-            return Detached;
-        }
-
-        if (!ReferenceEquals(engine, _lastEngine) || _last == null)
-        {
-            _last = ByEngine.GetValue(engine, static _ => new UIState());
-            _lastEngine = engine;
-        }
-
-        return _last;
-    }
+    public static UIState For(GameEngine? engine) => engine == null ? Detached : ByEngine.GetValue(engine, static _ => new UIState());
 }
