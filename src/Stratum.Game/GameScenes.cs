@@ -47,6 +47,7 @@ public static class GameScenes
         RegisterTemplates(engine);
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
+        WidgetGallery.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
@@ -137,14 +138,17 @@ public static class GameScenes
     private static void BuildGameScene(GameEngine engine)
     {
         ResetCamera(engine, GameBackground);
+        WorldScale.Apply(engine.Graphics.MainCamera);
 
         var root = new GameObject("Root");
         var contents = new GameObject("RootContents", root.Transform);
         var overlay = new GameObject("Overlay", root.Transform);
 
         var controller = new GameObject("GameControl");
-        controller.AddComponent<FixUI>();
+        WorldScale.FitRoot(controller.AddComponent<FixUI>(), root);
         var game = controller.AddComponent<GameControl>();
+
+        WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
 
         var reference = new GameObject("GameReference").AddComponent<GameReference>();
         reference.Game = game;
