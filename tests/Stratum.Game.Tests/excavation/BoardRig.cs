@@ -15,7 +15,7 @@ public sealed class BoardRig : IDisposable
         Scope = new SaveScope(seed);
         Scope.Loaded();
         DataManager.Status = DataManagerStatus.SUCCESS;
-        ResearchTemplates.Register(Engine);
+        GameScenes.RegisterTemplates(Engine);
         Board = new GameObject("Board").AddComponent<GameBlockGroup>();
         Board.Services = Services;
         Board.Screen = Screen;
@@ -108,4 +108,38 @@ public sealed class FakeScreen : IResearchScreen
     public void HideFooter(bool isAnim) => Calls.Add("hide footer");
 
     public void HideReward(bool isAnim) => Calls.Add("hide reward");
+}
+
+public sealed class FakeGauge : IResearchGauge
+{
+    private readonly GameObject _obj = new("Gauge");
+
+    public FakeGauge()
+    {
+        BgRenderer = new GameObject("Bg", _obj.Transform).AddComponent<SpriteRenderer>();
+        MeterRenderer = new GameObject("Meter", _obj.Transform).AddComponent<SpriteRenderer>();
+    }
+
+    public int ValueMax { get; set; }
+
+    public int Value { get; private set; }
+
+    public Transform Transform => _obj.Transform;
+
+    public SpriteRenderer? BgRenderer { get; }
+
+    public SpriteRenderer? MeterRenderer { get; }
+
+    public PowerRate? Rate { get; private set; }
+
+    public event Action<IResearchGauge> OnUpdate = _ => { };
+
+    public void UpdateValue(int value, bool isAnim, Action? onComplete)
+    {
+        Value = value;
+        OnUpdate(this);
+        onComplete?.Invoke();
+    }
+
+    public void UpdateDamageRate(PowerRate rate) => Rate = rate;
 }
