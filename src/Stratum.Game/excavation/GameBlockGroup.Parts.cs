@@ -93,17 +93,17 @@ public partial class GameBlockGroup
         }
 
         r.Color = CLR_FIRST_LIGHT;
-        var seq = Engine.Tweens.Sequence();
-        seq.AppendInterval(0.26f);
-        var loop = Engine.Tweens.Sequence();
-        loop.AppendCallback(() => r.Color = CLR_FIRST_DARK);
-        loop.Append(r.DOColor(CLR_FIRST_LIGHT, 0.6f).SetEase(Ease.Linear));
-        loop.AppendCallback(() => r.Color = CLR_FIRST_DARK);
-        loop.Append(r.DOColor(CLR_FIRST_LIGHT, 0.6f).SetEase(Ease.Linear));
-        loop.AppendInterval(1f);
-        loop.SetLoops(-1);
-        seq.Append(loop);
-        _firstTw = seq;
+        _firstTw = Engine.Tweens.DelayedCall(0.26f, () =>
+        {
+            var loop = Engine.Tweens.Sequence();
+            loop.AppendCallback(() => r.Color = CLR_FIRST_DARK);
+            loop.Append(r.DOColor(CLR_FIRST_LIGHT, 0.6f).SetEase(Ease.Linear));
+            loop.AppendCallback(() => r.Color = CLR_FIRST_DARK);
+            loop.Append(r.DOColor(CLR_FIRST_LIGHT, 0.6f).SetEase(Ease.Linear));
+            loop.AppendInterval(1f);
+            loop.SetLoops(-1);
+            _firstTw = loop;
+        });
     }
 
     /// <summary>Up to ten random tries, then the centre cell; layers 2 and 3 keep off the two bottom rows.</summary>

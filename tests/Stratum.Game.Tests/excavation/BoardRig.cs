@@ -75,6 +75,39 @@ public sealed class BoardRig : IDisposable
         Events.Clear();
     }
 
+    /// <summary>Puts a fresh owned fossil on a display and makes that display the dug one.</summary>
+    public FossilData Show(int fossilId, int dispId)
+    {
+        var museum = Data.Museum.Current!;
+        var own = museum.AddFossil(fossilId, true);
+        var disp = museum.GetDisplay(dispId)!;
+        disp.MakeStand();
+        disp.Own = own;
+        Screen.Data = disp;
+        return own.Target!;
+    }
+
+    /// <summary>Some part owned somewhere, so the next build is not the player's first dig.</summary>
+    public void NotFirstDig() => Data.Museum.Current!.GetFossil(0)!.Target!.AddPartCnt(1, true);
+
+    /// <summary>Taps every top cell in turn with a pattern that crushes the whole layer stack of a cell, until play ends.</summary>
+    public void DigEverything(int maxTaps = 1000)
+    {
+        Pattern(BlockDirection.Create(1000));
+        for (int i = 0; i < maxTaps && Board.Status == ResearchStatus.PLAYING; i++)
+        {
+            var top = Board.GetBlockArr(0)!;
+            var cell = top.Cast<GameBlock?>().FirstOrDefault(b => b != null && !b.IsWall && Enumerable.Range(0, Board.LayerCount).Any(l => Board.GetBlock(b.x, b.y, l)?.LifeRaw > 0));
+            if (cell == null)
+            {
+                break;
+            }
+
+            Board.TapCell(cell.x, cell.y);
+            Step(0.3f);
+        }
+    }
+
     public GameBlock Cell(int x, int y, int layer = 0) => Board.GetBlock(x, y, layer) ?? throw new InvalidOperationException($"no cell {x},{y},{layer}");
 }
 
