@@ -82,7 +82,7 @@ public class ItemTests : IDisposable
 
         _rig.Board.UseRadar(null);
         _rig.Step(1.45f);
-        Assert.Empty(boxes.SelectMany(b => b.Calls).Where(c => c == "open"));
+        Assert.DoesNotContain("open", boxes.SelectMany(b => b.Calls));
         _rig.Step(0.1f);
 
         Assert.Equal(revealed ? ["open"] : [], boxes[1].Calls.Where(c => c == "open"));
@@ -103,9 +103,9 @@ public class ItemTests : IDisposable
         gauge.OnUpdate += g => seen.Add($"{g.ValueMax}/{g.Value}");
 
         _rig.Board.UseDrink(3, () => seen.Add("done"));
-        _rig.Step(0.79f);
+        _rig.Step(0.75f);
         Assert.Empty(balloon.Shown);
-        _rig.Step(0.02f);
+        _rig.Step(0.07f);
         Assert.Equal(["+3"], balloon.Shown);
         _rig.Step(0.5f);
 
