@@ -12,6 +12,8 @@ public sealed class BoardRig : IDisposable
 
     public BoardRig(int seed = 12345)
     {
+        // The game's draws reseed from a process-wide counter; start it afresh so a rig plays the same whatever ran before.
+        Utils.RandomSeedCounter = 0;
         Scope = new SaveScope(seed);
         Scope.Loaded();
         DataManager.Status = DataManagerStatus.SUCCESS;

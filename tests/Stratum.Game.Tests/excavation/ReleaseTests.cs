@@ -295,7 +295,7 @@ public sealed class RecordingPart(IResearchPart inner, List<string> log) : IRese
         bool released = inner.ReleasePart(isForce, onRelease);
         if (released)
         {
-            log.Add(Type == ResearchPartType.MONEY ? $"money {Amount}" : PartData != null ? $"part {PartData.Id}" : $"piece {PieceId}");
+            log.Add(Type == ResearchPartType.MONEY ? (AmountType == AmountType.GEM ? $"gem {Amount}" : $"money {Amount}") : PartData != null ? $"part {PartData.Id}" : $"piece {PieceId}");
         }
 
         return released;
