@@ -295,27 +295,7 @@ public class GameBlock : ObjectRenderer, IQuadTreeMoverTarget
             return true;
         }
 
-        if (IsWall || (hasPart && Part != null))
-        {
-            return false;
-        }
-
-        foreach (var name in DirNames)
-        {
-            var child = dr.GetChild(name);
-            if (child == null)
-            {
-                continue;
-            }
-
-            var n = GetLink(name);
-            if (n == null || !n.CheckExsits(child, hasPart))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return !IsWall && !(hasPart && Part != null) && AllChildren(dr, (n, child) => n != null && n.CheckExsits(child, hasPart));
     }
 
     /// <summary>Whether every cell of a footprint is crushed by logical life; missing cells count as crushed.</summary>
@@ -326,27 +306,7 @@ public class GameBlock : ObjectRenderer, IQuadTreeMoverTarget
             return true;
         }
 
-        if (LifeRaw > 0)
-        {
-            return false;
-        }
-
-        foreach (var name in DirNames)
-        {
-            var child = dr.GetChild(name);
-            if (child == null)
-            {
-                continue;
-            }
-
-            var n = GetLink(name);
-            if (n != null && !n.CheckCrush(child))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return LifeRaw <= 0 && AllChildren(dr, (n, child) => n == null || n.CheckCrush(child));
     }
 
     public void SetPart(BlockDirection? dr, IResearchPart? part)
@@ -357,14 +317,26 @@ public class GameBlock : ObjectRenderer, IQuadTreeMoverTarget
         }
 
         Part = part;
+        AllChildren(dr, (n, child) =>
+        {
+            n?.SetPart(child, part);
+            return true;
+        });
+    }
+
+    /// <summary>Whether the test holds for every child node of the footprint with this cell's neighbour in its direction.</summary>
+    private bool AllChildren(BlockDirection dr, Func<GameBlock?, BlockDirection, bool> test)
+    {
         foreach (var name in DirNames)
         {
             var child = dr.GetChild(name);
-            if (child != null)
+            if (child != null && !test(GetLink(name), child))
             {
-                GetLink(name)?.SetPart(child, part);
+                return false;
             }
         }
+
+        return true;
     }
 
     // ---- Dig step ----

@@ -13,6 +13,7 @@ public partial class GameBlockGroup
     public const int TUTORIAL_DIG = 6;
 
     private IResearchGetBox? _containerItem;
+    private bool _isBooked;
     private IResearchGetBox? _containerPiece;
 
     /// <summary>The get-box kept for the container item's part, and the box of the buried piece.</summary>
@@ -415,6 +416,14 @@ public partial class GameBlockGroup
     public void EndGame(bool isClose, float delay)
     {
         _status = ResearchStatus.RESULT;
+
+        // A dig is booked once: leaving the screen after the end must not count it again.
+        if (_isBooked)
+        {
+            return;
+        }
+
+        _isBooked = true;
         if (delay > 0f)
         {
             Track(Engine.Tweens.DelayedCall(delay, Finish));

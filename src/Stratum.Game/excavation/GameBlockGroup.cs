@@ -214,6 +214,7 @@ public partial class GameBlockGroup : ObjectBase, IPointerDownHandler
         FossilCount = FossilCountTotal = 0;
         IsFossilRelease = false;
         _status = ResearchStatus.INIT;
+        _isBooked = false;
         ItemRuningCnt = 0;
         IsRadarUsed = IsStart = false;
         ToolType = OwnToolType.DEFAULT;

@@ -184,6 +184,11 @@ public class ReleaseTests : IDisposable
         Assert.Equal(1, _fossil.DigFailedCnt);
         Assert.Equal(1, _fossil.PlayCnt.Value);
         Assert.Equal(achievement1102 + 1, _rig.Data.Achievement.GetById(AchievementId.ID_1102)!.Score.Value);
+
+        // Leaving the screen now books nothing a second time.
+        _rig.Board.EndGame(true, 0);
+        Assert.Equal((1, 1L), (_fossil.DigFailedCnt, _fossil.PlayCnt.Value));
+        Assert.Single(_rig.Events, e => e.StartsWith("finish", StringComparison.Ordinal));
     }
 
     [Fact]
