@@ -510,7 +510,7 @@ public partial class GameBlockGroup : ObjectBase, IPointerDownHandler
 
             bool right = side == 1;
             tf.GameObject.Name = string.Format(CultureInfo.InvariantCulture, right ? "Side_{0}_R" : "Side_{0}_L", r);
-            SortingLayerControl.UpdateLayer(tf, SortingLayerName.ResearchDialog, MaskInteraction.VisibleInsideMask);
+            SortingLayerControl.UpdateLayerInner(tf, SortingLayerName.ResearchDialog, MaskInteraction.VisibleInsideMask);
             var rdr = tf.GameObject.GetComponent<SpriteRenderer>();
             if (rdr != null)
             {

@@ -164,7 +164,10 @@ public class BoardGridTests : IDisposable
         var sideR = layer1.Find("Side_3_R")!;
         Assert.Equal(new Vector3(86, 38 - 4, 0), sideR.LocalPosition);
         Assert.Equal(-1f, sideR.LocalScale.X);
-        Assert.Equal(1300 + 10, sideR.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder);
+        var sideRdr = sideR.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(1300 + 10, sideRdr.SortingOrder);
+        Assert.Equal((int)SortingLayerName.ResearchDialog, sideRdr.SortingLayerId);
+        Assert.Equal(MaskInteraction.VisibleInsideMask, sideRdr.MaskInteraction);
         Assert.NotNull(layer1.Find("Side_1_L"));
     }
 
