@@ -161,7 +161,9 @@ public partial class GameBlockGroup : ObjectBase, IPointerDownHandler
         Gauge = null;
         DOTweenEx.Clear(_firstTw);
         Engine.Tweens.Kill(_buildToken);
-        RemoveBlocks();
+
+        // The engine takes the container's objects down with the board.
+        RemoveBlocks(false);
     }
 
     /// <summary>Makes a delayed call or animation part of this build, so a new build or a close cancels it.</summary>
@@ -626,7 +628,9 @@ public partial class GameBlockGroup : ObjectBase, IPointerDownHandler
         }
     }
 
-    public void RemoveBlocks()
+    public void RemoveBlocks() => RemoveBlocks(true);
+
+    private void RemoveBlocks(bool clearContainer)
     {
         while (_blockList.Count > 0)
         {
@@ -657,7 +661,7 @@ public partial class GameBlockGroup : ObjectBase, IPointerDownHandler
             _partList.RemoveAt(0);
         }
 
-        if (_container != null && !_container.IsDestroyed)
+        if (clearContainer && _container != null && !_container.IsDestroyed)
         {
             for (int i = _container.ChildCount - 1; i >= 0; i--)
             {

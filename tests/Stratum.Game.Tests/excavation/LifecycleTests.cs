@@ -78,6 +78,24 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_the_board_mid_dig_takes_its_cells_and_pending_calls_with_it()
+    {
+        _rig.Play(BoardRig.Stage(9, 9, 2), bury: b => b.AddMoney(1, 1));
+        _rig.Board.FossilCountTotal = 1;
+        _rig.Pattern(BlockDirection.Create(3));
+        _rig.Board.TapCell(2, 2);
+        var cell = _rig.Cell(2, 2);
+
+        Stratum.Engine.GameObject.Destroy(_rig.Board.GameObject);
+        _rig.Step(1f);
+
+        Assert.True(cell.IsDestroyed);
+        Assert.Empty(_rig.Board.BlockList);
+        Assert.Empty(_rig.Events);
+        Assert.DoesNotContain(_rig.Engine.Log().Lines(Stratum.Engine.LogLevel.Error), l => l.Contains("threw", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Deeper_layers_stay_paused_for_the_whole_dig()
     {
         _rig.Build(BoardRig.Stage(5, 5, 3));
