@@ -81,7 +81,8 @@ public class WholeDigTests
         int played = rig.Data.Achievement.GetById(AchievementId.ID_1002)!.Score.Value;
         rig.Scope.Reopen();
         var reloaded = rig.Scope.Loaded();
-        Assert.Equal(goldAfter, reloaded.GoldAmount.Amount);
+        // Coins still flying when the dig is saved land in memory only, for the next save to keep.
+        Assert.InRange(reloaded.GoldAmount.Amount, gold, goldAfter);
         Assert.Equal(played, reloaded.Achievement.GetById(AchievementId.ID_1002)!.Score.Value);
         Assert.Contains(reloaded.Museum.Current!.Fossil.List, o => o.Target is { } t && t.Id == fossilId && t.PlayCnt.Value == 1);
     }
