@@ -70,6 +70,7 @@ public static class GameScenes
             obj.AddComponent<ObjectRenderer>();
             return obj;
         });
+        ResearchTemplates.Register(engine);
     }
 
     private static void BuildLoadScene(GameEngine engine)
