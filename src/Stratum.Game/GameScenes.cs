@@ -35,14 +35,15 @@ public static class GameScenes
     /// <summary>Registers scenes and templates and wires the records; the host activity defaults to the desktop stand-in.</summary>
     public static void Register(GameEngine engine, IHostActivity? host = null)
     {
-        DataManager.AppVersion = () => GameEngine.Current.Platform.AppVersion;
-        DataSchedule.GameTime = static () => GameEngine.Current.Time.TimeAsDouble;
-        DataSchedule.DelayedCall = static (seconds, callback) =>
+        var data = DataState.Of(engine);
+        data.AppVersion = () => engine.Platform.AppVersion;
+        data.GameTime = () => engine.Time.TimeAsDouble;
+        data.DelayedCall = (seconds, callback) =>
         {
-            var tw = GameEngine.Current.Tweens.DelayedCall(seconds, callback, ignoreTimeScale: true);
+            var tw = engine.Tweens.DelayedCall(seconds, callback, ignoreTimeScale: true);
             return () => tw.Kill();
         };
-        WebMediator.Activity = host ?? new DesktopHostActivity(engine);
+        GameContext.Of(engine).HostActivity = host ?? new DesktopHostActivity(engine);
 
         RegisterTemplates(engine);
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));

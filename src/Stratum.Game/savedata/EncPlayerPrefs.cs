@@ -16,7 +16,7 @@ public static class EncPlayerPrefs
 
     private static DataManager Manager => DataManager.Instance;
 
-    private static IPreferenceStore Prefs => GameEngine.Current.Preferences;
+    private static IPreferenceStore Prefs => DataEnv.Preferences;
 
     public static void SetString(string key, string value)
     {
@@ -113,37 +113,28 @@ public static class EncPlayerPrefs
 
         private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-        // One derivation per password and salt for the whole process. The two settings are read once
-        // per settings object (they are fixed at start-up), not once per entry.
-        private static readonly Dictionary<(string, string), Cipher> Ciphers = new();
-        private static Settings? _lastSettings;
-        private static Cipher? _last;
+        public static string PASS => DataEnv.Settings.Get(PASS_SETTING, PASS_DEFAULT);
 
-        public static string PASS => GameEngine.Current.Settings.Get(PASS_SETTING, PASS_DEFAULT);
-
-        public static string SALT => GameEngine.Current.Settings.Get(SALT_SETTING, SALT_DEFAULT);
+        public static string SALT => DataEnv.Settings.Get(SALT_SETTING, SALT_DEFAULT);
 
         public static string EncryptString(string text) => Convert.ToBase64String(Current().Encrypt(Utf8.GetBytes(text)));
 
         public static string DecryptString(string text) => Utf8.GetString(Current().Decrypt(Convert.FromBase64String(text)));
 
+        // One derivation per game, kept with the settings object it was read from: the two settings
+        // are fixed at start-up, so they are read once, not once per entry.
         private static Cipher Current()
         {
-            var settings = GameEngine.Current.Settings;
-            if (_last != null && ReferenceEquals(settings, _lastSettings))
+            var state = DataEnv.State;
+            var settings = DataEnv.Settings;
+            if (state.Cipher is Cipher last && ReferenceEquals(settings, state.CipherSettings))
             {
-                return _last;
+                return last;
             }
 
-            string pass = PASS, salt = SALT;
-            if (!Ciphers.TryGetValue((pass, salt), out var c))
-            {
-                c = new Cipher(pass, salt);
-                Ciphers[(pass, salt)] = c;
-            }
-
-            _lastSettings = settings;
-            _last = c;
+            var c = new Cipher(PASS, SALT);
+            state.CipherSettings = settings;
+            state.Cipher = c;
             return c;
         }
 
