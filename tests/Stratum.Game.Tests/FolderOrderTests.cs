@@ -46,16 +46,7 @@ public sealed partial class FolderOrderTests
         Assert.True(wrong.Count == 0, "References against the folder order:\n" + string.Join("\n", wrong));
     }
 
-    internal static string SourceRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Stratum.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root"), "src", "Stratum.Game");
-    }
+    internal static string SourceRoot() => Path.Combine(RepoRoot.Find(), "src", "Stratum.Game");
 
     private static IEnumerable<string> SourceFiles() =>
         Directory.EnumerateFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories)
