@@ -51,7 +51,7 @@ public sealed class DataState
 
     internal Settings? CipherSettings { get; set; }
 
-    public static DataState Of(GameContext context) => context.Get(() => Create(context));
+    public static DataState Of(GameContext context) => context.Find<DataState>() ?? Create(context);
 
     public static DataState Of(GameEngine engine) => Of(GameContext.Of(engine));
 
@@ -59,6 +59,7 @@ public sealed class DataState
     private static DataState Create(GameContext context)
     {
         var state = new DataState();
+        context.Set(state);
         context.State<MasterState>().Progress = () => Of(context).Manager is { } m ? m.Collection : DataManager.Instance.Collection;
         return state;
     }

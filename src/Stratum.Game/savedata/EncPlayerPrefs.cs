@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Stratum.Engine;
@@ -15,6 +16,9 @@ public static class EncPlayerPrefs
     private const string SECURITY_ID_MARK = "_SecurityId";
 
     private static DataManager Manager => DataManager.Instance;
+
+    // Reading needs no manager: without one nothing is reading the cloud dictionary.
+    private static DataManager? ManagerIfAny => DataEnv.State.Manager;
 
     private static IPreferenceStore Prefs => DataEnv.Preferences;
 
@@ -35,8 +39,8 @@ public static class EncPlayerPrefs
     {
         string storedKey = Enc.EncryptString(key);
         string stored;
-        var manager = Manager;
-        if (manager.DataType == DataType.CLOUD)
+        var manager = ManagerIfAny;
+        if (manager?.DataType == DataType.CLOUD)
         {
             if (!manager.CloudList.TryGetValue(storedKey, out stored))
             {
@@ -77,8 +81,8 @@ public static class EncPlayerPrefs
     public static bool HasKey(string key)
     {
         string storedKey = Enc.EncryptString(key);
-        var manager = Manager;
-        return manager.DataType == DataType.CLOUD ? manager.CloudList.ContainsKey(storedKey) : Prefs.HasKey(storedKey);
+        var manager = ManagerIfAny;
+        return manager?.DataType == DataType.CLOUD ? manager.CloudList.ContainsKey(storedKey) : Prefs.HasKey(storedKey);
     }
 
     /// <summary>Makes every entry written so far durable.</summary>
@@ -149,9 +153,13 @@ public static class EncPlayerPrefs
             private readonly ICryptoTransform _encryptor;
             private ICryptoTransform _decryptor;
 
+            // The derived bytes never change for a password and salt: derived once for the whole process.
+            private static readonly ConcurrentDictionary<(string, string), byte[]> Streams = new();
+
             public Cipher(string pass, string salt)
             {
-                byte[] stream = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(pass), Encoding.UTF8.GetBytes(salt), ITERATIONS, HashAlgorithmName.SHA1, 48);
+                byte[] stream = Streams.GetOrAdd((pass, salt), static k =>
+                    Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Item1), Encoding.UTF8.GetBytes(k.Item2), ITERATIONS, HashAlgorithmName.SHA1, 48));
                 _aes = Aes.Create();
                 _aes.KeySize = 256;
                 _aes.BlockSize = 128;
