@@ -39,12 +39,9 @@ public sealed class StartupRig : IDisposable
 
     public void Run(float seconds) => Host.RunFor(seconds);
 
+    // Nothing to reset: the game's state goes with the host's engine.
     public void Dispose()
     {
-        if (SoundManager.HasInstance)
-        {
-            SoundManager.Instance.Dispose();
-        }
     }
 }
 
