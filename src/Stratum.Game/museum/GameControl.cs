@@ -101,6 +101,7 @@ public sealed class GameControl : ObjectBase
 
     protected override void OnDestroy()
     {
+        WorldTextPart.DestroyAllSprites();
         DOTweenEx.Clear(timeTw);
         if (_goldAmount != null)
         {

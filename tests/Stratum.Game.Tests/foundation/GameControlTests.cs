@@ -60,8 +60,13 @@ public class GameControlTests
         rig.Start(GameScenes.GameScene);
         rig.Host.Step();
         Assert.Equal(1, rig.Count("GameControl: CheckRestoredUser (no back end)"));
+        var text = new GameObject("Text").AddComponent<WorldText>();
+        text.FontAtlas = rig.Host.Engine.Sprites.GetAtlas(WorldText.STANDARD_ATLAS);
+        text.Text = "1";
+        Assert.Equal(1, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
 
         rig.Start(GameScenes.LoadScene);
+        Assert.Equal(0, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
         Assert.False(SoundManager.HasInstance);
         Assert.False(NetworkManager.HasInstance);
         Assert.False(PlayfabManager.HasInstance);
