@@ -49,9 +49,10 @@ public sealed partial class FolderOrderTests
     internal static string SourceRoot() => Path.Combine(RepoRoot.Find(), "src", "Stratum.Game");
 
     private static IEnumerable<string> SourceFiles() =>
-        Directory.EnumerateFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories)
-            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar)
-                && !f.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar));
+        Directory.EnumerateFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories).Where(f => !IsBuildOutput(f));
+
+    private static bool IsBuildOutput(string path) =>
+        Path.GetRelativePath(SourceRoot(), path).Replace('\\', '/').Split('/')[0] is "obj" or "bin";
 
     internal static string FolderOf(string path)
     {
@@ -99,6 +100,13 @@ public sealed partial class FolderOrderTests
                 }
 
                 var name = reader.GetString(reader.GetDocument(info.Document).Name);
+
+                // Code written by source generators stands with the type it was generated for.
+                if (IsBuildOutput(name))
+                {
+                    continue;
+                }
+
                 var def = h.ToDefinitionHandle();
                 _methodFolders[MetadataTokens.GetToken(def)] = FolderOf(name);
             }

@@ -27,6 +27,9 @@ public sealed class GameContext
     /// <summary>Outcome of the start-up load; kept when the data manager is rebuilt.</summary>
     public DataManagerStatus LoadStatus { get; set; } = DataManagerStatus.INIT;
 
+    /// <summary>The toolbox's state, a field of its own: the unit scale is read on every layout.</summary>
+    internal UtilsState Utils { get; } = new();
+
     /// <summary>The phone's host activity, or its desktop stand-in.</summary>
     public IHostActivity? HostActivity { get; set; }
 

@@ -17,7 +17,7 @@ public static partial class Utils
 
     private static GameEngine Engine => GameEngine.Current;
 
-    private static UtilsState S => GameContext.Current.State<UtilsState>();
+    private static UtilsState S => GameContext.Current.Utils;
 
     /// <summary>The reseed counter, 0..1000.</summary>
     internal static int RandomSeedCounter
