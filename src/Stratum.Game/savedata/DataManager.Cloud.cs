@@ -13,8 +13,6 @@ public sealed partial class DataManager
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static DataManager? _backup;
-
     /// <summary>The cloud dictionary as the payload text: {"keys":[...],"vals":[...]}.</summary>
     public string GetCloudJson()
     {
@@ -52,29 +50,32 @@ public sealed partial class DataManager
     /// <summary>Parks the playing manager (saving off) and installs a fresh one; nothing when one is parked already.</summary>
     public static void ChangeTransfer()
     {
-        if (_backup != null)
+        var state = DataEnv.State;
+        if (state.Backup != null)
         {
             return;
         }
 
-        _backup = Instance;
-        _backup.SaveEnable = false;
-        _instance = new DataManager();
+        state.Backup = Instance;
+        state.Backup.SaveEnable = false;
+        state.Manager = new DataManager();
     }
 
     /// <summary>Makes the parked manager current again, saving on; nothing when none is parked.</summary>
     public static void RestoreTransfer()
     {
-        if (_backup == null)
+        var state = DataEnv.State;
+        if (state.Backup == null)
         {
             return;
         }
 
-        var current = _instance;
-        _instance = _backup;
-        _instance.SaveEnable = true;
-        _backup = null;
-        if (current != null && !ReferenceEquals(current, _instance))
+        var current = state.Manager;
+        var restored = state.Backup;
+        state.Manager = restored;
+        restored.SaveEnable = true;
+        state.Backup = null;
+        if (current != null && !ReferenceEquals(current, restored))
         {
             current.DestroyRecords();
         }
