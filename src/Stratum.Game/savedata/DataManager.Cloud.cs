@@ -87,16 +87,17 @@ public sealed partial class DataManager
     /// </summary>
     public static void DiscardTransfer()
     {
-        var parked = _backup;
-        _backup = null;
-        if (parked != null && !ReferenceEquals(parked, _instance))
+        var state = DataEnv.State;
+        var parked = state.Backup;
+        state.Backup = null;
+        if (parked != null && !ReferenceEquals(parked, state.Manager))
         {
             parked.DestroyRecords();
         }
     }
 
     /// <summary>Whether a manager is parked by a transfer now.</summary>
-    public static bool IsTransferParked => _backup != null;
+    public static bool IsTransferParked => DataEnv.State.Backup != null;
 
     /// <summary>Whether the cloud dictionary holds this game's saved records, judged by the coin purse every save writes first.</summary>
     private bool HasCloudRecords() =>
