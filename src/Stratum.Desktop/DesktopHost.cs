@@ -180,15 +180,13 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>What the window shows now (call between drawing and presenting).</summary>
-    private unsafe bool WriteScreenshot(string path)
+    private bool WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        byte* data = Rlgl.ReadScreenPixels(w, h);
+        var image = GlReadBack.Screen(w, h);
         try
         {
-            var image = new Engine.Image(w, h);
-            new ReadOnlySpan<byte>(data, w * h * 4).CopyTo(image.Rgba);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null)
             {
@@ -203,10 +201,6 @@ public sealed class DesktopHost : IDisposable
         {
             _log.Error($"DesktopHost: screenshot could not be written ({e.Message})");
             return false;
-        }
-        finally
-        {
-            Raylib.MemFree(data);
         }
     }
 

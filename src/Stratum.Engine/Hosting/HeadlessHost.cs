@@ -125,6 +125,32 @@ public sealed class HeadlessHost
             $"RunUntil: \"{conditionText}\" still false after waiting {limit * deltaSeconds:0.###} s ({limit} frames of {deltaSeconds:0.####} s; game time {Engine.Time.Time:0.###} s).");
     }
 
+    /// <summary>
+    /// Fixed frames of <paramref name="deltaSeconds"/> on any engine until <paramref name="frames"/> have run
+    /// (none: without end), the game asks to quit or <paramref name="stop"/> says so; returns the frames run.
+    /// </summary>
+    public static int RunFrames(GameEngine engine, int? frames, Func<bool>? stop = null, float deltaSeconds = DefaultDelta)
+    {
+        bool quit = false;
+        Action onQuit = () => quit = true;
+        engine.Platform.QuitRequested += onQuit;
+        try
+        {
+            int count = 0;
+            while (!quit && (frames == null || count < frames) && stop?.Invoke() != true)
+            {
+                engine.Frame(deltaSeconds);
+                count++;
+            }
+
+            return count;
+        }
+        finally
+        {
+            engine.Platform.QuitRequested -= onQuit;
+        }
+    }
+
     private static int FramesFor(float seconds, float deltaSeconds)
     {
         if (deltaSeconds <= 0f)

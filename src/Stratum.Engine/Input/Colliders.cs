@@ -31,9 +31,6 @@ public abstract class Collider2D : Component
     public long Serial { get; }
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Kept for the game's set-up; every collider here is a trigger for pointer events.</summary>
-    public bool IsTrigger { get; set; } = true;
-
     public Vector2 Offset { get; set; }
 
     /// <summary>Rank when no renderer is on this object or above it.</summary>
