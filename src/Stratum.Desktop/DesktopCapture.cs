@@ -11,7 +11,7 @@ internal sealed unsafe class DesktopCapture : IFrameCapture
 
     public DesktopCapture(RaylibRenderer renderer) => _renderer = renderer;
 
-    public Engine.Image Capture(DrawList list, Engine.Camera camera, int width, int height)
+    public Engine.Rendering.Image Capture(DrawList list, Engine.Rendering.Camera camera, int width, int height)
     {
         if (!Gl.CanMakeRenderbuffers)
         {

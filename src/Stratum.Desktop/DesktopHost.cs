@@ -28,7 +28,7 @@ public interface IDesktopGame
     void Frame(float deltaSeconds, DesktopInputFrame input);
 
     /// <summary>The draw list of the frame just run, sorted, and the camera it is seen through.</summary>
-    (DrawList list, Engine.Camera camera) View { get; }
+    (DrawList list, Engine.Rendering.Camera camera) View { get; }
 
     void OnQuit();
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stratum.Engine;
-using EngineColor = Stratum.Engine.Color;
-using EngineTexture = Stratum.Engine.Texture;
+using EngineColor = Stratum.Engine.Rendering.Color;
+using EngineTexture = Stratum.Engine.Rendering.Texture;
 
 namespace Stratum.Desktop;
 
@@ -86,7 +86,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     private bool _rateActive;
     private float _rate;
     private EngineColor _rateColor;
-    private Engine.BlendMode _blend;
+    private Engine.Rendering.BlendMode _blend;
     private MaskInteraction _maskMode;
     private bool _stateValid;
 
@@ -127,7 +127,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     /// Draws the list into an area of the bound target (window or framebuffer), given in its pixels from
     /// the top-left; the area is cleared to the camera's background first.
     /// </summary>
-    public void Draw(DrawList list, Engine.Camera camera, float x, float y, float width, float height)
+    public void Draw(DrawList list, Engine.Rendering.Camera camera, float x, float y, float width, float height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -211,7 +211,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (!_stateValid || item.Blend != _blend)
         {
-            if (item.Blend == Engine.BlendMode.Additive)
+            if (item.Blend == Engine.Rendering.BlendMode.Additive)
             {
                 Rlgl.SetBlendFactorsSeparate(Gl.SrcAlpha, Gl.One, Gl.One, Gl.One, Gl.FuncAdd, Gl.FuncAdd);
             }

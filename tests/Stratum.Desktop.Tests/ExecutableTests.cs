@@ -58,11 +58,11 @@ public sealed class ExecutableTests : IDisposable
     /// <summary>The pixel showing a world point through the reference camera, at the image's scale.</summary>
     private static (byte, byte, byte) PixelAt(Image image, Vector2 world)
     {
-        var cam = new Engine.Camera();
+        var cam = new Engine.Rendering.Camera();
         var screen = cam.WorldToScreen(world);
-        float s = image.Width / Engine.Camera.ReferenceWidth;
+        float s = image.Width / Engine.Rendering.Camera.ReferenceWidth;
         int x = (int)(screen.X * s);
-        int y = (int)((Engine.Camera.ReferenceHeight - screen.Y) * s);
+        int y = (int)((Engine.Rendering.Camera.ReferenceHeight - screen.Y) * s);
         var (r, g, b, _) = image.GetBytes(x, y);
         return (r, g, b);
     }

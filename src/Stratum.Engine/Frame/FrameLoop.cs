@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Frame;
 
 /// <summary>The fixed phases of one frame, in the order they run.</summary>
 public enum FramePhase
@@ -24,21 +24,23 @@ public enum FramePhase
 }
 
 /// <summary>
-/// Runs the phases of a frame. Each phase does the engine's own work first, then the handlers
-/// other services added with <see cref="Add"/>, in the order they were added.
+/// Runs the phases of a frame. Each phase does the engine's own work first (set once by the engine that
+/// owns the loop), then the handlers other services added with <see cref="Add"/>, in the order they were added.
 /// </summary>
 public sealed class FrameLoop
 {
     private const int PhaseCount = (int)FramePhase.Render + 1;
 
-    private readonly GameEngine _engine;
+    private readonly ILog _log;
+    private readonly Action?[] _work = new Action?[PhaseCount];
+    private Action? _afterPhases;
 
     // Copy-on-write, so a handler may add or remove handlers while its phase runs.
     private readonly Action[][] _handlers = new Action[PhaseCount][];
 
-    internal FrameLoop(GameEngine engine)
+    internal FrameLoop(ILog log)
     {
-        _engine = engine;
+        _log = log;
         for (int i = 0; i < PhaseCount; i++)
         {
             _handlers[i] = Array.Empty<Action>();
@@ -49,6 +51,12 @@ public sealed class FrameLoop
 
     /// <summary>The phase running now; meaningful only while <see cref="InFrame"/>.</summary>
     public FramePhase CurrentPhase { get; private set; }
+
+    /// <summary>The engine's own work of a phase, run before its handlers.</summary>
+    internal void SetWork(FramePhase phase, Action work) => _work[(int)phase] = work;
+
+    /// <summary>Runs once every phase is done (routines that wait for the frame's end).</summary>
+    internal void SetAfterPhases(Action work) => _afterPhases = work;
 
     public void Add(FramePhase phase, Action handler)
     {
@@ -84,47 +92,16 @@ public sealed class FrameLoop
         {
             for (int p = 0; p < PhaseCount; p++)
             {
-                var phase = (FramePhase)p;
-                CurrentPhase = phase;
-                RunBuiltIn(phase);
-                RunHandlers(phase);
+                CurrentPhase = (FramePhase)p;
+                _work[p]?.Invoke();
+                RunHandlers((FramePhase)p);
             }
 
-            _engine.RunEndOfFrameRoutines();
+            _afterPhases?.Invoke();
         }
         finally
         {
             InFrame = false;
-        }
-    }
-
-    private void RunBuiltIn(FramePhase phase)
-    {
-        switch (phase)
-        {
-            case FramePhase.Start:
-                _engine.RunStarts();
-                break;
-            case FramePhase.Update:
-                _engine.RunUpdates();
-                break;
-            case FramePhase.Routines:
-                _engine.RunRoutines();
-                break;
-            case FramePhase.Tweens:
-                _engine.Tweens.Update(_engine.Time.DeltaTime, _engine.Time.UnscaledDeltaTime);
-                // Music fades run in real time, like the menus that start them.
-                _engine.Audio.Update(_engine.Time.UnscaledDeltaTime);
-                break;
-            case FramePhase.Animators:
-                _engine.RunAnimators();
-                break;
-            case FramePhase.LateUpdate:
-                _engine.RunLateUpdates();
-                break;
-            case FramePhase.Cleanup:
-                _engine.RunCleanup();
-                break;
         }
     }
 
@@ -139,7 +116,7 @@ public sealed class FrameLoop
             }
             catch (Exception e)
             {
-                _engine.ReportException(phase + " handler", e);
+                _log.ReportException(phase + " handler", e);
             }
         }
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>A rectangle in pixels, origin bottom-left, y up.</summary>
 public readonly record struct PixelRect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>A position in the draw order: sorting layer's order, then order in layer.</summary>
 public readonly record struct SortPoint(int LayerOrder, int Order) : IComparable<SortPoint>

@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>Turns a draw list into pixels off screen; the desktop reads its framebuffer, headless runs draw in software.</summary>
 public interface IFrameCapture

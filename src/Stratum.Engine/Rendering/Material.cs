@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 public enum BlendMode
 {

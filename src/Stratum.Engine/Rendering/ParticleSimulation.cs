@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>Settings of a particle burst or stream; distances in world units, times in seconds, angles in degrees.</summary>
 public sealed class ParticleSettings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// Base of everything drawn: an enable switch, a sorting layer and order, a sprite-mask interaction and

@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>The sorting layers by id; the ids are the game's stored values, not the draw order.</summary>
 public enum SortingLayerName

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// A named set of sprites on one or more texture pages, read from Atlases/{name}.json with its PNG pages beside it.

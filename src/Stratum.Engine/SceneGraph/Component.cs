@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.SceneGraph;
 
 /// <summary>A part of a scene object. Made only through <see cref="GameObject.AddComponent{T}"/>.</summary>
 public abstract class Component : IDestroyable
@@ -84,29 +84,29 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => EnabledState && !IsDestroyed;
 
     // The engine calls the hooks through these, so that derived classes override plain protected members.
-    internal void InvokeHook(GameEngine.Hook hook)
+    internal void InvokeHook(BehaviourHook hook)
     {
         switch (hook)
         {
-            case GameEngine.Hook.Awake:
+            case BehaviourHook.Awake:
                 Awake();
                 break;
-            case GameEngine.Hook.OnEnable:
+            case BehaviourHook.OnEnable:
                 OnEnable();
                 break;
-            case GameEngine.Hook.Start:
+            case BehaviourHook.Start:
                 Start();
                 break;
-            case GameEngine.Hook.Update:
+            case BehaviourHook.Update:
                 Update();
                 break;
-            case GameEngine.Hook.LateUpdate:
+            case BehaviourHook.LateUpdate:
                 LateUpdate();
                 break;
-            case GameEngine.Hook.OnDisable:
+            case BehaviourHook.OnDisable:
                 OnDisable();
                 break;
-            case GameEngine.Hook.OnDestroy:
+            case BehaviourHook.OnDestroy:
                 OnDestroy();
                 break;
         }

@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.SceneGraph;
 
 /// <summary>A set of root objects. One scene is active; another holds the objects kept across loads.</summary>
 public sealed class Scene

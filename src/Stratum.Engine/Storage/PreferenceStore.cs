@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Storage;
 
 /// <summary>The engine's key/value preference store of strings.</summary>
 public interface IPreferenceStore

@@ -33,7 +33,7 @@ public static class DemoScene
     {
         var img = new Image(8, 8);
         img.Fill(Color.White);
-        return Engine.Sprite.Create(new Texture(img, "Demo/" + name), new TexRect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 2f, default, name);
+        return Engine.Rendering.Sprite.Create(new Texture(img, "Demo/" + name), new TexRect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 2f, default, name);
     }
 
     private static SpriteRenderer Add(GameEngine engine, string name, string sprite, Vector2 at, SortingLayerName layer, int order, Transform? parent = null, float scale = 1f)

@@ -1,25 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Stratum.Engine;
-
-/// <summary>
-/// Holds Awake and OnEnable of objects made inside the scope until it ends, so that a builder can
-/// wire references between its objects first.
-/// </summary>
-public readonly struct HookDeferral : IDisposable
-{
-    private readonly GameEngine? _engine;
-    private readonly GameEngine? _previous;
-
-    internal HookDeferral(GameEngine engine, GameEngine? previous)
-    {
-        _engine = engine;
-        _previous = previous;
-    }
-
-    public void Dispose() => _engine?.EndDeferral(_previous);
-}
+namespace Stratum.Engine.Composition;
 
 /// <summary>The object life cycle: hook order, deferred destruction and the per-frame lists.</summary>
 public sealed partial class GameEngine
@@ -122,7 +104,7 @@ public sealed partial class GameEngine
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Call(b, Hook.Awake);
+            Call(b, BehaviourHook.Awake);
             if (b.IsDestroyed || !b.GameObject.ActiveInHierarchyState || b.GameObject.Destroying)
             {
                 return;
@@ -138,7 +120,7 @@ public sealed partial class GameEngine
                 _startQueue.Add(b);
             }
 
-            Call(b, Hook.OnEnable);
+            Call(b, BehaviourHook.OnEnable);
         }
     }
 
@@ -153,7 +135,7 @@ public sealed partial class GameEngine
         if (b.EnabledState)
         {
             b.EnabledState = false;
-            Call(b, Hook.OnDisable);
+            Call(b, BehaviourHook.OnDisable);
         }
 
         if (objectDeactivated)
@@ -278,7 +260,7 @@ public sealed partial class GameEngine
             var b = behaviours[i];
             if (b.Awoken && !b.IsDestroyed)
             {
-                Call(b, Hook.OnDestroy);
+                Call(b, BehaviourHook.OnDestroy);
             }
         }
 
@@ -317,13 +299,13 @@ public sealed partial class GameEngine
             if (b.EnabledState)
             {
                 b.EnabledState = false;
-                Call(b, Hook.OnDisable);
+                Call(b, BehaviourHook.OnDisable);
             }
 
             b.StopAllRoutines();
             if (b.Awoken && !b.IsDestroyed)
             {
-                Call(b, Hook.OnDestroy);
+                Call(b, BehaviourHook.OnDestroy);
             }
         }
 
@@ -369,17 +351,17 @@ public sealed partial class GameEngine
             }
 
             b.Started = true;
-            Call(b, Hook.Start);
+            Call(b, BehaviourHook.Start);
         }
 
         _startQueue.Clear();
     }
 
-    internal void RunUpdates() => RunUpdateList(_updaters, Hook.Update);
+    internal void RunUpdates() => RunUpdateList(_updaters, BehaviourHook.Update);
 
-    internal void RunLateUpdates() => RunUpdateList(_lateUpdaters, Hook.LateUpdate);
+    internal void RunLateUpdates() => RunUpdateList(_lateUpdaters, BehaviourHook.LateUpdate);
 
-    private void RunUpdateList(LiveList<Behaviour> list, Hook hook)
+    private void RunUpdateList(LiveList<Behaviour> list, BehaviourHook hook)
     {
         list.BeginIterate();
         int n = list.Count;
@@ -476,18 +458,7 @@ public sealed partial class GameEngine
         Scenes.Advance();
     }
 
-    internal enum Hook
-    {
-        Awake,
-        OnEnable,
-        Start,
-        Update,
-        LateUpdate,
-        OnDisable,
-        OnDestroy,
-    }
-
-    private void Call(Behaviour b, Hook hook)
+    private void Call(Behaviour b, BehaviourHook hook)
     {
         try
         {
@@ -539,64 +510,5 @@ public sealed partial class GameEngine
     {
         list.Clear();
         _behaviourLists.Push(list);
-    }
-}
-
-/// <summary>
-/// A list walked by index each frame. Entries that die are skipped by the walkers and swept out
-/// between walks, so hooks may add and destroy freely while a walk runs.
-/// </summary>
-internal sealed class LiveList<T> where T : class
-{
-    private readonly Func<T, bool> _isDead;
-    private T[] _items = new T[16];
-    private int _iterating;
-    private bool _dirty;
-
-    public LiveList(Func<T, bool> isDead) => _isDead = isDead;
-
-    public int Count { get; private set; }
-
-    public T this[int index] => _items[index];
-
-    public void Add(T item)
-    {
-        if (Count == _items.Length)
-        {
-            Array.Resize(ref _items, _items.Length * 2);
-        }
-
-        _items[Count++] = item;
-    }
-
-    public void MarkDirty() => _dirty = true;
-
-    public void BeginIterate()
-    {
-        if (_iterating == 0 && _dirty)
-        {
-            Sweep();
-        }
-
-        _iterating++;
-    }
-
-    public void EndIterate() => _iterating--;
-
-    private void Sweep()
-    {
-        int w = 0;
-        for (int r = 0; r < Count; r++)
-        {
-            var item = _items[r];
-            if (!_isDead(item))
-            {
-                _items[w++] = item;
-            }
-        }
-
-        Array.Clear(_items, w, Count - w);
-        Count = w;
-        _dirty = false;
     }
 }

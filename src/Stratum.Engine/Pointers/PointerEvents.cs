@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Pointers;
 
 /// <summary>One pointer gesture as handlers see it. Screen positions are pixels from the top-left, as input reports them.</summary>
 public sealed class PointerEventData

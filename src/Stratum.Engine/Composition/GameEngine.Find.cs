@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Composition;
 
 /// <summary>Lookups over the loaded scenes: the active one, then the objects kept across loads.</summary>
 public sealed partial class GameEngine

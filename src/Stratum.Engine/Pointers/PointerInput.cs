@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Pointers;
 
 /// <summary>
 /// Turns the frame's pointer input into events on colliders, in the Input phase. A press goes to the

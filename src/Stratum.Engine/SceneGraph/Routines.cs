@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.SceneGraph;
 
 /// <summary>A yield that keeps a routine waiting while <see cref="KeepWaiting"/> is true; tested once a frame.</summary>
 public interface IRoutineWait

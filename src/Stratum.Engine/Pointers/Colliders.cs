@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Pointers;
 
 /// <summary>An axis-aligned box in world units.</summary>
 public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)

@@ -1,0 +1,12 @@
+namespace Stratum.Engine.Composition;
+
+public sealed class EngineOptions
+{
+    public ILog? Log { get; init; }
+    public Settings? Settings { get; init; }
+    public IUtcClock? Clock { get; init; }
+    public IRandomSource? Random { get; init; }
+    public IPreferenceStore? Preferences { get; init; }
+    public AssetLibrary? Assets { get; init; }
+    public string? DataFolder { get; init; }
+}
