@@ -91,6 +91,7 @@ public static class GameHost
             Random = new RandomSource(),
             Preferences = new FilePreferenceStore(folder, log),
             Assets = assets,
+            SortingLayers = GameSortingLayers.Table,
             DataFolder = folder,
         });
         engine.MakeCurrent();

@@ -9,4 +9,7 @@ public sealed class EngineOptions
     public IPreferenceStore? Preferences { get; init; }
     public AssetLibrary? Assets { get; init; }
     public string? DataFolder { get; init; }
+
+    /// <summary>The game's sorting layers; none gives the engine's one-layer table.</summary>
+    public SortingLayerTable? SortingLayers { get; init; }
 }

@@ -33,6 +33,7 @@ public sealed partial class GameEngine
         Templates = new ObjectTemplates(this);
         Tweens = new TweenManager(Log);
         Audio = new AudioSystem(new NullAudioBackend(Assets), Log);
+        SortingLayers = options.SortingLayers ?? SortingLayerTable.Default;
         Sprites = new SpriteRegistry(Assets, Log);
         Fonts = new FontRegistry(Assets, Log);
         Graphics = new Graphics();
@@ -78,6 +79,9 @@ public sealed partial class GameEngine
 
     /// <summary>Music and effect players; silent until the host installs a sound device with <see cref="AudioSystem.UseBackend"/>.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The sorting layers the game draws with, given when the engine is built.</summary>
+    public SortingLayerTable SortingLayers { get; }
 
     /// <summary>Atlases by name: <c>Sprites.Get("UI", "button_up")</c>.</summary>
     public SpriteRegistry Sprites { get; }

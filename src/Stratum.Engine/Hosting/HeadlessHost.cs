@@ -19,6 +19,9 @@ public sealed class HeadlessHostOptions
     public IPreferenceStore? Preferences { get; init; }
     public Settings? Settings { get; init; }
 
+    /// <summary>The game's sorting layers; none gives the engine's one-layer table.</summary>
+    public SortingLayerTable? SortingLayers { get; init; }
+
     /// <summary>Also print every log line here (for example a <see cref="ConsoleLog"/>).</summary>
     public ILog? ForwardLog { get; init; }
 }
@@ -50,6 +53,7 @@ public sealed class HeadlessHost
             Preferences = Preferences,
             Settings = options.Settings ?? Settings.Isolated(),
             Assets = options.AssetRoot != null ? new AssetLibrary(options.AssetRoot) : null,
+            SortingLayers = options.SortingLayers,
         });
         Engine.MakeCurrent();
         Engine.Platform.QuitRequested += () => QuitRequested = true;

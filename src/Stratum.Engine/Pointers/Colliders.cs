@@ -24,9 +24,13 @@ public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
 public abstract class Collider2D : Component
 {
     private static long _nextSerial;
-    private int _layerId;
+    private readonly SortingLayerProperty _layer;
 
-    protected Collider2D() => Serial = Interlocked.Increment(ref _nextSerial);
+    protected Collider2D()
+    {
+        Serial = Interlocked.Increment(ref _nextSerial);
+        _layer = new SortingLayerProperty(this);
+    }
 
     public long Serial { get; }
     public bool Enabled { get; set; } = true;
@@ -36,14 +40,14 @@ public abstract class Collider2D : Component
     /// <summary>Rank when no renderer is on this object or above it.</summary>
     public int SortingLayerId
     {
-        get => _layerId;
-        set => _layerId = SortingLayers.IsValidId(value) ? value : 0;
+        get => _layer.Id;
+        set => _layer.Id = value;
     }
 
     public string SortingLayerName
     {
-        get => SortingLayers.NameOf(_layerId);
-        set => _layerId = SortingLayers.IdOf(value);
+        get => _layer.Name;
+        set => _layer.Name = value;
     }
 
     public int SortingOrder { get; set; }
@@ -73,7 +77,7 @@ public abstract class Collider2D : Component
                 }
             }
 
-            return new SortKey(SortingLayers.OrderOf(_layerId), SortingOrder, long.MinValue + Serial, 0);
+            return new SortKey(_layer.Order, SortingOrder, long.MinValue + Serial, 0);
         }
     }
 }

@@ -8,7 +8,7 @@ public readonly record struct SortPoint(int LayerOrder, int Order) : IComparable
     public static readonly SortPoint Min = new(int.MinValue, int.MinValue);
     public static readonly SortPoint Max = new(int.MaxValue, int.MaxValue);
 
-    public static SortPoint Of(int layerId, int order) => new(SortingLayers.OrderOf(layerId), order);
+    public static SortPoint Of(SortingLayerTable layers, int layerId, int order) => new(layers.OrderOf(layerId), order);
 
     public int CompareTo(SortPoint other)
     {

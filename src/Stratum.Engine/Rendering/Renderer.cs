@@ -9,11 +9,15 @@ namespace Stratum.Engine.Rendering;
 public abstract class Renderer : Component
 {
     private static long _nextSerial;
-    private int _layerId;
+    private readonly SortingLayerProperty _layer;
     private Material? _sharedMaterial;
     private Material? _instanceMaterial;
 
-    protected Renderer() => Serial = Interlocked.Increment(ref _nextSerial);
+    protected Renderer()
+    {
+        Serial = Interlocked.Increment(ref _nextSerial);
+        _layer = new SortingLayerProperty(this);
+    }
 
     public bool Enabled { get; set; } = true;
 
@@ -22,15 +26,15 @@ public abstract class Renderer : Component
 
     public int SortingLayerId
     {
-        get => _layerId;
-        set => _layerId = SortingLayers.IsValidId(value) ? value : 0;
+        get => _layer.Id;
+        set => _layer.Id = value;
     }
 
-    /// <summary>Layer by name; an unknown name selects Default.</summary>
+    /// <summary>Layer by name; an unknown name selects the fallback layer (Default).</summary>
     public string SortingLayerName
     {
-        get => SortingLayers.NameOf(_layerId);
-        set => _layerId = SortingLayers.IdOf(value);
+        get => _layer.Name;
+        set => _layer.Name = value;
     }
 
     public int SortingOrder { get; set; }
@@ -69,9 +73,9 @@ public abstract class Renderer : Component
     /// <summary>Whether drawing this frame would show it (enabled, on an active object, not destroyed).</summary>
     public bool IsVisible => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    public SortKey Key(int sub = 0) => new(SortingLayers.OrderOf(_layerId), SortingOrder, Serial, sub);
+    public SortKey Key(int sub = 0) => new(_layer.Order, SortingOrder, Serial, sub);
 
-    public SortPoint Point => new(SortingLayers.OrderOf(_layerId), SortingOrder);
+    public SortPoint Point => new(_layer.Order, SortingOrder);
 
     /// <summary>Adds this renderer's quads for the frame.</summary>
     protected internal abstract void Collect(DrawList list, in Matrix3x2 world, float deltaTime);
@@ -212,9 +216,14 @@ public sealed class SpriteRenderer : Renderer, IAnimationPropertySource
 public sealed class SpriteMask : Component
 {
     private static long _nextSerial;
-    private int _frontLayer, _backLayer;
+    private readonly SortingLayerProperty _frontLayer, _backLayer;
 
-    public SpriteMask() => Serial = Interlocked.Increment(ref _nextSerial);
+    public SpriteMask()
+    {
+        Serial = Interlocked.Increment(ref _nextSerial);
+        _frontLayer = new SortingLayerProperty(this);
+        _backLayer = new SortingLayerProperty(this);
+    }
 
     public long Serial { get; }
     public bool Enabled { get; set; } = true;
@@ -224,22 +233,22 @@ public sealed class SpriteMask : Component
 
     public int FrontSortingLayerId
     {
-        get => _frontLayer;
-        set => _frontLayer = SortingLayers.IsValidId(value) ? value : 0;
+        get => _frontLayer.Id;
+        set => _frontLayer.Id = value;
     }
 
     public int FrontSortingOrder { get; set; }
 
     public int BackSortingLayerId
     {
-        get => _backLayer;
-        set => _backLayer = SortingLayers.IsValidId(value) ? value : 0;
+        get => _backLayer.Id;
+        set => _backLayer.Id = value;
     }
 
     public int BackSortingOrder { get; set; }
 
-    public SortPoint Back => IsCustomRangeActive ? new SortPoint(SortingLayers.OrderOf(_backLayer), BackSortingOrder) : SortPoint.Min;
-    public SortPoint Front => IsCustomRangeActive ? new SortPoint(SortingLayers.OrderOf(_frontLayer), FrontSortingOrder) : SortPoint.Max;
+    public SortPoint Back => IsCustomRangeActive ? new SortPoint(_backLayer.Order, BackSortingOrder) : SortPoint.Min;
+    public SortPoint Front => IsCustomRangeActive ? new SortPoint(_frontLayer.Order, FrontSortingOrder) : SortPoint.Max;
 
     internal void Collect(DrawList list)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Game;
 using Stratum.Engine.Tweening;
 
 namespace Stratum.Demo;

@@ -25,10 +25,10 @@ public sealed class PointerProbe : Behaviour, IPointerDownHandler, IPointerUpHan
 
 public class PointerTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestLayers.Host();
     private readonly List<string> _journal = new();
 
-    private GameObject Box(string tag, Vector2 at, Vector2 size, SortingLayerName? layer, int order, Transform? parent = null, bool handler = true)
+    private GameObject Box(string tag, Vector2 at, Vector2 size, TestLayer? layer, int order, Transform? parent = null, bool handler = true)
     {
         var obj = new GameObject(tag, parent);
         obj.Transform.Position = new Vector3(at, 0);
@@ -62,9 +62,9 @@ public class PointerTests
     [Fact]
     public void CoverAboveAButtonSwallowsThePressUntilItGoes()
     {
-        Box("button", Vector2.Zero, new Vector2(4, 2), SortingLayerName.UI, 50);
+        Box("button", Vector2.Zero, new Vector2(4, 2), TestLayer.UI, 50);
         // The cover draws on a dialog layer, above the UI whatever the orders; it has no handlers.
-        var cover = Box("cover", Vector2.Zero, new Vector2(40, 80), SortingLayerName.Dialog, -10, handler: false);
+        var cover = Box("cover", Vector2.Zero, new Vector2(40, 80), TestLayer.Dialog, -10, handler: false);
 
         Tap(Vector2.Zero);
         Assert.Empty(_journal);
@@ -86,7 +86,7 @@ public class PointerTests
         foreach (var entry in colliders.Split(' '))
         {
             var parts = entry.Split(':');
-            SortingLayerName? layer = parts[1] == "-" ? null : Enum.Parse<SortingLayerName>(parts[1]);
+            TestLayer? layer = parts[1] == "-" ? null : Enum.Parse<TestLayer>(parts[1]);
             Box(parts[0], Vector2.Zero, new Vector2(2, 2), layer, int.Parse(parts[2]));
         }
 
@@ -102,9 +102,9 @@ public class PointerTests
         // The scroller's own collider has no renderer above it and ranks by its set layer and order.
         var scroller = Box("scroller", Vector2.Zero, new Vector2(20, 40), null, 0);
         var col = scroller.GetComponent<BoxCollider2D>()!;
-        col.SortingLayerId = (int)SortingLayerName.ShopDialog;
+        col.SortingLayerId = (int)TestLayer.ShopDialog;
         col.SortingOrder = 1;
-        var entry = Box("entry", new Vector2(0, 10), new Vector2(18, 4), SortingLayerName.ShopDialog, 5, scroller.Transform);
+        var entry = Box("entry", new Vector2(0, 10), new Vector2(18, 4), TestLayer.ShopDialog, 5, scroller.Transform);
 
         Tap(new Vector2(0, 10));
         Tap(new Vector2(0, -10));
@@ -117,8 +117,8 @@ public class PointerTests
     [Fact]
     public void ReleaseElsewhereGivesUpWithoutClickAndHoverEntersAndExits()
     {
-        Box("a", new Vector2(-5, 0), new Vector2(2, 2), SortingLayerName.UI, 0);
-        Box("b", new Vector2(5, 0), new Vector2(2, 2), SortingLayerName.UI, 0);
+        Box("a", new Vector2(-5, 0), new Vector2(2, 2), TestLayer.UI, 0);
+        Box("b", new Vector2(5, 0), new Vector2(2, 2), TestLayer.UI, 0);
         _host.PointerDown(Screen(new Vector2(-5, 0)));
         _host.Step();
         _host.PointerUp(Screen(new Vector2(5, 0)));
@@ -131,7 +131,7 @@ public class PointerTests
     [Fact]
     public void DragBeginsPastTheThresholdAndEndsAfterTheClick()
     {
-        Box("a", Vector2.Zero, new Vector2(10, 10), SortingLayerName.UI, 0);
+        Box("a", Vector2.Zero, new Vector2(10, 10), TestLayer.UI, 0);
         var start = Screen(Vector2.Zero);
         _host.PointerDown(start);
         _host.Step();
@@ -153,7 +153,7 @@ public class PointerTests
         var p = parent.AddComponent<PointerProbe>();
         p.Journal = _journal;
         p.Tag = "parent";
-        Box("child", Vector2.Zero, new Vector2(2, 2), SortingLayerName.UI, 0, parent.Transform, handler: false);
+        Box("child", Vector2.Zero, new Vector2(2, 2), TestLayer.UI, 0, parent.Transform, handler: false);
         Tap(Vector2.Zero);
         Assert.Equal(new[] { "parent.down", "parent.enter", "parent.up", "parent.click" }, _journal);
 

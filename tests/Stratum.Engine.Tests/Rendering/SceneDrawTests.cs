@@ -8,7 +8,7 @@ namespace Stratum.Engine.Tests.Rendering;
 
 public class SceneDrawTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestLayers.Host();
 
     public SceneDrawTests()
     {
@@ -19,7 +19,7 @@ public class SceneDrawTests
         _host.Engine.Screen.Height = 16;
     }
 
-    private SpriteRenderer Square(string name, Color color, float x, float y, int size, SortingLayerName layer, int order, Transform? parent = null)
+    private SpriteRenderer Square(string name, Color color, float x, float y, int size, TestLayer layer, int order, Transform? parent = null)
     {
         var obj = new GameObject(name, parent);
         obj.Transform.Position = new Vector3(x, y, 0);
@@ -35,10 +35,10 @@ public class SceneDrawTests
     [Fact]
     public void OnlyEnabledRenderersOnActiveObjectsAreDrawn()
     {
-        var a = Square("a", Color.Red, 0, 0, 4, SortingLayerName.Default, 0);
-        var b = Square("b", Color.Green, 4, 0, 4, SortingLayerName.Default, 0);
+        var a = Square("a", Color.Red, 0, 0, 4, TestLayer.Default, 0);
+        var b = Square("b", Color.Green, 4, 0, 4, TestLayer.Default, 0);
         var parent = new GameObject("parent");
-        Square("c", Color.Blue, 8, 0, 4, SortingLayerName.Default, 0, parent.Transform);
+        Square("c", Color.Blue, 8, 0, 4, TestLayer.Default, 0, parent.Transform);
         b.Enabled = false;
         parent.SetActive(false);
         Assert.Equal((255, 0, 0, 255), Pixel(1, 1));
@@ -51,8 +51,8 @@ public class SceneDrawTests
     [Fact]
     public void EqualOrdersDrawTheSameWayEveryFrameWhateverTheHierarchyOrder()
     {
-        var first = Square("first", Color.Red, 0, 0, 8, SortingLayerName.UI, 3);
-        Square("second", Color.Green, 0, 0, 8, SortingLayerName.UI, 3);
+        var first = Square("first", Color.Red, 0, 0, 8, TestLayer.UI, 3);
+        Square("second", Color.Green, 0, 0, 8, TestLayer.UI, 3);
         for (int frame = 0; frame < 3; frame++)
         {
             _host.Step();
@@ -71,18 +71,18 @@ public class SceneDrawTests
         var mask = new GameObject("mask").AddComponent<SpriteMask>();
         mask.Sprite = SpriteOf(Solid(4, 4, Color.White));
         mask.IsCustomRangeActive = true;
-        mask.BackSortingLayerId = mask.FrontSortingLayerId = (int)SortingLayerName.Dialog;
+        mask.BackSortingLayerId = mask.FrontSortingLayerId = (int)TestLayer.Dialog;
         mask.BackSortingOrder = 1;
         mask.FrontSortingOrder = 10;
 
-        var inside = Square("inside", Color.Red, 0, 0, 8, SortingLayerName.Dialog, 5);
+        var inside = Square("inside", Color.Red, 0, 0, 8, TestLayer.Dialog, 5);
         inside.MaskInteraction = MaskInteraction.VisibleInsideMask;
         inside.Transform.LocalScale = new Vector3(1, 0.25f, 1); // rows 0..1
-        var outside = Square("outside", Color.Green, 0, 2, 8, SortingLayerName.Dialog, 6);
+        var outside = Square("outside", Color.Green, 0, 2, 8, TestLayer.Dialog, 6);
         outside.MaskInteraction = MaskInteraction.VisibleOutsideMask;
         outside.Transform.LocalScale = new Vector3(1, 0.25f, 1); // rows 2..3
         // Past the mask's range no mask is active, so an inside-masked sprite shows nowhere.
-        var late = Square("late", Color.Blue, 0, 0, 8, SortingLayerName.Dialog, 20);
+        var late = Square("late", Color.Blue, 0, 0, 8, TestLayer.Dialog, 20);
         late.MaskInteraction = MaskInteraction.VisibleInsideMask;
 
         var img = _host.Engine.Screen.Capture();
@@ -137,8 +137,8 @@ public class SceneDrawTests
     public void InstanceMaterialTintsOneRendererAndLeavesTheSharedOneAlone()
     {
         var shared = new Material("coin");
-        var a = Square("a", Color.White, 0, 0, 4, SortingLayerName.Default, 0);
-        var b = Square("b", Color.White, 4, 0, 4, SortingLayerName.Default, 0);
+        var a = Square("a", Color.White, 0, 0, 4, TestLayer.Default, 0);
+        var b = Square("b", Color.White, 4, 0, 4, TestLayer.Default, 0);
         a.SharedMaterial = shared;
         b.SharedMaterial = shared;
         b.Material.SetFloat(Material.ColorRateProperty, 1f);
@@ -170,7 +170,7 @@ public class SceneDrawTests
     [Fact]
     public void TweenShortcutsFadeTintAndResizeARenderer()
     {
-        var r = Square("a", Color.White, 0, 0, 4, SortingLayerName.Default, 0);
+        var r = Square("a", Color.White, 0, 0, 4, TestLayer.Default, 0);
         r.DrawMode = SpriteDrawMode.Sliced;
         r.Size = new Vector2(4, 4);
         r.DOFade(0f, 1f);
@@ -189,7 +189,7 @@ public class SceneDrawTests
     [Fact]
     public void AnimatorDrivesSpriteAlphaAndSwapsSprites()
     {
-        var r = Square("blink", Color.Red, 0, 0, 4, SortingLayerName.Default, 0);
+        var r = Square("blink", Color.Red, 0, 0, 4, TestLayer.Default, 0);
         var other = SpriteOf(Solid(4, 4, Color.Green));
         var clip = new AnimationClip("blink", 1f)
             .Add(new FloatCurve("", "color.a", new Keyframe(0, 1), new Keyframe(1, 0)))
@@ -212,7 +212,7 @@ public class SceneDrawTests
     public void ACaptureAtAGivenSizeSeesAsMuchWorldAsTheTargetsShapeHoldsWithSquarePixels(int width, int height, float orthographicSize)
     {
         // A 2 x 2 square at the origin through a camera centred on it, whatever the screen's shape.
-        Square("square", Color.Red, -1, -1, 2, SortingLayerName.Default, 0);
+        Square("square", Color.Red, -1, -1, 2, TestLayer.Default, 0);
         var camera = new Camera(new PixelRect(0, 0, 16, 16), orthographicSize) { BackgroundColor = Color.Black };
 
         var img = _host.Engine.Screen.Capture(width, height, camera);

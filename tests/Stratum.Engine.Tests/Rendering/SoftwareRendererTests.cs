@@ -16,7 +16,7 @@ public class SoftwareRendererTests
     }
 
     private static void Add(DrawList list, Sprite s, Matrix3x2 m, int order, Color? color = null, Material? mat = null,
-        MaskInteraction mask = MaskInteraction.None, bool flipX = false, SortingLayerName layer = SortingLayerName.Default) =>
+        MaskInteraction mask = MaskInteraction.None, bool flipX = false, TestLayer layer = TestLayer.Default) =>
         list.AddSprite(s, m, color ?? Color.White, flipX, false, mat, Key(layer, order, order), mask);
 
     [Theory]
@@ -68,9 +68,9 @@ public class SoftwareRendererTests
         var blue = SpriteOf(Solid(4, 4, Color.Blue));
         var img = Draw(4, 4, l =>
         {
-            Add(l, blue, Matrix3x2.Identity, -100, layer: SortingLayerName.UI); // UI is above the floors
-            Add(l, green, Matrix3x2.Identity, 500, layer: SortingLayerName.Default1);
-            Add(l, red, Matrix3x2.Identity, 9000, layer: SortingLayerName.Default);
+            Add(l, blue, Matrix3x2.Identity, -100, layer: TestLayer.UI); // UI is above the floors
+            Add(l, green, Matrix3x2.Identity, 500, layer: TestLayer.Default1);
+            Add(l, red, Matrix3x2.Identity, 9000, layer: TestLayer.Default);
         });
         Assert.Equal((0, 0, 255, 255), At(img, 2, 2));
     }
@@ -109,15 +109,15 @@ public class SoftwareRendererTests
     {
         var maskSprite = SpriteOf(Solid(4, 4, Color.White));
         var red = SpriteOf(Solid(4, 1, Color.Red));
-        var back = SortPoint.Of((int)SortingLayerName.Dialog, 100);
-        var front = SortPoint.Of((int)SortingLayerName.Dialog, 200);
+        var back = TestLayers.Point(TestLayer.Dialog, 100);
+        var front = TestLayers.Point(TestLayer.Dialog, 200);
         var img = Draw(4, 4, l =>
         {
             l.AddMask(DrawList.MakeMask(maskSprite, Matrix3x2.Identity, 0.5f, back, front, 1));
-            Add(l, red, At(0, 0), 100, mask: MaskInteraction.VisibleInsideMask, layer: SortingLayerName.Dialog); // at the back bound: outside
-            Add(l, red, At(0, 1), 150, mask: MaskInteraction.VisibleInsideMask, layer: SortingLayerName.Dialog);
-            Add(l, red, At(0, 2), 200, mask: MaskInteraction.VisibleInsideMask, layer: SortingLayerName.Dialog); // front bound is included
-            Add(l, red, At(0, 3), 201, mask: MaskInteraction.VisibleOutsideMask, layer: SortingLayerName.Dialog);
+            Add(l, red, At(0, 0), 100, mask: MaskInteraction.VisibleInsideMask, layer: TestLayer.Dialog); // at the back bound: outside
+            Add(l, red, At(0, 1), 150, mask: MaskInteraction.VisibleInsideMask, layer: TestLayer.Dialog);
+            Add(l, red, At(0, 2), 200, mask: MaskInteraction.VisibleInsideMask, layer: TestLayer.Dialog); // front bound is included
+            Add(l, red, At(0, 3), 201, mask: MaskInteraction.VisibleOutsideMask, layer: TestLayer.Dialog);
         });
         Assert.Equal(new byte[] { 0, 255, 255, 255 }, Enumerable.Range(0, 4).Select(y => At(img, 1, y).r).ToArray());
     }

@@ -1,6 +1,7 @@
 using Stratum.Engine;
+using Stratum.Game;
 
-namespace Stratum.Engine.Tests.Rendering;
+namespace Stratum.Game.Tests.Foundation;
 
 public class SortingLayersTests
 {
@@ -8,15 +9,15 @@ public class SortingLayersTests
     public void EveryLayerNameHasItsIdAndAUniqueDrawPosition()
     {
         var named = Enum.GetValues<SortingLayerName>().Where(n => n != SortingLayerName._Parent).ToList();
-        Assert.Equal(24, SortingLayers.Count);
-        Assert.Equal(named.Count, SortingLayers.All.Count);
+        Assert.Equal(24, GameSortingLayers.Table.Count);
+        Assert.Equal(named.Count, GameSortingLayers.Table.All.Count);
         foreach (var n in named)
         {
-            Assert.Equal((int)n, SortingLayers.IdOf(n.ToString()));
-            Assert.Equal(n.ToString(), SortingLayers.NameOf((int)n));
+            Assert.Equal((int)n, GameSortingLayers.Table.IdOf(n.ToString()));
+            Assert.Equal(n.ToString(), GameSortingLayers.Table.NameOf((int)n));
         }
 
-        Assert.Equal(Enumerable.Range(0, 24), SortingLayers.All.Select(l => l.Order));
+        Assert.Equal(Enumerable.Range(0, 24), GameSortingLayers.Table.All.Select(l => l.Order));
     }
 
     // Each pair: the first is drawn below the second.
@@ -38,13 +39,13 @@ public class SortingLayersTests
     [InlineData(SortingLayerName.DataTransferDialog, SortingLayerName.DataTransfer2Dialog)]
     [InlineData(SortingLayerName.DataTransfer2Dialog, SortingLayerName.PauseDialog)]
     public void LayersStackBackToFront(SortingLayerName below, SortingLayerName above) =>
-        Assert.True(SortingLayers.OrderOf(below) < SortingLayers.OrderOf(above), $"{below} should draw below {above}");
+        Assert.True(GameSortingLayers.OrderOf(below) < GameSortingLayers.OrderOf(above), $"{below} should draw below {above}");
 
     [Fact]
     public void IdleScreenIsOnTopAndUnknownNamesFallBackToDefault()
     {
-        Assert.Equal("PauseDialog", SortingLayers.All[^1].Name);
-        Assert.Equal(0, SortingLayers.IdOf("NoSuchLayer"));
-        Assert.Equal("Default", SortingLayers.FromId(99).Name);
+        Assert.Equal("PauseDialog", GameSortingLayers.Table.All[^1].Name);
+        Assert.Equal(0, GameSortingLayers.Table.IdOf("NoSuchLayer"));
+        Assert.Equal("Default", GameSortingLayers.Table.FromId(99).Name);
     }
 }
