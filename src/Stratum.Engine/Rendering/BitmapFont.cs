@@ -3,9 +3,6 @@ using System.Text.Json.Serialization;
 
 namespace Stratum.Engine.Rendering;
 
-/// <summary>A glyph of a bitmap font: its texels on the page and its placement, in font pixels.</summary>
-public readonly record struct Glyph(int Code, TexRect Rect, float XOffset, float YOffset, float Advance);
-
 /// <summary>
 /// A bitmap font read from Fonts/{name}.json with its PNG page. Offsets are font pixels: xOffset from the
 /// pen, yOffset from the line's top down to the glyph's top; <see cref="PixelsPerUnit"/> turns them into world units.

@@ -1,14 +1,5 @@
 namespace Stratum.Engine.Rendering;
 
-public enum BlendMode
-{
-    /// <summary>Straight alpha over what is below.</summary>
-    Alpha,
-
-    /// <summary>Adds the colour times its alpha to what is below (glows).</summary>
-    Additive,
-}
-
 /// <summary>
 /// Shader name plus named float and colour properties. Renderers share one material unless they ask
 /// for their own copy. The sprite shader reads "_ColorRate" and "_Color": the drawn colour is blended

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Stratum.Engine.Rendering;
 
-/// <summary>One placed glyph: its texels and its rectangle in local world units.</summary>
-public readonly record struct PlacedGlyph(TexRect Rect, Vector2 Min, Vector2 Max);
-
 /// <summary>
 /// Lays one line of text out in a bitmap font. The anchor is a point of the text's box (0..1 each way,
 /// (0.5, 0.5) the centre) placed at the local origin; the box is the line's advance wide and its line height tall.

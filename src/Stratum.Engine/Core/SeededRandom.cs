@@ -2,28 +2,6 @@ using System.Numerics;
 
 namespace Stratum.Engine;
 
-/// <summary>A uniform generator: integers in half-open ranges and floats in [0, 1).</summary>
-public interface IRandomGenerator
-{
-    /// <summary>Uniform integer in [min, max); returns min when max &lt;= min.</summary>
-    int Range(int min, int max);
-
-    /// <summary>Uniform float in [min, max].</summary>
-    float Range(float min, float max);
-
-    /// <summary>Uniform float in [0, 1).</summary>
-    float Value { get; }
-}
-
-/// <summary>The platform's global generator, which game code may re-initialise from a seed.</summary>
-public interface IRandomSource : IRandomGenerator
-{
-    void InitState(int seed);
-
-    /// <summary>A fresh generator of its own, seeded per call.</summary>
-    IRandomGenerator Create(int seed);
-}
-
 /// <summary>
 /// xoshiro128** seeded through splitmix64, so neighbouring seeds give unrelated sequences.
 /// </summary>
@@ -95,25 +73,4 @@ public sealed class SeededRandom : IRandomGenerator
     public float Value => (NextUInt() >> 8) * (1.0f / 16777216.0f);
 
     public float Range(float min, float max) => min + (max - min) * ((NextUInt() >> 8) * (1.0f / 16777215.0f));
-}
-
-public sealed class RandomSource : IRandomSource
-{
-    private readonly SeededRandom _global;
-
-    public RandomSource(int seed) => _global = new SeededRandom(seed);
-
-    public RandomSource() : this(Environment.TickCount)
-    {
-    }
-
-    public void InitState(int seed) => _global.Reseed(seed);
-
-    public int Range(int min, int max) => _global.Range(min, max);
-
-    public float Range(float min, float max) => _global.Range(min, max);
-
-    public float Value => _global.Value;
-
-    public IRandomGenerator Create(int seed) => new SeededRandom(seed);
 }

@@ -2,51 +2,6 @@ using System.Collections;
 
 namespace Stratum.Engine.SceneGraph;
 
-/// <summary>A yield that keeps a routine waiting while <see cref="KeepWaiting"/> is true; tested once a frame.</summary>
-public interface IRoutineWait
-{
-    bool KeepWaiting { get; }
-}
-
-/// <summary>Waits this many seconds of game time (not at all while the time scale is 0). May be reused.</summary>
-public sealed class WaitForSeconds
-{
-    public WaitForSeconds(float seconds) => Seconds = seconds;
-
-    public float Seconds { get; }
-}
-
-/// <summary>Waits this many real seconds, whatever the time scale. May be reused.</summary>
-public sealed class WaitForSecondsRealtime
-{
-    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
-
-    public float Seconds { get; }
-}
-
-/// <summary>Waits until the frame has been drawn, then resumes in the same frame. May be reused.</summary>
-public sealed class WaitForEndOfFrame
-{
-}
-
-public sealed class WaitUntil : IRoutineWait
-{
-    private readonly Func<bool> _condition;
-
-    public WaitUntil(Func<bool> condition) => _condition = condition ?? throw new ArgumentNullException(nameof(condition));
-
-    public bool KeepWaiting => !_condition();
-}
-
-public sealed class WaitWhile : IRoutineWait
-{
-    private readonly Func<bool> _condition;
-
-    public WaitWhile(Func<bool> condition) => _condition = condition ?? throw new ArgumentNullException(nameof(condition));
-
-    public bool KeepWaiting => _condition();
-}
-
 /// <summary>
 /// A running stepped routine. Yield null for one frame, a <see cref="WaitForSeconds"/>,
 /// <see cref="WaitForSecondsRealtime"/>, any <see cref="IRoutineWait"/> (a routine handle or a scene load

@@ -3,50 +3,6 @@ using System.Text.Json;
 
 namespace Stratum.Engine.Storage;
 
-/// <summary>The engine's key/value preference store of strings.</summary>
-public interface IPreferenceStore
-{
-    string GetString(string key, string defaultValue = "");
-    void SetString(string key, string value);
-    bool HasKey(string key);
-    void DeleteKey(string key);
-    void DeleteAll();
-
-    /// <summary>Makes every change so far durable.</summary>
-    void Flush();
-
-    int Count { get; }
-
-    /// <summary>True when the store was read from a damaged file and has not been written whole since.</summary>
-    bool WasDamaged => false;
-}
-
-/// <summary>Kept in memory only; for tests.</summary>
-public class MemoryPreferenceStore : IPreferenceStore
-{
-    protected readonly Dictionary<string, string> Entries = new(StringComparer.Ordinal);
-
-    public string GetString(string key, string defaultValue = "") => Entries.TryGetValue(key, out var v) ? v : defaultValue;
-
-    public void SetString(string key, string value) => Entries[key] = value;
-
-    public bool HasKey(string key) => Entries.ContainsKey(key);
-
-    public void DeleteKey(string key) => Entries.Remove(key);
-
-    public void DeleteAll() => Entries.Clear();
-
-    public virtual void Flush()
-    {
-    }
-
-    public int Count => Entries.Count;
-
-    public virtual bool WasDamaged => false;
-
-    public IReadOnlyDictionary<string, string> Snapshot() => new Dictionary<string, string>(Entries, StringComparer.Ordinal);
-}
-
 /// <summary>
 /// Persists as one UTF-8 JSON object of entry key to entry value. A flush writes a temporary file
 /// and then replaces the old one, so a crash mid-write leaves the last good file in place.
