@@ -1,7 +1,7 @@
 using System.Collections;
 using Stratum.Engine.Hosting;
 
-namespace Stratum.Engine.Tests.Frame;
+namespace Stratum.Engine.Tests.SceneGraph;
 
 public class RoutineTests
 {

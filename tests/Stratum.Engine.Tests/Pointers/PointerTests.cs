@@ -2,7 +2,7 @@ using System.Numerics;
 using Stratum.Engine;
 using Stratum.Engine.Hosting;
 
-namespace Stratum.Engine.Tests.Input;
+namespace Stratum.Engine.Tests.Pointers;
 
 /// <summary>Writes every pointer event it receives to a shared journal as "tag.event".</summary>
 public sealed class PointerProbe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
