@@ -20,7 +20,7 @@ public sealed class ExecutableTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [DisplayFact]
-    public void WindowUnderXvfbDrawsTheDemoScene()
+    public void Window_under_xvfb_draws_the_demo_scene()
     {
         VirtualDisplay.Shared.Require();
         var shot = Path.Combine(_dir, "window.png");
@@ -32,7 +32,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessRunWritesTheSamePictureInSoftware()
+    public void Headless_run_writes_the_same_picture_in_software()
     {
         var shot = Path.Combine(_dir, "headless.png");
         var (code, output) = RunExecutable(null, "--scene", "DemoScene", "--headless", "--frames", "120", "--screenshot", shot, "--data-dir", _dir);

@@ -60,7 +60,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void CoverAboveAButtonSwallowsThePressUntilItGoes()
+    public void Cover_above_a_button_swallows_the_press_until_it_goes()
     {
         Box("button", Vector2.Zero, new Vector2(4, 2), TestLayer.UI, 50);
         // The cover draws on a dialog layer, above the UI whatever the orders; it has no handlers.
@@ -81,7 +81,7 @@ public class PointerTests
     [InlineData("a:-:0 b:Default:0", "b")] // without a renderer a collider ranks by its own layer (Default, 0) and loses the tie
     [InlineData("a:PauseDialog:-100 b:Overlay:100 c:UI:0", "a")]
     [InlineData("a:Dialog:3 b:Dialog:3", "b")] // equal orders: the later-made renderer is on top, as it draws
-    public void PressGoesToTheTopmostColliderByDrawOrder(string colliders, string expected)
+    public void Press_goes_to_the_topmost_collider_by_draw_order(string colliders, string expected)
     {
         foreach (var entry in colliders.Split(' '))
         {
@@ -97,7 +97,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void ScrollerEntriesTakePressesAndTheScrollerTakesTheRest()
+    public void Scroller_entries_take_presses_and_the_scroller_takes_the_rest()
     {
         // The scroller's own collider has no renderer above it and ranks by its set layer and order.
         var scroller = Box("scroller", Vector2.Zero, new Vector2(20, 40), null, 0);
@@ -115,7 +115,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void ReleaseElsewhereGivesUpWithoutClickAndHoverEntersAndExits()
+    public void Release_elsewhere_gives_up_without_click_and_hover_enters_and_exits()
     {
         Box("a", new Vector2(-5, 0), new Vector2(2, 2), TestLayer.UI, 0);
         Box("b", new Vector2(5, 0), new Vector2(2, 2), TestLayer.UI, 0);
@@ -129,7 +129,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void DragBeginsPastTheThresholdAndEndsAfterTheClick()
+    public void Drag_begins_past_the_threshold_and_ends_after_the_click()
     {
         Box("a", Vector2.Zero, new Vector2(10, 10), TestLayer.UI, 0);
         var start = Screen(Vector2.Zero);
@@ -147,7 +147,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void EventsBubbleToTheNearestParentWithAHandler()
+    public void Events_bubble_to_the_nearest_parent_with_a_handler()
     {
         var parent = new GameObject("parent");
         var p = parent.AddComponent<PointerProbe>();
@@ -171,7 +171,7 @@ public class PointerTests
     [InlineData(0f, 1f, 1f, 1.1f, false)]
     [InlineData(90f, 0f, 0f, 1.9f, true)] // turned upright: 2 up, 1 across
     [InlineData(90f, 0f, 1.1f, 0f, false)]
-    public void BoxColliderFollowsItsTransform(float rotation, float offsetX, float x, float y, bool inside)
+    public void Box_collider_follows_its_transform(float rotation, float offsetX, float x, float y, bool inside)
     {
         var obj = new GameObject("box");
         obj.Transform.LocalRotationZ = rotation;
@@ -182,7 +182,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void CircleColliderScalesWithTheLargerAxis()
+    public void Circle_collider_scales_with_the_larger_axis()
     {
         var obj = new GameObject("c");
         obj.Transform.LocalScale = new Vector3(1, 3, 1);

@@ -27,7 +27,7 @@ public class DrawListTests
     private static readonly long[] Expected = [6, 2, 3, 1, 12, 4, 9, 5];
 
     [Fact]
-    public void SortsByLayerThenOrderThenSerialWhateverTheInsertionOrder()
+    public void Sorts_by_layer_then_order_then_serial_whatever_the_insertion_order()
     {
         var list = new DrawList();
         var rng = new Random(7);
@@ -45,7 +45,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void RebuildingAFrameAllocatesNothingOnceWarm()
+    public void Rebuilding_a_frame_allocates_nothing_once_warm()
     {
         var list = new DrawList();
         var sprite = SpriteOf(Tex);
@@ -71,7 +71,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void MasksEnterAndLeaveAroundTheQuadsInTheirRange()
+    public void Masks_enter_and_leave_around_the_quads_in_their_range()
     {
         var list = new DrawList();
         foreach (var order in new[] { 0, 10, 20, 30 })
@@ -89,7 +89,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void SlicedSpriteKeepsItsCornersAndStretchesTheMiddle()
+    public void Sliced_sprite_keeps_its_corners_and_stretches_the_middle()
     {
         var tex = Solid(8, 8, Color.White);
         var sprite = SpriteOf(tex, new SliceBorder(2, 2, 2, 2));

@@ -26,7 +26,7 @@ public class SoftwareRendererTests
     [InlineData(false, 6, 1, 255, 255, 255)]
     [InlineData(true, 1, 6, 0, 255, 0)] // mirrored: green comes to the left
     [InlineData(true, 6, 1, 0, 0, 255)]
-    public void PictureKeepsItsOrientationAndFlips(bool flipX, int x, int y, byte r, byte g, byte b)
+    public void Picture_keeps_its_orientation_and_flips(bool flipX, int x, int y, byte r, byte g, byte b)
     {
         var sprite = new Sprite(Quadrants(), new TexRect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 1f);
         // Scaled 2x around the centre of an 8x8 target; the pivot is the sprite's centre.
@@ -49,7 +49,7 @@ public class SoftwareRendererTests
 
     [Theory]
     [MemberData(nameof(BlendCases))]
-    public void TintsAndBlends(Color tint, Color background, BlendMode blend, float rate, Color rateColor, byte[] rgb)
+    public void Tints_and_blends(Color tint, Color background, BlendMode blend, float rate, Color rateColor, byte[] rgb)
     {
         var mat = new Material("m", blend: blend);
         mat.SetFloat(Material.ColorRateProperty, rate);
@@ -61,7 +61,7 @@ public class SoftwareRendererTests
     }
 
     [Fact]
-    public void LaterOrderDrawsOnTopAndOtherLayersFollowTheLayerOrder()
+    public void Later_order_draws_on_top_and_other_layers_follow_the_layer_order()
     {
         var red = SpriteOf(Solid(4, 4, Color.Red));
         var green = SpriteOf(Solid(4, 4, Color.Green));
@@ -76,7 +76,7 @@ public class SoftwareRendererTests
     }
 
     [Fact]
-    public void MaskedSpritesShowInsideOrOutsideTheMaskOnly()
+    public void Masked_sprites_show_inside_or_outside_the_mask_only()
     {
         // Mask covers x 0..3 of an 8-wide strip; its texels at x = 2..3 are below the cut-off.
         var maskImg = new Image(4, 2);
@@ -105,7 +105,7 @@ public class SoftwareRendererTests
     }
 
     [Fact]
-    public void AMaskActsOnlyOnSpritesInItsSortingRange()
+    public void A_mask_acts_only_on_sprites_in_its_sorting_range()
     {
         var maskSprite = SpriteOf(Solid(4, 4, Color.White));
         var red = SpriteOf(Solid(4, 1, Color.Red));
@@ -123,7 +123,7 @@ public class SoftwareRendererTests
     }
 
     [Fact]
-    public void TargetOfAnotherSizeShowsTheSameViewScaled()
+    public void Target_of_another_size_shows_the_same_view_scaled()
     {
         var sprite = new Sprite(Quadrants(), new TexRect(0, 0, 4, 4), Vector2.Zero, 1f);
         var list = new DrawList();

@@ -27,7 +27,7 @@ public class RoutineTests
     [InlineData(true, 0f, true)]
     [InlineData(false, 1f, true)]
     [InlineData(false, 0.5f, false)]
-    public void TimedWaitsFollowTheirClock(bool realtime, float timeScale, bool doneAfterHalfSecond)
+    public void Timed_waits_follow_their_clock(bool realtime, float timeScale, bool doneAfterHalfSecond)
     {
         _host.Engine.Time.TimeScale = timeScale;
         var r = _runner.StartRoutine(Wait(realtime ? new WaitForSecondsRealtime(0.5f) : new WaitForSeconds(0.5f), "w"));
@@ -38,7 +38,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void WaitForSecondsResumesOnTheFrameItsTimeIsReached()
+    public void Wait_for_seconds_resumes_on_the_frame_its_time_is_reached()
     {
         var r = _runner.StartRoutine(Wait(new WaitForSeconds(0.1f), "w"));
         _host.RunFor(5f / 60f);
@@ -58,7 +58,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void WaitForEndOfFrameResumesAfterTheFrameIsDrawnOnceAFrame()
+    public void Wait_for_end_of_frame_resumes_after_the_frame_is_drawn_once_a_frame()
     {
         _host.Engine.Loop.Add(FramePhase.Update, () =>
         {
@@ -92,7 +92,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void NestedRoutineRunsInPlaceAndHandsBack()
+    public void Nested_routine_runs_in_place_and_hands_back()
     {
         var r = _runner.StartRoutine(Outer());
         Assert.Equal(new[] { "outer 1", "inner 1" }, _steps);
@@ -104,7 +104,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RoutineHandleAndConditionWaits()
+    public void Routine_handle_and_condition_waits()
     {
         bool open = false;
         var gate = _runner.StartRoutine(Wait(new WaitUntil(() => open), "gate"));
@@ -119,7 +119,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void DeactivatingTheObjectStopsRoutinesButDisablingDoesNot()
+    public void Deactivating_the_object_stops_routines_but_disabling_does_not()
     {
         var a = _runner.StartRoutine(Wait(null!, "a"));
         _runner.Enabled = false;
@@ -138,7 +138,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StopRoutineAndAFailingStepEndTheRoutine()
+    public void Stop_routine_and_a_failing_step_end_the_routine()
     {
         var r = _runner.StartRoutine(Wait(new WaitForSeconds(1f), "s"));
         _runner.StopRoutine(r);

@@ -6,7 +6,7 @@ namespace Stratum.Game.Tests.Foundation;
 public class SortingLayersTests
 {
     [Fact]
-    public void EveryLayerNameHasItsIdAndAUniqueDrawPosition()
+    public void Every_layer_name_has_its_id_and_a_unique_draw_position()
     {
         var named = Enum.GetValues<SortingLayerName>().Where(n => n != SortingLayerName._Parent).ToList();
         Assert.Equal(24, GameSortingLayers.Table.Count);
@@ -38,11 +38,11 @@ public class SortingLayersTests
     [InlineData(SortingLayerName.Overlay, SortingLayerName.AdDialog)]
     [InlineData(SortingLayerName.DataTransferDialog, SortingLayerName.DataTransfer2Dialog)]
     [InlineData(SortingLayerName.DataTransfer2Dialog, SortingLayerName.PauseDialog)]
-    public void LayersStackBackToFront(SortingLayerName below, SortingLayerName above) =>
+    public void Layers_stack_back_to_front(SortingLayerName below, SortingLayerName above) =>
         Assert.True(GameSortingLayers.OrderOf(below) < GameSortingLayers.OrderOf(above), $"{below} should draw below {above}");
 
     [Fact]
-    public void IdleScreenIsOnTopAndUnknownNamesFallBackToDefault()
+    public void Idle_screen_is_on_top_and_unknown_names_fall_back_to_default()
     {
         Assert.Equal("PauseDialog", GameSortingLayers.Table.All[^1].Name);
         Assert.Equal(0, GameSortingLayers.Table.IdOf("NoSuchLayer"));
