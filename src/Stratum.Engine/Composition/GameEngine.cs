@@ -2,13 +2,21 @@ namespace Stratum.Engine.Composition;
 
 /// <summary>
 /// One running game and the composition root of the engine: it builds every service once, floor by
-/// floor, and wires each frame phase in <see cref="WirePhases"/>. Nothing lives in statics, so tests can
+/// floor (tweens, audio and the sprite and font registries when first asked for), and says what each
+/// frame phase does (<see cref="IFrameWork.RunPhase"/>, <see cref="WirePhases"/>). Nothing lives in statics, so tests can
 /// run several games side by side. <see cref="Current"/> is the game whose frame is running on this thread.
 /// </summary>
-public sealed partial class GameEngine
+public sealed partial class GameEngine : IFrameWork
 {
     [ThreadStatic]
     private static GameEngine? _current;
+
+    // Made on first use: an engine that only reads and writes saves never tweens, plays or loads
+    // sprites, and the tween pools are reserved up front.
+    private TweenManager? _tweens;
+    private AudioSystem? _audio;
+    private SpriteRegistry? _sprites;
+    private FontRegistry? _fonts;
 
     public GameEngine(EngineOptions options)
     {
@@ -26,16 +34,12 @@ public sealed partial class GameEngine
         Time = new EngineTime();
         Input = new Input();
         Dispatcher = new MainThreadDispatcher(Log);
-        Loop = new FrameLoop(Log);
+        Loop = new FrameLoop(Log, this);
 
         // Scene graph, then the services drawn and driven over it.
         Scenes = new SceneManager(this);
         Templates = new ObjectTemplates(this);
-        Tweens = new TweenManager(Log);
-        Audio = new AudioSystem(new NullAudioBackend(Assets), Log);
         SortingLayers = options.SortingLayers ?? SortingLayerTable.Default;
-        Sprites = new SpriteRegistry(Assets, Log);
-        Fonts = new FontRegistry(Assets, Log);
         Graphics = new Graphics();
         Screen = new Screen(Graphics);
         SceneRendering = new SceneRendering(this);
@@ -75,19 +79,19 @@ public sealed partial class GameEngine
     public ObjectTemplates Templates { get; }
 
     /// <summary>The game's tweens, sequences and delayed calls; the frame pipeline updates it.</summary>
-    public TweenManager Tweens { get; }
+    public TweenManager Tweens => _tweens ??= new TweenManager(Log);
 
     /// <summary>Music and effect players; silent until the host installs a sound device with <see cref="AudioSystem.UseBackend"/>.</summary>
-    public AudioSystem Audio { get; }
+    public AudioSystem Audio => _audio ??= new AudioSystem(new NullAudioBackend(Assets), Log);
 
     /// <summary>The sorting layers the game draws with, given when the engine is built.</summary>
     public SortingLayerTable SortingLayers { get; }
 
     /// <summary>Atlases by name: <c>Sprites.Get("UI", "button_up")</c>.</summary>
-    public SpriteRegistry Sprites { get; }
+    public SpriteRegistry Sprites => _sprites ??= new SpriteRegistry(Assets, Log);
 
     /// <summary>Bitmap fonts by name.</summary>
-    public FontRegistry Fonts { get; }
+    public FontRegistry Fonts => _fonts ??= new FontRegistry(Assets, Log);
 
     public Graphics Graphics { get; }
     public Screen Screen { get; }
@@ -98,28 +102,46 @@ public sealed partial class GameEngine
 
     public AppPlatform Platform { get; }
 
-    /// <summary>
-    /// The one place that says what each phase does: the engine's own work first, then the services'
-    /// handlers; game code adds its handlers after these.
-    /// </summary>
+    /// <summary>The services' handlers of the phases; game code adds its handlers after these.</summary>
     private void WirePhases()
     {
-        Loop.SetWork(FramePhase.Start, RunStarts);
-        Loop.SetWork(FramePhase.Update, RunUpdates);
-        Loop.SetWork(FramePhase.Routines, RunRoutines);
-        Loop.SetWork(FramePhase.Tweens, () =>
-        {
-            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-            // Music fades run in real time, like the menus that start them.
-            Audio.Update(Time.UnscaledDeltaTime);
-        });
-        Loop.SetWork(FramePhase.Animators, RunAnimators);
-        Loop.SetWork(FramePhase.LateUpdate, RunLateUpdates);
-        Loop.SetWork(FramePhase.Cleanup, RunCleanup);
-        Loop.SetAfterPhases(RunEndOfFrameRoutines);
         Loop.Add(FramePhase.Input, Pointer.Dispatch);
         Loop.Add(FramePhase.Render, SceneRendering.RenderPhase);
     }
+
+    /// <summary>The one place that says what the engine itself does in each phase, before the phase's handlers.</summary>
+    void IFrameWork.RunPhase(FramePhase phase)
+    {
+        switch (phase)
+        {
+            case FramePhase.Start:
+                RunStarts();
+                break;
+            case FramePhase.Update:
+                RunUpdates();
+                break;
+            case FramePhase.Routines:
+                RunRoutines();
+                break;
+            case FramePhase.Tweens:
+                _tweens?.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+                // Music fades run in real time, like the menus that start them.
+                _audio?.Update(Time.UnscaledDeltaTime);
+                break;
+            case FramePhase.Animators:
+                RunAnimators();
+                break;
+            case FramePhase.LateUpdate:
+                RunLateUpdates();
+                break;
+            case FramePhase.Cleanup:
+                RunCleanup();
+                break;
+        }
+    }
+
+    /// <summary>After drawing: the routines that wait for the frame's end.</summary>
+    void IFrameWork.AfterPhases() => RunEndOfFrameRoutines();
 
     /// <summary>
     /// Runs one frame with this engine current: first what other threads posted, then every phase in

@@ -9,15 +9,15 @@ public sealed class FrameLoop
     private const int PhaseCount = (int)FramePhase.Render + 1;
 
     private readonly ILog _log;
-    private readonly Action?[] _work = new Action?[PhaseCount];
-    private Action? _afterPhases;
+    private readonly IFrameWork _work;
 
     // Copy-on-write, so a handler may add or remove handlers while its phase runs.
     private readonly Action[][] _handlers = new Action[PhaseCount][];
 
-    internal FrameLoop(ILog log)
+    internal FrameLoop(ILog log, IFrameWork work)
     {
         _log = log;
+        _work = work;
         for (int i = 0; i < PhaseCount; i++)
         {
             _handlers[i] = Array.Empty<Action>();
@@ -28,12 +28,6 @@ public sealed class FrameLoop
 
     /// <summary>The phase running now; meaningful only while <see cref="InFrame"/>.</summary>
     public FramePhase CurrentPhase { get; private set; }
-
-    /// <summary>The engine's own work of a phase, run before its handlers.</summary>
-    internal void SetWork(FramePhase phase, Action work) => _work[(int)phase] = work;
-
-    /// <summary>Runs once every phase is done (routines that wait for the frame's end).</summary>
-    internal void SetAfterPhases(Action work) => _afterPhases = work;
 
     public void Add(FramePhase phase, Action handler)
     {
@@ -70,11 +64,11 @@ public sealed class FrameLoop
             for (int p = 0; p < PhaseCount; p++)
             {
                 CurrentPhase = (FramePhase)p;
-                _work[p]?.Invoke();
+                _work.RunPhase((FramePhase)p);
                 RunHandlers((FramePhase)p);
             }
 
-            _afterPhases?.Invoke();
+            _work.AfterPhases();
         }
         finally
         {

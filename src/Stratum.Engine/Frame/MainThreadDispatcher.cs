@@ -8,25 +8,39 @@ namespace Stratum.Engine.Frame;
 /// </summary>
 public sealed class MainThreadDispatcher
 {
-    private readonly ConcurrentQueue<Action> _queue = new();
     private readonly ILog _log;
+
+    // Made by the first post: most engines never receive one.
+    private ConcurrentQueue<Action>? _queue;
 
     public MainThreadDispatcher(ILog log) => _log = log;
 
     /// <summary>Actions waiting for the next frame.</summary>
-    public int Pending => _queue.Count;
+    public int Pending => Volatile.Read(ref _queue)?.Count ?? 0;
 
     /// <summary>Queues an action for the start of the next frame; safe from any thread.</summary>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _queue.Enqueue(action);
+        var queue = Volatile.Read(ref _queue);
+        if (queue == null)
+        {
+            queue = Interlocked.CompareExchange(ref _queue, new ConcurrentQueue<Action>(), null) ?? _queue!;
+        }
+
+        queue.Enqueue(action);
     }
 
     /// <summary>Runs what was queued before the drain began; what those actions post waits for the next frame.</summary>
     public void Drain()
     {
-        for (int n = _queue.Count; n > 0 && _queue.TryDequeue(out var action); n--)
+        var queue = Volatile.Read(ref _queue);
+        if (queue == null)
+        {
+            return;
+        }
+
+        for (int n = queue.Count; n > 0 && queue.TryDequeue(out var action); n--)
         {
             try
             {

@@ -7,11 +7,13 @@ namespace Stratum.Engine.Rendering;
 public sealed class SortingLayerProperty
 {
     private readonly Component _owner;
+    private SortingLayerTable? _table;
     private int _id;
 
     public SortingLayerProperty(Component owner) => _owner = owner;
 
-    private SortingLayerTable Table => _owner.Engine.SortingLayers;
+    // A component never changes engines; its table is looked up once it is attached.
+    private SortingLayerTable Table => _table ??= _owner.Engine.SortingLayers;
 
     public int Id
     {
