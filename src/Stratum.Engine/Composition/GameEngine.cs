@@ -146,7 +146,7 @@ public sealed partial class GameEngine : IFrameWork
     /// <summary>
     /// Runs one frame with this engine current: first what other threads posted, then every phase in
     /// order, then clears this frame's input edges. The host feeds input before the call. The engine that
-    /// was current before is current again afterwards.
+    /// was current before is current again afterwards (this one stays current when none was).
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {
