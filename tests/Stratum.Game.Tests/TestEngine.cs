@@ -17,6 +17,7 @@ public static class TestEngine
             Preferences = prefs ?? new MemoryPreferenceStore(),
             Settings = settings ?? Settings.Isolated(),
             Assets = new AssetLibrary(AssetLibrary.FindRoot()),
+            SortingLayers = GameSortingLayers.Table,
         });
         engine.MakeCurrent();
         return engine;

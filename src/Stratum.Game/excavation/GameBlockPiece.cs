@@ -10,8 +10,9 @@ public sealed class GameBlockPiece : ObjectRenderer
 {
     public new const string PREFAB = "Prefabs/World/GameBlockPiecePrefab";
 
-    private static readonly List<Sprite> _sprList = new();
-    private static SpriteAtlas? _sprAtlas;
+    private static List<Sprite> _sprList => Pieces.Sprites;
+
+    private static PieceSprites Pieces => GameContext.Current.State<PieceSprites>();
 
     public static string GetSpriteName(int i) => string.Format(CultureInfo.InvariantCulture, "rock_{0}_piece_{1}", 11, i);
 
@@ -27,10 +28,11 @@ public sealed class GameBlockPiece : ObjectRenderer
     public static void InitAllSprite()
     {
         var atlas = ResearchAssets.Atlas;
-        if (!ReferenceEquals(atlas, _sprAtlas))
+        var pieces = Pieces;
+        if (!ReferenceEquals(atlas, pieces.Atlas))
         {
-            _sprList.Clear();
-            _sprAtlas = atlas;
+            pieces.Sprites.Clear();
+            pieces.Atlas = atlas;
         }
 
         if (_sprList.Count > 0 || atlas == null)
@@ -51,8 +53,11 @@ public sealed class GameBlockPiece : ObjectRenderer
     /// <summary>Forgets the shared debris pictures when the game scene is torn down.</summary>
     public static void DestroyAllSprites()
     {
-        _sprList.Clear();
-        _sprAtlas = null;
+        if (GameContext.CurrentOrNull?.Find<PieceSprites>() is { } pieces)
+        {
+            pieces.Sprites.Clear();
+            pieces.Atlas = null;
+        }
     }
 
     public void Show(BlockPieceDirection direction, float rate)
@@ -105,5 +110,13 @@ public sealed class GameBlockPiece : ObjectRenderer
         {
             r.Sprite = null;
         }
+    }
+
+    /// <summary>The debris pictures of one game.</summary>
+    private sealed class PieceSprites
+    {
+        public List<Sprite> Sprites { get; } = new();
+
+        public SpriteAtlas? Atlas { get; set; }
     }
 }

@@ -7,28 +7,34 @@ public static class ResearchAssets
 {
     public const string ATLAS = "Research";
 
-    private static GameEngine? _engine;
-    private static SpriteAtlas? _atlas;
-
+    /// <summary>Looked up once per game, so games side by side never share one.</summary>
     public static SpriteAtlas? Atlas
     {
         get
         {
-            var engine = GameEngine.CurrentOrNull;
-            if (engine == null)
+            var context = GameContext.CurrentOrNull;
+            if (context == null)
             {
                 return null;
             }
 
-            if (!ReferenceEquals(engine, _engine))
+            var cache = context.State<Cache>();
+            if (!cache.IsLoaded)
             {
-                _engine = engine;
-                _atlas = GameResource.Instance?.ResearchAtlas ?? engine.Sprites.GetAtlas(ATLAS);
+                cache.Atlas = GameResource.Instance?.ResearchAtlas ?? context.Engine.Sprites.GetAtlas(ATLAS);
+                cache.IsLoaded = true;
             }
 
-            return _atlas;
+            return cache.Atlas;
         }
     }
 
     public static Sprite? GetSprite(string name) => Atlas?.GetSprite(name);
+
+    private sealed class Cache
+    {
+        public bool IsLoaded { get; set; }
+
+        public SpriteAtlas? Atlas { get; set; }
+    }
 }

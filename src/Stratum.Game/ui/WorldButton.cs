@@ -166,11 +166,6 @@ public class WorldButton : ObjectBase, IScrollerCollider, IPointerDownHandler, I
             return false;
         }
 
-        if (Collider != null)
-        {
-            Collider.IsTrigger = true;
-        }
-
         InitBasePosition();
         _newInfoRdr?.Hide(false);
         _upInfoRdr?.Hide(false);

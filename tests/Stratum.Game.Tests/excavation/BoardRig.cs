@@ -12,9 +12,10 @@ public sealed class BoardRig : IDisposable
 
     public BoardRig(int seed = 12345)
     {
-        // The game's draws reseed from a process-wide counter; start it afresh so a rig plays the same whatever ran before.
-        Utils.RandomSeedCounter = 0;
         Scope = new SaveScope(seed);
+
+        // The game's draws reseed from a per-game counter; start it afresh so a rig plays the same whatever ran before.
+        Utils.RandomSeedCounter = 0;
         Scope.Loaded();
         DataManager.Status = DataManagerStatus.SUCCESS;
         GameScenes.RegisterTemplates(Engine);

@@ -228,6 +228,6 @@ public class DigStepTests : IDisposable
         _rig.Step(0.3f);
 
         Assert.Equal(low, _rig.Board.IsGaugeBlinking);
-        Assert.Equal(low ? GameBlockGroup.CLR_GAUGE_BG_LOW : Stratum.Engine.Color.White, gauge.BgRenderer!.Color);
+        Assert.Equal(low ? GameBlockGroup.CLR_GAUGE_BG_LOW : Stratum.Engine.Rendering.Color.White, gauge.BgRenderer!.Color);
     }
 }

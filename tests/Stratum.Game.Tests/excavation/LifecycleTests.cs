@@ -86,7 +86,7 @@ public class LifecycleTests : IDisposable
         _rig.Board.TapCell(2, 2);
         var cell = _rig.Cell(2, 2);
 
-        Stratum.Engine.GameObject.Destroy(_rig.Board.GameObject);
+        Stratum.Engine.SceneGraph.GameObject.Destroy(_rig.Board.GameObject);
         _rig.Step(1f);
 
         Assert.True(cell.IsDestroyed);

@@ -54,7 +54,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_Init_keeps_the_first_lists()
+    public void A_second_init_keeps_the_first_lists()
     {
         var sm = Make();
         Assert.False(sm.Init(Array.Empty<BgmEntity>(), Array.Empty<SoundEntity>()));

@@ -17,6 +17,7 @@ public sealed class StartupRig : IDisposable
             AssetRoot = AssetLibrary.FindRoot(),
             Preferences = prefs,
             Settings = settings,
+            SortingLayers = GameSortingLayers.Table,
         });
         GameScenes.Register(Engine, host);
     }

@@ -24,6 +24,7 @@ public abstract class MasterFixture : IDisposable
             Clock = new ManualClock(TestEngine.DefaultUtc),
             Random = new RandomSource(12345),
             Assets = new AssetLibrary(root),
+            SortingLayers = GameSortingLayers.Table,
         });
         Engine.MakeCurrent();
     }

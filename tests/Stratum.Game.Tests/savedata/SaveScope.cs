@@ -93,6 +93,7 @@ public sealed class SaveScope : IDisposable
             Preferences = new FilePreferenceStore(_folder, log),
             Settings = Settings,
             Assets = new AssetLibrary(AssetLibrary.FindRoot()),
+            SortingLayers = GameSortingLayers.Table,
             DataFolder = _folder,
         });
         Engine.MakeCurrent();

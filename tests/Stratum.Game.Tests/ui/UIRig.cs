@@ -12,8 +12,8 @@ public sealed class UIRig : IDisposable
 {
     public UIRig()
     {
+        Host = new HeadlessHost(new HeadlessHostOptions { SortingLayers = GameSortingLayers.Table });
         DataManager.Status = DataManagerStatus.SUCCESS;
-        Host = new HeadlessHost();
         UIServices.PlaySound = Sounds.Add;
         UIServices.RunFeedback = Feedbacks.Add;
     }
