@@ -36,7 +36,7 @@ public class TextWrapTests
     [InlineData("日本。語", 20, "日|本。|語")]
     [InlineData("ab「cd」", 40, "ab|「cd」")]
     [InlineData("ab. cd", 30, "ab.|cd")]
-    public void Lines_break_at_newlines_spaces_and_between_CJK_characters_but_not_at_punctuation(string text, int widthPx, string expected)
+    public void Lines_break_at_newlines_spaces_and_between_cjk_characters_but_not_at_punctuation(string text, int widthPx, string expected)
     {
         var glyphs = new List<PlacedGlyph>();
         var size = TextLayout.Layout(Font(), text, Vector2.Zero, 1f, widthPx / 16f, glyphs);

@@ -59,7 +59,8 @@ public class GameControlTests
         var sound = SoundManager.Instance;
         rig.Start(GameScenes.GameScene);
         rig.Host.Step();
-        Assert.Equal(1, rig.Count("GameControl: CheckRestoredUser (no back end)"));
+        // Without a transfer id the transfer-state check asks no back end.
+        Assert.False(PlayfabManager.HasInstance);
         var text = new GameObject("Text").AddComponent<WorldText>();
         text.FontAtlas = rig.Host.Engine.Sprites.GetAtlas(WorldText.STANDARD_ATLAS);
         text.Text = "1";
