@@ -10,6 +10,7 @@ public class VisitorSoakTests
     public void Fifteen_open_rooms_run_half_an_hour_with_nobody_stuck_and_the_lists_consistent(int seed)
     {
         using var rig = new VisitorRig(rooms: 15, seed: seed);
+        rig.Base.Data.UpdateCleanerRelease(true);
         for (int id = 1; id <= 15; id++)
         {
             var cleaner = rig.Base.Data.GetCleaner(id);
@@ -55,7 +56,8 @@ public class VisitorSoakTests
 
         Assert.True(rig.Base.Data.VisitorCnt.Value > 250, "visitors entered");
         Assert.Contains("out", rig.Bus.Calls);
-        var live = rig.People.ToHashSet();
+        Assert.Equal(15, rig.Museum.RoomList.Count(r => r.IsCleaner));
+        var live = rig.People.Concat(rig.Museum.RoomList.Select(r => (PersonMakeEntity?)r.CleanerEt).OfType<PersonMakeEntity>()).ToHashSet();
         Assert.All(rig.PersonViews.Views.Where(v => !v.IsRemoved), v => Assert.Contains(v.Model, live));
         Assert.True(worst <= 60, $"a person stood still {worst:0.0} s");
         Assert.True(rig.Museum.RoomList.Sum(r => r.PersonEtList.Count) > 10);
