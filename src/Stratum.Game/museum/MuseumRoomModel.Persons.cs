@@ -20,6 +20,14 @@ public sealed partial class MuseumRoomModel
 
     public bool IsCleaner => CleanerEt != null;
 
+    /// <summary>The sorting layer of the room's floor: Default on floor 0, Default1..Default4 above, Default1 in the basement.</summary>
+    public string BaseLayerName => RoomId switch
+    {
+        > 100 => "Default1",
+        <= 3 => "Default",
+        _ => "Default" + ((RoomId - 1) / 3).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
     public bool IsCurrent => ReferenceEquals(Museum.CurrentRoom, this);
 
     public MuseumRoomModel? UpRoom => Museum.GetNeighbour(this, 0, 1);

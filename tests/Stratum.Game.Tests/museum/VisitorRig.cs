@@ -112,6 +112,8 @@ internal sealed class VisitorRig : IDisposable
     public VisitorRig(int rooms = 3, int seed = 12345, bool opened = true)
     {
         Base = new MuseumRig(seed);
+        _status = DataManager.Status;
+        DataManager.Status = DataManagerStatus.SUCCESS;
         Museum.PersonViews = PersonViews;
         Museum.Bus = Bus;
         Museum.Scene = Scene;
@@ -150,6 +152,8 @@ internal sealed class VisitorRig : IDisposable
         Scene.CurrentRoom = Museum.Root;
     }
 
+    private readonly DataManagerStatus _status;
+
     public MuseumRig Base { get; }
 
     public MuseumModel Museum => Base.Museum;
@@ -184,6 +188,7 @@ internal sealed class VisitorRig : IDisposable
     public void Dispose()
     {
         Museum.StopVisitors();
+        DataManager.Status = _status;
         Base.Dispose();
     }
 }
