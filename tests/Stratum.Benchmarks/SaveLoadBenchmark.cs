@@ -58,7 +58,7 @@ public sealed class SaveLoadBenchmark : IBenchmark
     }
 
     /// <summary>Every default stand built, every fossil owned with every part, levels and counters high.</summary>
-    private static void MakeLateGame(DataManager m)
+    internal static void MakeLateGame(DataManager m)
     {
         var museum = m.Museum.Current!;
         foreach (var display in museum.DefaultDisplayControl.List)

@@ -46,7 +46,18 @@ public sealed partial class MuseumModel : IMuseumView
         return room;
     }
 
-    public MuseumRoomModel? GetRoom(int roomId) => _roomList.Find(r => r.RoomId == roomId);
+    public MuseumRoomModel? GetRoom(int roomId)
+    {
+        foreach (var room in _roomList)
+        {
+            if (room.RoomId == roomId)
+            {
+                return room;
+            }
+        }
+
+        return null;
+    }
 
     public IReadOnlyList<MoneyEntity>? GetRoomMoney(int roomId) => GetRoom(roomId)?.GetRoomMoney();
 

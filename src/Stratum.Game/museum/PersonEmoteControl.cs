@@ -40,34 +40,39 @@ public sealed class PersonEmoteControl
         }
 
         et.Target?.AnimEmote(type, 1.5f, 1f);
-        var tweens = GameEngine.Current.Tweens;
-        et.SetTween(tweens.DelayedCall(2.5f, () =>
-        {
-            var room = et.JoinedRoom;
-            var disp = et.LastStandEntity is { } stand ? room?.GetDisplay(stand.DispId) : null;
-            if (room == null || disp == null)
-            {
-                onComplete?.Invoke();
-                return;
-            }
+        et.SetEmoteState(chargeBase, per, onComplete);
+        et.SetTween(GameEngine.Current.Tweens.DelayedCall(2.5f, et.EmoteRewardAction, ignoreTimeScale: false).SetId(PersonMakeEntity.ID_TWEEN));
+    }
 
-            var fossil = disp.Data?.Own?.Target;
-            if (et.IsDoctor)
+    /// <summary>After the balloon: coins when the person's room still has the display it stands at, then on.</summary>
+    internal static void RunEmoteReward(PersonMakeEntity et, int chargeBase, int per, Action? onComplete)
+    {
+        var room = et.JoinedRoom;
+        var disp = et.LastStandEntity is { } stand ? room?.GetDisplay(stand.DispId) : null;
+        if (room == null || disp == null)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        var fossil = disp.Data?.Own?.Target;
+        if (et.IsDoctor)
+        {
+            if (fossil != null && fossil.Info.Type == InformationType.UPDATE)
             {
-                if (fossil != null && fossil.Info.Type == InformationType.UPDATE)
-                {
-                    fossil.Info.Type = InformationType.NONE;
-                    Reward(et, chargeBase, per, disp);
-                }
-            }
-            else
-            {
+                fossil.Info.Type = InformationType.NONE;
                 Reward(et, chargeBase, per, disp);
             }
+        }
+        else
+        {
+            Reward(et, chargeBase, per, disp);
+        }
 
-            et.SetTween(tweens.DelayedCall(0.2f, onComplete ?? (static () => { }), ignoreTimeScale: false).SetId(PersonMakeEntity.ID_TWEEN));
-        }, ignoreTimeScale: false).SetId(PersonMakeEntity.ID_TWEEN));
+        et.SetTween(GameEngine.Current.Tweens.DelayedCall(0.2f, onComplete ?? Noop, ignoreTimeScale: false).SetId(PersonMakeEntity.ID_TWEEN));
     }
+
+    private static readonly Action Noop = static () => { };
 
     private static void Reward(PersonMakeEntity et, int chargeBase, int per, DisplayMakeEntity disp) =>
         et.RunReward(Math.Max((int)MathF.Ceiling(chargeBase * per * 0.01f), 1), et.LocalPosition, disp);

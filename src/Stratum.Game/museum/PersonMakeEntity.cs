@@ -19,6 +19,9 @@ public class PersonMakeEntity : IPersonModel
 
     internal static readonly PersonEmoteControl _emote = PersonEmoteControl.Create();
 
+    // The floor map never changes; finders of people who left serve the next ones.
+    private static readonly Stack<Pathfinding> FloorFinderPool = new();
+
     private readonly List<DispEntity> _targetDispEtList = new();
     private readonly List<int> _dispIdEndList = new();
     private readonly List<PersonPattern> _patternList = new();
@@ -33,11 +36,33 @@ public class PersonMakeEntity : IPersonModel
     private Tween _tw;
     private readonly Action _updatePatternAction;
     private readonly Action<bool> _updatePatternAfterWalk;
+    private readonly Action<bool> _onDisplayRoomAction;
+    private readonly Action<bool> _onDisplayArriveAction;
+    private readonly Action _goOnDisplayAction;
+    private readonly Action<bool> _relayDoneAction;
+    private bool _dispIsRun;
+    private Action? _dispOnComplete;
+    private DispEntity? _dispTarget;
+    private Action? _relayOnComplete;
+    private int _emoteBase;
+    private int _emotePer;
+    private Action? _emoteOnComplete;
 
+    // The activities keep their state in fields and call back through these, so a visit allocates nothing per walk.
     protected PersonMakeEntity()
     {
         _updatePatternAction = UpdatePattern;
         _updatePatternAfterWalk = _ => UpdatePattern();
+        _onDisplayRoomAction = OnDisplayRoom;
+        _onDisplayArriveAction = OnDisplayArrive;
+        _goOnDisplayAction = GoOnDisplay;
+        EmoteRewardAction = () => PersonEmoteControl.RunEmoteReward(this, _emoteBase, _emotePer, _emoteOnComplete);
+        _relayDoneAction = _ =>
+        {
+            var done = _relayOnComplete;
+            _relayOnComplete = null;
+            done?.Invoke();
+        };
     }
 
     public int Id { get; set; }
@@ -239,6 +264,13 @@ public class PersonMakeEntity : IPersonModel
         ClearTw();
         ReleaseStand();
         RemoveTarget();
+        Move?.Release();
+        if (FloorFinding != null && FloorFinderPool.Count < 256)
+        {
+            FloorFinderPool.Push(FloorFinding);
+        }
+
+        FloorFinding = null;
         OnRemove?.Invoke(this);
     }
 
@@ -487,6 +519,8 @@ public class PersonMakeEntity : IPersonModel
 
     public void RunMoveDisplay(bool isRun, Action? onComplete)
     {
+        _dispIsRun = isRun;
+        _dispOnComplete = onComplete;
         var room = JoinedRoom;
         var target = GetDispEntity();
         if (target == null || room == null)
@@ -498,34 +532,12 @@ public class PersonMakeEntity : IPersonModel
 
         if (target.RoomId != room.RoomId)
         {
-            RunMoveRoom(target.RoomId, isRun, ok =>
-            {
-                if (ok)
-                {
-                    RunMoveDisplay(isRun, onComplete);
-                }
-                else
-                {
-                    onComplete?.Invoke();
-                }
-            });
+            RunMoveRoom(target.RoomId, isRun, _onDisplayRoomAction);
             return;
         }
 
-        void GoOn()
-        {
-            ReleaseStand();
-            if (GetDispEntity() != null)
-            {
-                RunMoveDisplay(isRun, onComplete);
-            }
-            else
-            {
-                onComplete?.Invoke();
-            }
-        }
-
         ClearDispEntity();
+        _dispTarget = target;
         var relay = room.GetDisplayRelayEt(new Vector3(Move?.LocalToWorldPos(LocalPosition) ?? Vector2.Zero, 0), target.Id, IsBus);
         if (relay == null)
         {
@@ -534,7 +546,7 @@ public class PersonMakeEntity : IPersonModel
                 GameEngine.Current.Log.Info(DEBUG_LOG);
             }
 
-            GoOn();
+            GoOnDisplay();
             return;
         }
 
@@ -544,29 +556,58 @@ public class PersonMakeEntity : IPersonModel
         }
 
         LastStandEntity = relay;
-        RunMove(relay.CellPosition, isRun, ok =>
+        RunMove(relay.CellPosition, isRun, _onDisplayArriveAction);
+    }
+
+    private void OnDisplayRoom(bool ok)
+    {
+        if (ok)
         {
-            var disp = JoinedRoom?.GetDisplay(target.Id);
-            if (!ok || disp?.Data == null)
-            {
-                GoOn();
-                return;
-            }
+            RunMoveDisplay(_dispIsRun, _dispOnComplete);
+        }
+        else
+        {
+            _dispOnComplete?.Invoke();
+        }
+    }
 
-            UpdateDirection(PersonDirection.UP, PersonStatus.KEEP, false, false, 1);
-            int chargeBase = 10;
-            int chargePer = 0;
-            var fossil = disp.Data.Own?.Target;
-            if (fossil != null)
-            {
-                chargePer = Math.Max(fossil.OwnPercent.Value + target.ChargePercent, 0);
-                chargeBase = disp.Data.GetCharge();
-            }
+    private void OnDisplayArrive(bool ok)
+    {
+        var target = _dispTarget;
+        var disp = target != null ? JoinedRoom?.GetDisplay(target.Id) : null;
+        if (!ok || target == null || disp?.Data == null)
+        {
+            GoOnDisplay();
+            return;
+        }
 
-            _dispIdEndList.Add(target.Id);
-            OnDisplay?.Invoke(this, disp.Data);
-            _emote.RunEmote(this, chargeBase, chargePer, GoOn);
-        });
+        UpdateDirection(PersonDirection.UP, PersonStatus.KEEP, false, false, 1);
+        int chargeBase = 10;
+        int chargePer = 0;
+        var fossil = disp.Data.Own?.Target;
+        if (fossil != null)
+        {
+            chargePer = Math.Max(fossil.OwnPercent.Value + target.ChargePercent, 0);
+            chargeBase = disp.Data.GetCharge();
+        }
+
+        _dispIdEndList.Add(target.Id);
+        OnDisplay?.Invoke(this, disp.Data);
+        _emote.RunEmote(this, chargeBase, chargePer, _goOnDisplayAction);
+    }
+
+    /// <summary>The viewing tile is freed; on to the next target, or the activity ends.</summary>
+    private void GoOnDisplay()
+    {
+        ReleaseStand();
+        if (GetDispEntity() != null)
+        {
+            RunMoveDisplay(_dispIsRun, _dispOnComplete);
+        }
+        else
+        {
+            _dispOnComplete?.Invoke();
+        }
     }
 
     /// <summary>Back to room 1, out to the street and off at a side (or back onto the bus).</summary>
@@ -689,6 +730,12 @@ public class PersonMakeEntity : IPersonModel
     }
 
     public void ReserveMoveFloor(int roomId) => _reserveMoveRoomId = roomId;
+
+    /// <summary>The reaction's reward step, armed 2.5 s after the balloon.</summary>
+    internal Action EmoteRewardAction { get; }
+
+    internal void SetEmoteState(int chargeBase, int per, Action? onComplete) =>
+        (_emoteBase, _emotePer, _emoteOnComplete) = (chargeBase, per, onComplete);
 
     // ---- Rewards ----
 
@@ -835,7 +882,7 @@ public class PersonMakeEntity : IPersonModel
 
         if (FloorFinding == null && museum.FloorTile.TileList is { } floorTiles)
         {
-            FloorFinding = Pathfinding.Create().Init(floorTiles);
+            FloorFinding = (FloorFinderPool.Count > 0 ? FloorFinderPool.Pop() : Pathfinding.Create()).Init(floorTiles);
         }
 
         if (FloorFinding == null || !FloorFinding.StartFinding(from, to, Pathfinding.CellArea.Limit, false))
@@ -935,8 +982,11 @@ public class PersonMakeEntity : IPersonModel
     }
 
     /// <summary>Walks to a point near the room's side walls; calls back whatever the outcome.</summary>
-    public void RunMoveRelay(bool isRun, Action? onComplete) =>
-        RunMove(MuseumRoomModel.GetRelayCellPos(LastTilePosition), isRun, _ => onComplete?.Invoke());
+    public void RunMoveRelay(bool isRun, Action? onComplete)
+    {
+        _relayOnComplete = onComplete;
+        RunMove(MuseumRoomModel.GetRelayCellPos(LastTilePosition), isRun, _relayDoneAction);
+    }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "{0}{1}", Type, Id);
 }

@@ -129,7 +129,11 @@ public class PersonMoveControl
             return false;
         }
 
-        Finding ??= Pathfinding.Create();
+        if (Finding == null)
+        {
+            Finding = TakeFinder();
+            _tileUpdateId = -1;
+        }
         if (tiles.UpdateId != _tileUpdateId)
         {
             Finding.Init(tiles.TileList);
@@ -137,6 +141,27 @@ public class PersonMoveControl
         }
 
         return true;
+    }
+
+    // Finders of people who left serve the next ones: a room template is 2,144 cells.
+    private static readonly Stack<Pathfinding> FinderPool = new();
+
+    internal static Pathfinding TakeFinder() => FinderPool.Count > 0 ? FinderPool.Pop() : Pathfinding.Create();
+
+    internal static void ReturnFinder(Pathfinding? finder)
+    {
+        if (finder != null && FinderPool.Count < 256)
+        {
+            FinderPool.Push(finder);
+        }
+    }
+
+    /// <summary>The person is gone: its finder goes back to the pool.</summary>
+    public void Release()
+    {
+        ReturnFinder(Finding);
+        Finding = null;
+        _tileUpdateId = -1;
     }
 
     public virtual void RunMove(GridPoint goal, bool isRun, Action<bool>? onComplete)
