@@ -942,6 +942,9 @@ public class PersonMakeEntity : IPersonModel
             }
 
             int fromId = room.RoomId;
+
+            // The view belongs to the room it was made in (its node and draw order).
+            RemoveTarget();
             room.UnjoinPerson(this);
             next.JoinPerson(this);
             next.GetMoveFloorPosList(fromId, out var entries, out var side);
@@ -971,10 +974,6 @@ public class PersonMakeEntity : IPersonModel
             if (next.IsCurrent)
             {
                 CreateTarget(false);
-            }
-            else
-            {
-                RemoveTarget();
             }
 
             RunMoveRelay(isRun, () => OnRunMoveFloor(isRun, onComplete));
