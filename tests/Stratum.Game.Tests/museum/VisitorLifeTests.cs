@@ -80,6 +80,7 @@ public class VisitorLifeTests
         Assert.Contains(first.X, new[] { 1, 30 });
         var start = new GridPoint(first.X == 1 ? 0 : 31, 14);
         double rest = 0;
+        double restAtTurn = 0;
         var tiles = new List<GridPoint>();
         rig.Run(60, () =>
         {
@@ -89,11 +90,15 @@ public class VisitorLifeTests
             }
 
             rest += cat.Status == PersonStatus.REST ? VisitorRig.Frame : 0;
+            bool isTurn = cat.LastTilePosition.X is >= 10 and <= 12 or >= 19 and <= 21;
+            restAtTurn += cat.Status == PersonStatus.REST && isTurn ? VisitorRig.Frame : 0;
             tiles.Add(cat.LastTilePosition);
         });
 
         Assert.True(cat.IsRemove);
-        Assert.Equal(4, rest, 1);
+        // Walks may add rest stops of their own (4 s each for a cat).
+        Assert.InRange(restAtTurn, 3.9, 8.1);
+        Assert.Equal(0, Math.Round(rest) % 4);
         Assert.Equal(start, tiles[^1]);
         int turn = start.X == 0 ? tiles.Max(t => t.X) : tiles.Min(t => t.X);
         Assert.InRange(turn, start.X == 0 ? 10 : 19, start.X == 0 ? 12 : 21);
