@@ -79,18 +79,11 @@ public sealed class AnimalMakeEntity : PersonMakeEntity
             return;
         }
 
-        CanTap = false;
-        if (Tw.IsPlaying())
+        if (!BeginInvite())
         {
-            DOTweenEx.Clear(Tw);
-        }
-        else if (!IsReserveInvite)
-        {
-            ReserveInvite();
             return;
         }
 
-        CarryOutInvite();
         UpdateDirection(PersonDirection.UP, PersonStatus.KEEP, false, false, 1);
         LastTilePosition = Move?.GetCurrentTile() ?? LastTilePosition;
         Target?.AnimInvite();

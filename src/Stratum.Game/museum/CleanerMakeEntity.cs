@@ -100,24 +100,8 @@ public sealed class CleanerMakeEntity : PersonMakeEntity
         return true;
     }
 
-    public override void CreateTarget(bool isForce)
-    {
-        var room = JoinedRoom;
-        if (Target != null || IsRemove || (!isForce && (room == null || !room.IsOnScreen || !room.IsShowMoveContents)))
-        {
-            return;
-        }
-
-        var view = room?.Museum.PersonViews?.CreatePerson(this);
-        if (view == null)
-        {
-            return;
-        }
-
-        Target = view;
-        view.SetLocalPosition(LocalPosition);
-        view.UpdateDirection(Direction, Status, IsRun, true, 1);
-    }
+    /// <summary>The cleaner is not one of the room's people.</summary>
+    protected override bool IsRoomMember => false;
 
     public override void ClearTw()
     {
@@ -219,28 +203,11 @@ public sealed class CleanerMakeEntity : PersonMakeEntity
         }
         else if (Level == 2)
         {
-            SortStable(_dispEtList, static (a, b) => b.Position.Y.CompareTo(a.Position.Y));
+            StableSort.Sort(_dispEtList, static (a, b) => b.Position.Y.CompareTo(a.Position.Y));
         }
         else
         {
-            SortStable(_dispEtList, static (a, b) => b.MoneyEtList.Count.CompareTo(a.MoneyEtList.Count));
-        }
-    }
-
-    /// <summary>An insertion sort: stable and with an antisymmetric comparison, so equal keys keep the room's order.</summary>
-    private static void SortStable(List<DisplayMakeEntity> list, Comparison<DisplayMakeEntity> comparison)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && comparison(list[j], item) > 0)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-
-            list[j + 1] = item;
+            StableSort.Sort(_dispEtList, static (a, b) => b.MoneyEtList.Count.CompareTo(a.MoneyEtList.Count));
         }
     }
 

@@ -198,7 +198,7 @@ public class PersonMakeEntity : IPersonModel
 
     // ---- View and timer ----
 
-    public virtual void CreateTarget(bool isForce)
+    public void CreateTarget(bool isForce)
     {
         var room = JoinedRoom;
         if (Target != null || IsRemove || (!isForce && (room == null || !room.IsOnScreen || !room.IsShowMoveContents)))
@@ -213,10 +213,17 @@ public class PersonMakeEntity : IPersonModel
         }
 
         Target = view;
-        room?.JoinPerson(this);
+        if (IsRoomMember)
+        {
+            room?.JoinPerson(this);
+        }
+
         view.SetLocalPosition(LocalPosition);
         view.UpdateDirection(Direction, Status, IsRun, true, Num == 0 ? 1 : Num);
     }
+
+    /// <summary>Counted in its room's person list.</summary>
+    protected virtual bool IsRoomMember => true;
 
     public virtual void RemoveTarget()
     {
@@ -329,7 +336,7 @@ public class PersonMakeEntity : IPersonModel
         }
 
         _targetDispEtList.Shuffle();
-        SortByChargeDescending(_targetDispEtList);
+        StableSort.Sort(_targetDispEtList, static (a, b) => b.ChargePercent.CompareTo(a.ChargePercent));
         var chances = PersonMaster.GetDispPerList(this);
         int kept = 0;
         while (kept < _targetDispEtList.Count && kept < chances.Count && chances[kept] >= Utils.GetRandom(1, 100))
@@ -339,23 +346,6 @@ public class PersonMakeEntity : IPersonModel
 
         _targetDispEtList.RemoveRange(kept, _targetDispEtList.Count - kept);
         _targetDispEtList.Shuffle();
-    }
-
-    /// <summary>Stable, so the shuffle decides among equal likings.</summary>
-    private static void SortByChargeDescending(List<DispEntity> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].ChargePercent < item.ChargePercent)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-
-            list[j + 1] = item;
-        }
     }
 
     /// <summary>A display to visit before all others, unless this person has already viewed it.</summary>
@@ -698,6 +688,23 @@ public class PersonMakeEntity : IPersonModel
     /// <summary>The player taps the person: invited now when its timer runs, else at its next step.</summary>
     public virtual void RunInvite()
     {
+        if (!BeginInvite())
+        {
+            return;
+        }
+
+        UpdateDirection(PersonDirection.UP, PersonStatus.KEEP, false, false, 1);
+        Target?.AnimInvite();
+        SetTween(GameEngine.Current.Tweens.DelayedCall(1.9f, () => RunStartToExit(EntranceType.MANUAL, false), ignoreTimeScale: false).SetId(ID_TWEEN));
+    }
+
+    /// <summary>
+    /// Not tappable any more; true when the invitation happens now (the timer was running, or it was
+    /// already reserved), false when it is only reserved for the next step. The first invitation of a
+    /// person counts for the invitation achievement.
+    /// </summary>
+    protected bool BeginInvite()
+    {
         CanTap = false;
         if (_tw.IsPlaying())
         {
@@ -705,21 +712,10 @@ public class PersonMakeEntity : IPersonModel
         }
         else if (!IsReserveInvite)
         {
-            ReserveInvite();
-            return;
+            IsReserveInvite = true;
+            return false;
         }
 
-        CarryOutInvite();
-        UpdateDirection(PersonDirection.UP, PersonStatus.KEEP, false, false, 1);
-        Target?.AnimInvite();
-        SetTween(GameEngine.Current.Tweens.DelayedCall(1.9f, () => RunStartToExit(EntranceType.MANUAL, false), ignoreTimeScale: false).SetId(ID_TWEEN));
-    }
-
-    protected void ReserveInvite() => IsReserveInvite = true;
-
-    /// <summary>The first invitation of a person counts for the invitation achievement.</summary>
-    protected void CarryOutInvite()
-    {
         if (!IsInvite)
         {
             DataManager.Instance.Achievement.GetById(AchievementId.ID_2101)?.AddScore(1);
@@ -727,6 +723,7 @@ public class PersonMakeEntity : IPersonModel
 
         IsInvite = true;
         IsReserveInvite = false;
+        return true;
     }
 
     public void ReserveMoveFloor(int roomId) => _reserveMoveRoomId = roomId;

@@ -305,7 +305,7 @@ public class PersonMoveControl
     {
         if (_et.RestEnable)
         {
-            RunKeep(1f, _stepAction);
+            RunRest();
             return true;
         }
 
@@ -317,6 +317,9 @@ public class PersonMoveControl
 
         return false;
     }
+
+    /// <summary>The rest stop of a walk: a person keeps still 1 s.</summary>
+    protected virtual void RunRest() => RunKeep(1f, _stepAction);
 
     public virtual void RunKeep(float duration, Action? onComplete)
     {
@@ -411,33 +414,21 @@ public sealed class AnimalMoveControl : PersonMoveControl
 
     public static new AnimalMoveControl Create(PersonMakeEntity et) => new(et);
 
-    public override bool RunRestOrLost(bool isRun, Action<bool>? onComplete)
+    /// <summary>A cat lies down 4 s; a dog lies down 3 s or keeps still 1 s.</summary>
+    protected override void RunRest()
     {
-        if (_et.RestEnable)
+        if (_et.Type == PersonType.CAT)
         {
-            if (_et.Type == PersonType.CAT)
-            {
-                RunRelax(4f, _stepAction);
-            }
-            else if (Utils.GetRandomBool())
-            {
-                RunRelax(3f, _stepAction);
-            }
-            else
-            {
-                RunKeep(1f, _stepAction);
-            }
-
-            return true;
+            RunRelax(4f, _stepAction);
         }
-
-        if (_et.LostEnable)
+        else if (Utils.GetRandomBool())
         {
-            RunLost(2f, _stepAction);
-            return true;
+            RunRelax(3f, _stepAction);
         }
-
-        return false;
+        else
+        {
+            RunKeep(1f, _stepAction);
+        }
     }
 
     public void RunRelax(float duration, Action? onComplete)
