@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Content;
 
 /// <summary>Per-language tables of key to text, loaded from assets/Localization/{code}.json.</summary>
 public sealed class Localization

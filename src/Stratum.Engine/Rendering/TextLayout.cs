@@ -1,9 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
-
-/// <summary>One placed glyph: its texels and its rectangle in local world units.</summary>
-public readonly record struct PlacedGlyph(TexRect Rect, Vector2 Min, Vector2 Max);
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// Lays one line of text out in a bitmap font. The anchor is a point of the text's box (0..1 each way,

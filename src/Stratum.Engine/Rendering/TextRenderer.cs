@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Stratum.Engine.Rendering;
+
+/// <summary>One line of bitmap-font text (labels outside the UI toolkit, such as a loading status line).</summary>
+public sealed class TextRenderer : Renderer
+{
+    private readonly List<PlacedGlyph> _glyphs = new();
+    private string _text = "";
+    private BitmapFont? _font;
+    private Vector2 _anchor = new(0.5f, 0.5f);
+    private float _scale = 1f;
+    private bool _dirty = true;
+
+    public BitmapFont? Font
+    {
+        get => _font;
+        set
+        {
+            _font = value;
+            _dirty = true;
+        }
+    }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            _text = value ?? "";
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The point of the text's box at the object's origin: (0, 0) bottom-left, (0.5, 0.5) centre.</summary>
+    public Vector2 Anchor
+    {
+        get => _anchor;
+        set
+        {
+            _anchor = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Multiplies the font's size.</summary>
+    public float Scale
+    {
+        get => _scale;
+        set
+        {
+            _scale = value;
+            _dirty = true;
+        }
+    }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Size of the laid-out line in local units.</summary>
+    public Vector2 Size { get; private set; }
+
+    private void Layout()
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        _dirty = false;
+        if (_font == null)
+        {
+            _glyphs.Clear();
+            Size = Vector2.Zero;
+            return;
+        }
+
+        Size = TextLayout.Layout(_font, _text, _anchor, _scale, _glyphs);
+    }
+
+    protected internal override void Collect(DrawList list, in Matrix3x2 world, float deltaTime)
+    {
+        Layout();
+        if (_font == null || _font.Page.IsDestroyed)
+        {
+            return;
+        }
+
+        var item = new DrawItem { Texture = _font.Page, Color = Color, Material = SharedMaterial, Mask = MaskInteraction == MaskInteraction._Parent ? MaskInteraction.None : MaskInteraction, RateColor = Color.White };
+        if (SharedMaterial is { } m)
+        {
+            item.Blend = m.Blend;
+            (item.ColorRate, item.RateColor) = m.Tint;
+        }
+
+        for (int i = 0; i < _glyphs.Count; i++)
+        {
+            var g = _glyphs[i];
+            item.Key = Key(i);
+            DrawList.SetQuad(ref item, world, g.Min, g.Max, g.Rect.X, g.Rect.Y, g.Rect.X + g.Rect.Width, g.Rect.Y + g.Rect.Height, false, false);
+            list.Add(item);
+        }
+    }
+}
