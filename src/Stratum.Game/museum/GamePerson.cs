@@ -30,9 +30,6 @@ public class GamePerson : ObjectBase, IGamePerson, IMuseumOrder
     private Tween _emoteTw;
     private bool _orderEnable = true;
 
-    /// <summary>A light haptic pulse; the platform layer fills it.</summary>
-    public static Action Feedback { get; set; } = static () => { };
-
     public PersonMakeEntity Entity { get; private set; } = PersonMakeEntity.Default();
 
     public string AnimName { get; private set; } = "";
@@ -210,7 +207,7 @@ public class GamePerson : ObjectBase, IGamePerson, IMuseumOrder
         ClearTw();
         _tw = Transform.DOLocalJump(Transform.LocalPosition, 6f, 1, 0.4f).SetId(ID_TWEEN).SetUpdate(false);
         AnimEmote(EmoteType.QUESTION, 1.5f, 0f);
-        Feedback();
+        PersonState.Current.Feedback();
         SoundManager.Instance.PlaySound(_invateSoundType, false);
     }
 

@@ -55,7 +55,7 @@ public sealed partial class MuseumModel
     public IMuseumVisitorScene? Scene { get; set; }
 
     /// <summary>True when no dialog is open (coins then appear with their sound).</summary>
-    public Func<bool> IsNoDialog { get; set; } = static () => true;
+    public Func<bool> IsNoDialog { get; set; } = static () => GameDialog.BackBtnList.Count == 0;
 
     /// <summary>Room 1, the entrance.</summary>
     public MuseumRoomModel? Root => _roomList.Count > 0 ? _roomList[0] : null;

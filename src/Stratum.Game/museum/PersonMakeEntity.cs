@@ -19,8 +19,6 @@ public class PersonMakeEntity : IPersonModel
 
     internal static readonly PersonEmoteControl _emote = PersonEmoteControl.Create();
 
-    // The floor map never changes; finders of people who left serve the next ones.
-    private static readonly Stack<Pathfinding> FloorFinderPool = new();
 
     private readonly List<DispEntity> _targetDispEtList = new();
     private readonly List<int> _dispIdEndList = new();
@@ -142,10 +140,18 @@ public class PersonMakeEntity : IPersonModel
     public MuseumModel? Museum => JoinedRoom?.Museum;
 
     /// <summary>A visitor has entered the museum.</summary>
-    public static event Action<PersonMakeEntity>? OnVisit;
+    public static event Action<PersonMakeEntity>? OnVisit
+    {
+        add => PersonState.Current.OnVisit += value;
+        remove => PersonState.Current.OnVisit -= value;
+    }
 
     /// <summary>A visitor has arrived at a display.</summary>
-    public static event Action<PersonMakeEntity, DisplayData>? OnDisplay;
+    public static event Action<PersonMakeEntity, DisplayData>? OnDisplay
+    {
+        add => PersonState.Current.OnDisplay += value;
+        remove => PersonState.Current.OnDisplay -= value;
+    }
 
     /// <summary>Raised once when the person is removed.</summary>
     public event Action<PersonMakeEntity>? OnRemove;
@@ -272,11 +278,7 @@ public class PersonMakeEntity : IPersonModel
         ReleaseStand();
         RemoveTarget();
         Move?.Release();
-        if (FloorFinding != null && FloorFinderPool.Count < 256)
-        {
-            FloorFinderPool.Push(FloorFinding);
-        }
-
+        PersonState.Return(PersonState.Current.FloorFinderPool, FloorFinding);
         FloorFinding = null;
         OnRemove?.Invoke(this);
     }
@@ -420,7 +422,7 @@ public class PersonMakeEntity : IPersonModel
         {
             if (ok)
             {
-                OnVisit?.Invoke(this);
+                PersonState.Current.OnVisit?.Invoke(this);
             }
 
             onComplete?.Invoke();
@@ -582,7 +584,7 @@ public class PersonMakeEntity : IPersonModel
         }
 
         _dispIdEndList.Add(target.Id);
-        OnDisplay?.Invoke(this, disp.Data);
+        PersonState.Current.OnDisplay?.Invoke(this, disp.Data);
         _emote.RunEmote(this, chargeBase, chargePer, _goOnDisplayAction);
     }
 
@@ -879,7 +881,8 @@ public class PersonMakeEntity : IPersonModel
 
         if (FloorFinding == null && museum.FloorTile.TileList is { } floorTiles)
         {
-            FloorFinding = (FloorFinderPool.Count > 0 ? FloorFinderPool.Pop() : Pathfinding.Create()).Init(floorTiles);
+            // The floor map never changes; finders of people who left serve the next ones.
+            FloorFinding = PersonState.Take(PersonState.Current.FloorFinderPool).Init(floorTiles);
         }
 
         if (FloorFinding == null || !FloorFinding.StartFinding(from, to, Pathfinding.CellArea.Limit, false))

@@ -131,7 +131,8 @@ public class PersonMoveControl
 
         if (Finding == null)
         {
-            Finding = TakeFinder();
+            // Finders of people who left serve the next ones: a room template is 2,144 cells.
+            Finding = PersonState.Take(PersonState.Current.FinderPool);
             _tileUpdateId = -1;
         }
         if (tiles.UpdateId != _tileUpdateId)
@@ -143,23 +144,10 @@ public class PersonMoveControl
         return true;
     }
 
-    // Finders of people who left serve the next ones: a room template is 2,144 cells.
-    private static readonly Stack<Pathfinding> FinderPool = new();
-
-    internal static Pathfinding TakeFinder() => FinderPool.Count > 0 ? FinderPool.Pop() : Pathfinding.Create();
-
-    internal static void ReturnFinder(Pathfinding? finder)
-    {
-        if (finder != null && FinderPool.Count < 256)
-        {
-            FinderPool.Push(finder);
-        }
-    }
-
     /// <summary>The person is gone: its finder goes back to the pool.</summary>
     public void Release()
     {
-        ReturnFinder(Finding);
+        PersonState.Return(PersonState.Current.FinderPool, Finding);
         Finding = null;
         _tileUpdateId = -1;
     }
