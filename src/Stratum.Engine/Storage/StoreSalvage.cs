@@ -1,0 +1,217 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Stratum.Engine;
+
+/// <summary>What a read of a store file found: the entries kept and an estimate of those lost to damage.</summary>
+public readonly record struct SalvageResult(int Kept, int Lost, bool IsDamaged);
+
+/// <summary>
+/// Reads a store file as a sequence of "key": "value" pairs of JSON strings. Whatever cannot be read is
+/// skipped and the read goes on at the next pair, so every whole entry anywhere in the file is kept.
+/// A pair counts as whole when both strings are complete and valid and a separator (",", "}" or the end
+/// of the file) follows it; a byte-order mark is accepted.
+/// </summary>
+public static class StoreSalvage
+{
+    public static SalvageResult Read(ReadOnlySpan<byte> bytes, Dictionary<string, string> into)
+    {
+        if (bytes.StartsWith("\uFEFF"u8))
+        {
+            bytes = bytes[3..];
+        }
+
+        int before = into.Count;
+        int lost = 0;
+        bool damaged = false;
+        int gapStart = 0;
+        bool first = true;
+        int i = bytes.IndexOf((byte)'"');
+        while (i >= 0)
+        {
+            if (TryPair(bytes, i, out string? key, out string? value, out int end))
+            {
+                int gapLost = Gap(bytes[gapStart..i], first ? GapKind.First : GapKind.Middle);
+                damaged |= gapLost >= 0;
+                lost += Math.Max(0, gapLost);
+                into[key!] = value!;
+                first = false;
+                gapStart = end;
+                int next = bytes[end..].IndexOf((byte)'"');
+                i = next < 0 ? -1 : end + next;
+                continue;
+            }
+
+            int after = bytes[(i + 1)..].IndexOf((byte)'"');
+            i = after < 0 ? -1 : i + 1 + after;
+        }
+
+        int tailLost = Gap(bytes[gapStart..], first ? GapKind.Only : GapKind.Last);
+        if (tailLost >= 0)
+        {
+            damaged = true;
+            lost += tailLost;
+        }
+
+        return new SalvageResult(into.Count - before, lost, damaged);
+    }
+
+    private enum GapKind
+    {
+        First,
+        Middle,
+        Last,
+        Only,
+    }
+
+    /// <summary>
+    /// The bytes between two whole pairs: -1 when they are exactly what a sound file holds there,
+    /// else the entries they may have held (0 when they hold nothing but stray separators).
+    /// </summary>
+    private static int Gap(ReadOnlySpan<byte> gap, GapKind kind)
+    {
+        var rest = gap.Trim(" \t\r\n"u8);
+        ReadOnlySpan<byte> expected = kind switch
+        {
+            GapKind.First => "{"u8,
+            GapKind.Middle => ","u8,
+            GapKind.Last => ","u8,
+            _ => "{}"u8,
+        };
+        if (kind == GapKind.Last)
+        {
+            // The separator after the last pair is part of the gap: "," or "}" then the end.
+            if (rest.SequenceEqual("}"u8))
+            {
+                return -1;
+            }
+        }
+        else if (rest.SequenceEqual(expected) || (kind == GapKind.Only && IsOpenClose(rest)))
+        {
+            return -1;
+        }
+
+        int colons = rest.Count((byte)':');
+        bool onlySeparators = rest.IndexOfAnyExcept(",{} \t\r\n"u8) < 0;
+        bool cut = kind is GapKind.Last or GapKind.Only && !rest.EndsWith("}"u8);
+        if (onlySeparators && !cut)
+        {
+            return 0;
+        }
+
+        return Math.Max(1, colons);
+    }
+
+    private static bool IsOpenClose(ReadOnlySpan<byte> rest) =>
+        rest.Length >= 2 && rest[0] == '{' && rest[^1] == '}' && rest[1..^1].Trim(" \t\r\n"u8).IsEmpty;
+
+    private static bool TryPair(ReadOnlySpan<byte> b, int start, out string? key, out string? value, out int end)
+    {
+        value = null;
+        end = 0;
+        if (!TryString(b, start, out key, out int p))
+        {
+            return false;
+        }
+
+        p = SkipSpace(b, p);
+        if (p >= b.Length || b[p] != ':')
+        {
+            return false;
+        }
+
+        p = SkipSpace(b, p + 1);
+        if (p >= b.Length || b[p] != '"' || !TryString(b, p, out value, out p))
+        {
+            return false;
+        }
+
+        p = SkipSpace(b, p);
+        if (p < b.Length && b[p] != ',' && b[p] != '}')
+        {
+            return false;
+        }
+
+        end = p;
+        return true;
+    }
+
+    private static int SkipSpace(ReadOnlySpan<byte> b, int p)
+    {
+        while (p < b.Length && b[p] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
+        {
+            p++;
+        }
+
+        return p;
+    }
+
+    /// <summary>A complete, valid JSON string starting at the quote at <paramref name="start"/>; <paramref name="after"/> is just past it.</summary>
+    private static bool TryString(ReadOnlySpan<byte> b, int start, out string? text, out int after)
+    {
+        text = null;
+        after = 0;
+        bool escaped = false;
+        bool plain = true;
+        for (int p = start + 1; p < b.Length; p++)
+        {
+            byte c = b[p];
+            if (c < 0x20)
+            {
+                return false;
+            }
+
+            if (escaped)
+            {
+                escaped = false;
+                continue;
+            }
+
+            if (c == '\\')
+            {
+                escaped = true;
+                plain = false;
+                continue;
+            }
+
+            if (c >= 0x80)
+            {
+                plain = false;
+            }
+
+            if (c == '"')
+            {
+                after = p + 1;
+                return plain ? TryPlain(b[(start + 1)..p], out text) : TryJson(b[start..after], out text);
+            }
+        }
+
+        return false;
+    }
+
+    private static bool TryPlain(ReadOnlySpan<byte> content, out string? text)
+    {
+        text = Encoding.ASCII.GetString(content);
+        return true;
+    }
+
+    private static bool TryJson(ReadOnlySpan<byte> token, out string? text)
+    {
+        text = null;
+        try
+        {
+            var reader = new Utf8JsonReader(token);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+            {
+                return false;
+            }
+
+            text = reader.GetString();
+            return text != null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+}
