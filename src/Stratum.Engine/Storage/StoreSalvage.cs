@@ -26,24 +26,14 @@ public static class StoreSalvage
         bool damaged = false;
         int gapStart = 0;
         bool first = true;
-        int i = bytes.IndexOf((byte)'"');
-        while (i >= 0)
+        foreach (var pair in Choose(Candidates(bytes)))
         {
-            if (TryPair(bytes, i, out string? key, out string? value, out int end))
-            {
-                int gapLost = Gap(bytes[gapStart..i], first ? GapKind.First : GapKind.Middle);
-                damaged |= gapLost >= 0;
-                lost += Math.Max(0, gapLost);
-                into[key!] = value!;
-                first = false;
-                gapStart = end;
-                int next = bytes[end..].IndexOf((byte)'"');
-                i = next < 0 ? -1 : end + next;
-                continue;
-            }
-
-            int after = bytes[(i + 1)..].IndexOf((byte)'"');
-            i = after < 0 ? -1 : i + 1 + after;
+            int gapLost = Gap(bytes[gapStart..pair.Start], first ? GapKind.First : GapKind.Middle);
+            damaged |= gapLost >= 0;
+            lost += Math.Max(0, gapLost);
+            into[pair.Key] = pair.Value;
+            first = false;
+            gapStart = pair.End;
         }
 
         int tailLost = Gap(bytes[gapStart..], first ? GapKind.Only : GapKind.Last);
@@ -54,6 +44,76 @@ public static class StoreSalvage
         }
 
         return new SalvageResult(into.Count - before, lost, damaged);
+    }
+
+    /// <summary>A whole pair found at a quote: from its key's quote to just past its value's closing quote.</summary>
+    private readonly record struct Candidate(int Start, int End, string Key, string Value, bool IsPlain);
+
+    /// <summary>Every whole pair that starts at any quote of the file, in order.</summary>
+    private static List<Candidate> Candidates(ReadOnlySpan<byte> bytes)
+    {
+        var found = new List<Candidate>();
+        int i = bytes.IndexOf((byte)'"');
+        while (i >= 0)
+        {
+            if (TryPair(bytes, i, out var pair))
+            {
+                found.Add(pair);
+            }
+
+            int next = bytes[(i + 1)..].IndexOf((byte)'"');
+            i = next < 0 ? -1 : i + 1 + next;
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// The most pairs that do not overlap. In a sound file no two overlap; in a damaged one a stray
+    /// backslash can make a false pair that swallows a whole one, and among equally many the pairs
+    /// without escapes win.
+    /// </summary>
+    private static List<Candidate> Choose(List<Candidate> found)
+    {
+        int n = found.Count;
+        var chosen = new List<Candidate>(n);
+        if (n == 0)
+        {
+            return chosen;
+        }
+
+        // Candidates start in order; best[i] is the best score of candidates i..n-1.
+        var best = new long[n + 1];
+        var take = new bool[n];
+        var after = new int[n];
+        for (int i = n - 1; i >= 0; i--)
+        {
+            int j = i + 1;
+            while (j < n && found[j].Start < found[i].End)
+            {
+                j++;
+            }
+
+            after[i] = j;
+            long with = (found[i].IsPlain ? 1001 : 1000) + best[j];
+            take[i] = with >= best[i + 1];
+            best[i] = Math.Max(with, best[i + 1]);
+        }
+
+        for (int i = 0; i < n;)
+        {
+            if (take[i])
+            {
+                chosen.Add(found[i]);
+                i = after[i];
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        return chosen;
     }
 
     private enum GapKind
@@ -105,11 +165,10 @@ public static class StoreSalvage
     private static bool IsOpenClose(ReadOnlySpan<byte> rest) =>
         rest.Length >= 2 && rest[0] == '{' && rest[^1] == '}' && rest[1..^1].Trim(" \t\r\n"u8).IsEmpty;
 
-    private static bool TryPair(ReadOnlySpan<byte> b, int start, out string? key, out string? value, out int end)
+    private static bool TryPair(ReadOnlySpan<byte> b, int start, out Candidate pair)
     {
-        value = null;
-        end = 0;
-        if (!TryString(b, start, out key, out int p))
+        pair = default;
+        if (!TryString(b, start, out string? key, out int p, out bool plainKey))
         {
             return false;
         }
@@ -121,18 +180,19 @@ public static class StoreSalvage
         }
 
         p = SkipSpace(b, p + 1);
-        if (p >= b.Length || b[p] != '"' || !TryString(b, p, out value, out p))
+        if (p >= b.Length || b[p] != '"' || !TryString(b, p, out string? value, out p, out bool plainValue))
         {
             return false;
         }
 
+        int end = p;
         p = SkipSpace(b, p);
         if (p < b.Length && b[p] != ',' && b[p] != '}')
         {
             return false;
         }
 
-        end = p;
+        pair = new Candidate(start, end, key!, value!, plainKey && plainValue);
         return true;
     }
 
@@ -147,12 +207,12 @@ public static class StoreSalvage
     }
 
     /// <summary>A complete, valid JSON string starting at the quote at <paramref name="start"/>; <paramref name="after"/> is just past it.</summary>
-    private static bool TryString(ReadOnlySpan<byte> b, int start, out string? text, out int after)
+    private static bool TryString(ReadOnlySpan<byte> b, int start, out string? text, out int after, out bool plain)
     {
         text = null;
         after = 0;
         bool escaped = false;
-        bool plain = true;
+        plain = true;
         for (int p = start + 1; p < b.Length; p++)
         {
             byte c = b[p];

@@ -27,6 +27,8 @@ public sealed class StoreSalvageTests
         // Separators lost between whole entries lose the entry whose end is in doubt, nothing more.
         { "{\"k1\":\"AAAA+/==\":\"k2\":\"BBBB\",\"k3\":\"CC\\\"C\",\"k4\":\"DDDD\"}", "k2 k3 k4", true },
         { "{\"k1\":\"AAAA+/==\",,\"k2\":\"BBBB\"}", "k1 k2", false },
+        // A backslash where a closing quote was: the false pair it makes does not swallow the whole one after it.
+        { "{\"k1\":\"AAAA+/==\\\"k2\":\"BBBB\",\"k3\":\"CC\\\"C\",\"k4\":\"DDDD\"}", "k2 k3 k4", true },
         { "", "", true },
     };
 
