@@ -171,6 +171,7 @@ public static class StoreFile
         private const int O_NONBLOCK = 0x800;
         private const int O_CLOEXEC = 0x80000;
         private const int ENOENT = 2;
+        private const int ENOTDIR = 20;
         private const int AT_EMPTY_PATH = 0x1000;
         private const uint STATX_TYPE = 0x1;
         private const uint STATX_SIZE = 0x200;
@@ -199,7 +200,8 @@ public static class StoreFile
             if (fd < 0)
             {
                 int errno = Marshal.GetLastPInvokeError();
-                if (errno == ENOENT)
+                // Nothing there, or a folder in the path that is not one: either way no such file.
+                if (errno is ENOENT or ENOTDIR)
                 {
                     return null;
                 }

@@ -144,7 +144,7 @@ public sealed partial class DataManager
             throw new SaveDataException($"DataManager: {Settings.FileName} を読み込めないため、セーブデータを読み込みません。({settingsError})");
         }
 
-        if (prefs.Count > 0 && !EncPlayerPrefs.AnyEntryDecrypts())
+        if (prefs.Count > 0 && prefs.Keys.Any() && !EncPlayerPrefs.AnyEntryDecrypts())
         {
             string reason = prefs.WasDamaged
                 ? $"DataManager: {FilePreferenceStore.FileName} が壊れていて、復号できるデータがありません。新しいゲームは始めません。"
