@@ -13,6 +13,17 @@ public class StoreLoadTests
         File.WriteAllText(scope.PrefsPath, JsonSerializer.Serialize(entries));
 
     [Fact]
+    public void A_save_with_progress_in_every_record_reads_every_entry_back_and_is_sound()
+    {
+        using var scope = new SaveScope();
+        scope.Loaded().MakeProgressInEveryRecord(scope).Save(DataType.BASE);
+
+        scope.Reopen();
+        Assert.True(DataManager.Instance.Load(DataType.BASE));
+        Assert.Empty(scope.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
     public void An_orphan_key_is_counted_once_without_its_value_and_the_rest_loads()
     {
         using var scope = new SaveScope();
