@@ -28,6 +28,7 @@ public static class GameHost
         }
 
         var engine = CreateEngine(options);
+        EmbeddedBackend.Start(engine, DataFolder.Resolve(options.DataDir));
         // Going home minimises the window; without a window there is nothing to minimise.
         RegisterScenes(engine, new DesktopHostActivity(engine, options.Headless ? null : MinimizeWindow));
         string scene = options.Bench ? SpriteBenchScene.Name : options.Scene ?? StartScene;
@@ -50,6 +51,7 @@ public static class GameHost
 
         engine.Platform.NotifyQuit();
         engine.Preferences.Flush();
+        EmbeddedBackend.Stop();
         return exit;
     }
 

@@ -1,7 +1,5 @@
 using Stratum.Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Stratum.Game.Tests;
 
 /// <summary>A game engine on in-memory services, a manual clock and a fixed seed, made current on this thread.</summary>

@@ -42,6 +42,9 @@ public sealed partial class GameEngine
     /// <summary>The game's data folder, or none for an in-memory game.</summary>
     public string? DataFolderPath { get; }
 
+    /// <summary>The game's own state for this engine; the engine only keeps it, so dropping the engine drops it.</summary>
+    public object? GameContext { get; set; }
+
     partial void InitServices(EngineOptions options);
 }
 

@@ -115,7 +115,8 @@ public static class Constants
     /// <summary>The 24 scramble alphabets of the transfer id; the last character of each identifies it.</summary>
     public static IReadOnlyList<string> PLAYFAB_KEY_LIST => Engine.Settings.GetList(PLAYFAB_KEY_LIST_SETTING, PLAYFAB_KEY_LIST_DEFAULT);
 
-    public static string SERVER_TIME_BASE_URL => Engine.Settings.Get(SERVER_TIME_BASE_SETTING, "https://www.example.com");
+    /// <summary>The host of the server clock; empty asks the back-end service.</summary>
+    public static string SERVER_TIME_BASE_URL => Engine.Settings.Get(SERVER_TIME_BASE_SETTING, "");
 
     public static string OFFICIAL_PAGE_URL => Engine.Settings.Get(OFFICIAL_PAGE_SETTING, "https://www.example.com/stratum");
 

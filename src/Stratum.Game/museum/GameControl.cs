@@ -10,7 +10,7 @@ namespace Stratum.Game;
 /// that have no other owner, pauses the whole game, and disposes the service singletons in a fixed
 /// order when the scene ends. The steps whose services do not exist yet are stand-ins.
 /// </summary>
-public sealed class GameControl : ObjectBase
+public sealed partial class GameControl : ObjectBase
 {
     public const string LOAD_SCENE = "LoadScene";
 
@@ -92,15 +92,13 @@ public sealed class GameControl : ObjectBase
         Engine.Log.Info("ResumeAll");
     }
 
-    /// <summary>The back end's transfer-state check; there is no back end on this platform yet.</summary>
-    public void CheckRestoredUser() => Engine.Log.Info("GameControl: CheckRestoredUser (no back end)");
-
     private static void OnGoldUpdate(Data _) => SyncAchievement(AchievementId.ID_3001);
 
     private static void SyncAchievement(AchievementId id) => DataManager.Instance.Achievement.GetById(id)?.SyncScore();
 
     protected override void OnDestroy()
     {
+        WorldTextPart.DestroyAllSprites();
         DOTweenEx.Clear(timeTw);
         if (_goldAmount != null)
         {

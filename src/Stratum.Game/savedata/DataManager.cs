@@ -11,16 +11,29 @@ public sealed partial class DataManager
 {
     public const string KEY_IS_PREFS_SAVE = "IsPrefsSave";
 
-    private static DataManager? _instance;
+    /// <summary>The current game's manager; made with default records on first use.</summary>
+    public static DataManager Instance
+    {
+        get
+        {
+            var state = DataEnv.State;
+            return state.Manager ??= new DataManager();
+        }
+    }
 
-    /// <summary>The current manager; made with default records on first use.</summary>
-    public static DataManager Instance => _instance ??= new DataManager();
-
-    /// <summary>Outcome of the start-up load; process-wide, kept when the manager is rebuilt.</summary>
-    public static DataManagerStatus Status { get; set; } = DataManagerStatus.INIT;
+    /// <summary>Outcome of the start-up load; kept when the manager is rebuilt.</summary>
+    public static DataManagerStatus Status
+    {
+        get => DataEnv.Context.LoadStatus;
+        set => DataEnv.Context.LoadStatus = value;
+    }
 
     /// <summary>The installed app's version text, stored plain in the cloud payload.</summary>
-    public static Func<string> AppVersion { get; set; } = DefaultAppVersion;
+    public static Func<string> AppVersion
+    {
+        get => DataEnv.State.AppVersion;
+        set => DataEnv.State.AppVersion = value;
+    }
 
     /// <summary>The records read the store (or the cloud dictionary), not the legacy files.</summary>
     public bool IsPrefsSave { get; set; }
@@ -55,7 +68,7 @@ public sealed partial class DataManager
             return false;
         }
 
-        var prefs = GameEngine.Current.Preferences;
+        var prefs = DataEnv.Preferences;
         if (type == DataType.BASE)
         {
             CheckStore(prefs);
@@ -137,7 +150,7 @@ public sealed partial class DataManager
             throw new SaveDataException(error);
         }
 
-        if (GameEngine.Current.Settings.ReadError is { } settingsError)
+        if (DataEnv.Settings.ReadError is { } settingsError)
         {
             // The save's password and salt may be among the settings: without them nothing may be written.
             prefs.Hold(settingsError);
@@ -191,7 +204,7 @@ public sealed partial class DataManager
                 EncPlayerPrefs.SetInt(KEY_IS_PREFS_SAVE, 1);
                 EncPlayerPrefs.Save();
                 // A failed flush has logged why; the previous file is still there.
-                if (!GameEngine.Current.Preferences.LastFlushFailed)
+                if (!DataEnv.Preferences.LastFlushFailed)
                 {
                     DataEnv.Log.Info("DataManager: データを保存しました。");
                 }
@@ -207,22 +220,23 @@ public sealed partial class DataManager
     public void Dispose()
     {
         DestroyRecords();
-        if (ReferenceEquals(_instance, this))
+        var state = DataEnv.State;
+        if (ReferenceEquals(state.Manager, this))
         {
-            _instance = null;
+            state.Manager = null;
         }
 
-        if (_backup != null && !ReferenceEquals(_backup, this))
+        if (state.Backup != null && !ReferenceEquals(state.Backup, this))
         {
-            _backup.DestroyRecords();
+            state.Backup.DestroyRecords();
         }
 
-        _backup = null;
+        state.Backup = null;
     }
 
-    public static void RemoveInstance() => _instance = null;
+    public static void RemoveInstance() => DataEnv.State.Manager = null;
 
-    private static string DefaultAppVersion() =>
+    internal static string DefaultAppVersion() =>
         typeof(DataManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(DataManager).Assembly.GetName().Version?.ToString()
         ?? "";

@@ -150,13 +150,8 @@ public sealed class GameData : Data, IDataRecord, ISecurityData
 
     public bool IsCloseReward => CloseReward.Value >= CLOSE_REWARD_MIN;
 
-    /// <summary>Cloud saves exist on Android, and in development builds so they can be tried.</summary>
-    public bool IsCloudSaveEnable =>
-#if DEBUG
-        true;
-#else
-        OperatingSystem.IsAndroid();
-#endif
+    /// <summary>Cloud saves exist on Android and on the desktop, whose saved-games store is a folder.</summary>
+    public bool IsCloudSaveEnable => !OperatingSystem.IsIOS();
 
     /// <summary>The gem price of a coin price, by the highest floor released in the current museum.</summary>
     public int GetGemFromGold(int gold) => GetGemFromGold(gold, DataManager.Instance.HighestReleasedFloor());

@@ -1,3 +1,4 @@
+using Stratum.Engine;
 using System.Globalization;
 using System.Numerics;
 using Stratum.Game.Master;
@@ -32,7 +33,8 @@ public sealed partial class LayoutCreateEntity
 
     /// <summary>
     /// Replaces the rows by those of a layout text; every piece between "/" is a row, empty ones too.
-    /// A field that is not a whole number throws <see cref="FormatException"/>.
+    /// A field that is not a whole number makes this the room's default layout, with one error line, and
+    /// gives false.
     /// </summary>
     public bool SetDataString(string text)
     {
@@ -40,7 +42,21 @@ public sealed partial class LayoutCreateEntity
         foreach (var piece in text.Split(ROW_SEPARATOR))
         {
             var row = LayoutPartCreateEntity.Create(this);
-            row.SetDataString(piece);
+            if (!row.SetDataString(piece))
+            {
+                DataEnv.Log.Error($"LayoutCreateEntity: roomId({RoomId})のLayoutStrを読み込めないため、既定のレイアウトを使います。");
+                Clear();
+                IsDefault = true;
+                foreach (var r in DisplayLayoutMaster.GetDefaultEntity(RoomId).List)
+                {
+                    Add(LayoutPartCreateEntity.Create(this)
+                        .Add1(r.Display1.Number, r.Display1.Type, r.Display1.PositionType)
+                        .Add2(r.Display2.Number, r.Display2.Type, r.Display2.PositionType));
+                }
+
+                return false;
+            }
+
             Add(row);
         }
 
@@ -162,16 +178,12 @@ public sealed partial class LayoutPartCreateEntity
     public string GetDataString() =>
         Display2.Type == StandType.NONE ? Display1.GetDataString() : Display1.GetDataString() + SLOT_SEPARATOR + Display2.GetDataString();
 
+    /// <summary>False when a field is not a whole number; a slot text of fewer than three fields leaves its slot empty.</summary>
     public bool SetDataString(string text)
     {
         var pieces = text.Split(SLOT_SEPARATOR);
-        Display1.SetDataString(pieces[0]);
-        if (pieces.Length > 1)
-        {
-            Display2.SetDataString(pieces[1]);
-        }
-
-        return true;
+        return Display1.TryParse(pieces[0]) != LayoutDisplayCreateEntity.ParseResult.BadNumber
+            && (pieces.Length < 2 || Display2.TryParse(pieces[1]) != LayoutDisplayCreateEntity.ParseResult.BadNumber);
     }
 
     public void UpdateDirection(LayoutPartCreateEntity? prev)
@@ -260,24 +272,36 @@ public sealed partial class LayoutDisplayCreateEntity
         ((int)PositionType).ToString(CultureInfo.InvariantCulture),
         _direction.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>False, and the slot unchanged, for fewer than three fields; a field that is not a whole number throws.</summary>
-    public bool SetDataString(string text)
+    internal enum ParseResult
+    {
+        Ok,
+        Rejected,
+        BadNumber,
+    }
+
+    /// <summary>False, and the slot unchanged, for fewer than three fields or a field that is not a whole number.</summary>
+    public bool SetDataString(string text) => TryParse(text) == ParseResult.Ok;
+
+    internal ParseResult TryParse(string text)
     {
         var fields = text.Split(FIELD_SEPARATOR);
         if (fields.Length < 3)
         {
-            return false;
+            return ParseResult.Rejected;
         }
 
-        Number = ParseField(fields[0]);
-        Type = (StandType)ParseField(fields[1]);
-        PositionType = (StandPositionType)ParseField(fields[2]);
-        if (fields.Length > 3)
+        int direction = _direction;
+        if (!ParseField(fields[0], out int number) || !ParseField(fields[1], out int type) || !ParseField(fields[2], out int position)
+            || (fields.Length > 3 && !ParseField(fields[3], out direction)))
         {
-            _direction = ParseField(fields[3]);
+            return ParseResult.BadNumber;
         }
 
-        return true;
+        Number = number;
+        Type = (StandType)type;
+        PositionType = (StandPositionType)position;
+        _direction = direction;
+        return ParseResult.Ok;
     }
 
     public float GetLocalPositionX() => GetLocalPositionX(Type, PositionType);
@@ -299,11 +323,9 @@ public sealed partial class LayoutDisplayCreateEntity
         };
     }
 
-    /// <summary>A whole number; anything else, a number too large for one included, throws <see cref="FormatException"/>.</summary>
-    private static int ParseField(string field) =>
-        int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
-            ? value
-            : throw new FormatException($"not a whole number: {field}");
+    /// <summary>A whole number; anything else, a number too large for one included, is refused.</summary>
+    private static bool ParseField(string field, out int value) =>
+        int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 }
 
 /// <summary>A fossil part placed on a TYPE_1 stand, with the owned fossil it comes from.</summary>

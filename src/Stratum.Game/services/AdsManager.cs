@@ -5,18 +5,24 @@ using Vestrana;
 namespace Stratum.Game;
 
 /// <summary>
-/// The adverts manager of the loading scene, kept across the change to the game scene. This is the
-/// least the start-up needs: its controllers and the consent answer of the host activity.
+/// The adverts manager of the loading scene, kept across the change to the game scene: the
+/// interstitial and rewarded-video controllers, the analytics controller and the consent choice.
 /// </summary>
 public sealed class AdsManager : BaseReference<AdsManager>
 {
     public const string NON_PERSONALIZED = "NON_PERSONALIZED";
+
+    /// <summary>Setting: use the development substitutes instead of the advert network.</summary>
+    public const string SUBSTITUTES_SETTING = "Ads.Substitutes";
 
     public IntersAdsController? Inters { get; private set; }
 
     public VideoAdsController? Video { get; private set; }
 
     public AnalyticsController? Analytics { get; private set; }
+
+    /// <summary>The advert network the controllers were made on; replaced before <see cref="Init"/> in tests.</summary>
+    public IAdNetwork? Network { get; set; }
 
     public static new AdsManager? Instance => FindInstance();
 
@@ -28,9 +34,19 @@ public sealed class AdsManager : BaseReference<AdsManager>
         }
 
         GameObject.DontDestroyOnLoad(GameObject);
-        Inters = AdmobIntersAdsController.Create();
-        Video = AdmobVideoAdsController.Create();
-        Analytics = FirebaseAnalyticsController.Create();
+        if (Engine.Settings.GetBool(SUBSTITUTES_SETTING, false))
+        {
+            Inters = PcIntersAdsController.Create(Engine);
+            Video = PcVideoAdsController.Create(Engine);
+        }
+        else
+        {
+            Network ??= new DesktopAdNetwork(Engine);
+            Inters = AdmobIntersAdsController.Create(Network, Engine.Log);
+            Video = AdmobVideoAdsController.Create(Network, Engine);
+        }
+
+        Analytics = FirebaseAnalyticsController.Create(AnalyticsFile.ForEngine(Engine), Engine.Log);
         Inters.Init();
         Video.Init();
         Analytics.Init();
@@ -44,11 +60,6 @@ public sealed class AdsManager : BaseReference<AdsManager>
         SetNpa(isNpa);
         var game = DataManager.Instance.Game;
         game.IsNpa.Value = isNpa;
-        if (IsInit)
-        {
-            SetNpa(isNpa);
-        }
-
         game.IsSettingLoaded = true;
     }
 
@@ -62,6 +73,12 @@ public sealed class AdsManager : BaseReference<AdsManager>
             return;
         }
 
+        if (Network != null)
+        {
+            Network.IsNonPersonalized = isNonPersonalizedAds;
+            Network.HasMediationConsent = !isNonPersonalizedAds;
+        }
+
         if (Analytics != null)
         {
             Analytics.Enable = !isNonPersonalizedAds;
@@ -70,77 +87,15 @@ public sealed class AdsManager : BaseReference<AdsManager>
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "AdsManager: GDPR Non-Personalized Ads(NPA): {0}", isNonPersonalizedAds));
     }
 
+    /// <summary>The network's mediation test screen; the desktop network has none.</summary>
+    public void ShowTestSuite() => Engine.Log.Info("AdsManager: ShowTestSuite (no mediation test screen on this platform)");
+
     protected override void OnDestroy()
     {
         Inters = null;
         Video = null;
         Analytics = null;
+        Network = null;
         ClearInstance(this);
-    }
-}
-
-/// <summary>Base of the advert controllers.</summary>
-public abstract class AdsController
-{
-    public bool Enable { get; set; } = true;
-
-    public virtual void Init()
-    {
-    }
-}
-
-public class IntersAdsController : AdsController
-{
-}
-
-public class VideoAdsController : AdsController
-{
-    public virtual bool IsReady => false;
-
-    public virtual void PreCache()
-    {
-    }
-}
-
-/// <summary>Interstitials; there is no advertising service on this platform, so nothing loads.</summary>
-public sealed class AdmobIntersAdsController : IntersAdsController
-{
-    private AdmobIntersAdsController()
-    {
-    }
-
-    public static AdmobIntersAdsController Create() => new();
-}
-
-/// <summary>Rewarded videos; without an advertising service a started load never finishes.</summary>
-public sealed class AdmobVideoAdsController : VideoAdsController
-{
-    private AdmobVideoAdsController()
-    {
-    }
-
-    public enum VideoAdsStatus
-    {
-        Init = 0,
-        PreCaching = 1,
-        Ready = 2,
-        Watching = 3,
-    }
-
-    public VideoAdsStatus Status { get; private set; }
-
-    public override bool IsReady => Enable && Status == VideoAdsStatus.Ready;
-
-    public static AdmobVideoAdsController Create() => new();
-
-    public override void PreCache()
-    {
-        if (!Enable || Status != VideoAdsStatus.Init)
-        {
-            return;
-        }
-
-        Status = VideoAdsStatus.PreCaching;
-        GameEngine.Current.Log.Info("AdmobVideoAdsController: preCache");
     }
 }

@@ -3,24 +3,13 @@ using Stratum.Engine;
 
 namespace Stratum.Game;
 
-public enum AnalyticsView
-{
-    museum_view = 0,
-    select_view = 1,
-    config_view = 2,
-    status_view = 3,
-    levelup_view = 4,
-    research_view = 5,
-    result_view = 6,
-    collection_view = 7,
-    ending_view = 8,
-    item_view = 9,
-    report_view = 10,
-}
-
-/// <summary>Screen views and events; while disabled nothing is sent.</summary>
+/// <summary>Screen views and events; while disabled nothing is sent or logged.</summary>
 public class AnalyticsController
 {
+    private readonly ILog? _log;
+
+    protected AnalyticsController(ILog? log = null) => _log = log;
+
     public bool Enable { get; set; } = true;
 
     public string CurrentView { get; private set; } = nameof(AnalyticsView.museum_view);
@@ -36,25 +25,30 @@ public class AnalyticsController
             CurrentView = view.ToString();
         }
     }
-}
 
-/// <summary>There is no analytics service on this platform: screen views are written to the log.</summary>
-public sealed class FirebaseAnalyticsController : AnalyticsController
-{
-    private FirebaseAnalyticsController()
+    public virtual void SendEvent(string name)
     {
-    }
-
-    public static FirebaseAnalyticsController Create() => new();
-
-    public override void SendView(AnalyticsView view)
-    {
-        if (!Enable)
+        if (Enable)
         {
-            return;
+            Log(string.Format(CultureInfo.InvariantCulture, "■AnalyticsController: SendEvent ({0})", name));
         }
-
-        base.SendView(view);
-        GameEngine.Current.Log.Info(string.Format(CultureInfo.InvariantCulture, "FirebaseAnalyticsController: SendView ({0})", view));
     }
+
+    public virtual void SendEvent(string name, string paramId, string paramValue)
+    {
+        if (Enable)
+        {
+            Log(string.Format(CultureInfo.InvariantCulture, "■AnalyticsController: SendEvent ({0}, {1}->{2})", name, paramId, AnalyticsFile.Scrub(paramValue)));
+        }
+    }
+
+    public virtual void SendEvent(string name, string paramId, int paramValue)
+    {
+        if (Enable)
+        {
+            Log(string.Format(CultureInfo.InvariantCulture, "■AnalyticsController: SendEvent ({0}, {1}->{2})", name, paramId, paramValue));
+        }
+    }
+
+    private void Log(string line) => (_log ?? GameEngine.CurrentOrNull?.Log)?.Info(line);
 }

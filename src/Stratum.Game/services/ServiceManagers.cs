@@ -1,39 +1,71 @@
+using System.Globalization;
+using Stratum.Engine;
+
 namespace Stratum.Game;
 
-// The service facades the game scene disposes when it ends. Each is the least the start-up needs;
-// their own subsystems give them their work.
-
-/// <summary>The facade over native dialogs, toasts, vibration and going home.</summary>
-public sealed class OSManager : Singleton<OSManager>
+/// <summary>Whatever shows a native alert on this platform; the host supplies it.</summary>
+public interface INativeDialogs
 {
-    private OSManager()
-    {
-    }
+    void ShowDialog(string title, string message, string yes, string no, Action<OSManager.DialogResult> answer);
+
+    void ShowMessage(string title, string message, string ok, Action answer);
 }
 
-/// <summary>Web requests and server time.</summary>
-public sealed class NetworkManager : Singleton<NetworkManager>
+/// <summary>
+/// The facade over native dialogs, toasts, vibration and going home. Here only the dialogs and toasts
+/// that the services need; without a native dialog on the platform a message counts as read at once
+/// and a question as answered NO, so nothing is ever overwritten without a yes.
+/// </summary>
+public class OSManager : Singleton<OSManager>
 {
-    /// <summary>The largest trusted advance of the device clock over the last server date.</summary>
-    public static readonly long UTC_GAP_MAX_SEC = NetworkData.UTC_GAP_MAX_SEC;
+    public enum DialogResult
+    {
+        YES = 0,
+        NO = 1,
+        RATED = 2,
+        REMIND = 3,
+        DECLINED = 4,
+        CLOSED = 5,
+    }
 
-    private NetworkManager()
+    protected OSManager()
     {
     }
-}
 
-/// <summary>The saved-games cloud save.</summary>
-public sealed class CloudManager : Singleton<CloudManager>
-{
-    private CloudManager()
-    {
-    }
-}
+    /// <summary>The platform's dialogs; none logs and answers at once.</summary>
+    public static INativeDialogs? NativeDialogs { get; set; }
 
-/// <summary>The back-end account with backup, restore and the transfer lock.</summary>
-public sealed class PlayfabManager : Singleton<PlayfabManager>
-{
-    private PlayfabManager()
+    private static ILog Log => GameEngine.Current.Log;
+
+    public virtual void ShowDialog(string title, string message, string yes, string no, Action<DialogResult>? callback)
     {
+        var queue = MainThreadQueue.Current;
+        if (NativeDialogs != null)
+        {
+            NativeDialogs.ShowDialog(title, message, yes, no, r => queue.Post(() => callback?.Invoke(r)));
+        }
+        else
+        {
+            queue.Post(() => callback?.Invoke(DialogResult.NO));
+        }
+
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "ShowDialog: title: {0}, msg: {1}", title, message));
     }
+
+    public virtual void ShowMessage(string title, string message, string ok, Action<DialogResult>? callback)
+    {
+        var queue = MainThreadQueue.Current;
+        if (NativeDialogs != null)
+        {
+            NativeDialogs.ShowMessage(title, message, ok, () => queue.Post(() => callback?.Invoke(DialogResult.NO)));
+        }
+        else
+        {
+            queue.Post(() => callback?.Invoke(DialogResult.NO));
+        }
+
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "ShowMessage: title: {0}, msg: {1}, {2}", title, message, ok));
+    }
+
+    public virtual void ShowToast(string text) => Log.Info("Toast: " + text);
 }

@@ -113,7 +113,7 @@ public class BridgeTests : IDisposable
         Assert.Equal(inEea, game.IsEEA);
         Assert.True(game.IsSettingLoaded);
         Assert.Equal(analytics, ads.Analytics!.Enable);
-        Assert.Equal(inEea ? 2 : 0, _rig.Log.Lines(LogLevel.Info).Count(l => l == $"AdsManager: GDPR Non-Personalized Ads(NPA): {npa}"));
+        Assert.Equal(inEea ? 1 : 0, _rig.Log.Lines(LogLevel.Info).Count(l => l == $"AdsManager: GDPR Non-Personalized Ads(NPA): {npa}"));
     }
 
     [Fact]

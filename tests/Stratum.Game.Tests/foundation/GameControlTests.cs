@@ -59,9 +59,15 @@ public class GameControlTests
         var sound = SoundManager.Instance;
         rig.Start(GameScenes.GameScene);
         rig.Host.Step();
-        Assert.Equal(1, rig.Count("GameControl: CheckRestoredUser (no back end)"));
+        // Without a transfer id the transfer-state check asks no back end.
+        Assert.False(PlayfabManager.HasInstance);
+        var text = new GameObject("Text").AddComponent<WorldText>();
+        text.FontAtlas = rig.Host.Engine.Sprites.GetAtlas(WorldText.STANDARD_ATLAS);
+        text.Text = "1";
+        Assert.Equal(1, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
 
         rig.Start(GameScenes.LoadScene);
+        Assert.Equal(0, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
         Assert.False(SoundManager.HasInstance);
         Assert.False(NetworkManager.HasInstance);
         Assert.False(PlayfabManager.HasInstance);

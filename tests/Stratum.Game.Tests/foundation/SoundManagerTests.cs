@@ -164,4 +164,49 @@ public class SoundManagerTests : IDisposable
         sm.PlayBgm(BgmType.Game);
         Assert.Equal(1f, _engine.Audio.MusicVolume);
     }
+
+    public enum PauseBefore
+    {
+        None,
+        AtOnce,
+        Fading,
+    }
+
+    /// <summary>
+    /// A fade-out that switches tracks, started with the music playing or paused (at once, or while a
+    /// pausing fade runs, which it replaces), then a resume while it runs: the switch still happens.
+    /// </summary>
+    [Theory]
+    [InlineData(PauseBefore.None, false)]
+    [InlineData(PauseBefore.None, true)]
+    [InlineData(PauseBefore.AtOnce, false)]
+    [InlineData(PauseBefore.AtOnce, true)]
+    [InlineData(PauseBefore.Fading, false)]
+    public void A_resume_during_a_fade_out_that_switches_tracks_lets_the_switch_happen(PauseBefore pause, bool isFade)
+    {
+        var sm = Make();
+        sm.PlayBgm(BgmType.Game);
+        var game = sm.CurrentBgm!;
+        if (pause != PauseBefore.None)
+        {
+            sm.PauseBgm(pause == PauseBefore.Fading);
+            Run(0.1f);
+        }
+
+        sm.FadeoutBgm(0.5f, () =>
+        {
+            sm.StopBgm();
+            sm.PlayBgm(BgmType.Research);
+        });
+        Run(0.2f);
+        sm.ResumeBgm(isFade);
+        Assert.True(game.Audio!.IsPlaying);
+        Assert.InRange(_engine.Audio.MusicVolume, 0.3f, 0.7f);
+
+        Run(0.4f);
+        Assert.Null(game.Audio);
+        Assert.Equal(BgmType.Research, sm.CurrentBgm!.Type);
+        Assert.True(sm.CurrentBgm.Audio!.IsPlaying);
+        Assert.Equal(1f, _engine.Audio.MusicVolume);
+    }
 }

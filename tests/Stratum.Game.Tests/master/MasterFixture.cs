@@ -3,13 +3,12 @@ using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Master;
 
-/// <summary>A fresh engine per test, the tables' random seam and piece cache restored afterwards.</summary>
+/// <summary>A fresh engine per test: the tables' random seam and piece cache live in it.</summary>
 public abstract class MasterFixture : IDisposable
 {
     protected MasterFixture()
     {
         Engine = TestEngine.Create();
-        FossilMaster.ResetPieceCache();
     }
 
     protected GameEngine Engine { get; private set; }
@@ -37,12 +36,7 @@ public abstract class MasterFixture : IDisposable
         return s;
     }
 
-    public void Dispose()
-    {
-        MasterRandom.Source = null;
-        FossilMaster.ResetPieceCache();
-        GC.SuppressFinalize(this);
-    }
+    public void Dispose() => GC.SuppressFinalize(this);
 }
 
 /// <summary>Hands out queued integers; each must lie in the range asked for.</summary>

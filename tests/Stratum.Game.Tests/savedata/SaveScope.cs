@@ -5,12 +5,11 @@ namespace Stratum.Game.Tests.SaveData;
 
 /// <summary>
 /// One test's game: an engine on a manual clock over a real prefs.json in a temp folder, a fresh data
-/// manager, and a hand-driven scheduler. Restores the culture and the static hooks when disposed.
+/// manager, and a hand-driven scheduler installed in each engine's game context. Restores the culture when disposed.
 /// </summary>
 public sealed class SaveScope : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
-    private readonly Func<IMuseumView?> _museumView = FloorData.MuseumView;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "stratum-save-" + Guid.NewGuid().ToString("N"));
 
     public SaveScope(int seed = 12345, Settings? settings = null, string culture = "en-US")
@@ -18,8 +17,6 @@ public sealed class SaveScope : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         Clock = new ManualClock(TestEngine.DefaultUtc);
         Scheduler = new ManualScheduler(Clock);
-        DataSchedule.DelayedCall = Scheduler.After;
-        DataSchedule.GameTime = () => GameTime;
         Settings = settings ?? Settings.Isolated();
         Open(seed);
     }
@@ -47,7 +44,6 @@ public sealed class SaveScope : IDisposable
     {
         Settings = settings ?? Settings;
         DataManager.Instance.Dispose();
-        FloorData.MuseumView = _museumView;
         Open(seed);
     }
 
@@ -77,12 +73,6 @@ public sealed class SaveScope : IDisposable
 
     public void Dispose()
     {
-        DataManager.RestoreTransfer();
-        DataManager.RemoveInstance();
-        FloorData.MuseumView = _museumView;
-        DataManager.Status = DataManagerStatus.INIT;
-        DataSchedule.DelayedCall = null;
-        DataSchedule.GameTime = null;
         CultureInfo.CurrentCulture = _culture;
         try
         {
@@ -95,7 +85,6 @@ public sealed class SaveScope : IDisposable
 
     private void Open(int seed)
     {
-        DataManager.RemoveInstance();
         var log = new RecordingLog();
         Engine = new GameEngine(new EngineOptions
         {
@@ -108,6 +97,8 @@ public sealed class SaveScope : IDisposable
             DataFolder = _folder,
         });
         Engine.MakeCurrent();
+        DataSchedule.DelayedCall = Scheduler.After;
+        DataSchedule.GameTime = () => GameTime;
     }
 }
 

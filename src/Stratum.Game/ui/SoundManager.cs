@@ -129,6 +129,7 @@ public abstract class SoundBaseManager<T> : Singleton<T>
     private float _seVol = 1f;
     private bool _isPause;
     private Tween _fadeTw;
+    private bool _isPauseFade;
 
     protected static GameEngine Engine => GameEngine.Current;
 
@@ -169,61 +170,47 @@ public abstract class SoundBaseManager<T> : Singleton<T>
 
     public bool IsPlayBgm(BgmType type) => GetBgmEntity(type)?.Audio is { IsPlaying: true };
 
-    public void PlayBgm(BgmType type)
+    public void PlayBgm(BgmType type) => Guard(() =>
     {
-        try
+        var et = GetBgmEntity(type);
+        if (et == null)
         {
-            var et = GetBgmEntity(type);
-            if (et == null)
-            {
-                return;
-            }
-
-            if (IsLive(et.Audio))
-            {
-                et.Audio!.Restart();
-            }
-            else
-            {
-                et.Audio = Audio.PlayMusic(et.Audioclip, loop: true, volume: et.Volume, fadeIn: 0f, fadeOut: 0.01f);
-            }
-
-            _bgmEt = et;
-            if (_isPause)
-            {
-                et.Audio?.Pause();
-            }
-
-            Audio.MusicVolume = _bgmVol;
-            if (!IsSoundOn())
-            {
-                et.Audio?.Pause();
-            }
+            return;
         }
-        catch (Exception e)
+
+        if (IsLive(et.Audio))
         {
-            LogException(e);
+            et.Audio!.Restart();
         }
-    }
+        else
+        {
+            et.Audio = Audio.PlayMusic(et.Audioclip, loop: true, volume: et.Volume, fadeIn: 0f, fadeOut: 0.01f);
+        }
+
+        _bgmEt = et;
+        if (_isPause)
+        {
+            et.Audio?.Pause();
+        }
+
+        Audio.MusicVolume = _bgmVol;
+        if (!IsSoundOn())
+        {
+            et.Audio?.Pause();
+        }
+    });
 
     public void StopBgm()
     {
-        try
+        Guard(() =>
         {
             foreach (var et in _bgmEtList)
             {
                 et.Audio?.Stop();
                 et.Audio = null;
             }
-        }
-        catch (Exception e)
-        {
-            LogException(e);
-        }
-        finally
-        {
-            _bgmEt = null;
-        }
+        });
+        _bgmEt = null;
     }
 
     public void FadeinBgm(float dur, Action? onComplete) => StartFade(0f, _bgmVol, dur, onComplete);
@@ -232,68 +219,62 @@ public abstract class SoundBaseManager<T> : Singleton<T>
     public void FadeoutBgm(float dur, Action? onComplete) => StartFade(_bgmVol, 0f, dur, onComplete);
 
     /// <summary>Replaces the running fade (killed, not completed) by a linear one of the global music volume.</summary>
-    private void StartFade(float from, float to, float dur, Action? onComplete)
+    private void StartFade(float from, float to, float dur, Action? onComplete) => Guard(() =>
     {
-        try
-        {
-            _fadeTw.Kill(false);
-            Audio.MusicVolume = from;
-            _fadeTw = Engine.Tweens.To(() => from, v => Audio.MusicVolume = v, to, dur)
-                .SetEase(Ease.Linear)
-                .OnComplete(onComplete);
-        }
-        catch (Exception e)
-        {
-            LogException(e);
-        }
-    }
+        _fadeTw.Kill(false);
+        _isPauseFade = false;
+        Audio.MusicVolume = from;
+        _fadeTw = Engine.Tweens.To(() => from, v => Audio.MusicVolume = v, to, dur)
+            .SetEase(Ease.Linear)
+            .OnComplete(onComplete);
+    });
 
     public void PauseBgm(bool isFade)
     {
-        try
+        Guard(() =>
         {
             if (isFade)
             {
                 // The track current when the fade ends is the one paused.
                 FadeoutBgm(PAUSE_FADE_SEC, () => _bgmEt?.Audio?.Pause());
+                _isPauseFade = true;
             }
             else
             {
                 _bgmEt?.Audio?.Pause();
             }
-        }
-        catch (Exception e)
-        {
-            LogException(e);
-        }
-        finally
-        {
-            _isPause = true;
-        }
+        });
+        _isPause = true;
     }
 
-    public void ResumeBgm(bool isFade)
+    /// <summary>
+    /// Plays the paused music again. A pausing fade still running is stopped, or it would pause the
+    /// music when it ends; any other fade (a fade-out that switches tracks) runs on and keeps the volume.
+    /// </summary>
+    public void ResumeBgm(bool isFade) => Guard(() =>
     {
-        try
+        _isPause = false;
+        if (_isPauseFade)
         {
-            _isPause = false;
-            // A pausing fade still running would pause the music again when it ends.
             _fadeTw.Kill(false);
-            _bgmEt?.Audio?.Resume();
-            if (isFade)
-            {
-                FadeinBgm(PAUSE_FADE_SEC, null);
-            }
-            else
-            {
-                Audio.MusicVolume = _bgmVol;
-            }
+            _isPauseFade = false;
         }
-        catch (Exception e)
+
+        _bgmEt?.Audio?.Resume();
+        if (_fadeTw.IsActive())
         {
-            LogException(e);
+            return;
         }
-    }
+
+        if (isFade)
+        {
+            FadeinBgm(PAUSE_FADE_SEC, null);
+        }
+        else
+        {
+            Audio.MusicVolume = _bgmVol;
+        }
+    });
 
     public void SetBgmVolume(float vol)
     {
@@ -308,73 +289,56 @@ public abstract class SoundBaseManager<T> : Singleton<T>
     }
 
     /// <summary>Plays one effect kind; a second call of the same kind restarts its one player.</summary>
-    public void PlaySound(SoundType type, bool isLoop)
+    public void PlaySound(SoundType type, bool isLoop) => Guard(() =>
     {
-        try
+        if (!IsSEOn())
         {
-            if (!IsSEOn())
-            {
-                return;
-            }
-
-            var et = GetSoundEntity(type);
-            if (et == null)
-            {
-                return;
-            }
-
-            if (IsLive(et.Audio))
-            {
-                et.Audio!.Restart();
-            }
-            else
-            {
-                et.Audio = Audio.PlayEffect(et.Audioclip, isLoop, et.Volume);
-            }
-
-            if (et.Audio != null)
-            {
-                et.Audio.Loop = isLoop;
-            }
-
-            Audio.EffectVolume = _seVol;
+            return;
         }
-        catch (Exception e)
+
+        var et = GetSoundEntity(type);
+        if (et == null)
         {
-            LogException(e);
+            return;
         }
-    }
 
-    public void StopSound(SoundType type)
-    {
-        try
+        if (IsLive(et.Audio))
         {
-            GetSoundEntity(type)?.Audio?.Stop();
+            et.Audio!.Restart();
         }
-        catch (Exception e)
+        else
         {
-            LogException(e);
+            et.Audio = Audio.PlayEffect(et.Audioclip, isLoop, et.Volume);
         }
-    }
 
-    public void StopAll()
-    {
-        try
+        if (et.Audio != null)
         {
-            Audio.StopAll();
+            et.Audio.Loop = isLoop;
         }
-        catch (Exception e)
-        {
-            LogException(e);
-        }
-    }
+
+        Audio.EffectVolume = _seVol;
+    });
+
+    public void StopSound(SoundType type) => Guard(() => GetSoundEntity(type)?.Audio?.Stop());
+
+    public void StopAll() => Guard(static () => Audio.StopAll());
 
     protected virtual bool IsSoundOn() => true;
 
     protected virtual bool IsSEOn() => true;
 
-    protected static void LogException(Exception e) =>
-        Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Exception: {0}", e));
+    /// <summary>Runs the step; a failure is logged, never thrown.</summary>
+    protected static void Guard(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Exception: {0}", e));
+        }
+    }
 
     private static bool IsLive(AudioPlayer? player) => player != null && player.Id != 0 && player.Exists;
 }
@@ -393,7 +357,7 @@ public sealed class SoundManager : SoundBaseManager<SoundManager>
             return false;
         }
 
-        try
+        Guard(() =>
         {
             Clear();
             foreach (var et in bgmList)
@@ -409,11 +373,7 @@ public sealed class SoundManager : SoundBaseManager<SoundManager>
             var game = DataManager.Instance.Game;
             SetBgmVolume(game.SoundVol.Value / 100f);
             SetSEVolume(game.SEVol.Value / 100f);
-        }
-        catch (Exception e)
-        {
-            LogException(e);
-        }
+        });
 
         return true;
     }

@@ -40,7 +40,11 @@ public sealed class LoadControl : Behaviour
     public SceneLoadOperation? GameSceneLoad { get; private set; }
 
     /// <summary>How the base data is loaded; replaced by tests to stand for a load result.</summary>
-    internal static Func<DataManager, bool> BaseLoad { get; set; } = DefaultBaseLoad;
+    internal static Func<DataManager, bool> BaseLoad
+    {
+        get => GameContext.Current.State<LoadHooks>().BaseLoad;
+        set => GameContext.Current.State<LoadHooks>().BaseLoad = value;
+    }
 
     internal static bool DefaultBaseLoad(DataManager dm) => dm.Load(DataType.BASE);
 
@@ -218,4 +222,10 @@ public sealed class LoadControl : Behaviour
     }
 
     private void LogException(Exception e) => Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "Exception: {0}", e));
+}
+
+/// <summary>The start-up's replaceable steps, per game.</summary>
+internal sealed class LoadHooks
+{
+    public Func<DataManager, bool> BaseLoad { get; set; } = LoadControl.DefaultBaseLoad;
 }

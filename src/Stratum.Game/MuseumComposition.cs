@@ -1,0 +1,20 @@
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+/// <summary>Registers the Museum's on-demand dialogs with the game.</summary>
+public static class MuseumComposition
+{
+    public static readonly IReadOnlyList<DialogTemplate> Dialogs =
+    [
+        DialogTemplate.Of<GameLayoutDialog>(GameLayoutDialog.PREFAB),
+        DialogTemplate.Of<GameLightDialog>(GameLightDialog.PREFAB),
+        DialogTemplate.Of<GameLightItemDialog>(GameLightItemDialog.PREFAB),
+    ];
+
+    public static void Register(GameEngine engine) => DialogTemplate.RegisterAll(engine, Dialogs);
+
+    /// <summary>The records read the coins lying in the rooms from the museum's scene view while it exists.</summary>
+    public static void Install(GameEngine engine) =>
+        DataState.Of(engine).MuseumView = static () => GameReference.Instance?.Museum as IMuseumView;
+}

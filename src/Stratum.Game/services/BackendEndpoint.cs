@@ -1,0 +1,52 @@
+using System.Net;
+using System.Net.NetworkInformation;
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+/// <summary>
+/// Where the back-end service is: the setting "Backend.BaseUrl" when given, otherwise the service the
+/// game hosts itself, whose address is known once it has started in the background.
+/// </summary>
+public static class BackendEndpoint
+{
+    public const string BASE_URL_SETTING = "Backend.BaseUrl";
+
+    private static Task<string?>? _embedded;
+
+    /// <summary>One client for every request of the game; requests never log their addresses.</summary>
+    public static HttpClient Http { get; set; } = new() { Timeout = TimeSpan.FromSeconds(20) };
+
+    /// <summary>The host tells where its own service listens, or that it could not start (null).</summary>
+    public static void SetEmbedded(Task<string?>? address) => _embedded = address;
+
+    /// <summary>The configured address of the current game, read on the game's thread.</summary>
+    public static string? Configured => GameEngine.CurrentOrNull?.Settings.Get(BASE_URL_SETTING, "") is { Length: > 0 } s ? s.TrimEnd('/') : null;
+
+    /// <summary>The address to use; waits for the embedded service when nothing is configured.</summary>
+    public static Func<Task<string?>> Resolver()
+    {
+        string? configured = Configured;
+        var embedded = _embedded;
+        return configured != null
+            ? () => Task.FromResult<string?>(configured)
+            : embedded != null ? () => embedded : static () => Task.FromResult<string?>(null);
+    }
+
+    /// <summary>
+    /// Whether the device can reach the network. A service on this machine counts as reachable:
+    /// the embedded one answers even without a network.
+    /// </summary>
+    public static Func<bool> IsReachable { get; set; } = DefaultReachable;
+
+    private static bool DefaultReachable()
+    {
+        string? configured = Configured;
+        if (configured == null || (Uri.TryCreate(configured, UriKind.Absolute, out var u) && (u.IsLoopback || IPAddress.TryParse(u.Host, out var ip) && IPAddress.IsLoopback(ip))))
+        {
+            return true;
+        }
+
+        return NetworkInterface.GetIsNetworkAvailable();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Stratum.Game;
+
+/// <summary>Where analytics events end up; the value of a parameter is a text or an integer.</summary>
+public interface IAnalyticsSink
+{
+    void Write(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters);
+}

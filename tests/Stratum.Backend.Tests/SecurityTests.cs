@@ -1,0 +1,234 @@
+using System.Net;
+using System.Net.Http.Json;
+using Stratum.Backend;
+
+namespace Stratum.Backend.Tests;
+
+public class SecurityTests
+{
+    private const string A = "ABCDEFGH1234";
+    private const string B = "ZYXWVUTS9876";
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("ABCDEFGH123")]
+    [InlineData("ABCDEFGH12345")]
+    [InlineData("ABCDEFGHIJKO")]
+    [InlineData("ABCDEFGHIJK0")]
+    [InlineData("abcdefgh1234")]
+    [InlineData("../../etc/pa")]
+    [InlineData("ABCD'; DROP ")]
+    [InlineData("ABCDEFGH123\n")]
+    public async Task A_malformed_id_is_refused_before_any_use(string id)
+    {
+        await using var s = await Service.Start();
+
+        var (token, code, _) = await s.Login(id, true);
+
+        Assert.Null(token);
+        Assert.Equal(BackendErrors.InvalidCustomId, code);
+        Assert.Empty(s.Host.Store.AdminList());
+    }
+
+    [Fact]
+    public async Task Logging_in_without_create_never_makes_an_account_and_create_reports_an_existing_one()
+    {
+        await using var s = await Service.Start();
+
+        Assert.Equal(BackendErrors.AccountNotFound, (await s.Login(A, false)).Code);
+        Assert.True((await s.Login(A, true)).Created);
+        var again = await s.Login(A, true);
+        Assert.NotNull(again.Token);
+        Assert.False(again.Created);
+        Assert.Single(s.Host.Store.AdminList());
+    }
+
+    [Fact]
+    public async Task A_session_reaches_only_its_own_account()
+    {
+        await using var s = await Service.Start();
+        string a = await s.Backup(A, "copy of A"u8.ToArray());
+        var (b, _, _) = await s.Login(B, true);
+        using var init = await s.Send(HttpMethod.Post, "/files/initiate", b, new { fileName = "savedata.dat" });
+
+        Assert.Equal(0, await s.Call(HttpMethod.Post, "/user/data", b, new { data = new Dictionary<string, string> { ["OS"] = "2" } }));
+        Assert.Equal("0", s.Host.Store.GetUserData(A)["OS"]);
+        Assert.Equal(BackendErrors.DownloadNotAllowed, (await s.Download(b!)).Code);
+        Assert.Equal(BackendErrors.NoPendingUpload, await s.Call(HttpMethod.Post, "/files/finalize", a, new { fileName = "other.dat" }));
+        Assert.Equal(BackendErrors.NotAuthenticated, await s.Call(HttpMethod.Get, "/user/data", "0123456789ABCDEF0123456789ABCDEF"));
+        Assert.Equal(BackendErrors.NotAuthenticated, await s.Call(HttpMethod.Get, "/user/data", null));
+    }
+
+    [Fact]
+    public async Task Only_the_creating_session_uploads_and_only_once()
+    {
+        await using var s = await Service.Start();
+        string creator = await s.Backup(A, "first"u8.ToArray());
+        var (other, _, _) = await s.Login(A, false);
+
+        Assert.Equal(BackendErrors.UploadNotAllowed, await s.Call(HttpMethod.Post, "/files/initiate", creator, new { fileName = "savedata.dat" }));
+        Assert.Equal(BackendErrors.UploadNotAllowed, await s.Call(HttpMethod.Post, "/files/initiate", other, new { fileName = "savedata.dat" }));
+        Assert.Equal("first"u8.ToArray(), (await s.Download(other!)).Bytes);
+    }
+
+    [Fact]
+    public async Task A_pending_upload_blocks_a_second_until_aborted()
+    {
+        await using var s = await Service.Start();
+        var (t, _, _) = await s.Login(A, true);
+
+        Assert.Equal(0, await s.Call(HttpMethod.Post, "/files/initiate", t, new { fileName = "savedata.dat" }));
+        Assert.Equal(BackendErrors.FileOperationPending, await s.Call(HttpMethod.Post, "/files/initiate", t, new { fileName = "savedata.dat" }));
+        Assert.Equal(0, await s.Call(HttpMethod.Post, "/files/abort", t, new { fileName = "savedata.dat" }));
+        Assert.Equal(0, await s.Call(HttpMethod.Post, "/files/initiate", t, new { fileName = "savedata.dat" }));
+        Assert.Equal(BackendErrors.InvalidFileName, await s.Call(HttpMethod.Post, "/files/initiate", t, new { fileName = "../x" }));
+    }
+
+    [Theory]
+    [InlineData(null, "1", true, true)]
+    [InlineData(null, "1", false, false)]
+    [InlineData(null, "2", true, false)]
+    [InlineData("1", "2", false, true)]
+    [InlineData("1", "1", false, true)]
+    [InlineData("2", "1", true, false)]
+    [InlineData("1", "9", true, false)]
+    [InlineData("1", "101", true, false)]
+    [InlineData("101", "2", false, false)]
+    [InlineData("9", "1", true, false)]
+    public void A_client_moves_the_status_only_from_none_to_1_as_creator_and_from_1_to_2(string? current, string next, bool creator, bool allowed) =>
+        Assert.Equal(allowed, BackendHost.IsStatusChangeAllowed(current, next, creator));
+
+    [Fact]
+    public async Task A_copy_downloads_at_1_and_101_and_not_once_taken()
+    {
+        await using var s = await Service.Start();
+        await s.Backup(A, "copy"u8.ToArray());
+        var (t, _, _) = await s.Login(A, false);
+
+        Assert.Equal("copy"u8.ToArray(), (await s.Download(t!)).Bytes);
+        Assert.Equal(0, await s.Call(HttpMethod.Post, "/user/data", t, new { data = new Dictionary<string, string> { ["Status"] = "2" } }));
+        Assert.Equal(BackendErrors.DownloadNotAllowed, (await s.Download(t!)).Code);
+        Assert.Equal(BackendErrors.StatusChangeNotAllowed, await s.Call(HttpMethod.Post, "/user/data", t, new { data = new Dictionary<string, string> { ["Status"] = "1" } }));
+
+        Assert.True(s.Host.Store.AdminSetStatus(A, "101"));
+        for (int i = 0; i < 2; i++)
+        {
+            var (again, _, _) = await s.Login(A, false);
+            Assert.Equal("copy"u8.ToArray(), (await s.Download(again!)).Bytes);
+            Assert.Equal(0, await s.Call(HttpMethod.Post, "/user/data", again, new { data = new Dictionary<string, string>() }));
+        }
+
+        Assert.Equal("101", s.Host.Store.GetUserData(A)["Status"]);
+    }
+
+    [Fact]
+    public async Task A_download_address_taken_out_before_the_copy_was_taken_stops_working()
+    {
+        await using var s = await Service.Start();
+        string creator = await s.Backup(A, "copy"u8.ToArray());
+        using var list = await s.Send(HttpMethod.Get, "/files", creator);
+        string url = (await list.Content.ReadFromJsonAsync<FileListResponse>(Service.Json))!.Files[0].DownloadUrl;
+        var (t, _, _) = await s.Login(A, false);
+        await s.Call(HttpMethod.Post, "/user/data", t, new { data = new Dictionary<string, string> { ["Status"] = "2" } });
+
+        using var r = await s.Http.GetAsync(url);
+
+        Assert.Equal(HttpStatusCode.Forbidden, r.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("Secret", "x", BackendErrors.KeyNotAllowed)]
+    [InlineData("status", "1", BackendErrors.KeyNotAllowed)]
+    [InlineData("Version", "1234567890123456789012345678901234567890123456789012345678901234", 0)]
+    [InlineData("Version", "12345678901234567890123456789012345678901234567890123456789012345", BackendErrors.ValueTooLong)]
+    public async Task User_data_takes_only_its_four_keys_with_short_values(string key, string value, int code)
+    {
+        await using var s = await Service.Start();
+        var (t, _, _) = await s.Login(A, true);
+
+        Assert.Equal(code, await s.Call(HttpMethod.Post, "/user/data", t, new { data = new Dictionary<string, string> { [key] = value } }));
+        Assert.Equal(code == 0 ? 1 : 0, s.Host.Store.GetUserData(A).Count);
+    }
+
+    [Theory]
+    [InlineData(4 * 1024 * 1024, true)]
+    [InlineData(4 * 1024 * 1024 + 1, false)]
+    public async Task A_file_may_be_up_to_4_MiB(int size, bool ok)
+    {
+        await using var s = await Service.Start();
+        var (t, _, _) = await s.Login(A, true);
+        using var init = await s.Send(HttpMethod.Post, "/files/initiate", t, new { fileName = "savedata.dat" });
+        string url = (await init.Content.ReadFromJsonAsync<UploadResponse>(Service.Json))!.UploadUrl;
+
+        using var put = await s.Http.PutAsync(url, new ByteArrayContent(new byte[size]));
+
+        Assert.Equal(ok, put.IsSuccessStatusCode);
+        Assert.Equal(ok ? 0 : BackendErrors.NoPendingUpload, await s.Call(HttpMethod.Post, "/files/finalize", t, new { fileName = "savedata.dat" }));
+    }
+
+    [Fact]
+    public async Task Logins_are_limited_per_address_and_window()
+    {
+        var time = new ManualTime();
+        await using var s = await Service.Start(o =>
+        {
+            o.LoginLimit = 3;
+            o.Time = time;
+        });
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(0, (await s.Login(A, true)).Code);
+        }
+
+        Assert.Equal(BackendErrors.RateLimited, (await s.Login(A, false)).Code);
+        Assert.Equal(BackendErrors.RateLimited, (await s.Login("malformed", false)).Code);
+        time.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal(0, (await s.Login(A, false)).Code);
+    }
+
+    [Fact]
+    public async Task Sessions_expire()
+    {
+        var time = new ManualTime();
+        await using var s = await Service.Start(o => o.Time = time);
+        var (t, _, _) = await s.Login(A, true);
+
+        time.Now += TimeSpan.FromMinutes(59);
+        Assert.Equal(0, await s.Call(HttpMethod.Get, "/user/data", t));
+        time.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal(BackendErrors.NotAuthenticated, await s.Call(HttpMethod.Get, "/user/data", t));
+    }
+
+    [Fact]
+    public async Task Logs_hold_no_id_token_address_with_a_token_nor_payload()
+    {
+        await using var s = await Service.Start();
+        byte[] payload = "PAYLOAD-MARKER-42"u8.ToArray();
+        string creator = await s.Backup(A, payload);
+        var (t, _, _) = await s.Login(A, false);
+        await s.Download(t!);
+        await s.Login("BADBADBADBAD0", true);
+        using var list = await s.Send(HttpMethod.Get, "/files", creator);
+        string url = (await list.Content.ReadFromJsonAsync<FileListResponse>(Service.Json))!.Files[0].DownloadUrl;
+
+        string all = string.Join("\n", s.Log.Lines);
+        Assert.Contains("AB…", all);
+        foreach (var secret in new[] { A, creator, t!, url, url[(url.LastIndexOf('/') + 1)..], "PAYLOAD-MARKER-42", "/files/download/", "/files/upload/" })
+        {
+            Assert.DoesNotContain(secret, all);
+        }
+    }
+
+    [Fact]
+    public async Task The_server_clock_and_the_health_probe_answer()
+    {
+        var time = new ManualTime { Now = new DateTimeOffset(2026, 3, 9, 4, 5, 7, TimeSpan.Zero) };
+        await using var s = await Service.Start(o => o.Time = time);
+
+        Assert.Equal("2026,3,9,4,5,7", await s.Http.GetStringAsync(s.Url + "/utils/utcdate.txt"));
+        Assert.Equal("ok", await s.Http.GetStringAsync(s.Url + "/health"));
+        Assert.True(Stratum.Game.NetworkManager.TryParseUtcDate(await s.Http.GetStringAsync(s.Url + "/utils/utcdate.txt"), out var date));
+        Assert.Equal(new DateTime(2026, 3, 9, 4, 5, 0, DateTimeKind.Utc), date);
+    }
+}
