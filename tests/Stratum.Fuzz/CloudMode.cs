@@ -61,7 +61,9 @@ internal sealed class CloudMode : IFuzzMode
         }
         else
         {
-            if (!Required.All(k => whole.ContainsKey(Play.Enc(k))) || !whole.ContainsKey("version"))
+            // The version entry marks a payload whatever version it names; the records must be whole.
+            bool isMarked = read!.TryGetValue("version", out var version) && version.Length > 0;
+            if (!isMarked || !Required.All(k => whole.ContainsKey(Play.Enc(k))))
             {
                 figures.NewGames++;
                 figures.Note(index, "a payload without this game's records was restored");

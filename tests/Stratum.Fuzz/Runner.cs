@@ -106,10 +106,12 @@ internal static class Play
     /// <summary>Key text to stored value text of a whole late-game save, decrypted.</summary>
     public static readonly string[] Sentinels = ["amount_1_TotalAmount", "amount_2_Amount", "game_TransferId", "museum_1_list_1_Level"];
 
+    /// <summary>A new engine on the folder, current on this thread, with a data manager of its own.</summary>
     public static GameEngine Open(string folder)
     {
+        var engine = BenchEngine.OpenStore(folder);
         DataManager.RemoveInstance();
-        return BenchEngine.OpenStore(folder);
+        return engine;
     }
 
     /// <summary>The start-up's base load: true when the game starts, false when it refuses with its one line. Anything else throws.</summary>
