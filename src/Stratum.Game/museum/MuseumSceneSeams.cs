@@ -1,0 +1,105 @@
+using Stratum.Engine;
+using Stratum.Game.Master;
+
+namespace Stratum.Game;
+
+/// <summary>Who positions the museum view now.</summary>
+public enum MuseumMoveType
+{
+    AUTO = 0,
+    MANUAL = 1,
+    RUNNING = 2,
+}
+
+/// <summary>The sequence that owns the museum view; NONE when it is free.</summary>
+public enum MuseumMoveLock
+{
+    NONE = 0,
+    TUTORIAL = 1,
+    MAKE = 2,
+    BUS = 3,
+}
+
+/// <summary>
+/// What the museum asks of the heads-up display. The museum scene installs a small stand-in (room
+/// arrows and the floor map) until the heads-up display itself exists.
+/// </summary>
+public interface IMuseumHud
+{
+    void UpdateRoom(GameMuseumRoom room, bool isAnim);
+
+    void ShowMoveRoom(bool isAnim);
+
+    /// <summary>The screen masks and the entrance follow the current room's sorting layer.</summary>
+    void UpdateMaskLayer(int sortingLayerId);
+
+    /// <summary>Fades the cover out and shows the header, tab bar, share button and hint.</summary>
+    void ShowStart();
+
+    void ShowTab2(bool isAnim);
+
+    void HideTab(bool isAnim);
+
+    void HideDispSkipBtn(bool isAnim);
+
+    void ShowEnding();
+
+    void ShowReview();
+
+    void CheckLogin(bool isForce);
+
+    void ShowIDFA();
+
+    void ShowCloudSaveGuide();
+}
+
+/// <summary>
+/// The dialog kit's open-dialog list and its show/hide-complete events as the museum hears them.
+/// The dialog kit raises these; the museum only listens.
+/// </summary>
+public static class MuseumDialogEvents
+{
+    /// <summary>How many dialogs are open now.</summary>
+    public static Func<int> OpenCount { get; set; } = static () => 0;
+
+    public static event Action<GameDialog?>? ShowComplete;
+
+    public static event Action<GameDialog?>? HideComplete;
+
+    public static void RaiseShowComplete(GameDialog? dialog) => ShowComplete?.Invoke(dialog);
+
+    public static void RaiseHideComplete(GameDialog? dialog) => HideComplete?.Invoke(dialog);
+}
+
+/// <summary>
+/// The picture of the fossil on a stand. The assembled-fossil picture replaces the stand-in that
+/// draws the fossil's own sprite or a skeleton silhouette of its kind.
+/// </summary>
+public interface IFossilPicture
+{
+    /// <summary>The owned-fossil entry the picture shows.</summary>
+    int OwnId { get; }
+
+    Transform Transform { get; }
+
+    /// <summary>Back and front sorting orders of the skeleton, for the bulbs around it.</summary>
+    (int Min, int Max)? TotalOrders { get; }
+
+    void SetDirection(DisplayDirection direction);
+
+    void SetOrder(int baseOrder);
+
+    void UpdateColor(int colorId, bool isAnim);
+
+    void Show(bool isAnim);
+
+    void Hide(bool isAnim);
+
+    void Remove();
+}
+
+/// <summary>Makes fossil pictures; the later fossil-picture builder replaces the stand-in.</summary>
+public static class FossilPictures
+{
+    public static Func<FossilData, int, Transform, IFossilPicture?> Create { get; set; } = FossilSilhouette.Create;
+}
