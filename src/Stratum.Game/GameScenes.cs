@@ -69,6 +69,8 @@ public static class GameScenes
             obj.AddComponent<ObjectRenderer>();
             return obj;
         });
+
+        MuseumScene.RegisterTemplates(engine);
     }
 
     private static void BuildLoadScene(GameEngine engine)
@@ -151,5 +153,9 @@ public static class GameScenes
         reference.RootTf = root.Transform;
         reference.RootContents = contents.Transform;
         reference.OverlayTf = overlay.Transform;
+
+        var museum = MuseumScene.Build(engine, new GameObject("MuseumUI").Transform);
+        reference.Museum = museum;
+        museum.Init();
     }
 }

@@ -352,7 +352,7 @@ public class GameDisplay : ObjectBase, IGameDisplay
 }
 
 /// <summary>The stand of a display in its build status, with the build and completion animations.</summary>
-public class GameStand : ObjectBase, IGameStand, IMuseumOrder
+public class GameStand : ObjectBase, IGameStand, IMuseumOrder, IAnimationEventReceiver
 {
     public SpriteRenderer? _stand;
     public SpriteRenderer? _sea;
@@ -578,6 +578,19 @@ public class GameStand : ObjectBase, IGameStand, IMuseumOrder
         if (disp.AnimStatus != StandStatus.INIT)
         {
             disp.IsMapShown = true;
+        }
+    }
+
+    public void OnAnimationEvent(string name)
+    {
+        switch (name)
+        {
+            case nameof(AnimEnded): AnimEnded(); break;
+            case nameof(PlaySoundPickaxe): PlaySoundPickaxe(); break;
+            case nameof(PlaySoundDrill): PlaySoundDrill(); break;
+            case nameof(PlaySoundHammer): PlaySoundHammer(); break;
+            case nameof(PlaySoundComplete): PlaySoundComplete(); break;
+            case nameof(PlaySoundStandSet): PlaySoundStandSet(); break;
         }
     }
 

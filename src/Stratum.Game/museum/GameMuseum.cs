@@ -512,6 +512,11 @@ public partial class GameMuseum : ObjectBase, IMuseumView
 
     // ---- Start ----
 
+    /// <summary>The museum starts when the scene has registered it, not when its object wakes.</summary>
+    protected override void Awake()
+    {
+    }
+
     public override bool Init()
     {
         if (roomList.Count == 0 || !base.Init())
