@@ -39,10 +39,13 @@ internal static class MuseumSaves
                     {
                         own.Target.AddPartCnt(part.Id, true);
                     }
+
+                    own.Target.UpdateOwnPercent();
                 }
                 else
                 {
                     own.Target?.AddPartCnt(1, true);
+                    own.Target?.UpdateOwnPercent();
                 }
 
                 d.Own = own;
