@@ -11,7 +11,7 @@ internal sealed unsafe class DesktopCapture : IFrameCapture
 
     public DesktopCapture(RaylibRenderer renderer) => _renderer = renderer;
 
-    public Engine.Image Capture(DrawList list, Engine.Camera camera, int width, int height)
+    public Engine.Rendering.Image Capture(DrawList list, Engine.Rendering.Camera camera, int width, int height)
     {
         if (!Gl.CanMakeRenderbuffers)
         {
@@ -39,13 +39,7 @@ internal sealed unsafe class DesktopCapture : IFrameCapture
             _renderer.Draw(list, camera, 0, 0, width, height);
             Raylib.EndTextureMode();
 
-            byte* data = (byte*)Rlgl.ReadTexturePixels(tex, width, height, PixelFormat.UncompressedR8G8B8A8);
-            var image = new Engine.Image(width, height);
-            new ReadOnlySpan<byte>(data, width * height * 4).CopyTo(image.Rgba);
-            Raylib.MemFree(data);
-            // The texture's first row is the bottom of the picture.
-            image.FlipVertical();
-            return image;
+            return GlReadBack.Texture(tex, width, height);
         }
         finally
         {

@@ -4,40 +4,6 @@ using Stratum.Engine;
 
 namespace Stratum.Desktop;
 
-public sealed class DesktopOptions
-{
-    public string Title { get; init; } = "Stratum";
-
-    /// <summary>Window size; none fits the window to the monitor in portrait.</summary>
-    public (int width, int height)? WindowSize { get; init; }
-
-    /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
-    public int Frames { get; init; }
-
-    /// <summary>After the last frame, write what the window shows to this PNG.</summary>
-    public string? ScreenshotPath { get; init; }
-
-    /// <summary>No frame-rate cap (benchmarks).</summary>
-    public bool Unthrottled { get; init; }
-}
-
-/// <summary>What the desktop host drives: one frame of the game and what it draws.</summary>
-public interface IDesktopGame
-{
-    /// <summary>Runs one frame of game logic; <paramref name="input"/> is this frame's mouse and keys.</summary>
-    void Frame(float deltaSeconds, DesktopInputFrame input);
-
-    /// <summary>The draw list of the frame just run, sorted, and the camera it is seen through.</summary>
-    (DrawList list, Engine.Camera camera) View { get; }
-
-    void OnQuit();
-
-    /// <summary>Minimised (true) or restored (false).</summary>
-    void OnPause(bool paused);
-
-    void OnFocus(bool focused);
-}
-
 /// <summary>
 /// The raylib window: portrait, resizable, letterboxed to 750:1334 with black bars, one game frame per
 /// displayed frame.
@@ -180,15 +146,13 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>What the window shows now (call between drawing and presenting).</summary>
-    private unsafe bool WriteScreenshot(string path)
+    private bool WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        byte* data = Rlgl.ReadScreenPixels(w, h);
+        var image = GlReadBack.Screen(w, h);
         try
         {
-            var image = new Engine.Image(w, h);
-            new ReadOnlySpan<byte>(data, w * h * 4).CopyTo(image.Rgba);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null)
             {
@@ -203,10 +167,6 @@ public sealed class DesktopHost : IDisposable
         {
             _log.Error($"DesktopHost: screenshot could not be written ({e.Message})");
             return false;
-        }
-        finally
-        {
-            Raylib.MemFree(data);
         }
     }
 

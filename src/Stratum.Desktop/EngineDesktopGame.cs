@@ -38,7 +38,7 @@ public sealed class EngineDesktopGame : IDesktopGame
         }
     }
 
-    public (DrawList list, Engine.Camera camera) View => (_engine.Graphics.Frame, _engine.Graphics.MainCamera);
+    public (DrawList list, Engine.Rendering.Camera camera) View => (_engine.Graphics.Frame, _engine.Graphics.MainCamera);
 
     public void Frame(float deltaSeconds, DesktopInputFrame input)
     {

@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stratum.Engine;
-using EngineColor = Stratum.Engine.Color;
-using EngineTexture = Stratum.Engine.Texture;
+using EngineColor = Stratum.Engine.Rendering.Color;
+using EngineTexture = Stratum.Engine.Rendering.Texture;
 
 namespace Stratum.Desktop;
 
@@ -13,76 +13,66 @@ namespace Stratum.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
 {
-    private const string Vertex330 = """
+    // Each shader body is written once; the prelude maps its words onto GLSL 330 or GLSL ES 100.
+    private const string Prelude330 = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main() { fragTexCoord = vertexTexCoord; fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        #define VERTEX_IN in
+        #define VARYING_OUT out
+        #define VARYING_IN in
+        #define TEXTURE texture
+
         """;
 
-    private const string Vertex100 = """
+    private const string Prelude100 = """
         #version 100
-        attribute vec3 vertexPosition;
-        attribute vec2 vertexTexCoord;
-        attribute vec4 vertexColor;
+        #define VERTEX_IN attribute
+        #define VARYING_OUT varying
+        #define VARYING_IN varying
+        #define TEXTURE texture2D
+
+        """;
+
+    private const string FragmentPrelude330 = """
+        out vec4 finalColor;
+
+        """;
+
+    private const string FragmentPrelude100 = """
+        precision mediump float;
+        #define finalColor gl_FragColor
+
+        """;
+
+    private const string VertexBody = """
+        VERTEX_IN vec3 vertexPosition;
+        VERTEX_IN vec2 vertexTexCoord;
+        VERTEX_IN vec4 vertexColor;
         uniform mat4 mvp;
-        varying vec2 fragTexCoord;
-        varying vec4 fragColor;
+        VARYING_OUT vec2 fragTexCoord;
+        VARYING_OUT vec4 fragColor;
         void main() { fragTexCoord = vertexTexCoord; fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
     // Blend toward the rate colour; its alpha fades the sprite.
-    private const string Rate330 = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+    private const string RateBody = """
+        VARYING_IN vec2 fragTexCoord;
+        VARYING_IN vec4 fragColor;
         uniform sampler2D texture0;
         uniform float colorRate;
         uniform vec4 rateColor;
-        out vec4 finalColor;
         void main() {
-            vec4 t = texture(texture0, fragTexCoord) * fragColor;
+            vec4 t = TEXTURE(texture0, fragTexCoord) * fragColor;
             finalColor = vec4(mix(t.rgb, rateColor.rgb, colorRate), t.a * rateColor.a);
         }
         """;
 
-    private const string Rate100 = """
-        #version 100
-        precision mediump float;
-        varying vec2 fragTexCoord;
-        varying vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform float colorRate;
-        uniform vec4 rateColor;
-        void main() {
-            vec4 t = texture2D(texture0, fragTexCoord) * fragColor;
-            gl_FragColor = vec4(mix(t.rgb, rateColor.rgb, colorRate), t.a * rateColor.a);
-        }
-        """;
-
     // Writes only the stencil: texels at or below the cut-off are thrown away.
-    private const string Mask330 = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+    private const string MaskBody = """
+        VARYING_IN vec2 fragTexCoord;
+        VARYING_IN vec4 fragColor;
         uniform sampler2D texture0;
         uniform float alphaCutoff;
-        out vec4 finalColor;
-        void main() { if (texture(texture0, fragTexCoord).a <= alphaCutoff) discard; finalColor = vec4(1.0); }
-        """;
-
-    private const string Mask100 = """
-        #version 100
-        precision mediump float;
-        varying vec2 fragTexCoord;
-        varying vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform float alphaCutoff;
-        void main() { if (texture2D(texture0, fragTexCoord).a <= alphaCutoff) discard; gl_FragColor = vec4(1.0); }
+        void main() { if (TEXTURE(texture0, fragTexCoord).a <= alphaCutoff) discard; finalColor = vec4(1.0); }
         """;
 
     private readonly ILog _log;
@@ -96,16 +86,15 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     private bool _rateActive;
     private float _rate;
     private EngineColor _rateColor;
-    private Engine.BlendMode _blend;
+    private Engine.Rendering.BlendMode _blend;
     private MaskInteraction _maskMode;
     private bool _stateValid;
 
     public RaylibRenderer(ILog log)
     {
         _log = log;
-        bool es = Rlgl.GetVersion() == GlVersion.OpenGlEs20;
-        _rateShader = Raylib.LoadShaderFromMemory(es ? Vertex100 : Vertex330, es ? Rate100 : Rate330);
-        _maskShader = Raylib.LoadShaderFromMemory(es ? Vertex100 : Vertex330, es ? Mask100 : Mask330);
+        _rateShader = LoadShader(RateBody);
+        _maskShader = LoadShader(MaskBody);
         _rateLoc = Raylib.GetShaderLocation(_rateShader, "colorRate");
         _rateColorLoc = Raylib.GetShaderLocation(_rateShader, "rateColor");
         _cutoffLoc = Raylib.GetShaderLocation(_maskShader, "alphaCutoff");
@@ -118,6 +107,19 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
 
     public bool HasStencil => _stencil;
 
+    /// <summary>The shared vertex stage and a fragment body, both behind the prelude of the context's GLSL.</summary>
+    internal static (string vertex, string fragment) ShaderSources(bool es, string fragmentBody)
+    {
+        var prelude = es ? Prelude100 : Prelude330;
+        return (prelude + VertexBody, prelude + (es ? FragmentPrelude100 : FragmentPrelude330) + fragmentBody);
+    }
+
+    private static Shader LoadShader(string fragmentBody)
+    {
+        var (vertex, fragment) = ShaderSources(Rlgl.GetVersion() == GlVersion.OpenGlEs20, fragmentBody);
+        return Raylib.LoadShaderFromMemory(vertex, fragment);
+    }
+
     /// <summary>Quads handed to the GPU in the last frame.</summary>
     public int DrawnQuads { get; private set; }
 
@@ -125,7 +127,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     /// Draws the list into an area of the bound target (window or framebuffer), given in its pixels from
     /// the top-left; the area is cleared to the camera's background first.
     /// </summary>
-    public void Draw(DrawList list, Engine.Camera camera, float x, float y, float width, float height)
+    public void Draw(DrawList list, Engine.Rendering.Camera camera, float x, float y, float width, float height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -209,7 +211,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (!_stateValid || item.Blend != _blend)
         {
-            if (item.Blend == Engine.BlendMode.Additive)
+            if (item.Blend == Engine.Rendering.BlendMode.Additive)
             {
                 Rlgl.SetBlendFactorsSeparate(Gl.SrcAlpha, Gl.One, Gl.One, Gl.One, Gl.FuncAdd, Gl.FuncAdd);
             }

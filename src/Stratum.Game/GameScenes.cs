@@ -6,8 +6,8 @@ using Vestrana;
 namespace Stratum.Game;
 
 /// <summary>
-/// Builds the game's two scenes, "LoadScene" and "GameScene", registers the object templates, and
-/// connects the save records to the engine's clock and tweens.
+/// Builds the game's two scenes, "LoadScene" and "GameScene", has each feature register its dialogs
+/// and hooks, and connects the save records to the engine's clock and tweens.
 /// </summary>
 public static class GameScenes
 {
@@ -32,35 +32,46 @@ public static class GameScenes
     public static readonly Vector2 PicturePosition = new(0f, 1f);
     public static readonly Vector2 StatusPosition = new(0f, -15f);
 
+    /// <summary>Every on-demand dialog, as the interface kit and the features register them.</summary>
+    public static readonly IReadOnlyList<DialogTemplate> DialogTemplates =
+    [
+        .. UIComposition.Dialogs,
+        .. ExcavationComposition.Dialogs,
+        .. MuseumComposition.Dialogs,
+        .. MainScreenComposition.Dialogs,
+        .. ProgressionComposition.Dialogs,
+        .. ServicesComposition.Dialogs,
+    ];
+
     /// <summary>Registers scenes and templates and wires the records; the host activity defaults to the desktop stand-in.</summary>
     public static void Register(GameEngine engine, IHostActivity? host = null)
     {
-        DataManager.AppVersion = () => GameEngine.Current.Platform.AppVersion;
-        DataSchedule.GameTime = static () => GameEngine.Current.Time.TimeAsDouble;
-        DataSchedule.DelayedCall = static (seconds, callback) =>
+        var data = DataState.Of(engine);
+        data.AppVersion = () => engine.Platform.AppVersion;
+        data.GameTime = () => engine.Time.TimeAsDouble;
+        data.DelayedCall = (seconds, callback) =>
         {
-            var tw = GameEngine.Current.Tweens.DelayedCall(seconds, callback, ignoreTimeScale: true);
+            var tw = engine.Tweens.DelayedCall(seconds, callback, ignoreTimeScale: true);
             return () => tw.Kill();
         };
-        WebMediator.Activity = host ?? new DesktopHostActivity(engine);
+        GameContext.Of(engine).HostActivity = host ?? new DesktopHostActivity(engine);
 
         RegisterTemplates(engine);
+        MuseumComposition.Install(engine);
+        ServicesComposition.Install(engine);
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
+        WidgetGallery.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
     {
-        foreach (var row in GameReference.DialogTemplates)
-        {
-            string name = row.Path[(row.Path.LastIndexOf('/') + 1)..];
-            engine.Templates.Register(row.Path, parent =>
-            {
-                var obj = new GameObject(name, parent);
-                row.AddDialog(obj);
-                return obj;
-            });
-        }
+        UIComposition.Register(engine);
+        ExcavationComposition.Register(engine);
+        MuseumComposition.Register(engine);
+        MainScreenComposition.Register(engine);
+        ProgressionComposition.Register(engine);
+        ServicesComposition.Register(engine);
 
         engine.Templates.Register(ObjectRenderer.PREFAB, parent =>
         {
@@ -69,8 +80,7 @@ public static class GameScenes
             obj.AddComponent<ObjectRenderer>();
             return obj;
         });
-
-        MuseumScene.RegisterTemplates(engine);
+        ResearchTemplates.Register(engine);
     }
 
     private static void BuildLoadScene(GameEngine engine)
@@ -139,14 +149,17 @@ public static class GameScenes
     private static void BuildGameScene(GameEngine engine)
     {
         ResetCamera(engine, GameBackground);
+        WorldScale.Apply(engine.Graphics.MainCamera);
 
         var root = new GameObject("Root");
         var contents = new GameObject("RootContents", root.Transform);
         var overlay = new GameObject("Overlay", root.Transform);
 
         var controller = new GameObject("GameControl");
-        controller.AddComponent<FixUI>();
+        WorldScale.FitRoot(controller.AddComponent<FixUI>(), root);
         var game = controller.AddComponent<GameControl>();
+
+        WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
 
         var reference = new GameObject("GameReference").AddComponent<GameReference>();
         reference.Game = game;
@@ -154,8 +167,6 @@ public static class GameScenes
         reference.RootContents = contents.Transform;
         reference.OverlayTf = overlay.Transform;
 
-        var museum = MuseumScene.Build(engine, new GameObject("MuseumUI").Transform);
-        reference.Museum = museum;
-        museum.Init();
+        MuseumComposition.BuildScene(engine, reference);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Stratum.Demo;
 using Stratum.Desktop;
 using Stratum.Engine;
+using Stratum.Engine.Hosting;
 using Stratum.Game;
 
 namespace Stratum;
@@ -92,6 +93,7 @@ public static class GameHost
             Random = new RandomSource(),
             Preferences = new FilePreferenceStore(folder, log),
             Assets = assets,
+            SortingLayers = GameSortingLayers.Table,
             DataFolder = folder,
         });
         engine.MakeCurrent();
@@ -101,8 +103,24 @@ public static class GameHost
     private static int RunHeadless(GameEngine engine, CommandLine options, TextWriter output)
     {
         int? frames = options.Frames ?? (options.Bench ? BenchFrames : null);
+        bool stop = false;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        Console.CancelKeyPress += onCancel;
         var clock = Stopwatch.StartNew();
-        int count = RunHeadless(engine, frames, paced: false);
+        int count;
+        try
+        {
+            count = HeadlessHost.RunFrames(engine, frames, () => stop, FrameSeconds);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+
         double ms = clock.Elapsed.TotalMilliseconds;
         if (options.Bench)
         {
@@ -170,42 +188,5 @@ public static class GameHost
         (engine.Audio.Backend as IDisposable)?.Dispose();
         output.WriteLine($"Stratum: stopped after {host.FramesRun} frames in scene \"{engine.Scenes.ActiveScene.Name}\".");
         return exit;
-    }
-
-    /// <summary>Fixed 1/60 s frames until <paramref name="frames"/> have run or the game quits; returns the frames run.</summary>
-    public static int RunHeadless(GameEngine engine, int? frames, bool paced)
-    {
-        bool stop = false;
-        engine.Platform.QuitRequested += () => stop = true;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            var clock = Stopwatch.StartNew();
-            int count = 0;
-            while (!stop && (frames == null || count < frames))
-            {
-                engine.Frame(FrameSeconds);
-                count++;
-                if (paced)
-                {
-                    var ahead = TimeSpan.FromSeconds(count * (double)FrameSeconds) - clock.Elapsed;
-                    if (ahead > TimeSpan.Zero)
-                    {
-                        Thread.Sleep(ahead);
-                    }
-                }
-            }
-
-            return count;
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
     }
 }

@@ -15,7 +15,6 @@ internal sealed class GameInstall : IDisposable, INativeDialogs
     public GameInstall(string folder, string backendUrl)
     {
         Folder = folder;
-        DataManager.RemoveInstance();
         var settings = Settings.Isolated();
         settings.Set(BackendEndpoint.BASE_URL_SETTING, backendUrl);
         Engine = new GameEngine(new EngineOptions
@@ -26,6 +25,7 @@ internal sealed class GameInstall : IDisposable, INativeDialogs
             Preferences = new FilePreferenceStore(folder),
             Assets = new AssetLibrary(AssetLibrary.FindRoot()),
             DataFolder = folder,
+            SortingLayers = GameSortingLayers.Table,
         });
         Engine.MakeCurrent();
         Engine.Tweens.DefaultTimeScaleIndependent = true;
@@ -93,7 +93,6 @@ internal sealed class GameInstall : IDisposable, INativeDialogs
     {
         PlayfabManager.Instance.Dispose();
         DataTransfer.OnHide();
-        DataManager.RemoveInstance();
         OSManager.NativeDialogs = null;
         Vestrana.WebMediator.Activity = null;
     }

@@ -3,6 +3,7 @@ using System.Net.Http.Json;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Stratum.Backend;
+using LogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 

@@ -1,4 +1,5 @@
 using Stratum.Engine;
+using Stratum.Game;
 
 namespace Stratum.Benchmarks;
 
@@ -15,6 +16,7 @@ internal static class BenchEngine
             Random = new RandomSource(1),
             Preferences = new FilePreferenceStore(folder),
             Assets = new AssetLibrary(AssetLibrary.FindRoot()),
+            SortingLayers = GameSortingLayers.Table,
             DataFolder = folder,
         });
         engine.MakeCurrent();

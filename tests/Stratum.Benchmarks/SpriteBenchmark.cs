@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Stratum.Demo;
 using Stratum.Engine;
+using Stratum.Game;
 using Stratum.Engine.Hosting;
 
 namespace Stratum.Benchmarks;
@@ -15,7 +16,7 @@ public sealed class SpriteBenchmark : IBenchmark
 
     public void Run(BenchmarkReport report)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { AssetRoot = AssetLibrary.FindRoot() });
+        var host = new HeadlessHost(new HeadlessHostOptions { AssetRoot = AssetLibrary.FindRoot(), SortingLayers = GameSortingLayers.Table });
         var engine = host.Engine;
         engine.Scenes.Register(SpriteBenchScene.Name, _ => SpriteBenchScene.Build(engine));
         engine.Scenes.Load(SpriteBenchScene.Name);

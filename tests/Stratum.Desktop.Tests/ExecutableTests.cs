@@ -20,7 +20,7 @@ public sealed class ExecutableTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [DisplayFact]
-    public void WindowUnderXvfbDrawsTheDemoScene()
+    public void Window_under_xvfb_draws_the_demo_scene()
     {
         VirtualDisplay.Shared.Require();
         var shot = Path.Combine(_dir, "window.png");
@@ -32,7 +32,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessRunWritesTheSamePictureInSoftware()
+    public void Headless_run_writes_the_same_picture_in_software()
     {
         var shot = Path.Combine(_dir, "headless.png");
         var (code, output) = RunExecutable(null, "--scene", "DemoScene", "--headless", "--frames", "120", "--screenshot", shot, "--data-dir", _dir);
@@ -58,11 +58,11 @@ public sealed class ExecutableTests : IDisposable
     /// <summary>The pixel showing a world point through the reference camera, at the image's scale.</summary>
     private static (byte, byte, byte) PixelAt(Image image, Vector2 world)
     {
-        var cam = new Engine.Camera();
+        var cam = new Engine.Rendering.Camera();
         var screen = cam.WorldToScreen(world);
-        float s = image.Width / Engine.Camera.ReferenceWidth;
+        float s = image.Width / Engine.Rendering.Camera.ReferenceWidth;
         int x = (int)(screen.X * s);
-        int y = (int)((Engine.Camera.ReferenceHeight - screen.Y) * s);
+        int y = (int)((Engine.Rendering.Camera.ReferenceHeight - screen.Y) * s);
         var (r, g, b, _) = image.GetBytes(x, y);
         return (r, g, b);
     }

@@ -10,7 +10,7 @@ public class InputMappingTests
         new() { Pointer = new PointerFrame(game, down, pressed, released, inside) };
 
     [Fact]
-    public void MouseReachesTheEngineAsATopLeftScreenPointAndBarPressesAreIgnored()
+    public void Mouse_reaches_the_engine_as_a_top_left_screen_point_and_bar_presses_are_ignored()
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
@@ -30,7 +30,7 @@ public class InputMappingTests
     }
 
     [Fact]
-    public void MinimisedGameStandsStillUnlessItRunsInTheBackground()
+    public void Minimised_game_stands_still_unless_it_runs_in_the_background()
     {
         var host = new HeadlessHost();
         var game = new EngineDesktopGame(host.Engine);
@@ -51,6 +51,6 @@ public class InputMappingTests
     [InlineData("ab\r\ncd\tef", "abcdef")]
     [InlineData("", "")]
     [InlineData(null, "")]
-    public void PastedTextLosesControlCharacters(string? clip, string expected) =>
+    public void Pasted_text_loses_control_characters(string? clip, string expected) =>
         Assert.Equal(expected, DesktopInput.CleanPaste(clip));
 }

@@ -3,7 +3,7 @@ namespace Stratum.Engine.Tests;
 public class SettingsTests
 {
     [Fact]
-    public void EnvironmentOverridesFileWhichOverridesDefault()
+    public void Environment_overrides_file_which_overrides_default()
     {
         var dir = Directory.CreateTempSubdirectory("stratum-settings-");
         try

@@ -1,7 +1,5 @@
 using Stratum.Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Stratum.Game.Tests;
 
 /// <summary>A game engine on in-memory services, a manual clock and a fixed seed, made current on this thread.</summary>
@@ -19,6 +17,7 @@ public static class TestEngine
             Preferences = prefs ?? new MemoryPreferenceStore(),
             Settings = settings ?? Settings.Isolated(),
             Assets = new AssetLibrary(AssetLibrary.FindRoot()),
+            SortingLayers = GameSortingLayers.Table,
         });
         engine.MakeCurrent();
         return engine;

@@ -118,7 +118,8 @@ SPECIES = {
     2406: ("Livyatan melvillei", "MARINE_LIFE", "CENOZOIC"),
 }
 
-# Dig price and board (half-columns x rows) of every stage, as in the compiled stage table.
+# Dig price and board (half-columns x rows) of every stage, as in the compiled stage table
+# (src/Stratum.Game/master/StageTable.cs); a game test fails when the two differ.
 STAGES = {
     1101: (1000, 11, 11), 1102: (2100, 11, 15), 1103: (3200, 11, 15), 1104: (4400, 13, 15),
     1201: (100, 7, 5), 1202: (200, 7, 7), 1203: (300, 11, 9), 1204: (500, 9, 9), 1205: (700, 11, 11),

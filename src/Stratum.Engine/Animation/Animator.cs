@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Animation;
 
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/> in the Animators phase. The normalised time

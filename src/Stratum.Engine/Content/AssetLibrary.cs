@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Content;
 
 /// <summary>
 /// Reads the game's authored files under assets/. A resource path such as

@@ -26,18 +26,4 @@ public static class DataFolder
 
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
     }
-
-    /// <summary>Finds --data-dir DIR in a command line.</summary>
-    public static string? FromArgs(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i < args.Count - 1; i++)
-        {
-            if (args[i] == "--data-dir")
-            {
-                return args[i + 1];
-            }
-        }
-
-        return null;
-    }
 }

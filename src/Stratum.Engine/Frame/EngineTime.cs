@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Frame;
 
 /// <summary>Frame time. Game time is scaled and clamped; unscaled time follows the host's real clock.</summary>
 public sealed class EngineTime

@@ -1,44 +1,23 @@
-namespace Stratum.Engine;
-
-/// <summary>The fixed phases of one frame, in the order they run.</summary>
-public enum FramePhase
-{
-    /// <summary>Pointer dispatch to colliders; input state is already fed by the host.</summary>
-    Input,
-
-    /// <summary>Start hooks of behaviours enabled since the last frame.</summary>
-    Start,
-    Update,
-
-    /// <summary>Stepped routines whose wait is over.</summary>
-    Routines,
-
-    /// <summary>Tweens, sequences and delayed calls.</summary>
-    Tweens,
-    Animators,
-    LateUpdate,
-
-    /// <summary>Deferred destruction, then scene switches.</summary>
-    Cleanup,
-    Render,
-}
+namespace Stratum.Engine.Frame;
 
 /// <summary>
-/// Runs the phases of a frame. Each phase does the engine's own work first, then the handlers
-/// other services added with <see cref="Add"/>, in the order they were added.
+/// Runs the phases of a frame. Each phase does the engine's own work first (set once by the engine that
+/// owns the loop), then the handlers other services added with <see cref="Add"/>, in the order they were added.
 /// </summary>
 public sealed class FrameLoop
 {
     private const int PhaseCount = (int)FramePhase.Render + 1;
 
-    private readonly GameEngine _engine;
+    private readonly ILog _log;
+    private readonly IFrameWork _work;
 
     // Copy-on-write, so a handler may add or remove handlers while its phase runs.
     private readonly Action[][] _handlers = new Action[PhaseCount][];
 
-    internal FrameLoop(GameEngine engine)
+    internal FrameLoop(ILog log, IFrameWork work)
     {
-        _engine = engine;
+        _log = log;
+        _work = work;
         for (int i = 0; i < PhaseCount; i++)
         {
             _handlers[i] = Array.Empty<Action>();
@@ -84,47 +63,16 @@ public sealed class FrameLoop
         {
             for (int p = 0; p < PhaseCount; p++)
             {
-                var phase = (FramePhase)p;
-                CurrentPhase = phase;
-                RunBuiltIn(phase);
-                RunHandlers(phase);
+                CurrentPhase = (FramePhase)p;
+                _work.RunPhase((FramePhase)p);
+                RunHandlers((FramePhase)p);
             }
 
-            _engine.RunEndOfFrameRoutines();
+            _work.AfterPhases();
         }
         finally
         {
             InFrame = false;
-        }
-    }
-
-    private void RunBuiltIn(FramePhase phase)
-    {
-        switch (phase)
-        {
-            case FramePhase.Start:
-                _engine.RunStarts();
-                break;
-            case FramePhase.Update:
-                _engine.RunUpdates();
-                break;
-            case FramePhase.Routines:
-                _engine.RunRoutines();
-                break;
-            case FramePhase.Tweens:
-                _engine.Tweens.Update(_engine.Time.DeltaTime, _engine.Time.UnscaledDeltaTime);
-                // Music fades run in real time, like the menus that start them.
-                _engine.Audio.Update(_engine.Time.UnscaledDeltaTime);
-                break;
-            case FramePhase.Animators:
-                _engine.RunAnimators();
-                break;
-            case FramePhase.LateUpdate:
-                _engine.RunLateUpdates();
-                break;
-            case FramePhase.Cleanup:
-                _engine.RunCleanup();
-                break;
         }
     }
 
@@ -139,7 +87,7 @@ public sealed class FrameLoop
             }
             catch (Exception e)
             {
-                _engine.ReportException(phase + " handler", e);
+                _log.ReportException(phase + " handler", e);
             }
         }
     }

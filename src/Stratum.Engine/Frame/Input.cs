@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Frame;
 
 /// <summary>
 /// This frame's input: the pointer in screen pixels (origin top left), its edges, the back key and

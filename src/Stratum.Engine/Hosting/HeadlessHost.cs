@@ -3,26 +3,6 @@ using System.Runtime.CompilerServices;
 
 namespace Stratum.Engine.Hosting;
 
-public sealed class HeadlessHostOptions
-{
-    public static readonly DateTime DefaultUtc = new(2026, 12, 1, 9, 0, 0, DateTimeKind.Utc);
-
-    public int Seed { get; init; } = 12345;
-    public DateTime StartUtc { get; init; } = DefaultUtc;
-
-    /// <summary>Moves the manual UTC clock by each frame's delta, so wall-clock countdowns follow the frames.</summary>
-    public bool AdvanceClockWithFrames { get; init; } = true;
-
-    /// <summary>Folder of authored assets, or none for a game without assets.</summary>
-    public string? AssetRoot { get; init; }
-
-    public IPreferenceStore? Preferences { get; init; }
-    public Settings? Settings { get; init; }
-
-    /// <summary>Also print every log line here (for example a <see cref="ConsoleLog"/>).</summary>
-    public ILog? ForwardLog { get; init; }
-}
-
 /// <summary>
 /// Runs a game without a window: in-memory preferences, a recording log, a manual UTC clock and a
 /// seeded generator. Scripted input is applied before the frame it belongs to.
@@ -50,6 +30,7 @@ public sealed class HeadlessHost
             Preferences = Preferences,
             Settings = options.Settings ?? Settings.Isolated(),
             Assets = options.AssetRoot != null ? new AssetLibrary(options.AssetRoot) : null,
+            SortingLayers = options.SortingLayers,
         });
         Engine.MakeCurrent();
         Engine.Platform.QuitRequested += () => QuitRequested = true;
@@ -123,6 +104,32 @@ public sealed class HeadlessHost
 
         throw new TimeoutException(
             $"RunUntil: \"{conditionText}\" still false after waiting {limit * deltaSeconds:0.###} s ({limit} frames of {deltaSeconds:0.####} s; game time {Engine.Time.Time:0.###} s).");
+    }
+
+    /// <summary>
+    /// Fixed frames of <paramref name="deltaSeconds"/> on any engine until <paramref name="frames"/> have run
+    /// (none: without end), the game asks to quit or <paramref name="stop"/> says so; returns the frames run.
+    /// </summary>
+    public static int RunFrames(GameEngine engine, int? frames, Func<bool>? stop = null, float deltaSeconds = DefaultDelta)
+    {
+        bool quit = false;
+        Action onQuit = () => quit = true;
+        engine.Platform.QuitRequested += onQuit;
+        try
+        {
+            int count = 0;
+            while (!quit && (frames == null || count < frames) && stop?.Invoke() != true)
+            {
+                engine.Frame(deltaSeconds);
+                count++;
+            }
+
+            return count;
+        }
+        finally
+        {
+            engine.Platform.QuitRequested -= onQuit;
+        }
     }
 
     private static int FramesFor(float seconds, float deltaSeconds)

@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Platform;
 
 /// <summary>
 /// Facts and events of the app as a whole. Hosts report pause, focus and quit through the Notify

@@ -1,10 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Stratum.Engine;
-
-/// <summary>A glyph of a bitmap font: its texels on the page and its placement, in font pixels.</summary>
-public readonly record struct Glyph(int Code, TexRect Rect, float XOffset, float YOffset, float Advance);
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// A bitmap font read from Fonts/{name}.json with its PNG page. Offsets are font pixels: xOffset from the

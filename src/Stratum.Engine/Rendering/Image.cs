@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>RGBA pixels, 8 bits a channel, rows from the top, straight alpha.</summary>
 public sealed class Image

@@ -1,13 +1,4 @@
-namespace Stratum.Engine;
-
-public enum BlendMode
-{
-    /// <summary>Straight alpha over what is below.</summary>
-    Alpha,
-
-    /// <summary>Adds the colour times its alpha to what is below (glows).</summary>
-    Additive,
-}
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// Shader name plus named float and colour properties. Renderers share one material unless they ask

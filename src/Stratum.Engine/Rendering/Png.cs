@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// PNG reading and writing for the engine's images: 8-bit grey, grey+alpha, RGB, RGBA and palette

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine.Tweening;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>Tween shortcuts on renderers. Each targets its renderer, so killing by target stops it.</summary>
 public static class RendererTweens

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// Fills the frame's draw list from the scenes in the Render phase: every enabled renderer and mask on an
@@ -80,48 +80,4 @@ public sealed class SceneRendering
 
         RendererCount = count;
     }
-}
-
-public sealed partial class GameEngine
-{
-    private SpriteRegistry? _sprites;
-    private FontRegistry? _fonts;
-    private Graphics? _graphics;
-    private Screen? _screen;
-    private SceneRendering? _sceneRendering;
-    private PointerInput? _pointer;
-
-    /// <summary>Atlases by name: <c>Sprites.Get("UI", "button_up")</c>.</summary>
-    public SpriteRegistry Sprites => _sprites ??= new SpriteRegistry(Assets, Log);
-
-    /// <summary>Bitmap fonts by name.</summary>
-    public FontRegistry Fonts => _fonts ??= new FontRegistry(Assets, Log);
-
-    public Graphics Graphics => _graphics ??= new Graphics();
-
-    public Screen Screen => _screen ??= new Screen(Graphics);
-
-    public SceneRendering SceneRendering => _sceneRendering ??= new SceneRendering(this);
-
-    /// <summary>Pointer events to colliders, dispatched in the Input phase.</summary>
-    public PointerInput Pointer => _pointer ??= new PointerInput(this);
-
-    partial void InitServices(EngineOptions options)
-    {
-        Loop.Add(FramePhase.Input, Pointer.Dispatch);
-        Loop.Add(FramePhase.Render, SceneRendering.RenderPhase);
-    }
-}
-
-/// <summary>The engine's bitmap fonts by name, read from Fonts/{name}.json on first request.</summary>
-public sealed class FontRegistry
-{
-    private readonly AssetCache<BitmapFont> _fonts;
-
-    public FontRegistry(AssetLibrary? assets, ILog log) =>
-        _fonts = new AssetCache<BitmapFont>(assets, log, "FontRegistry", BitmapFont.Load);
-
-    public void Register(BitmapFont font) => _fonts.Register(font.Name, font);
-
-    public BitmapFont? Get(string name) => _fonts.Get(name);
 }

@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>The active objects of the loaded scenes, parents before children in hierarchy order.</summary>
 internal static class SceneWalk

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// Draws a draw list into an RGBA image on the CPU: nearest sampling, tint, colour rate, alpha and

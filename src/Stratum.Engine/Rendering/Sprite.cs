@@ -1,15 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
-
-/// <summary>A rectangle in texels, x and y from the texture's top-left.</summary>
-public readonly record struct TexRect(float X, float Y, float Width, float Height);
-
-/// <summary>Nine-slice borders in texels: left, bottom, right, top.</summary>
-public readonly record struct SliceBorder(float Left, float Bottom, float Right, float Top)
-{
-    public bool IsEmpty => Left <= 0 && Bottom <= 0 && Right <= 0 && Top <= 0;
-}
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// A picture cut from a texture. Atlas sprites are shared assets; sprites made by <see cref="Create"/>

@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.Rendering;
 
 /// <summary>
 /// A picture that sprites cut from. The host fills <see cref="Handle"/> with its own texture when it

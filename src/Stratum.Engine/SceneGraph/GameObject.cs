@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.SceneGraph;
 
 /// <summary>
 /// A node of a scene: a name, an active switch, a transform and components.

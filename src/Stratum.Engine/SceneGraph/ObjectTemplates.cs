@@ -1,4 +1,4 @@
-namespace Stratum.Engine;
+namespace Stratum.Engine.SceneGraph;
 
 /// <summary>
 /// Object templates by resource path ("Prefabs/Dialog/ConfigDialog"). A template is a builder that

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Engine;
+namespace Stratum.Engine.SceneGraph;
 
 /// <summary>
 /// Place of a scene object: position, scale (negative to flip) and a rotation about z in degrees,

@@ -6,7 +6,7 @@ namespace Stratum.Game;
 // Each holds only what the registry needs until its own screen is built.
 
 /// <summary>The dig-start dialog.</summary>
-public class GameDigDialog : GameDialog
+public class GameDigDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "DigDialog";
 
@@ -16,7 +16,7 @@ public class GameDigDialog : GameDialog
 }
 
 /// <summary>The dig result.</summary>
-public class GameResultDialog : GameDialog
+public class GameResultDialog : GameHorizonDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "ResultDialog";
 
@@ -26,7 +26,7 @@ public class GameResultDialog : GameDialog
 }
 
 /// <summary>The piece-fossil study.</summary>
-public class GameStudyDialog : GameDialog
+public class GameStudyDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "StudyDialog";
 
@@ -36,7 +36,7 @@ public class GameStudyDialog : GameDialog
 }
 
 /// <summary>The world map of dig sites.</summary>
-public class GameMapDialog : GameDialog
+public class GameMapDialog : GameHorizonDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "MapDialog";
 

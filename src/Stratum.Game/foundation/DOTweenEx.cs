@@ -1,8 +1,10 @@
+using System.Numerics;
+using Stratum.Engine;
 using Stratum.Engine.Tweening;
 
 namespace Stratum.Game;
 
-/// <summary>Null-safe killing of tweens.</summary>
+/// <summary>Tween helpers: null-safe killing, and the drawn size of a sprite.</summary>
 public static partial class DOTweenEx
 {
     /// <summary>Kills the tween when there is one, completing it first when asked; a dead or empty handle is ignored.</summary>
@@ -28,5 +30,17 @@ public static partial class DOTweenEx
         }
 
         twList.Clear();
+    }
+
+    /// <summary>Tweens the drawn size from its value at call time to <paramref name="endValue"/>.</summary>
+    public static Tween DOSize(SpriteRenderer self, Vector2 endValue, float duration)
+    {
+        var start = self.Size;
+        float t = 0f;
+        return self.Engine.Tweens.To(() => t, v =>
+        {
+            t = v;
+            self.Size = Vector2.Lerp(start, endValue, v);
+        }, 1f, duration).SetTarget(self);
     }
 }

@@ -16,13 +16,3 @@ public sealed class IdControl
         return Id;
     }
 }
-
-/// <summary>A bare id whose value keys are the keys themselves.</summary>
-public sealed class VarId : IVarId
-{
-    public int Id { get; set; }
-
-    public static VarId Create(int id) => new() { Id = id };
-
-    public string CreateVarId(string key) => key;
-}

@@ -38,7 +38,7 @@ public class ObjectBase : Behaviour, IVisible
             return false;
         }
 
-        if (DataManager.Status != DataManagerStatus.SUCCESS)
+        if (GameContext.Of(Engine).LoadStatus != DataManagerStatus.SUCCESS)
         {
             return false;
         }
@@ -170,43 +170,45 @@ public class ObjectAnimator : ObjectBase, IAnimationEventReceiver
 public class BaseReference<T> : ObjectBase
     where T : BaseReference<T>
 {
-    protected static T? _instance;
-
-    public static T? Instance => _instance;
+    public static T? Instance => GameContext.CurrentOrNull?.Find<T>();
 
     /// <summary>The cached registry, or the one found in the loaded scenes when the cache is empty or stale.</summary>
     protected static T? FindInstance()
     {
-        var cached = _instance;
-        var engine = GameEngine.CurrentOrNull;
-        if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.Engine, engine))
+        var context = GameContext.CurrentOrNull;
+        if (context == null)
+        {
+            return null;
+        }
+
+        var cached = context.Find<T>();
+        if (cached != null && !cached.IsDestroyed)
         {
             return cached;
         }
 
-        _instance = engine?.FindObjectOfType<T>();
-        return _instance;
+        var found = context.Engine.FindObjectOfType<T>();
+        context.Set(found);
+        return found;
     }
 
     protected static void ClearInstance(T self)
     {
-        if (ReferenceEquals(_instance, self))
+        if (self.Engine.GameContext is GameContext context)
         {
-            _instance = null;
+            context.Forget(self);
         }
     }
 }
 
-/// <summary>A process-wide plain object, made on first use and forgotten by <see cref="Dispose"/>.</summary>
+/// <summary>One plain object per game, made on first use and forgotten by <see cref="Dispose"/>.</summary>
 public class Singleton<T>
     where T : class
 {
-    private static T? _instance;
-
-    public static T Instance => _instance ??= (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+    public static T Instance => GameContext.Current.Get(static () => (T)Activator.CreateInstance(typeof(T), nonPublic: true)!);
 
     /// <summary>Whether an instance exists now, without making one.</summary>
-    public static bool HasInstance => _instance != null;
+    public static bool HasInstance => GameContext.CurrentOrNull?.Find<T>() != null;
 
-    public virtual void Dispose() => _instance = null;
+    public virtual void Dispose() => GameContext.CurrentOrNull?.Forget((T)(object)this);
 }

@@ -15,19 +15,15 @@ public static partial class Utils
 {
     private const int RANDOM_SEED_MAX = 1000;
 
-    private static bool _isInit;
-    private static bool _isSensorHousing;
-    private static int _randomSeed;
-    private static float _dotPerUnit = 16f;
-    private static float _unitPerDot = 1f / 16f;
-
     private static GameEngine Engine => GameEngine.Current;
+
+    private static UtilsState S => GameContext.Current.Utils;
 
     /// <summary>The reseed counter, 0..1000.</summary>
     internal static int RandomSeedCounter
     {
-        get => _randomSeed;
-        set => _randomSeed = value;
+        get => S.RandomSeed;
+        set => S.RandomSeed = value;
     }
 
     // ---- Randomness ----
@@ -48,13 +44,14 @@ public static partial class Utils
     /// <summary>Advances the counter 1..1000, 0, 1, ... and reseeds the global generator from the clock and the counter.</summary>
     public static void UpdateRandomSeed()
     {
-        _randomSeed++;
-        if (_randomSeed > RANDOM_SEED_MAX)
+        var state = S;
+        state.RandomSeed++;
+        if (state.RandomSeed > RANDOM_SEED_MAX)
         {
-            _randomSeed = 0;
+            state.RandomSeed = 0;
         }
 
-        int seed = (int)(Engine.Clock.UtcNow.Ticks % 10000) + _randomSeed;
+        int seed = (int)(Engine.Clock.UtcNow.Ticks % 10000) + state.RandomSeed;
         Engine.Random.InitState(seed);
     }
 
@@ -183,31 +180,31 @@ public static partial class Utils
 
     // ---- Dots and world units ----
 
-    public static float GetDotPerUnit() => _dotPerUnit;
+    public static float GetDotPerUnit() => S.DotPerUnit;
 
-    public static float GetUnitPerDot() => _unitPerDot;
+    public static float GetUnitPerDot() => S.UnitPerDot;
 
     public static void SetDotPerUnit(float val)
     {
-        _dotPerUnit = val;
-        _unitPerDot = 1f / val;
+        S.DotPerUnit = val;
+        S.UnitPerDot = 1f / val;
     }
 
-    public static float DotToUnit(float val) => val * _unitPerDot;
+    public static float DotToUnit(float val) => val * S.UnitPerDot;
 
-    public static Vector2 DotToUnit(Vector2 val) => val * _unitPerDot;
+    public static Vector2 DotToUnit(Vector2 val) => val * S.UnitPerDot;
 
-    public static Vector2 DotToUnit(float x, float y) => new(x * _unitPerDot, y * _unitPerDot);
+    public static Vector2 DotToUnit(float x, float y) => new(x * S.UnitPerDot, y * S.UnitPerDot);
 
     public static RectangleF DotToUnit(RectangleF r) => DotToUnit(r.X, r.Y, r.Width, r.Height);
 
-    public static RectangleF DotToUnit(float x, float y, float w, float h) => new(x * _unitPerDot, y * _unitPerDot, w * _unitPerDot, h * _unitPerDot);
+    public static RectangleF DotToUnit(float x, float y, float w, float h) => new(x * S.UnitPerDot, y * S.UnitPerDot, w * S.UnitPerDot, h * S.UnitPerDot);
 
-    public static float UnitToDot(float val) => val / _unitPerDot;
+    public static float UnitToDot(float val) => val / S.UnitPerDot;
 
-    public static Vector2 UnitToDot(Vector2 val) => val / _unitPerDot;
+    public static Vector2 UnitToDot(Vector2 val) => val / S.UnitPerDot;
 
-    public static RectangleF UnitToDot(RectangleF r) => new(r.X / _unitPerDot, r.Y / _unitPerDot, r.Width / _unitPerDot, r.Height / _unitPerDot);
+    public static RectangleF UnitToDot(RectangleF r) => new(r.X / S.UnitPerDot, r.Y / S.UnitPerDot, r.Width / S.UnitPerDot, r.Height / S.UnitPerDot);
 
     // ---- Device, objects and levels ----
 
@@ -217,19 +214,19 @@ public static partial class Utils
         get
         {
             Init();
-            return _isSensorHousing;
+            return S.IsSensorHousing;
         }
     }
 
     public static void Init()
     {
-        if (_isInit)
+        if (S.IsInit)
         {
             return;
         }
 
-        _isSensorHousing = OperatingSystem.IsIOS() && ScreenIs(1125, 2436);
-        _isInit = true;
+        S.IsSensorHousing = OperatingSystem.IsIOS() && ScreenIs(1125, 2436);
+        S.IsInit = true;
     }
 
     private static bool ScreenIs(int width, int height) => Engine.Screen.Width == width && Engine.Screen.Height == height;
@@ -248,4 +245,14 @@ public static partial class Utils
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "LV.{0}_{1}", lv, roundLv * (int)MathF.Floor((float)lv / roundLv)));
         return 0f;
     }
+}
+
+/// <summary>The toolbox's per-game state: the reseed counter and the screen facts read once.</summary>
+internal sealed class UtilsState
+{
+    public bool IsInit;
+    public bool IsSensorHousing;
+    public int RandomSeed;
+    public float DotPerUnit = 16f;
+    public float UnitPerDot = 1f / 16f;
 }

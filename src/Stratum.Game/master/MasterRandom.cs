@@ -12,7 +12,11 @@ public static class MasterRandom
     /// A fixed generator for tests; when none is set, draws go through the game-wide reseeding
     /// <see cref="Utils.GetRandom(int, int)"/> and shuffles through <see cref="ClassEx.Shuffle{T}"/>.
     /// </summary>
-    public static Func<IRandomGenerator>? Source { get; set; }
+    public static Func<IRandomGenerator>? Source
+    {
+        get => MasterState.Current.Random;
+        set => MasterState.Current.Random = value;
+    }
 
     /// <summary>Both bounds included.</summary>
     public static int GetRandom(int min, int max) => Source is { } s ? s().Range(min, max + 1) : Utils.GetRandom(min, max);

@@ -1,10 +1,11 @@
 namespace Stratum.Game.Master;
 
-/// <summary>The piece-fossil links, built once into a cache shared for the whole run.</summary>
+/// <summary>The piece-fossil links, built once per game into a cache kept for the whole run.</summary>
 public sealed partial class FossilMaster
 {
-    private static bool _isInitStagePieceEt;
-    private static readonly Dictionary<int, PieceEntity> _stagePieceEtDic = new();
+    private static MasterState State => MasterState.Current;
+
+    private static Dictionary<int, PieceEntity> _stagePieceEtDic => State.Pieces;
 
     private readonly record struct Link(int Dig, int Percent, int Cap, int Floor);
 
@@ -36,7 +37,7 @@ public sealed partial class FossilMaster
     /// <summary>Builds the cache once.</summary>
     public static void InitStagePieceEntity()
     {
-        if (_isInitStagePieceEt)
+        if (State.IsPiecesBuilt)
         {
             return;
         }
@@ -59,7 +60,7 @@ public sealed partial class FossilMaster
             }
         }
 
-        _isInitStagePieceEt = true;
+        State.IsPiecesBuilt = true;
     }
 
     private static PieceEntity GetOrAddPieceEntity(int id)
@@ -128,7 +129,7 @@ public sealed partial class FossilMaster
     internal static void ResetPieceCache()
     {
         _stagePieceEtDic.Clear();
-        _isInitStagePieceEt = false;
+        State.IsPiecesBuilt = false;
     }
 
     internal static IReadOnlyDictionary<int, PieceEntity> PieceCache => _stagePieceEtDic;

@@ -22,7 +22,11 @@ public sealed class StagePieceEntity
     public const int AppearBagSize = 20;
 
     /// <summary>The collection book as the game runs it; set by the save data once it exists.</summary>
-    public static Func<IPieceProgress?> Progress { get; set; } = () => null;
+    public static Func<IPieceProgress?> Progress
+    {
+        get => MasterState.Current.Progress;
+        set => MasterState.Current.Progress = value;
+    }
 
     private int _piecePercent = -1;
     private readonly List<bool> _appearList = new();

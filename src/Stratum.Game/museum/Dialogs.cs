@@ -6,7 +6,7 @@ namespace Stratum.Game;
 // Each holds only what the registry needs until its own screen is built.
 
 /// <summary>The room layout editor.</summary>
-public class GameLayoutDialog : GameDialog
+public class GameLayoutDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "LayoutDialog";
 

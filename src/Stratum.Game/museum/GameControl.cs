@@ -25,15 +25,6 @@ public sealed partial class GameControl : ObjectBase
 
     public bool IsPauseMuseum => isPauseMuseum;
 
-    /// <summary>Turns the phone's status bar on; the desktop has none.</summary>
-    public static Action<bool> SetStatusBarEnable { get; set; } = static _ => { };
-
-    /// <summary>Shows the stand-building dialog for a display (none: without a display).</summary>
-    public static Action<GameMakeDialog, DisplayData?> ShowMakeDialog { get; set; } = static (d, _) => d.Show(true);
-
-    /// <summary>Shows the display status dialog for a display.</summary>
-    public static Action<GameDisplayStatusDialog, DisplayData> ShowStatusDialog { get; set; } = static (d, _) => d.Show(true);
-
     public override bool Init()
     {
         switch (DataManager.Status)
@@ -69,7 +60,7 @@ public sealed partial class GameControl : ObjectBase
             var info = Vestrana.WebMediator.GetScreenInfo();
             if (Engine.Screen.Height - (info.Yper + info.Height) > 0)
             {
-                SetStatusBarEnable(true);
+                MuseumState.Current.SetStatusBarEnable(true);
             }
         }
         catch (Exception e)
@@ -141,7 +132,7 @@ public sealed partial class GameControl : ObjectBase
         var dialog = GameReference.Instance?.GetMakeDialog(true);
         if (dialog != null)
         {
-            ShowMakeDialog(dialog, dt);
+            MuseumState.Current.ShowMakeDialog(dialog, dt);
         }
     }
 
@@ -154,7 +145,7 @@ public sealed partial class GameControl : ObjectBase
         var dialog = GameReference.Instance?.GetDisplayStatusDialog(true);
         if (dialog != null)
         {
-            ShowStatusDialog(dialog, dt);
+            MuseumState.Current.ShowStatusDialog(dialog, dt);
         }
     }
 
@@ -191,7 +182,7 @@ public sealed partial class GameControl : ObjectBase
 
         DOTweenEx.Clear(timeTw);
         WorldTextPart.DestroyAllSprites();
-        DestroyBoardSprites();
+        GameBlockPiece.DestroyAllSprites();
 
         DataManager.Instance.Dispose();
         SoundManager.Instance.Dispose();
@@ -200,9 +191,6 @@ public sealed partial class GameControl : ObjectBase
         OSManager.Instance.Dispose();
         PlayfabManager.Instance.Dispose();
     }
-
-    /// <summary>Releases the dig board's run-time block sprites; the board registers its release here.</summary>
-    public static Action DestroyBoardSprites { get; set; } = static () => { };
 
     private void LogException(Exception e) => Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "Exception: {0}", e));
 }

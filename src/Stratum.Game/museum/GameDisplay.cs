@@ -177,7 +177,7 @@ public class GameDisplay : ObjectBase, IGameDisplay
             return;
         }
 
-        _fossil ??= FossilPictures.Create(own.Target, own.Id, Transform);
+        _fossil ??= MuseumState.Current.CreateFossilPicture(own.Target, own.Id, Transform);
         if (_fossil == null)
         {
             return;

@@ -531,8 +531,8 @@ public partial class GameMuseum : ObjectBase, IMuseumView
 
         Model.InstallAsMuseumView();
         InitPeople();
-        MuseumDialogEvents.ShowComplete += OnDialogShowComplete;
-        MuseumDialogEvents.HideComplete += OnDialogHideComplete;
+        GameDialog.OnShowComplete += OnDialogShowComplete;
+        GameDialog.OnHideComplete += OnDialogHideComplete;
         isSubscribed = true;
 
         foreach (var room in roomList)
@@ -575,7 +575,7 @@ public partial class GameMuseum : ObjectBase, IMuseumView
             return false;
         }
 
-        if (OpeningRunner == null)
+        if (MuseumState.Current.OpeningRunner == null)
         {
             game.TutorialId.Value = 1;
             DataManager.Instance.Save(DataType.BASE);
@@ -585,24 +585,21 @@ public partial class GameMuseum : ObjectBase, IMuseumView
         return true;
     }
 
-    /// <summary>Starts the opening sequence; none until the opening exists.</summary>
-    public static Action? OpeningRunner { get; set; }
-
-    private static void StartOpening() => OpeningRunner?.Invoke();
+    private static void StartOpening() => MuseumState.Current.OpeningRunner?.Invoke();
 
     // ---- Dialog hooks ----
 
-    private void OnDialogShowComplete(GameDialog? dialog)
+    private void OnDialogShowComplete(GameDialog dialog)
     {
-        if (MuseumDialogEvents.OpenCount() >= 2)
+        if (OpenDialogCount >= 2)
         {
             Current.HideMoveContents(false, false);
         }
     }
 
-    private void OnDialogHideComplete(GameDialog? dialog)
+    private void OnDialogHideComplete(GameDialog dialog)
     {
-        int n = MuseumDialogEvents.OpenCount();
+        int n = OpenDialogCount;
         bool restore = n < 2;
         if (n == 0)
         {
@@ -661,11 +658,11 @@ public partial class GameMuseum : ObjectBase, IMuseumView
         }
     }
 
-    private static bool IsNoDialog() => MuseumDialogEvents.OpenCount() == 0;
+    private static int OpenDialogCount => GameDialog.BackBtnList.Count(static d => !d.IsDestroyed);
+
+    private static bool IsNoDialog() => OpenDialogCount == 0;
 
     /// <summary>The world map shows the dig site of fossil 1505; once it shows it, the fossil joins the collection.</summary>
-    public static Func<int, Action, bool> ShowReleaseByCompCount { get; set; } = static (_, _) => false;
-
     private static void ShowEndingFossilRelease()
     {
         var master = FossilMaster.Load(ENDING_FOSSIL_ID);
@@ -674,7 +671,7 @@ public partial class GameMuseum : ObjectBase, IMuseumView
             return;
         }
 
-        ShowReleaseByCompCount(master.ReleaseCompCount, static () => DataManager.Instance.Collection.Add(ENDING_FOSSIL_ID, true));
+        MuseumState.Current.ShowReleaseByCompCount(master.ReleaseCompCount, static () => DataManager.Instance.Collection.Add(ENDING_FOSSIL_ID, true));
     }
 
     protected override void OnDestroy()
@@ -685,8 +682,8 @@ public partial class GameMuseum : ObjectBase, IMuseumView
         StopPeople();
         if (isSubscribed)
         {
-            MuseumDialogEvents.ShowComplete -= OnDialogShowComplete;
-            MuseumDialogEvents.HideComplete -= OnDialogHideComplete;
+            GameDialog.OnShowComplete -= OnDialogShowComplete;
+            GameDialog.OnHideComplete -= OnDialogHideComplete;
             isSubscribed = false;
         }
 

@@ -295,7 +295,7 @@ public class GameMuseumRoom : ObjectBase, IMuseumRoomView
             return;
         }
 
-        bool selection = IsSelectionOpen();
+        bool selection = MuseumState.Current.IsSelectionOpen();
         bool isDoctor = false;
         foreach (var d in DisplayEtList)
         {
@@ -320,8 +320,6 @@ public class GameMuseumRoom : ObjectBase, IMuseumRoomView
         UpdateFloorSprite();
     }
 
-    /// <summary>The display selection mode is open over the room.</summary>
-    public static Func<bool> IsSelectionOpen { get; set; } = static () => GameReference.Instance?.GetSelectDialog(false)?.Visible ?? false;
 
     /// <summary>A stand was just built here: the view centres, and the stand is held for 2 s while it builds.</summary>
     public void UpdateDisplay(int dispId)
@@ -396,8 +394,6 @@ public class GameMuseumRoom : ObjectBase, IMuseumRoomView
 
     public int LastMakeDispId => lastMakeDispId;
 
-    /// <summary>The world map reveals a newly built stand's dig site once.</summary>
-    public static Action<DisplayMakeEntity, Action<bool>>? ShowReleaseByDispId { get; set; }
 
     private void OnStandStatusUpdate(StandMakeEntity et)
     {
@@ -418,15 +414,16 @@ public class GameMuseumRoom : ObjectBase, IMuseumRoomView
             void OnMapComplete(bool isOpen)
             {
                 Parent?.UpdateMoveType(MuseumMoveType.AUTO, MuseumMoveLock.MAKE);
-                if (!isOpen && MuseumDialogEvents.OpenCount() == 0)
+                if (!isOpen && GameDialog.BackBtnList.Count == 0)
                 {
                     Parent?.Hud?.ShowTab2(true);
                 }
             }
 
-            if (ShowReleaseByDispId != null)
+            var reveal = MuseumState.Current.ShowReleaseByDispId;
+            if (reveal != null)
             {
-                ShowReleaseByDispId(disp, OnMapComplete);
+                reveal(disp, OnMapComplete);
             }
             else
             {

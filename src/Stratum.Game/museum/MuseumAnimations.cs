@@ -10,21 +10,16 @@ public static class MuseumAnimations
     public const float BUILD_LENGTH = 1.2f;
     public const float COMPLETE_LENGTH = 1f;
 
-    private static SpriteAtlas? _atlas;
-    private static AnimatorController? _stands;
-    private static AnimatorController? _door;
-
-    private static bool IsFresh() => _atlas != null && ReferenceEquals(_atlas, GameEngine.Current.Sprites.GetAtlas(MuseumArt.ATLAS));
 
     /// <summary>Every stand type's states: "Stand1_{type}_1" .. "_5" and the build and completion animations.</summary>
     public static AnimatorController Stands()
     {
-        if (_stands != null && IsFresh())
+        var state = MuseumState.Current;
+        if (state.Stands != null)
         {
-            return _stands;
+            return state.Stands;
         }
 
-        _atlas = GameEngine.Current.Sprites.GetAtlas(MuseumArt.ATLAS);
         var c = new AnimatorController().AddParameter(SPEED, 1f);
         for (int t = 1; t <= 5; t++)
         {
@@ -55,7 +50,7 @@ public static class MuseumAnimations
             }
         }
 
-        _stands = c;
+        state.Stands = c;
         return c;
     }
 
@@ -69,12 +64,12 @@ public static class MuseumAnimations
     /// <summary>The entrance door: closed, opening, held open.</summary>
     public static AnimatorController Door()
     {
-        if (_door != null && IsFresh())
+        var state = MuseumState.Current;
+        if (state.Door != null)
         {
-            return _door;
+            return state.Door;
         }
 
-        _atlas = GameEngine.Current.Sprites.GetAtlas(MuseumArt.ATLAS);
         var closed = MuseumArt.Get("door_closed");
         var half = MuseumArt.Get("door_half");
         var open = MuseumArt.Get("door_open");
@@ -83,7 +78,7 @@ public static class MuseumAnimations
         c.AddState(GameMuseum.DOOR_OPEN_STATE, new AnimationClip(GameMuseum.DOOR_OPEN_STATE, 0.6f)
             .Add(new ReferenceCurve("", "sprite", new ReferenceKey(0f, closed), new ReferenceKey(0.25f, half), new ReferenceKey(0.5f, open))), SPEED);
         c.AddState(GameMuseum.DOOR_KEEP_STATE, new AnimationClip(GameMuseum.DOOR_KEEP_STATE, 0.1f).Add(new ReferenceCurve("", "sprite", new ReferenceKey(0f, open))), SPEED);
-        _door = c;
+        state.Door = c;
         return c;
     }
 }

@@ -12,9 +12,6 @@ namespace Stratum.Game;
 /// </summary>
 public static class MuseumScene
 {
-    /// <summary>The game camera's half-height in units: the museum camera's normal zoom.</summary>
-    public const float CAMERA_HALF_HEIGHT = 228f;
-
     public const float SIDE_ROOM_X = 324f;
     public const float BASEMENT_Y = -680f;
 
@@ -51,7 +48,7 @@ public static class MuseumScene
     /// <summary>The museum with its rooms and its stand-in heads-up display; the caller starts it with <see cref="GameMuseum.Init"/>.</summary>
     public static GameMuseum Build(GameEngine engine, Transform? uiParent)
     {
-        engine.Graphics.MainCamera.OrthographicSize = CAMERA_HALF_HEIGHT;
+        WorldScale.Apply(engine.Graphics.MainCamera);
         EnsureResources();
 
         var museumObj = new GameObject("Museum");
@@ -317,7 +314,7 @@ public static class MuseumScene
     {
         var obj = new GameObject("DragArea", uiParent);
         var box = obj.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(CAMERA_HALF_HEIGHT * 4, CAMERA_HALF_HEIGHT * 2);
+        box.Size = new Vector2(WorldScale.SCREEN_HEIGHT * 2, WorldScale.SCREEN_HEIGHT);
         box.SortingLayerId = (int)SortingLayerName.Default;
         box.SortingOrder = -1000;
         obj.AddComponent<MuseumDrag>().Museum = museum;

@@ -54,24 +54,6 @@ public interface IMuseumHud
 }
 
 /// <summary>
-/// The dialog kit's open-dialog list and its show/hide-complete events as the museum hears them.
-/// The dialog kit raises these; the museum only listens.
-/// </summary>
-public static class MuseumDialogEvents
-{
-    /// <summary>How many dialogs are open now.</summary>
-    public static Func<int> OpenCount { get; set; } = static () => 0;
-
-    public static event Action<GameDialog?>? ShowComplete;
-
-    public static event Action<GameDialog?>? HideComplete;
-
-    public static void RaiseShowComplete(GameDialog? dialog) => ShowComplete?.Invoke(dialog);
-
-    public static void RaiseHideComplete(GameDialog? dialog) => HideComplete?.Invoke(dialog);
-}
-
-/// <summary>
 /// The picture of the fossil on a stand. The assembled-fossil picture replaces the stand-in that
 /// draws the fossil's own sprite or a skeleton silhouette of its kind.
 /// </summary>
@@ -96,10 +78,4 @@ public interface IFossilPicture
     void Hide(bool isAnim);
 
     void Remove();
-}
-
-/// <summary>Makes fossil pictures; the later fossil-picture builder replaces the stand-in.</summary>
-public static class FossilPictures
-{
-    public static Func<FossilData, int, Transform, IFossilPicture?> Create { get; set; } = FossilSilhouette.Create;
 }

@@ -32,7 +32,12 @@ public sealed class TileControl
 {
     public const int UPDATE_ID_MAX = 10000;
 
-    private static int _updateId;
+    // Per thread rather than per game: a grid is a plain model that may be built without an engine,
+    // and games on different threads must not share the count.
+    [ThreadStatic]
+    private static TileBuilds? _builds;
+
+    private static TileBuilds Builds => _builds ??= new TileBuilds();
 
     private readonly List<ITilePart> _tilePartList = new();
     private bool _isInit;
@@ -41,11 +46,11 @@ public sealed class TileControl
     {
     }
 
-    /// <summary>The id of the last build by any grid; ids run 1..9999 and then start again at 1.</summary>
+    /// <summary>The id of the last build by any grid on this thread; ids run 1..9999 and then start again at 1.</summary>
     internal static int LastUpdateId
     {
-        get => _updateId;
-        set => _updateId = value;
+        get => Builds.LastId;
+        set => Builds.LastId = value;
     }
 
     public int UpdateId { get; private set; }
@@ -85,13 +90,14 @@ public sealed class TileControl
             return false;
         }
 
-        _updateId++;
-        if (_updateId >= UPDATE_ID_MAX)
+        var builds = Builds;
+        builds.LastId++;
+        if (builds.LastId >= UPDATE_ID_MAX)
         {
-            _updateId = 1;
+            builds.LastId = 1;
         }
 
-        UpdateId = _updateId;
+        UpdateId = builds.LastId;
         var tiles = new GameTile[Length.X, Length.Y];
         for (int x = 0; x < Length.X; x++)
         {
@@ -167,4 +173,10 @@ public sealed class TileControl
         TileList = null;
         _tilePartList.Clear();
     }
+}
+
+/// <summary>The build counter the grids of one thread share.</summary>
+internal sealed class TileBuilds
+{
+    public int LastId;
 }

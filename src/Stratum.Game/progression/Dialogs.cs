@@ -6,7 +6,7 @@ namespace Stratum.Game;
 // Each holds only what the registry needs until its own screen is built.
 
 /// <summary>The museum's status and level-up.</summary>
-public class GameMuseumStatusDialog : GameDialog
+public class GameMuseumStatusDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "MuseumStatusDialog";
 
@@ -16,7 +16,7 @@ public class GameMuseumStatusDialog : GameDialog
 }
 
 /// <summary>The stand-building dialog.</summary>
-public class GameMakeDialog : GameDialog
+public class GameMakeDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "MakeDialog";
 
@@ -36,7 +36,7 @@ public class GameSelectDialog : GameDialog
 }
 
 /// <summary>The display status dialog.</summary>
-public class GameDisplayStatusDialog : GameDialog
+public class GameDisplayStatusDialog : GameHorizonDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "DisplayStatusDialog";
 
@@ -46,7 +46,7 @@ public class GameDisplayStatusDialog : GameDialog
 }
 
 /// <summary>The fossil sale.</summary>
-public class GameSellDialog : GameDialog
+public class GameSellDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "SellDialog";
 
@@ -56,7 +56,7 @@ public class GameSellDialog : GameDialog
 }
 
 /// <summary>The tool shop.</summary>
-public class GameShopDialog : GameDialog
+public class GameShopDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "ShopDialog";
 
@@ -66,7 +66,7 @@ public class GameShopDialog : GameDialog
 }
 
 /// <summary>An item's detail and level-up.</summary>
-public class GameItemDetailDialog : GameDialog
+public class GameItemDetailDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "ItemDetailDialog";
 
@@ -94,7 +94,7 @@ public class GameItemDetailDialog : GameDialog
 }
 
 /// <summary>The achievement screen.</summary>
-public class ReportDialog : GameDialog
+public class ReportDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "ReportDialog";
 
@@ -104,7 +104,7 @@ public class ReportDialog : GameDialog
 }
 
 /// <summary>The roulette.</summary>
-public class GameRouletteDialog : GameDialog
+public class GameRouletteDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "RouletteDialog";
 
@@ -124,7 +124,7 @@ public class GameAdDialog : GameDialog
 }
 
 /// <summary>The information and present dialog.</summary>
-public class GameInfoDialog : GameDialog
+public class GameInfoDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "PresentDialog";
 
@@ -134,7 +134,7 @@ public class GameInfoDialog : GameDialog
 }
 
 /// <summary>The rewarded-video offer.</summary>
-public class GameRewardDialog : GameDialog
+public class GameRewardDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "RewardDialog";
 

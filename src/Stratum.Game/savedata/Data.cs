@@ -41,7 +41,7 @@ public class Data : IVarId
     public Data() => _dtCtl = DataValueController.Create(this);
 
     /// <summary>The password of the legacy save files, the same for every top-level record.</summary>
-    public static string LegacyPassword => GameEngine.Current.Settings.Get(LEGACY_PASS_SETTING, LEGACY_PASS_DEFAULT);
+    public static string LegacyPassword => DataEnv.Settings.Get(LEGACY_PASS_SETTING, LEGACY_PASS_DEFAULT);
 
     public virtual int Id
     {

@@ -7,14 +7,6 @@ public enum DataType
     CLOUD = 1,
 }
 
-/// <summary>Outcome of the start-up load.</summary>
-public enum DataManagerStatus
-{
-    INIT = 0,
-    SUCCESS = 1,
-    FAILED = 2,
-}
-
 /// <summary>A record's badge for the screens.</summary>
 public enum InformationType
 {

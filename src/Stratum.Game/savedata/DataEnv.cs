@@ -2,12 +2,23 @@ using Stratum.Engine;
 
 namespace Stratum.Game;
 
-/// <summary>The engine services the records use, read from the running game at the moment of use.</summary>
+/// <summary>
+/// The records' view of the running game: its log, clock and store, and the save data's own state,
+/// all read from the current engine's game context at the moment of use.
+/// </summary>
 internal static class DataEnv
 {
-    public static GameEngine Engine => GameEngine.Current;
+    public static GameContext Context => GameContext.Current;
 
-    public static ILog Log => GameEngine.Current.Log;
+    public static GameEngine Engine => Context.Engine;
 
-    public static DateTime UtcNow => GameEngine.Current.Clock.UtcNow;
+    public static ILog Log => Context.Log;
+
+    public static DateTime UtcNow => Engine.Clock.UtcNow;
+
+    public static IPreferenceStore Preferences => Engine.Preferences;
+
+    public static Settings Settings => Engine.Settings;
+
+    public static DataState State => DataState.Of(Context);
 }

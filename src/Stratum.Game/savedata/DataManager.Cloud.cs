@@ -13,8 +13,6 @@ public sealed partial class DataManager
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static DataManager? _backup;
-
     /// <summary>The cloud dictionary as the payload text: {"keys":[...],"vals":[...]}.</summary>
     public string GetCloudJson()
     {
@@ -52,29 +50,32 @@ public sealed partial class DataManager
     /// <summary>Parks the playing manager (saving off) and installs a fresh one; nothing when one is parked already.</summary>
     public static void ChangeTransfer()
     {
-        if (_backup != null)
+        var state = DataEnv.State;
+        if (state.Backup != null)
         {
             return;
         }
 
-        _backup = Instance;
-        _backup.SaveEnable = false;
-        _instance = new DataManager();
+        state.Backup = Instance;
+        state.Backup.SaveEnable = false;
+        state.Manager = new DataManager();
     }
 
     /// <summary>Makes the parked manager current again, saving on; nothing when none is parked.</summary>
     public static void RestoreTransfer()
     {
-        if (_backup == null)
+        var state = DataEnv.State;
+        if (state.Backup == null)
         {
             return;
         }
 
-        var current = _instance;
-        _instance = _backup;
-        _instance.SaveEnable = true;
-        _backup = null;
-        if (current != null && !ReferenceEquals(current, _instance))
+        var current = state.Manager;
+        var restored = state.Backup;
+        state.Manager = restored;
+        restored.SaveEnable = true;
+        state.Backup = null;
+        if (current != null && !ReferenceEquals(current, restored))
         {
             current.DestroyRecords();
         }
@@ -86,16 +87,17 @@ public sealed partial class DataManager
     /// </summary>
     public static void DiscardTransfer()
     {
-        var parked = _backup;
-        _backup = null;
-        if (parked != null && !ReferenceEquals(parked, _instance))
+        var state = DataEnv.State;
+        var parked = state.Backup;
+        state.Backup = null;
+        if (parked != null && !ReferenceEquals(parked, state.Manager))
         {
             parked.DestroyRecords();
         }
     }
 
     /// <summary>Whether a manager is parked by a transfer now.</summary>
-    public static bool IsTransferParked => _backup != null;
+    public static bool IsTransferParked => DataEnv.State.Backup != null;
 
     /// <summary>Whether the cloud dictionary holds this game's saved records, judged by the coin purse every save writes first.</summary>
     private bool HasCloudRecords() =>

@@ -44,8 +44,6 @@ public sealed partial class DataManager
     private IDataRecord[] _order = [];
     private readonly bool[] _isFloorRelease = new bool[5];
 
-    static DataManager() => StagePieceEntity.Progress = () => Instance.Collection;
-
     private DataManager()
     {
         CloudList = new JsonDictionary<string, string>();

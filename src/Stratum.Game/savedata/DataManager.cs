@@ -11,16 +11,29 @@ public sealed partial class DataManager
 {
     public const string KEY_IS_PREFS_SAVE = "IsPrefsSave";
 
-    private static DataManager? _instance;
+    /// <summary>The current game's manager; made with default records on first use.</summary>
+    public static DataManager Instance
+    {
+        get
+        {
+            var state = DataEnv.State;
+            return state.Manager ??= new DataManager();
+        }
+    }
 
-    /// <summary>The current manager; made with default records on first use.</summary>
-    public static DataManager Instance => _instance ??= new DataManager();
-
-    /// <summary>Outcome of the start-up load; process-wide, kept when the manager is rebuilt.</summary>
-    public static DataManagerStatus Status { get; set; } = DataManagerStatus.INIT;
+    /// <summary>Outcome of the start-up load; kept when the manager is rebuilt.</summary>
+    public static DataManagerStatus Status
+    {
+        get => DataEnv.Context.LoadStatus;
+        set => DataEnv.Context.LoadStatus = value;
+    }
 
     /// <summary>The installed app's version text, stored plain in the cloud payload.</summary>
-    public static Func<string> AppVersion { get; set; } = DefaultAppVersion;
+    public static Func<string> AppVersion
+    {
+        get => DataEnv.State.AppVersion;
+        set => DataEnv.State.AppVersion = value;
+    }
 
     /// <summary>The records read the store (or the cloud dictionary), not the legacy files.</summary>
     public bool IsPrefsSave { get; set; }
@@ -66,7 +79,7 @@ public sealed partial class DataManager
 
             // A damaged store has usually lost its marker (written last); what was recovered is
             // still this game's save, so it is read rather than the old files.
-            bool isDamaged = type == DataType.BASE && GameEngine.Current.Preferences is { WasDamaged: true, Count: > 0 };
+            bool isDamaged = type == DataType.BASE && DataEnv.Preferences is { WasDamaged: true, Count: > 0 };
             IsPrefsSave = EncPlayerPrefs.HasKey(KEY_IS_PREFS_SAVE) || type == DataType.CLOUD || isDamaged;
             bool isLegacy = !IsPrefsSave;
             if (isLegacy)
@@ -147,22 +160,23 @@ public sealed partial class DataManager
     public void Dispose()
     {
         DestroyRecords();
-        if (ReferenceEquals(_instance, this))
+        var state = DataEnv.State;
+        if (ReferenceEquals(state.Manager, this))
         {
-            _instance = null;
+            state.Manager = null;
         }
 
-        if (_backup != null && !ReferenceEquals(_backup, this))
+        if (state.Backup != null && !ReferenceEquals(state.Backup, this))
         {
-            _backup.DestroyRecords();
+            state.Backup.DestroyRecords();
         }
 
-        _backup = null;
+        state.Backup = null;
     }
 
-    public static void RemoveInstance() => _instance = null;
+    public static void RemoveInstance() => DataEnv.State.Manager = null;
 
-    private static string DefaultAppVersion() =>
+    internal static string DefaultAppVersion() =>
         typeof(DataManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(DataManager).Assembly.GetName().Version?.ToString()
         ?? "";

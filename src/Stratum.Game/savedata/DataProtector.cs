@@ -15,7 +15,7 @@ public sealed class DataProtector
     /// <summary>A protector whose mask is two non-negative 31-bit draws of the engine's generator.</summary>
     public static DataProtector Create()
     {
-        IRandomGenerator random = GameEngine.Current.Random;
+        IRandomGenerator random = DataEnv.Engine.Random;
         long high = random.Range(0, int.MaxValue);
         long low = random.Range(0, int.MaxValue);
         return new DataProtector((high << 32) | low);

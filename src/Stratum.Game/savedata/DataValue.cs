@@ -121,8 +121,9 @@ public sealed class DataValueController
     /// <summary>Values of this name are read from legacy files only and never written to the store.</summary>
     public const string KEY_SECURITY_ID = "SecurityId";
 
-    private static readonly StringBuilder LoadStr = new();
-    private static readonly StringBuilder SaveStr = new();
+    private static StringBuilder LoadStr => DataEnv.State.LoadLog;
+
+    private static StringBuilder SaveStr => DataEnv.State.SaveLog;
 
     private readonly IVarId _targetDt;
     private readonly List<DataValue> _list = new();

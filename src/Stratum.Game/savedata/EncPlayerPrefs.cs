@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Stratum.Engine;
@@ -16,7 +17,10 @@ public static class EncPlayerPrefs
 
     private static DataManager Manager => DataManager.Instance;
 
-    private static IPreferenceStore Prefs => GameEngine.Current.Preferences;
+    // Reading needs no manager: without one nothing is reading the cloud dictionary.
+    private static DataManager? ManagerIfAny => DataEnv.State.Manager;
+
+    private static IPreferenceStore Prefs => DataEnv.Preferences;
 
     public static void SetString(string key, string value)
     {
@@ -35,8 +39,8 @@ public static class EncPlayerPrefs
     {
         string storedKey = Enc.EncryptString(key);
         string stored;
-        var manager = Manager;
-        if (manager.DataType == DataType.CLOUD)
+        var manager = ManagerIfAny;
+        if (manager?.DataType == DataType.CLOUD)
         {
             if (!manager.CloudList.TryGetValue(storedKey, out stored))
             {
@@ -77,8 +81,8 @@ public static class EncPlayerPrefs
     public static bool HasKey(string key)
     {
         string storedKey = Enc.EncryptString(key);
-        var manager = Manager;
-        return manager.DataType == DataType.CLOUD ? manager.CloudList.ContainsKey(storedKey) : Prefs.HasKey(storedKey);
+        var manager = ManagerIfAny;
+        return manager?.DataType == DataType.CLOUD ? manager.CloudList.ContainsKey(storedKey) : Prefs.HasKey(storedKey);
     }
 
     /// <summary>Makes every entry written so far durable.</summary>
@@ -113,37 +117,28 @@ public static class EncPlayerPrefs
 
         private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-        // One derivation per password and salt for the whole process. The two settings are read once
-        // per settings object (they are fixed at start-up), not once per entry.
-        private static readonly Dictionary<(string, string), Cipher> Ciphers = new();
-        private static Settings? _lastSettings;
-        private static Cipher? _last;
+        public static string PASS => DataEnv.Settings.Get(PASS_SETTING, PASS_DEFAULT);
 
-        public static string PASS => GameEngine.Current.Settings.Get(PASS_SETTING, PASS_DEFAULT);
-
-        public static string SALT => GameEngine.Current.Settings.Get(SALT_SETTING, SALT_DEFAULT);
+        public static string SALT => DataEnv.Settings.Get(SALT_SETTING, SALT_DEFAULT);
 
         public static string EncryptString(string text) => Convert.ToBase64String(Current().Encrypt(Utf8.GetBytes(text)));
 
         public static string DecryptString(string text) => Utf8.GetString(Current().Decrypt(Convert.FromBase64String(text)));
 
+        // One derivation per game, kept with the settings object it was read from: the two settings
+        // are fixed at start-up, so they are read once, not once per entry.
         private static Cipher Current()
         {
-            var settings = GameEngine.Current.Settings;
-            if (_last != null && ReferenceEquals(settings, _lastSettings))
+            var state = DataEnv.State;
+            var settings = DataEnv.Settings;
+            if (state.Cipher is Cipher last && ReferenceEquals(settings, state.CipherSettings))
             {
-                return _last;
+                return last;
             }
 
-            string pass = PASS, salt = SALT;
-            if (!Ciphers.TryGetValue((pass, salt), out var c))
-            {
-                c = new Cipher(pass, salt);
-                Ciphers[(pass, salt)] = c;
-            }
-
-            _lastSettings = settings;
-            _last = c;
+            var c = new Cipher(PASS, SALT);
+            state.CipherSettings = settings;
+            state.Cipher = c;
             return c;
         }
 
@@ -158,9 +153,13 @@ public static class EncPlayerPrefs
             private readonly ICryptoTransform _encryptor;
             private ICryptoTransform _decryptor;
 
+            // The derived bytes never change for a password and salt: derived once for the whole process.
+            private static readonly ConcurrentDictionary<(string, string), byte[]> Streams = new();
+
             public Cipher(string pass, string salt)
             {
-                byte[] stream = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(pass), Encoding.UTF8.GetBytes(salt), ITERATIONS, HashAlgorithmName.SHA1, 48);
+                byte[] stream = Streams.GetOrAdd((pass, salt), static k =>
+                    Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Item1), Encoding.UTF8.GetBytes(k.Item2), ITERATIONS, HashAlgorithmName.SHA1, 48));
                 _aes = Aes.Create();
                 _aes.KeySize = 256;
                 _aes.BlockSize = 128;

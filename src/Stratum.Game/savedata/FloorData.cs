@@ -26,10 +26,14 @@ public sealed partial class FloorData : Data, IRelationData
     }
 
     /// <summary>
-    /// The museum's scene view while it exists; its rooms hold the coins lying in them. None before the
-    /// museum is built and in headless runs.
+    /// The museum's scene view while it exists; its rooms hold the coins lying in them. Installed by the
+    /// museum when it registers; none before and in runs without it.
     /// </summary>
-    public static Func<IMuseumView?> MuseumView { get; set; } = () => GameReference.Instance?.Museum as IMuseumView;
+    public static Func<IMuseumView?> MuseumView
+    {
+        get => DataEnv.State.MuseumView;
+        set => DataEnv.State.MuseumView = value;
+    }
 
     /// <summary>The rooms container.</summary>
     public Data Parent { get; }

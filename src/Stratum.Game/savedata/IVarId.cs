@@ -7,3 +7,13 @@ public interface IVarId
 
     string CreateVarId(string key);
 }
+
+/// <summary>A bare id whose value keys are the keys themselves.</summary>
+public sealed class VarId : IVarId
+{
+    public int Id { get; set; }
+
+    public static VarId Create(int id) => new() { Id = id };
+
+    public string CreateVarId(string key) => key;
+}

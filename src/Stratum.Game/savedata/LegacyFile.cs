@@ -247,7 +247,7 @@ public static class LegacyFile
     /// <summary>The full path of a relative legacy path, or none when it is not one or would leave the data folder.</summary>
     private static string? Resolve(string path)
     {
-        string? root = GameEngine.Current.DataFolderPath;
+        string? root = DataEnv.Engine.DataFolderPath;
         if (string.IsNullOrEmpty(root) || string.IsNullOrEmpty(path) || Path.IsPathRooted(path))
         {
             return null;

@@ -6,7 +6,7 @@ namespace Stratum.Game;
 // Each holds only what the registry needs until its own screen is built.
 
 /// <summary>The screenshot framing dialog.</summary>
-public class CaptureDialog : GameDialog
+public class CaptureDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "CaptureDialog";
 
@@ -26,7 +26,7 @@ public class GameReviewDialog : GameDialog
 }
 
 /// <summary>The backup and restore of the save data.</summary>
-public class GameDataTransferDialog : GameDialog
+public class GameDataTransferDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "DataTransferDialog";
 
@@ -36,7 +36,7 @@ public class GameDataTransferDialog : GameDialog
 }
 
 /// <summary>The transfer-id input.</summary>
-public class GameDataTransferIdDialog : GameDialog
+public class GameDataTransferIdDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "DataTransferIdDialog";
 
@@ -46,7 +46,7 @@ public class GameDataTransferIdDialog : GameDialog
 }
 
 /// <summary>The cloud save.</summary>
-public class CloudSaveDialog : GameDialog
+public class CloudSaveDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "CloudSaveDialog";
 
@@ -56,7 +56,7 @@ public class CloudSaveDialog : GameDialog
 }
 
 /// <summary>The cloud-save guide.</summary>
-public class CloudSaveGuideDialog : GameDialog
+public class CloudSaveGuideDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "CloudSaveGuideDialog";
 
@@ -66,7 +66,7 @@ public class CloudSaveGuideDialog : GameDialog
 }
 
 /// <summary>The tracking consent.</summary>
-public class GameIDFADialog : GameDialog
+public class GameIDFADialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "IDFADialog";
 

@@ -6,7 +6,7 @@ namespace Stratum.Game;
 // Each holds only what the registry needs until its own screen is built.
 
 /// <summary>The settings dialog.</summary>
-public class GameConfigDialog : GameDialog
+public class GameConfigDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "ConfigDialog";
 
@@ -46,7 +46,7 @@ public class GameConfigDialog : GameDialog
 }
 
 /// <summary>The language choice.</summary>
-public class GameLanguageDialog : GameDialog
+public class GameLanguageDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "LanguageDialog";
 

@@ -433,7 +433,7 @@ public class WorldText : ObjectBase
 
     public void UpdateOrder()
     {
-        var layer = SortingLayers.NameOf((int)_sortingLayer);
+        var layer = GameSortingLayers.Table.FromId((int)_sortingLayer).Name;
         foreach (var part in _partList)
         {
             part.UpdateOrder(layer, _orderInLayer, _maskInteraction);

@@ -4,15 +4,15 @@ using Stratum.Engine;
 namespace Stratum.Game;
 
 /// <summary>
-/// One glyph of a <see cref="WorldText"/>. Glyph sprites live in a cache shared by every text, so a part
-/// never destroys the sprite it shows.
+/// One glyph of a <see cref="WorldText"/>. Glyph sprites live in a cache shared by every text of the
+/// game, so a part never destroys the sprite it shows.
 /// </summary>
 public class WorldTextPart : ObjectRenderer
 {
     public const string OBJECT_NAME = "WorldTextPart";
 
-    // Atlas name, then sprite name.
-    private static readonly Dictionary<string, Dictionary<string, Sprite>> _sprDic = new(StringComparer.Ordinal);
+    // Atlas name, then sprite name; per game, as the sprites belong to its engine.
+    private static Dictionary<string, Dictionary<string, Sprite>> _sprDic => GameContext.Current.State<GlyphCache>().Sprites;
 
     private static readonly Vector2 HiddenSize = new(3f, 4f);
     private static readonly Vector2 RegionalSize = new(7f, 7f);
@@ -92,6 +92,13 @@ public class WorldTextPart : ObjectRenderer
         UpdateViewInner(value, path, offset, nextOffset);
     }
 
+    /// <summary>Whether a text of that language number draws the one-character string with a glyph (a space needs none).</summary>
+    public static bool HasGlyph(int language, string value)
+    {
+        TableOf(language)(value, true, out _, out var part, out _, out _, out _, out _);
+        return part.Length != 0 || value == " ";
+    }
+
     private delegate void TableLookup(string value, bool isHighResolution, out string kindStr, out string partStr, out string opStr, out Vector2 offset, out Vector2 nextOffset, out int lang);
 
     private static TableLookup TableOf(int language) => language switch
@@ -111,8 +118,12 @@ public class WorldTextPart : ObjectRenderer
         path = part.Length == 0 ? "" : SpritePath(kind, part, op);
     }
 
-    // Sprite names by kind and code, so laying a text out again builds no strings.
-    private static readonly Dictionary<string, Dictionary<string, string>> _paths = new(StringComparer.Ordinal);
+    // Sprite names by kind and code, so laying a text out again builds no strings. Only strings: one
+    // table per thread serves every game on it.
+    [ThreadStatic]
+    private static Dictionary<string, Dictionary<string, string>>? _pathTable;
+
+    private static Dictionary<string, Dictionary<string, string>> _paths => _pathTable ??= new(StringComparer.Ordinal);
 
     private static string SpritePath(string kind, string part, string op)
     {
@@ -224,4 +235,10 @@ public class WorldTextPart : ObjectRenderer
             r.Sprite = null;
         }
     }
+}
+
+/// <summary>The glyph sprites one game has looked up.</summary>
+internal sealed class GlyphCache
+{
+    public readonly Dictionary<string, Dictionary<string, Sprite>> Sprites = new(StringComparer.Ordinal);
 }

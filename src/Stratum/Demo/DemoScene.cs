@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Game;
 using Stratum.Engine.Tweening;
 
 namespace Stratum.Demo;
@@ -33,7 +34,7 @@ public static class DemoScene
     {
         var img = new Image(8, 8);
         img.Fill(Color.White);
-        return Engine.Sprite.Create(new Texture(img, "Demo/" + name), new TexRect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 2f, default, name);
+        return Engine.Rendering.Sprite.Create(new Texture(img, "Demo/" + name), new TexRect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 2f, default, name);
     }
 
     private static SpriteRenderer Add(GameEngine engine, string name, string sprite, Vector2 at, SortingLayerName layer, int order, Transform? parent = null, float scale = 1f)
@@ -149,35 +150,5 @@ public static class DemoScene
         t.SortingLayerId = (int)SortingLayerName.UI;
         t.SortingOrder = 10;
         return t;
-    }
-}
-
-/// <summary>The demo's button: grows while held, changes colour and bursts confetti when clicked.</summary>
-public sealed class DemoClickBox : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
-{
-    private static readonly Color[] Palette =
-    [
-        DemoScene.BoxColor,
-        Color.FromBytes(220, 90, 60),
-        Color.FromBytes(70, 170, 90),
-        Color.FromBytes(200, 160, 40),
-    ];
-
-    private int _colour;
-
-    public ParticleSystem? Burst { get; set; }
-
-    public int Clicks { get; private set; }
-
-    public void OnPointerDown(PointerEventData eventData) => Transform.LocalScale = new Vector3(1.1f, 1.1f, 1);
-
-    public void OnPointerUp(PointerEventData eventData) => Transform.LocalScale = Vector3.One;
-
-    public void OnPointerClick(PointerEventData eventData)
-    {
-        Clicks++;
-        _colour = (_colour + 1) % Palette.Length;
-        GetComponent<SpriteRenderer>()!.DOColor(Palette[_colour], 0.2f);
-        Burst?.Play();
     }
 }

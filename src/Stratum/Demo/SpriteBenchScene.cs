@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Game;
 
 namespace Stratum.Demo;
 

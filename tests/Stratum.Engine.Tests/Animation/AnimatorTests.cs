@@ -53,7 +53,7 @@ public class AnimatorTests
     [InlineData(0f, 0.4f, 1f, 4f, 0.4f)]
     [InlineData(1f, 0f, 2f, 10f, 2f)]
     [InlineData(-1f, 0.5f, 2f, 0f, -1.5f)]
-    public void SpeedParameterScalesReversesAndFreezes(float speed, float start, float seconds, float expectedX, float expectedNormalized)
+    public void Speed_parameter_scales_reverses_and_freezes(float speed, float start, float seconds, float expectedX, float expectedNormalized)
     {
         _animator.SetFloat("Speed", speed);
         _animator.Play("Open", 0, start);
@@ -65,7 +65,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void EventsFireOnceWhenPassedInEitherDirection()
+    public void Events_fire_once_when_passed_in_either_direction()
     {
         _animator.Play("Open", 0, 0f);
         Run(1.5f);
@@ -79,7 +79,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void LoopingStateWrapsAndFiresEachCycle()
+    public void Looping_state_wraps_and_fires_each_cycle()
     {
         _animator.Play("Spin", 0, 0f);
         Run(2.25f);
@@ -88,7 +88,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void PlayFromAnEventHandlerStopsTheRestOfThatStep()
+    public void Play_from_an_event_handler_stops_the_rest_of_that_step()
     {
         _events.OnEvent = name =>
         {
@@ -105,7 +105,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void RebindRestoresTheBoundDefaultsAndDisabledAnimatorsHold()
+    public void Rebind_restores_the_bound_defaults_and_disabled_animators_hold()
     {
         _animator.Play("Open", 0, 0.5f);
         Assert.Equal(5f, _obj.Transform.LocalPosition.X, 3);
@@ -120,7 +120,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void UnknownStateAndUnboundPropertyWarnOnce()
+    public void Unknown_state_and_unbound_property_warn_once()
     {
         _animator.Play("Nope");
         Assert.Equal("Idle", _animator.CurrentStateName);

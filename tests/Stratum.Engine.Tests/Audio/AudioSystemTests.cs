@@ -21,7 +21,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void GlobalVolumesScaleEveryPlayerOfTheirKind()
+    public void Global_volumes_scale_every_player_of_their_kind()
     {
         var music = _audio.PlayMusic(_audio.LoadClip("Sounds/Bgm/Museum"), volume: 0.5f)!;
         var effect = _audio.PlayEffect(_audio.LoadClip("Sounds/Se/Beep"), volume: 0.8f)!;
@@ -40,7 +40,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void FadesRiseAndFallOnRealTimeAndAFadeOutEndsInAStop()
+    public void Fades_rise_and_fall_on_real_time_and_a_fade_out_ends_in_a_stop()
     {
         _audio.MusicVolume = 0.8f;
         var music = _audio.PlayMusic(_audio.LoadClip("Sounds/Bgm/Museum"), fadeIn: 1f, fadeOut: 0.01f)!;
@@ -70,7 +70,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void PauseResumeRestartAndStopAllReachTheBackend()
+    public void Pause_resume_restart_and_stop_all_reach_the_backend()
     {
         var music = _audio.PlayMusic(_audio.LoadClip("Sounds/Bgm/Museum"))!;
         var effect = _audio.PlayEffect(_audio.LoadClip("Sounds/Se/Drill"), loop: true)!;
@@ -91,7 +91,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void AFullPoolTakesBackTheOldestSilentPlayerBeforeASoundingOne()
+    public void A_full_pool_takes_back_the_oldest_silent_player_before_a_sounding_one()
     {
         var clip = _audio.LoadClip("Sounds/Se/Beep");
         var first = _audio.PlayEffect(clip)!;
@@ -112,7 +112,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void ClipsAreFoundAsOggThenWavAndAMissingOneIsSilent()
+    public void Clips_are_found_as_ogg_then_wav_and_a_missing_one_is_silent()
     {
         var root = Directory.CreateTempSubdirectory("stratum-sounds-");
         try

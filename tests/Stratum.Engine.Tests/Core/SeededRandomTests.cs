@@ -3,7 +3,7 @@ namespace Stratum.Engine.Tests.Core;
 public class SeededRandomTests
 {
     [Fact]
-    public void NeighbouringSeedsGiveSpreadFirstDraws()
+    public void Neighbouring_seeds_give_spread_first_draws()
     {
         // The game reseeds with counters that differ by one; the first coin flips must not all agree.
         var draws = Enumerable.Range(1000, 64).Select(seed => new SeededRandom(seed).Range(0, 2)).ToArray();
@@ -22,11 +22,11 @@ public class SeededRandomTests
     [Theory]
     [InlineData(5, 5, 5)]
     [InlineData(7, 3, 7)]
-    public void EmptyRangeGivesItsMinimum(int min, int max, int expected) =>
+    public void Empty_range_gives_its_minimum(int min, int max, int expected) =>
         Assert.Equal(expected, new SeededRandom(1).Range(min, max));
 
     [Fact]
-    public void ReseedingRepeatsTheSequenceAndDrawsStayInBounds()
+    public void Reseeding_repeats_the_sequence_and_draws_stay_in_bounds()
     {
         var a = new RandomSource(42);
         var b = new RandomSource(1);

@@ -8,7 +8,7 @@ public class HeadlessHostTests
     private readonly HeadlessHost _host = new();
 
     [Fact]
-    public void RunUntilFailureNamesTheConditionAndTheTimeWaited()
+    public void Run_until_failure_names_the_condition_and_the_time_waited()
     {
         bool never = false;
         var e = Assert.Throws<TimeoutException>(() => _host.RunUntil(() => never, 2f));
@@ -18,7 +18,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void RunUntilEndsEvenWhenGameTimeStands()
+    public void Run_until_ends_even_when_game_time_stands()
     {
         _host.Engine.Time.TimeScale = 0f;
         Assert.Throws<TimeoutException>(() => _host.RunUntil(() => _host.Engine.Time.Time > 1f, 1f));
@@ -26,7 +26,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void RunForStepsTheClocks()
+    public void Run_for_steps_the_clocks()
     {
         var start = _host.Clock.UtcNow;
         _host.RunFor(1f);
@@ -47,7 +47,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void ScriptedInputLandsInTheFramesItBelongsTo()
+    public void Scripted_input_lands_in_the_frames_it_belongs_to()
     {
         var watcher = new GameObject("w").AddComponent<InputWatcher>();
         _host.Click(new Vector2(10, 20));
@@ -62,7 +62,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void QuitRequestReachesTheHostAndQuitNotifiesOnce()
+    public void Quit_request_reaches_the_host_and_quit_notifies_once()
     {
         var journal = new List<string>();
         Probe.Add(new GameObject("p"), journal, "p");

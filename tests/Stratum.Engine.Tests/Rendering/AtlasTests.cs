@@ -25,7 +25,7 @@ public sealed class AtlasTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void AtlasLoadsSpritesWithTheirPagesPivotsAndBorders()
+    public void Atlas_loads_sprites_with_their_pages_pivots_and_borders()
     {
         var log = new RecordingLog();
         var registry = new SpriteRegistry(new AssetLibrary(_root), log);
@@ -45,7 +45,7 @@ public sealed class AtlasTests : IDisposable
     }
 
     [Fact]
-    public void MissingAtlasIsReportedOnceAndGivesNoSprites()
+    public void Missing_atlas_is_reported_once_and_gives_no_sprites()
     {
         var log = new RecordingLog();
         var registry = new SpriteRegistry(new AssetLibrary(_root), log);
@@ -57,7 +57,7 @@ public sealed class AtlasTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void PngRoundTripsPixelsExactlyAndWithoutAlphaComesBackOpaque(bool withAlpha)
+    public void Png_round_trips_pixels_exactly_and_without_alpha_comes_back_opaque(bool withAlpha)
     {
         var img = new Image(5, 3);
         for (int i = 0; i < img.Rgba.Length; i++)
@@ -77,7 +77,7 @@ public sealed class AtlasTests : IDisposable
     }
 
     [Fact]
-    public void RunTimeSpritesAreDestroyedButAtlasSpritesAreNot()
+    public void Run_time_sprites_are_destroyed_but_atlas_sprites_are_not()
     {
         var tex = new Texture(new Image(2, 2));
         var runtime = Sprite.Create(tex, new TexRect(0, 0, 2, 2), Vector2.Zero, 16);

@@ -16,7 +16,7 @@ public class CameraTests
     [InlineData(0, 0, -HalfWidth, -Half)]
     [InlineData(750, 1334, HalfWidth, Half)]
     [InlineData(391, 667, 1, 0)] // 16 pixels a unit
-    public void ReferenceScreenIsSixteenPixelsPerUnit(float sx, float sy, float wx, float wy)
+    public void Reference_screen_is_sixteen_pixels_per_unit(float sx, float sy, float wx, float wy)
     {
         var cam = new Camera();
         Assert.Equal(Half, cam.OrthographicSize);
@@ -25,7 +25,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void MovedCameraShiftsTheWorldNotTheScreen()
+    public void Moved_camera_shifts_the_world_not_the_screen()
     {
         var cam = new Camera { Position = new Vector2(10, -4) };
         Near(new Vector2(10, -4), cam.ScreenToWorld(new Vector2(375, 667)));
@@ -33,7 +33,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TallPhoneScreenKeepsTheHeightAndNarrowsTheView()
+    public void Tall_phone_screen_keeps_the_height_and_narrows_the_view()
     {
         var cam = new Camera(new PixelRect(0, 0, 1080, 2400), Half);
         Assert.Equal(0.45f, cam.Aspect, 3);
@@ -48,7 +48,7 @@ public class CameraTests
     [InlineData(1080, 2400, 1080, 239.52, 750, 1334)] // top-right below the upper bar
     [InlineData(1500, 1334, 375, 1334, 0, 0)] // wide window: bars left and right
     [InlineData(375, 667, 187.5, 333.5, 375, 667)] // half-size window, no bars
-    public void LetterboxMapsWindowPointsToReferencePixels(float ww, float wh, float wx, float wy, float gx, float gy)
+    public void Letterbox_maps_window_points_to_reference_pixels(float ww, float wh, float wx, float wy, float gx, float gy)
     {
         var box = Letterbox.Reference(ww, wh);
         Near(new Vector2(gx, gy), box.WindowToGame(new Vector2(wx, wy)));
@@ -56,7 +56,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void LetterboxedPointerReachesTheWorldThroughTheCamera()
+    public void Letterboxed_pointer_reaches_the_world_through_the_camera()
     {
         var box = Letterbox.Reference(1080, 2400);
         var cam = new Camera();
@@ -68,7 +68,7 @@ public class CameraTests
     [Theory]
     [InlineData(1280, 1024, 518, 922)]
     [InlineData(3840, 2160, 1093, 1944)]
-    public void WindowFitsTheMonitorInPortrait(int sw, int sh, int w, int h)
+    public void Window_fits_the_monitor_in_portrait(int sw, int sh, int w, int h)
     {
         var (width, height) = Letterbox.FitWindow(sw, sh);
         Assert.Equal((w, h), (width, height));

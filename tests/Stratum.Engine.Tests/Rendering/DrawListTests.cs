@@ -12,22 +12,22 @@ public class DrawListTests
 
     // (layer, order, serial): UI draws above the museum floors whatever the order numbers,
     // then the order in layer counts, then the creation serial breaks ties.
-    private static readonly (SortingLayerName layer, int order, long serial)[] Cases =
+    private static readonly (TestLayer layer, int order, long serial)[] Cases =
     [
-        (SortingLayerName.UI, -5, 1),
-        (SortingLayerName.Default, 30001, 2),
-        (SortingLayerName.Default1, 0, 3),
-        (SortingLayerName.ResearchDialog, 1400, 9),
-        (SortingLayerName.ResearchDialog, 1400, 4),
-        (SortingLayerName.ResearchDialog, 1395, 12),
-        (SortingLayerName.PauseDialog, int.MinValue, 5),
-        (SortingLayerName.Default, -2, 6),
+        (TestLayer.UI, -5, 1),
+        (TestLayer.Default, 30001, 2),
+        (TestLayer.Default1, 0, 3),
+        (TestLayer.ResearchDialog, 1400, 9),
+        (TestLayer.ResearchDialog, 1400, 4),
+        (TestLayer.ResearchDialog, 1395, 12),
+        (TestLayer.PauseDialog, int.MinValue, 5),
+        (TestLayer.Default, -2, 6),
     ];
 
     private static readonly long[] Expected = [6, 2, 3, 1, 12, 4, 9, 5];
 
     [Fact]
-    public void SortsByLayerThenOrderThenSerialWhateverTheInsertionOrder()
+    public void Sorts_by_layer_then_order_then_serial_whatever_the_insertion_order()
     {
         var list = new DrawList();
         var rng = new Random(7);
@@ -45,7 +45,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void RebuildingAFrameAllocatesNothingOnceWarm()
+    public void Rebuilding_a_frame_allocates_nothing_once_warm()
     {
         var list = new DrawList();
         var sprite = SpriteOf(Tex);
@@ -55,7 +55,7 @@ public class DrawListTests
             list.Clear();
             for (int i = 0; i < 2000; i++)
             {
-                list.AddSprite(sprite, At(i % 40, i / 40), Color.White, false, false, null, Key(SortingLayerName.Default, 2000 - i, i), MaskInteraction.None);
+                list.AddSprite(sprite, At(i % 40, i / 40), Color.White, false, false, null, Key(TestLayer.Default, 2000 - i, i), MaskInteraction.None);
             }
 
             list.AddMask(DrawList.MakeMask(sprite, Matrix3x2.Identity, 0.5f, SortPoint.Min, SortPoint.Max, 1));
@@ -71,30 +71,30 @@ public class DrawListTests
     }
 
     [Fact]
-    public void MasksEnterAndLeaveAroundTheQuadsInTheirRange()
+    public void Masks_enter_and_leave_around_the_quads_in_their_range()
     {
         var list = new DrawList();
         foreach (var order in new[] { 0, 10, 20, 30 })
         {
-            list.Add(Item(Key(SortingLayerName.Dialog, order, order)));
+            list.Add(Item(Key(TestLayer.Dialog, order, order)));
         }
 
         var sprite = SpriteOf(Tex);
         // Acts on orders 10 and 20 (after 5, up to 20); the second mask's range holds no quad.
-        list.AddMask(DrawList.MakeMask(sprite, Matrix3x2.Identity, 0f, SortPoint.Of((int)SortingLayerName.Dialog, 5), SortPoint.Of((int)SortingLayerName.Dialog, 20), 1));
-        list.AddMask(DrawList.MakeMask(sprite, Matrix3x2.Identity, 0f, SortPoint.Of((int)SortingLayerName.Dialog, 21), SortPoint.Of((int)SortingLayerName.Dialog, 29), 2));
+        list.AddMask(DrawList.MakeMask(sprite, Matrix3x2.Identity, 0f, TestLayers.Point(TestLayer.Dialog, 5), TestLayers.Point(TestLayer.Dialog, 20), 1));
+        list.AddMask(DrawList.MakeMask(sprite, Matrix3x2.Identity, 0f, TestLayers.Point(TestLayer.Dialog, 21), TestLayers.Point(TestLayer.Dialog, 29), 2));
         var v = new CountingVisitor();
         list.Walk(v);
         Assert.Equal("draw0 enter1 draw10 draw20 exit1 draw30", string.Join(" ", v.Events));
     }
 
     [Fact]
-    public void SlicedSpriteKeepsItsCornersAndStretchesTheMiddle()
+    public void Sliced_sprite_keeps_its_corners_and_stretches_the_middle()
     {
         var tex = Solid(8, 8, Color.White);
         var sprite = SpriteOf(tex, new SliceBorder(2, 2, 2, 2));
         var list = new DrawList();
-        int n = list.AddSliced(sprite, new Vector2(20, 10), Matrix3x2.Identity, Color.White, false, false, null, Key(SortingLayerName.UI, 0, 1), MaskInteraction.None);
+        int n = list.AddSliced(sprite, new Vector2(20, 10), Matrix3x2.Identity, Color.White, false, false, null, Key(TestLayer.UI, 0, 1), MaskInteraction.None);
         list.Sort();
         Assert.Equal(9, n);
         // Bottom-left corner cell: 2x2 world units over texels (0..2, 6..8).

@@ -45,8 +45,8 @@ internal static class Pictures
 
     public static Matrix3x2 At(float x, float y) => Matrix3x2.CreateTranslation(x, y);
 
-    public static SortKey Key(SortingLayerName layer, int order, long serial, int sub = 0) =>
-        new(SortingLayers.OrderOf(layer), order, serial, sub);
+    public static SortKey Key(TestLayer layer, int order, long serial, int sub = 0) =>
+        new(TestLayers.OrderOf(layer), order, serial, sub);
 
     /// <summary>Pixel at (x, y) with y counted up from the bottom, as world positions are.</summary>
     public static (byte r, byte g, byte b, byte a) At(Image img, int x, int yUp) => img.GetBytes(x, img.Height - 1 - yUp);

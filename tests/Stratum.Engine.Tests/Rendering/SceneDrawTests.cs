@@ -8,7 +8,7 @@ namespace Stratum.Engine.Tests.Rendering;
 
 public class SceneDrawTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestLayers.Host();
 
     public SceneDrawTests()
     {
@@ -19,7 +19,7 @@ public class SceneDrawTests
         _host.Engine.Screen.Height = 16;
     }
 
-    private SpriteRenderer Square(string name, Color color, float x, float y, int size, SortingLayerName layer, int order, Transform? parent = null)
+    private SpriteRenderer Square(string name, Color color, float x, float y, int size, TestLayer layer, int order, Transform? parent = null)
     {
         var obj = new GameObject(name, parent);
         obj.Transform.Position = new Vector3(x, y, 0);
@@ -33,12 +33,12 @@ public class SceneDrawTests
     private (byte r, byte g, byte b, byte a) Pixel(int x, int y) => At(_host.Engine.Screen.Capture(), x, y);
 
     [Fact]
-    public void OnlyEnabledRenderersOnActiveObjectsAreDrawn()
+    public void Only_enabled_renderers_on_active_objects_are_drawn()
     {
-        var a = Square("a", Color.Red, 0, 0, 4, SortingLayerName.Default, 0);
-        var b = Square("b", Color.Green, 4, 0, 4, SortingLayerName.Default, 0);
+        var a = Square("a", Color.Red, 0, 0, 4, TestLayer.Default, 0);
+        var b = Square("b", Color.Green, 4, 0, 4, TestLayer.Default, 0);
         var parent = new GameObject("parent");
-        Square("c", Color.Blue, 8, 0, 4, SortingLayerName.Default, 0, parent.Transform);
+        Square("c", Color.Blue, 8, 0, 4, TestLayer.Default, 0, parent.Transform);
         b.Enabled = false;
         parent.SetActive(false);
         Assert.Equal((255, 0, 0, 255), Pixel(1, 1));
@@ -49,10 +49,10 @@ public class SceneDrawTests
     }
 
     [Fact]
-    public void EqualOrdersDrawTheSameWayEveryFrameWhateverTheHierarchyOrder()
+    public void Equal_orders_draw_the_same_way_every_frame_whatever_the_hierarchy_order()
     {
-        var first = Square("first", Color.Red, 0, 0, 8, SortingLayerName.UI, 3);
-        Square("second", Color.Green, 0, 0, 8, SortingLayerName.UI, 3);
+        var first = Square("first", Color.Red, 0, 0, 8, TestLayer.UI, 3);
+        Square("second", Color.Green, 0, 0, 8, TestLayer.UI, 3);
         for (int frame = 0; frame < 3; frame++)
         {
             _host.Step();
@@ -65,24 +65,24 @@ public class SceneDrawTests
     }
 
     [Fact]
-    public void MaskClipsItsContentAndSpritesOutsideItsRangeAreLeftAlone()
+    public void Mask_clips_its_content_and_sprites_outside_its_range_are_left_alone()
     {
         // A 4 x 4 mask at the origin acting on Dialog orders after 1, up to 10.
         var mask = new GameObject("mask").AddComponent<SpriteMask>();
         mask.Sprite = SpriteOf(Solid(4, 4, Color.White));
         mask.IsCustomRangeActive = true;
-        mask.BackSortingLayerId = mask.FrontSortingLayerId = (int)SortingLayerName.Dialog;
+        mask.BackSortingLayerId = mask.FrontSortingLayerId = (int)TestLayer.Dialog;
         mask.BackSortingOrder = 1;
         mask.FrontSortingOrder = 10;
 
-        var inside = Square("inside", Color.Red, 0, 0, 8, SortingLayerName.Dialog, 5);
+        var inside = Square("inside", Color.Red, 0, 0, 8, TestLayer.Dialog, 5);
         inside.MaskInteraction = MaskInteraction.VisibleInsideMask;
         inside.Transform.LocalScale = new Vector3(1, 0.25f, 1); // rows 0..1
-        var outside = Square("outside", Color.Green, 0, 2, 8, SortingLayerName.Dialog, 6);
+        var outside = Square("outside", Color.Green, 0, 2, 8, TestLayer.Dialog, 6);
         outside.MaskInteraction = MaskInteraction.VisibleOutsideMask;
         outside.Transform.LocalScale = new Vector3(1, 0.25f, 1); // rows 2..3
         // Past the mask's range no mask is active, so an inside-masked sprite shows nowhere.
-        var late = Square("late", Color.Blue, 0, 0, 8, SortingLayerName.Dialog, 20);
+        var late = Square("late", Color.Blue, 0, 0, 8, TestLayer.Dialog, 20);
         late.MaskInteraction = MaskInteraction.VisibleInsideMask;
 
         var img = _host.Engine.Screen.Capture();
@@ -93,7 +93,7 @@ public class SceneDrawTests
     }
 
     [Fact]
-    public void SlicedRendererKeepsItsBorderAtAnySize()
+    public void Sliced_renderer_keeps_its_border_at_any_size()
     {
         var img = new Image(4, 4);
         img.Fill(Color.Red);
@@ -117,7 +117,7 @@ public class SceneDrawTests
     }
 
     [Fact]
-    public void RunTimeSpriteGoesWithItsRendererButAnAssetSpriteStays()
+    public void Run_time_sprite_goes_with_its_renderer_but_an_asset_sprite_stays()
     {
         var tex = Solid(2, 2, Color.White);
         var runtime = Sprite.Create(tex, new TexRect(0, 0, 2, 2), Vector2.Zero, 1);
@@ -134,11 +134,11 @@ public class SceneDrawTests
     }
 
     [Fact]
-    public void InstanceMaterialTintsOneRendererAndLeavesTheSharedOneAlone()
+    public void Instance_material_tints_one_renderer_and_leaves_the_shared_one_alone()
     {
         var shared = new Material("coin");
-        var a = Square("a", Color.White, 0, 0, 4, SortingLayerName.Default, 0);
-        var b = Square("b", Color.White, 4, 0, 4, SortingLayerName.Default, 0);
+        var a = Square("a", Color.White, 0, 0, 4, TestLayer.Default, 0);
+        var b = Square("b", Color.White, 4, 0, 4, TestLayer.Default, 0);
         a.SharedMaterial = shared;
         b.SharedMaterial = shared;
         b.Material.SetFloat(Material.ColorRateProperty, 1f);
@@ -150,7 +150,7 @@ public class SceneDrawTests
     }
 
     [Fact]
-    public void ParticlesMoveOnTheFrameClockAndFade()
+    public void Particles_move_on_the_frame_clock_and_fade()
     {
         var obj = new GameObject("dust");
         obj.Transform.Position = new Vector3(8, 8, 0);
@@ -168,9 +168,9 @@ public class SceneDrawTests
     }
 
     [Fact]
-    public void TweenShortcutsFadeTintAndResizeARenderer()
+    public void Tween_shortcuts_fade_tint_and_resize_a_renderer()
     {
-        var r = Square("a", Color.White, 0, 0, 4, SortingLayerName.Default, 0);
+        var r = Square("a", Color.White, 0, 0, 4, TestLayer.Default, 0);
         r.DrawMode = SpriteDrawMode.Sliced;
         r.Size = new Vector2(4, 4);
         r.DOFade(0f, 1f);
@@ -187,9 +187,9 @@ public class SceneDrawTests
     }
 
     [Fact]
-    public void AnimatorDrivesSpriteAlphaAndSwapsSprites()
+    public void Animator_drives_sprite_alpha_and_swaps_sprites()
     {
-        var r = Square("blink", Color.Red, 0, 0, 4, SortingLayerName.Default, 0);
+        var r = Square("blink", Color.Red, 0, 0, 4, TestLayer.Default, 0);
         var other = SpriteOf(Solid(4, 4, Color.Green));
         var clip = new AnimationClip("blink", 1f)
             .Add(new FloatCurve("", "color.a", new Keyframe(0, 1), new Keyframe(1, 0)))
@@ -209,10 +209,10 @@ public class SceneDrawTests
     [InlineData(16, 16, 4f)]
     [InlineData(32, 16, 4f)]
     [InlineData(8, 24, 6f)]
-    public void ACaptureAtAGivenSizeSeesAsMuchWorldAsTheTargetsShapeHoldsWithSquarePixels(int width, int height, float orthographicSize)
+    public void A_capture_at_a_given_size_sees_as_much_world_as_the_targets_shape_holds_with_square_pixels(int width, int height, float orthographicSize)
     {
         // A 2 x 2 square at the origin through a camera centred on it, whatever the screen's shape.
-        Square("square", Color.Red, -1, -1, 2, SortingLayerName.Default, 0);
+        Square("square", Color.Red, -1, -1, 2, TestLayer.Default, 0);
         var camera = new Camera(new PixelRect(0, 0, 16, 16), orthographicSize) { BackgroundColor = Color.Black };
 
         var img = _host.Engine.Screen.Capture(width, height, camera);

@@ -16,7 +16,7 @@ public class SoftwareRendererTests
     }
 
     private static void Add(DrawList list, Sprite s, Matrix3x2 m, int order, Color? color = null, Material? mat = null,
-        MaskInteraction mask = MaskInteraction.None, bool flipX = false, SortingLayerName layer = SortingLayerName.Default) =>
+        MaskInteraction mask = MaskInteraction.None, bool flipX = false, TestLayer layer = TestLayer.Default) =>
         list.AddSprite(s, m, color ?? Color.White, flipX, false, mat, Key(layer, order, order), mask);
 
     [Theory]
@@ -26,7 +26,7 @@ public class SoftwareRendererTests
     [InlineData(false, 6, 1, 255, 255, 255)]
     [InlineData(true, 1, 6, 0, 255, 0)] // mirrored: green comes to the left
     [InlineData(true, 6, 1, 0, 0, 255)]
-    public void PictureKeepsItsOrientationAndFlips(bool flipX, int x, int y, byte r, byte g, byte b)
+    public void Picture_keeps_its_orientation_and_flips(bool flipX, int x, int y, byte r, byte g, byte b)
     {
         var sprite = new Sprite(Quadrants(), new TexRect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 1f);
         // Scaled 2x around the centre of an 8x8 target; the pivot is the sprite's centre.
@@ -49,7 +49,7 @@ public class SoftwareRendererTests
 
     [Theory]
     [MemberData(nameof(BlendCases))]
-    public void TintsAndBlends(Color tint, Color background, BlendMode blend, float rate, Color rateColor, byte[] rgb)
+    public void Tints_and_blends(Color tint, Color background, BlendMode blend, float rate, Color rateColor, byte[] rgb)
     {
         var mat = new Material("m", blend: blend);
         mat.SetFloat(Material.ColorRateProperty, rate);
@@ -61,22 +61,22 @@ public class SoftwareRendererTests
     }
 
     [Fact]
-    public void LaterOrderDrawsOnTopAndOtherLayersFollowTheLayerOrder()
+    public void Later_order_draws_on_top_and_other_layers_follow_the_layer_order()
     {
         var red = SpriteOf(Solid(4, 4, Color.Red));
         var green = SpriteOf(Solid(4, 4, Color.Green));
         var blue = SpriteOf(Solid(4, 4, Color.Blue));
         var img = Draw(4, 4, l =>
         {
-            Add(l, blue, Matrix3x2.Identity, -100, layer: SortingLayerName.UI); // UI is above the floors
-            Add(l, green, Matrix3x2.Identity, 500, layer: SortingLayerName.Default1);
-            Add(l, red, Matrix3x2.Identity, 9000, layer: SortingLayerName.Default);
+            Add(l, blue, Matrix3x2.Identity, -100, layer: TestLayer.UI); // UI is above the floors
+            Add(l, green, Matrix3x2.Identity, 500, layer: TestLayer.Default1);
+            Add(l, red, Matrix3x2.Identity, 9000, layer: TestLayer.Default);
         });
         Assert.Equal((0, 0, 255, 255), At(img, 2, 2));
     }
 
     [Fact]
-    public void MaskedSpritesShowInsideOrOutsideTheMaskOnly()
+    public void Masked_sprites_show_inside_or_outside_the_mask_only()
     {
         // Mask covers x 0..3 of an 8-wide strip; its texels at x = 2..3 are below the cut-off.
         var maskImg = new Image(4, 2);
@@ -105,25 +105,25 @@ public class SoftwareRendererTests
     }
 
     [Fact]
-    public void AMaskActsOnlyOnSpritesInItsSortingRange()
+    public void A_mask_acts_only_on_sprites_in_its_sorting_range()
     {
         var maskSprite = SpriteOf(Solid(4, 4, Color.White));
         var red = SpriteOf(Solid(4, 1, Color.Red));
-        var back = SortPoint.Of((int)SortingLayerName.Dialog, 100);
-        var front = SortPoint.Of((int)SortingLayerName.Dialog, 200);
+        var back = TestLayers.Point(TestLayer.Dialog, 100);
+        var front = TestLayers.Point(TestLayer.Dialog, 200);
         var img = Draw(4, 4, l =>
         {
             l.AddMask(DrawList.MakeMask(maskSprite, Matrix3x2.Identity, 0.5f, back, front, 1));
-            Add(l, red, At(0, 0), 100, mask: MaskInteraction.VisibleInsideMask, layer: SortingLayerName.Dialog); // at the back bound: outside
-            Add(l, red, At(0, 1), 150, mask: MaskInteraction.VisibleInsideMask, layer: SortingLayerName.Dialog);
-            Add(l, red, At(0, 2), 200, mask: MaskInteraction.VisibleInsideMask, layer: SortingLayerName.Dialog); // front bound is included
-            Add(l, red, At(0, 3), 201, mask: MaskInteraction.VisibleOutsideMask, layer: SortingLayerName.Dialog);
+            Add(l, red, At(0, 0), 100, mask: MaskInteraction.VisibleInsideMask, layer: TestLayer.Dialog); // at the back bound: outside
+            Add(l, red, At(0, 1), 150, mask: MaskInteraction.VisibleInsideMask, layer: TestLayer.Dialog);
+            Add(l, red, At(0, 2), 200, mask: MaskInteraction.VisibleInsideMask, layer: TestLayer.Dialog); // front bound is included
+            Add(l, red, At(0, 3), 201, mask: MaskInteraction.VisibleOutsideMask, layer: TestLayer.Dialog);
         });
         Assert.Equal(new byte[] { 0, 255, 255, 255 }, Enumerable.Range(0, 4).Select(y => At(img, 1, y).r).ToArray());
     }
 
     [Fact]
-    public void TargetOfAnotherSizeShowsTheSameViewScaled()
+    public void Target_of_another_size_shows_the_same_view_scaled()
     {
         var sprite = new Sprite(Quadrants(), new TexRect(0, 0, 4, 4), Vector2.Zero, 1f);
         var list = new DrawList();

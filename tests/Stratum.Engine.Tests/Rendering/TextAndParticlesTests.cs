@@ -18,7 +18,7 @@ public class TextAndParticlesTests
     }
 
     [Fact]
-    public void LineIsLaidOutFromItsAnchorWithKerningAndSkipsUnknownCharacters()
+    public void Line_is_laid_out_from_its_anchor_with_kerning_and_skips_unknown_characters()
     {
         var glyphs = new List<PlacedGlyph>();
         // "A B?": A(10) + space(4) + B(6) = 20 px; '?' has no glyph; A-B kerning does not apply across the space.
@@ -49,7 +49,7 @@ public class TextAndParticlesTests
     }, new SeededRandom(3));
 
     [Fact]
-    public void BurstEmitsItsCountAndEveryParticleDiesWithinItsLifetime()
+    public void Burst_emits_its_count_and_every_particle_dies_within_its_lifetime()
     {
         var sim = Burst();
         sim.Play(Vector2.Zero);
@@ -72,7 +72,7 @@ public class TextAndParticlesTests
     }
 
     [Fact]
-    public void GravityBendsTheFlightAndTheColourFadesOverLife()
+    public void Gravity_bends_the_flight_and_the_colour_fades_over_life()
     {
         var sim = Burst(gravity: -20f);
         sim.Play(Vector2.Zero);
@@ -90,7 +90,7 @@ public class TextAndParticlesTests
     }
 
     [Fact]
-    public void SameSeedGivesTheSameBurst()
+    public void Same_seed_gives_the_same_burst()
     {
         var a = Burst();
         var b = Burst();

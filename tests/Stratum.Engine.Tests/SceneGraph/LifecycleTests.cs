@@ -8,7 +8,7 @@ public class LifecycleTests
     private readonly List<string> _journal = new();
 
     [Fact]
-    public void HooksRunInOrderAndStartOnlyOnce()
+    public void Hooks_run_in_order_and_start_only_once()
     {
         var obj = new GameObject("a");
         Probe.Add(obj, _journal, "a");
@@ -37,7 +37,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ObjectMadeDuringUpdateStartsNextFrame()
+    public void Object_made_during_update_starts_next_frame()
     {
         Probe? child = null;
         var spawner = new GameObject("spawner");
@@ -58,7 +58,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveObjectWaitsForActivationAndGetsNoUpdate()
+    public void Inactive_object_waits_for_activation_and_gets_no_update()
     {
         var parent = new GameObject("p");
         parent.SetActive(false);
@@ -75,7 +75,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledBehaviourIsAwakeButNotStartedUntilEnabled()
+    public void Disabled_behaviour_is_awake_but_not_started_until_enabled()
     {
         var obj = new GameObject("a");
         var probe = Probe.Add(obj, _journal, "a", p => p.Enabled = false);
@@ -88,7 +88,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyingAParentDestroysItsSubtree()
+    public void Destroying_a_parent_destroys_its_subtree()
     {
         var root = new GameObject("root");
         var mid = new GameObject("mid", root.Transform);
@@ -116,7 +116,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void HooksMayChangeTheHierarchyWhileAFrameRuns()
+    public void Hooks_may_change_the_hierarchy_while_a_frame_runs()
     {
         var a = new GameObject("a");
         var b = new GameObject("b");
@@ -139,7 +139,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyedComponentLeavesItsObjectAlive()
+    public void Destroyed_component_leaves_its_object_alive()
     {
         var obj = new GameObject("a");
         var probe = Probe.Add(obj, _journal, "a");
@@ -152,7 +152,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ExceptionInAHookIsLoggedAndTheFrameGoesOn()
+    public void Exception_in_a_hook_is_logged_and_the_frame_goes_on()
     {
         Probe.Add(new GameObject("bad"), _journal, "bad", p => p.OnUpdateDo = _ => throw new InvalidOperationException("boom"));
         Probe.Add(new GameObject("good"), _journal, "good");
@@ -162,7 +162,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ApplicationPauseReachesAwakeBehavioursOfActiveObjects()
+    public void Application_pause_reaches_awake_behaviours_of_active_objects()
     {
         Probe.Add(new GameObject("on"), _journal, "on", p => p.Enabled = false);
         var off = new GameObject("off");

@@ -11,7 +11,7 @@ public class SceneAndTemplateTests
     private GameEngine Engine => _host.Engine;
 
     [Fact]
-    public void HeldActivationStopsAtNinetyPercentAndSwitchesOnlyWhenAllowed()
+    public void Held_activation_stops_at_ninety_percent_and_switches_only_when_allowed()
     {
         Engine.Scenes.Register("First", _ => Probe.Add(new GameObject("old"), _journal, "old"));
         Engine.Scenes.Register("Second", _ =>
@@ -78,7 +78,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void RoutineWaitingOnALoadIsReadyAtItsFirstPollAfterOneFrame()
+    public void Routine_waiting_on_a_load_is_ready_at_its_first_poll_after_one_frame()
     {
         Engine.Scenes.Register("Start", _ => new GameObject("loader").AddComponent<Loader>());
         Engine.Scenes.Register("Next", _ => new GameObject("next"));
@@ -93,7 +93,7 @@ public class SceneAndTemplateTests
     [Theory]
     [InlineData("Awake")]
     [InlineData("Update")]
-    public void LoadFromAHookWaitsForTheNextCleanup(string hook)
+    public void Load_from_a_hook_waits_for_the_next_cleanup(string hook)
     {
         Action<Probe> load = _ => Engine.Scenes.Load("B");
         Engine.Scenes.Register("A", _ => Probe.Add(new GameObject("a"), _journal, "a", p =>
@@ -119,7 +119,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void UnknownSceneNamesLogAndChangeNothing()
+    public void Unknown_scene_names_log_and_change_nothing()
     {
         Engine.Scenes.Load("Missing");
         Assert.Null(Engine.Scenes.LoadAsync("Missing"));
@@ -136,7 +136,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void TemplateBuildsUnderTheParentAndWakesAfterWiring()
+    public void Template_builds_under_the_parent_and_wakes_after_wiring()
     {
         Engine.Templates.Register("Prefabs/World/Thing", parent =>
         {
@@ -155,7 +155,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void MissingTemplateLogsOneErrorAndReturnsNone()
+    public void Missing_template_logs_one_error_and_returns_none()
     {
         Assert.Null(Engine.Templates.Instantiate("Prefabs/Dialog/NoSuchDialog", null));
         Assert.False(Engine.Templates.Exists("Prefabs/Dialog/NoSuchDialog"));
@@ -165,7 +165,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void FindHonoursCaseAndInactiveSwitches()
+    public void Find_honours_case_and_inactive_switches()
     {
         var root = new GameObject("Root");
         var hidden = new GameObject("Hidden", root.Transform);

@@ -11,7 +11,7 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void WorldPlacementComposesScaleRotationAndFlip()
+    public void World_placement_composes_scale_rotation_and_flip()
     {
         var parent = new GameObject("p").Transform;
         parent.LocalPosition = new Vector3(10, 0, 1);
@@ -35,7 +35,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void SetParentKeepsWorldPlacementOnlyWhenAsked()
+    public void Set_parent_keeps_world_placement_only_when_asked()
     {
         var a = new GameObject("a").Transform;
         a.LocalPosition = new Vector3(5, 5, 0);
@@ -55,7 +55,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void SiblingOrderAndCycleGuard()
+    public void Sibling_order_and_cycle_guard()
     {
         var root = new GameObject("root").Transform;
         var x = new GameObject("x", root).Transform;
@@ -73,7 +73,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ReparentingUnderAnInactiveObjectDisablesAndBack()
+    public void Reparenting_under_an_inactive_object_disables_and_back()
     {
         var journal = new List<string>();
         var off = new GameObject("off");

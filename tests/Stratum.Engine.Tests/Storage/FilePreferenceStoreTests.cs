@@ -7,7 +7,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Dispose() => _dir.Delete(recursive: true);
 
     [Fact]
-    public void CrashBetweenTempWriteAndReplaceKeepsTheOldFile()
+    public void Crash_between_temp_write_and_replace_keeps_the_old_file()
     {
         var store = new FilePreferenceStore(_dir.FullName);
         store.SetString("coins", "100");
@@ -22,7 +22,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void KeysAndValuesWithBase64CharactersSurviveARoundTrip()
+    public void Keys_and_values_with_base64_characters_survive_a_round_trip()
     {
         var entries = new Dictionary<string, string>
         {
@@ -53,7 +53,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("{\"a\":\"1\",\"b+/=\":\"2\",\"c\":\"3", 2)]
     [InlineData("{\"a\":\"1\",\"b\":", 1)]
     [InlineData("", 0)]
-    public void DamagedFileKeepsCompleteEntriesAndIsKeptAside(string text, int recovered)
+    public void Damaged_file_keeps_complete_entries_and_is_kept_aside(string text, int recovered)
     {
         File.WriteAllText(Path.Combine(_dir.FullName, FilePreferenceStore.FileName), text);
         var log = new RecordingLog();

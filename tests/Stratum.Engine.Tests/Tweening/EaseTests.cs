@@ -25,7 +25,7 @@ public class EaseTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.OutBounce, 0.2f, 0.3025f)]
     [InlineData(Ease.OutBounce, 0.95f, 0.9845313f)]
-    public void EaseAtChosenPoints(Ease ease, float t, float expected) =>
+    public void Ease_at_chosen_points(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Eases.Evaluate(ease, t), 5);
 
     public static TheoryData<Ease> AllEases()
@@ -41,7 +41,7 @@ public class EaseTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroAndEndsAtOne(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one(Ease ease)
     {
         Assert.Equal(0f, Eases.Evaluate(ease, 0f));
         Assert.Equal(1f, Eases.Evaluate(ease, 1f));

@@ -15,7 +15,7 @@ public class SequenceTests
     [InlineData(1.5f, 10f, 10f, 10f)]
     [InlineData(2f, 15f, 10f, 10f)]
     [InlineData(2.5f, 20f, 10f, 10f)]
-    public void AppendJoinInsertAndIntervalsLayOutTheTimeline(float time, float x, float y, float z)
+    public void Append_join_insert_and_intervals_lay_out_the_timeline(float time, float x, float y, float z)
     {
         var a = new Box();
         var c = new Box();
@@ -74,7 +74,7 @@ public class SequenceTests
     [InlineData(LoopType.Yoyo, LoopType.Restart)]
     [InlineData(LoopType.Restart, LoopType.Yoyo)]
     [InlineData(LoopType.Yoyo, LoopType.Yoyo)]
-    public void JumpsAndFramesShowWhatAFreshSequenceShowsAtTheSameTime(LoopType outer, LoopType inner)
+    public void Jumps_and_frames_show_what_a_fresh_sequence_shows_at_the_same_time(LoopType outer, LoopType inner)
     {
         var random = new Random(5);
         var (seq, values) = NestedLoops(_rig.Tweens, outer, inner);
@@ -108,7 +108,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void PrependPutsATweenBeforeEverything()
+    public void Prepend_puts_a_tween_before_everything()
     {
         var box = new Box();
         _rig.Tweens.Sequence().Append(_rig.Linear(box, 10f, 1f)).Prepend(LinearY(box, 4f, 0.5f));
@@ -124,7 +124,7 @@ public class SequenceTests
     [InlineData(LoopType.Restart, 2.5f, 5f, 3)]
     [InlineData(LoopType.Yoyo, 1.25f, 7.5f, 1)]
     [InlineData(LoopType.Yoyo, 2.5f, 5f, 2)]
-    public void SequencesLoopAndRunTheirCallbacksOncePerPass(LoopType type, float time, float expected, int callbacks)
+    public void Sequences_loop_and_run_their_callbacks_once_per_pass(LoopType type, float time, float expected, int callbacks)
     {
         var box = new Box();
         int calls = 0, steps = 0;
@@ -143,7 +143,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void LeftoverTimeFlowsIntoTheNextChildOfALongSequence()
+    public void Leftover_time_flows_into_the_next_child_of_a_long_sequence()
     {
         var box = new Box();
         var seq = _rig.Tweens.Sequence();
@@ -174,7 +174,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ANestedSequenceIsDrivenOnlyByItsParentAndRewindsOnRestart()
+    public void A_nested_sequence_is_driven_only_by_its_parent_and_rewinds_on_restart()
     {
         var box = new Box();
         int innerUpdates = 0;
@@ -201,7 +201,7 @@ public class SequenceTests
     [InlineData(2f, 0f)]
     [InlineData(3f, 3f)]
     [InlineData(6f, 0f)]
-    public void ARelativeBobGoneToAPlaceStaysAroundHome(float time, float expected)
+    public void A_relative_bob_gone_to_a_place_stays_around_home(float time, float expected)
     {
         var box = new Box { Y = 40f };
         var bob = _rig.Tweens.Sequence()
@@ -219,7 +219,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ACallbackAtTheStartRunsAfterAJumpToTheStartAndAfterRestart()
+    public void A_callback_at_the_start_runs_after_a_jump_to_the_start_and_after_restart()
     {
         var box = new Box();
         int calls = 0;
@@ -236,7 +236,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void KillWithCompleteJumpsToTheEndWithoutInnerCallbacks()
+    public void Kill_with_complete_jumps_to_the_end_without_inner_callbacks()
     {
         var box = new Box();
         int inner = 0;
@@ -257,7 +257,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void AStartedSequenceOrANestedTweenRefusesChangesWithAWarning()
+    public void A_started_sequence_or_a_nested_tween_refuses_changes_with_a_warning()
     {
         var box = new Box();
         var child = _rig.Linear(box, 10f, 1f);

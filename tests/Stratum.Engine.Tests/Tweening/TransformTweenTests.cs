@@ -7,7 +7,7 @@ namespace Stratum.Engine.Tests.Tweening;
 public class TransformTweenTests
 {
     [Fact]
-    public void PipelineDrivesTransformTweensAndDestroyStopsThem()
+    public void Pipeline_drives_transform_tweens_and_destroy_stops_them()
     {
         var host = new HeadlessHost();
         var a = new GameObject("a");

@@ -7,7 +7,7 @@ public class TweenManagerTests
     private readonly TweenRig _rig = new();
 
     [Fact]
-    public void PausePlayAndKillReachTweensByIdOrTarget()
+    public void Pause_play_and_kill_reach_tweens_by_id_or_target()
     {
         var person = new Box();
         var money = new Box();
@@ -34,7 +34,7 @@ public class TweenManagerTests
     }
 
     [Fact]
-    public void PauseAllPlayAllAndKillAllCoverEveryRootTween()
+    public void Pause_all_play_all_and_kill_all_cover_every_root_tween()
     {
         var a = new Box();
         var b = new Box();
@@ -56,7 +56,7 @@ public class TweenManagerTests
     }
 
     [Fact]
-    public void AnEndlessDelayedCallRepeatsAtItsPeriodUntilPausedOrKilled()
+    public void An_endless_delayed_call_repeats_at_its_period_until_paused_or_killed()
     {
         int calls = 0;
         var timer = _rig.Tweens.DelayedCall(1f, () => calls++).SetLoops(-1).SetId("Person");
@@ -78,7 +78,7 @@ public class TweenManagerTests
     }
 
     [Fact]
-    public void ExceedingTheCapacityGrowsItWithOneWarningAndEveryTweenStillRuns()
+    public void Exceeding_the_capacity_grows_it_with_one_warning_and_every_tween_still_runs()
     {
         _rig.Tweens.SetTweensCapacity(2, 1);
         var boxes = Enumerable.Range(0, 4).Select(_ => new Box()).ToArray();
@@ -99,7 +99,7 @@ public class TweenManagerTests
     }
 
     [Fact]
-    public void ABusySteadyFrameAllocatesNothing()
+    public void A_busy_steady_frame_allocates_nothing()
     {
         var boxes = Enumerable.Range(0, 200).Select(_ => new Box()).ToArray();
         int calls = 0;

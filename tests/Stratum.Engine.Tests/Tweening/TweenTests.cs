@@ -8,7 +8,7 @@ public class TweenTests
     private readonly TweenRig _rig = new();
 
     [Fact]
-    public void DefaultEaseIsOutQuadAndTheEndValueIsExact()
+    public void Default_ease_is_out_quad_and_the_end_value_is_exact()
     {
         var box = new Box { X = 0.1f };
         var calls = new List<string>();
@@ -36,7 +36,7 @@ public class TweenTests
     [InlineData(LoopType.Yoyo, 3, 3f, 10f)]
     [InlineData(LoopType.Incremental, 3, 1.5f, 15f)]
     [InlineData(LoopType.Incremental, 2, 2f, 20f)]
-    public void LoopsPlaceTheValue(LoopType type, int loops, float time, float expected)
+    public void Loops_place_the_value(LoopType type, int loops, float time, float expected)
     {
         var box = new Box();
         int steps = 0;
@@ -49,7 +49,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void DelayHoldsTheStartValueUntilItEndsAndCarriesTheLeftover()
+    public void Delay_holds_the_start_value_until_it_ends_and_carries_the_leftover()
     {
         var box = new Box { X = 3f };
         bool started = false;
@@ -67,7 +67,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void RelativeEndsAndJumpsAreOffsetsFromTheStart()
+    public void Relative_ends_and_jumps_are_offsets_from_the_start()
     {
         var box = new Box { X = 3f, P = new Vector3(1, 0, 0) };
         _rig.Linear(box, 4f, 1f).SetRelative();
@@ -90,7 +90,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void LeftoverTimeCarriesIntoTheNextLoopWithoutDrift()
+    public void Leftover_time_carries_into_the_next_loop_without_drift()
     {
         var box = new Box();
         int steps = 0;
@@ -123,7 +123,7 @@ public class TweenTests
     [InlineData(true, null, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, true)]
-    public void TimeScaleIndependenceFollowsTheDefaultUnlessSet(bool defaultIndependent, bool? setUpdate, bool moves)
+    public void Time_scale_independence_follows_the_default_unless_set(bool defaultIndependent, bool? setUpdate, bool moves)
     {
         _rig.Tweens.DefaultTimeScaleIndependent = defaultIndependent;
         var box = new Box();
@@ -147,7 +147,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void GotoPlacesThePausedOrPlayingTweenAndCompletesAtTheEnd()
+    public void Goto_places_the_paused_or_playing_tween_and_completes_at_the_end()
     {
         var box = new Box();
         int completes = 0;
@@ -171,7 +171,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void RestartPutsTheStartValueBackAndPlaysAgain()
+    public void Restart_puts_the_start_value_back_and_plays_again()
     {
         var box = new Box();
         int starts = 0;
@@ -191,7 +191,7 @@ public class TweenTests
     [Theory]
     [InlineData(false, 2.5f, 0)]
     [InlineData(true, 10f, 1)]
-    public void KillWithCompleteSetsTheEndValueAndRunsOnComplete(bool complete, float expected, int completes)
+    public void Kill_with_complete_sets_the_end_value_and_runs_on_complete(bool complete, float expected, int completes)
     {
         var box = new Box();
         int done = 0, kills = 0;
@@ -207,7 +207,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void CompleteDoesNothingToAnEndlessTweenButCompletesADelayedCall()
+    public void Complete_does_nothing_to_an_endless_tween_but_completes_a_delayed_call()
     {
         var box = new Box();
         var endless = _rig.Linear(box, 10f, 1f).SetLoops(-1);
@@ -225,7 +225,7 @@ public class TweenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ADestroyedTargetKillsItsTweenWithOnlyOnKill(bool nested)
+    public void A_destroyed_target_kills_its_tween_with_only_on_kill(bool nested)
     {
         var box = new Box();
         var target = new FakeTarget();
@@ -252,7 +252,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void CallbacksThatMakeKillAndCompleteTweensTakeEffectWithoutSkippingOthers()
+    public void Callbacks_that_make_kill_and_complete_tweens_take_effect_without_skipping_others()
     {
         var boxes = Enumerable.Range(0, 5).Select(_ => new Box()).ToArray();
         var updates = new int[5];
@@ -290,7 +290,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void AFailingCallbackIsLoggedAndKillsOnlyItsTween()
+    public void A_failing_callback_is_logged_and_kills_only_its_tween()
     {
         var box = new Box();
         var other = new Box();
@@ -309,7 +309,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void AnOldHandleNeverReachesTheTweenThatReusesItsBody()
+    public void An_old_handle_never_reaches_the_tween_that_reuses_its_body()
     {
         var box = new Box();
         var first = _rig.Linear(box, 1f, 0.25f);
@@ -329,7 +329,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void AnEndlessLoopOfNoLengthAdvancesOneLoopPerFrame()
+    public void An_endless_loop_of_no_length_advances_one_loop_per_frame()
     {
         int calls = 0;
         _rig.Tweens.DelayedCall(0f, () => calls++).SetLoops(-1);

@@ -9,7 +9,7 @@ public class TweenUsageTests
     private readonly TweenRig _rig = new();
 
     [Fact]
-    public void PausedGroupsStayStillWhileTimeScaleIndependentTweensRunUnderAStoppedClock()
+    public void Paused_groups_stay_still_while_time_scale_independent_tweens_run_under_a_stopped_clock()
     {
         _rig.Tweens.DefaultTimeScaleIndependent = true;
         int visitors = 0;
@@ -46,7 +46,7 @@ public class TweenUsageTests
     }
 
     [Fact]
-    public void TheFinalValueIsWrittenBeforeOnCompleteAndOnKillComesLast()
+    public void The_final_value_is_written_before_on_complete_and_on_kill_comes_last()
     {
         var box = new Box();
         var order = new List<string>();
@@ -67,7 +67,7 @@ public class TweenUsageTests
     [Theory]
     [InlineData(0.4f)]
     [InlineData(0.8f)]
-    public void AJumpMovedIntoAtOnceEndsAtItsRelativeTargetOnce(float at)
+    public void A_jump_moved_into_at_once_ends_at_its_relative_target_once(float at)
     {
         var box = new Box { P = new Vector3(10, 20, 0) };
         int completed = 0;
@@ -87,7 +87,7 @@ public class TweenUsageTests
     [InlineData(1f, 17f)]
     [InlineData(3f, 23f)]
     [InlineData(41f, 17f)]
-    public void AnEndlessBobOfRelativeMovesStartedPartWayDoesNotDrift(float at, float expectedY)
+    public void An_endless_bob_of_relative_moves_started_part_way_does_not_drift(float at, float expectedY)
     {
         var box = new Box { Y = 20f };
         var bob = _rig.Tweens.Sequence()
@@ -109,7 +109,7 @@ public class TweenUsageTests
     }
 
     [Fact]
-    public void ADelayedCallOfNoLengthRunsAtTheNextUpdate()
+    public void A_delayed_call_of_no_length_runs_at_the_next_update()
     {
         int calls = 0;
         _rig.Tweens.DelayedCall(0f, () => calls++, ignoreTimeScale: false);
@@ -121,7 +121,7 @@ public class TweenUsageTests
     }
 
     [Fact]
-    public void KillingANestedTweensIdLeavesItsSequenceRunningAndTheSequencesIdTakesItsChildren()
+    public void Killing_a_nested_tweens_id_leaves_its_sequence_running_and_the_sequences_id_takes_its_children()
     {
         var box = new Box();
         int childCompleted = 0;
@@ -142,7 +142,7 @@ public class TweenUsageTests
     }
 
     [Fact]
-    public void AScaleShakeVibratesFadesOutAndEndsWhereItBegan()
+    public void A_scale_shake_vibrates_fades_out_and_ends_where_it_began()
     {
         var scale = Vector3.One;
         var samples = ShakeOnce();
@@ -173,7 +173,7 @@ public class TweenUsageTests
     }
 
     [Fact]
-    public void AnEndlessLoopOfCallbackShakeAndPauseRunsItsCallbackEveryCycleAndRestsBetweenShakes()
+    public void An_endless_loop_of_callback_shake_and_pause_runs_its_callback_every_cycle_and_rests_between_shakes()
     {
         var scale = Vector3.One;
         int updates = 0;

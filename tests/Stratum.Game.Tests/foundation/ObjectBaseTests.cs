@@ -123,7 +123,7 @@ public class ObjectBaseTests : IDisposable
     }
 
     [Fact]
-    public void SetVisible_runs_the_overrides_and_Remove_destroys_the_node()
+    public void SetVisible_runs_the_overrides_and_removing_destroys_the_node()
     {
         var engine = GameEngine.Current;
         DataManager.Status = DataManagerStatus.SUCCESS;
@@ -156,7 +156,7 @@ public class ObjectBaseTests : IDisposable
     }
 
     [Fact]
-    public void Singletons_are_made_anew_after_Dispose_and_controls_initialise_once()
+    public void Singletons_are_made_anew_after_disposing_and_controls_initialise_once()
     {
         var first = Service.Instance;
         Assert.Same(first, Service.Instance);

@@ -164,8 +164,8 @@ public class PresentationTests
     {
         GameScenes.RegisterTemplates(_engine);
         var texture = new Texture(new Image(4, 4), "Test/Pixels");
-        var asset = new Stratum.Engine.Sprite(texture, new TexRect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), 16f, name: "asset");
-        var made = Stratum.Engine.Sprite.Create(texture, new TexRect(0, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f), 16f, name: "made");
+        var asset = new Stratum.Engine.Rendering.Sprite(texture, new TexRect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), 16f, name: "asset");
+        var made = Stratum.Engine.Rendering.Sprite.Create(texture, new TexRect(0, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f), 16f, name: "made");
 
         var first = ObjectRenderer.Create(asset, null);
         var second = ObjectRenderer.Create(made, first.Transform);

@@ -59,7 +59,8 @@ public class RegistryTests : IDisposable
         Row("IDFA", typeof(GameIDFADialog), "IDFADialog", static (r, c) => r.GetIDFADialog(c), static r => r.RemoveIDFADialog(), static d => ((GameIDFADialog)d).OnClose()),
     });
 
-    private int Instances(string template) => _rig.Engine.FindObjectsOfType<GameDialog>().Count(d => d.Name == template[(template.LastIndexOf('/') + 1)..]);
+    // A made dialog starts hidden, so inactive ones count too.
+    private int Instances(string template) => _rig.Engine.FindObjectsOfType<GameDialog>(includeInactive: true).Count(d => d.Name == template[(template.LastIndexOf('/') + 1)..]);
 
     [Theory]
     [MemberData(nameof(Dialogs))]
@@ -89,9 +90,11 @@ public class RegistryTests : IDisposable
         var second = row.Get(_reference, true)!;
         Assert.NotSame(first, second);
 
-        // The close action hides the dialog, then the registry destroys it.
+        // The close action hides the dialog with its animation, then the registry destroys it.
+        second.Show(false);
         row.Close(second);
-        Assert.True(second.IsRemove);
+        Assert.False(second.IsRemove);
+        _rig.Host.RunUntil(() => second.IsRemove, 1f);
         Assert.Null(row.Get(_reference, false));
     }
 

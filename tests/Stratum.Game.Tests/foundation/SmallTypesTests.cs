@@ -52,7 +52,7 @@ public class SmallTypesTests
     }
 
     [Fact]
-    public void TimeLeftControl_without_a_start_date_is_ready_and_SetDate_without_a_setter_does_nothing()
+    public void TimeLeftControl_without_a_start_date_is_ready_and_setting_a_date_without_a_setter_does_nothing()
     {
         TestEngine.Create();
         DataManager.RemoveInstance();

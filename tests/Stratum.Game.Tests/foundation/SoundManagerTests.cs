@@ -54,7 +54,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_Init_keeps_the_first_lists()
+    public void A_second_init_keeps_the_first_lists()
     {
         var sm = Make();
         Assert.False(sm.Init(Array.Empty<BgmEntity>(), Array.Empty<SoundEntity>()));
@@ -162,6 +162,51 @@ public class SoundManagerTests : IDisposable
         Assert.True(done);
         Assert.Equal(0f, _engine.Audio.MusicVolume);
         sm.PlayBgm(BgmType.Game);
+        Assert.Equal(1f, _engine.Audio.MusicVolume);
+    }
+
+    public enum PauseBefore
+    {
+        None,
+        AtOnce,
+        Fading,
+    }
+
+    /// <summary>
+    /// A fade-out that switches tracks, started with the music playing or paused (at once, or while a
+    /// pausing fade runs, which it replaces), then a resume while it runs: the switch still happens.
+    /// </summary>
+    [Theory]
+    [InlineData(PauseBefore.None, false)]
+    [InlineData(PauseBefore.None, true)]
+    [InlineData(PauseBefore.AtOnce, false)]
+    [InlineData(PauseBefore.AtOnce, true)]
+    [InlineData(PauseBefore.Fading, false)]
+    public void A_resume_during_a_fade_out_that_switches_tracks_lets_the_switch_happen(PauseBefore pause, bool isFade)
+    {
+        var sm = Make();
+        sm.PlayBgm(BgmType.Game);
+        var game = sm.CurrentBgm!;
+        if (pause != PauseBefore.None)
+        {
+            sm.PauseBgm(pause == PauseBefore.Fading);
+            Run(0.1f);
+        }
+
+        sm.FadeoutBgm(0.5f, () =>
+        {
+            sm.StopBgm();
+            sm.PlayBgm(BgmType.Research);
+        });
+        Run(0.2f);
+        sm.ResumeBgm(isFade);
+        Assert.True(game.Audio!.IsPlaying);
+        Assert.InRange(_engine.Audio.MusicVolume, 0.3f, 0.7f);
+
+        Run(0.4f);
+        Assert.Null(game.Audio);
+        Assert.Equal(BgmType.Research, sm.CurrentBgm!.Type);
+        Assert.True(sm.CurrentBgm.Audio!.IsPlaying);
         Assert.Equal(1f, _engine.Audio.MusicVolume);
     }
 }

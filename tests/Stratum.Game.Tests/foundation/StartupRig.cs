@@ -6,18 +6,18 @@ namespace Stratum.Game.Tests.Foundation;
 
 /// <summary>
 /// The game's scenes on a headless host with the real assets, a manual clock and a fixed seed.
-/// Clears the process-wide statics of the start-up when made and when disposed.
+/// Everything the game keeps lives in the host's engine, so a new rig starts clean.
 /// </summary>
 public sealed class StartupRig : IDisposable
 {
     public StartupRig(IHostActivity? host = null, IPreferenceStore? prefs = null, Settings? settings = null)
     {
-        Reset();
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             AssetRoot = AssetLibrary.FindRoot(),
             Preferences = prefs,
             Settings = settings,
+            SortingLayers = GameSortingLayers.Table,
         });
         GameScenes.Register(Engine, host);
     }
@@ -40,22 +40,9 @@ public sealed class StartupRig : IDisposable
 
     public void Run(float seconds) => Host.RunFor(seconds);
 
-    public void Dispose() => Reset();
-
-    private static void Reset()
+    // Nothing to reset: the game's state goes with the host's engine.
+    public void Dispose()
     {
-        if (SoundManager.HasInstance)
-        {
-            SoundManager.Instance.Dispose();
-        }
-
-        DataManager.RemoveInstance();
-        DataManager.Status = DataManagerStatus.INIT;
-        LoadControl.BaseLoad = LoadControl.DefaultBaseLoad;
-        WebMediator.Uninstall();
-        WebMediator.Activity = null;
-        DataSchedule.DelayedCall = null;
-        DataSchedule.GameTime = null;
     }
 }
 

@@ -3,13 +3,12 @@ using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Master;
 
-/// <summary>A fresh engine per test, the tables' random seam and piece cache restored afterwards.</summary>
+/// <summary>A fresh engine per test: the tables' random seam and piece cache live in it.</summary>
 public abstract class MasterFixture : IDisposable
 {
     protected MasterFixture()
     {
         Engine = TestEngine.Create();
-        FossilMaster.ResetPieceCache();
     }
 
     protected GameEngine Engine { get; private set; }
@@ -25,6 +24,7 @@ public abstract class MasterFixture : IDisposable
             Clock = new ManualClock(TestEngine.DefaultUtc),
             Random = new RandomSource(12345),
             Assets = new AssetLibrary(root),
+            SortingLayers = GameSortingLayers.Table,
         });
         Engine.MakeCurrent();
     }
@@ -37,12 +37,7 @@ public abstract class MasterFixture : IDisposable
         return s;
     }
 
-    public void Dispose()
-    {
-        MasterRandom.Source = null;
-        FossilMaster.ResetPieceCache();
-        GC.SuppressFinalize(this);
-    }
+    public void Dispose() => GC.SuppressFinalize(this);
 }
 
 /// <summary>Hands out queued integers; each must lie in the range asked for.</summary>

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Stratum.Engine;
 using Stratum.Game.Master;
 
@@ -138,6 +139,33 @@ public class StageTableTests : MasterFixture
             {
                 Assert.All(ranges, r => Assert.True(r.Max - r.Min == 2, row));
             }
+        }
+
+        Assert.Empty(Log.Entries);
+    }
+
+    /// <summary>
+    /// The master-data generator keeps its own copy of each stage's price and board, from which it
+    /// derives the fossils' charge and part counts: it must agree with the table, and cover every fossil.
+    /// </summary>
+    [Fact]
+    public void The_generator_prices_and_boards_match_the_table()
+    {
+        string root = RepoRoot.Find();
+        string script = File.ReadAllText(Path.Combine(root, "tools", "master", "generate_master_assets.py"));
+        var block = Regex.Match(script, @"^STAGES = \{(.*?)^\}", RegexOptions.Multiline | RegexOptions.Singleline);
+        Assert.True(block.Success, "no STAGES table in the generator");
+        var rows = Regex.Matches(block.Groups[1].Value, @"(\d+): \((\d+), (\d+), (\d+)\)")
+            .ToDictionary(m => int.Parse(m.Groups[1].Value), m => (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value), int.Parse(m.Groups[4].Value)));
+
+        var fossils = Directory.GetFiles(Path.Combine(root, "assets", "Master", "Fossil"), "FossilMaster_*.json")
+            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["FossilMaster_".Length..]))
+            .Order();
+        Assert.Equal(fossils, rows.Keys.Order());
+        foreach (var (id, expected) in rows)
+        {
+            var st = FossilMaster.GetStageEntity(id);
+            Assert.True(expected == (st.DigPrice, st.LengthX, st.LengthY), $"{id}: generator {expected}, table {(st.DigPrice, st.LengthX, st.LengthY)}");
         }
 
         Assert.Empty(Log.Entries);

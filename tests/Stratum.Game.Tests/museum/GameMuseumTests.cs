@@ -125,7 +125,7 @@ public class GameMuseumTests
     }
 
     [Fact]
-    public void Drags_move_the_view_only_outside_AUTO_and_inside_the_room()
+    public void Drags_move_the_view_only_outside_the_automatic_mode_and_inside_the_room()
     {
         using var rig = new MuseumSceneRig();
         var m = rig.Museum;
@@ -147,19 +147,17 @@ public class GameMuseumTests
     {
         using var rig = new MuseumSceneRig();
         var room = rig.Museum.Current;
-        rig.Hud.OpenDialogs = 1;
-        MuseumDialogEvents.RaiseShowComplete(null);
+        var first = rig.OpenDialog();
         Assert.True(room.IsShowMoveContents);
 
-        rig.Hud.OpenDialogs = 2;
-        MuseumDialogEvents.RaiseShowComplete(null);
+        var second = rig.OpenDialog();
         Assert.False(room.IsShowMoveContents);
         Assert.True(room.GameObject.ActiveSelf);
         Assert.All(room.DisplayEtList, d => Assert.NotNull(d.Target));
 
-        rig.Hud.OpenDialogs = 1;
-        MuseumDialogEvents.RaiseHideComplete(null);
+        second.Hide(false);
         Assert.True(room.IsShowMoveContents);
+        Assert.Single(GameDialog.BackBtnList);
         Assert.DoesNotContain("review", rig.Hud.Calls);
     }
 
@@ -176,8 +174,9 @@ public class GameMuseumTests
             rig.Hud.Opens.Add(opens);
         }
 
+        var dialog = rig.OpenDialog();
         rig.Hud.Calls.Clear();
-        MuseumDialogEvents.RaiseHideComplete(null);
+        dialog.Hide(false);
         Assert.Equal(calls, string.Join(" ", rig.Hud.Calls));
     }
 
@@ -200,10 +199,11 @@ public class GameMuseumTests
         });
         Assert.True(rig.Manager.Collection.IsComplete100);
         var room = rig.Museum.Current;
+        var dialog = rig.OpenDialog();
         room.HideMoveContents(false, false);
         rig.Hud.Calls.Clear();
 
-        MuseumDialogEvents.RaiseHideComplete(null);
+        dialog.Hide(false);
         Assert.Equal(2, rig.Manager.Game.EndingId.Value);
         Assert.True(rig.Manager.Game.IsReserveEnding.Value);
         Assert.Equal("tab ending review login idfa cloud", string.Join(" ", rig.Hud.Calls));

@@ -11,14 +11,14 @@ internal sealed class RecordingHud : IMuseumHud
     /// <summary>The prompts that open a dialog when shown.</summary>
     public HashSet<string> Opens { get; } = new();
 
-    public int OpenDialogs { get; set; }
+    public Action? OpenDialog { get; set; }
 
     private void Call(string name)
     {
         Calls.Add(name);
         if (Opens.Contains(name))
         {
-            OpenDialogs++;
+            OpenDialog?.Invoke();
         }
     }
 
@@ -52,8 +52,6 @@ internal sealed class MuseumSceneRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly Func<int> _openCount = MuseumDialogEvents.OpenCount;
-
     public MuseumSceneRig(int releasedRooms = 0, Action<DataManager>? setup = null)
     {
         Scope = new SaveScope();
@@ -67,7 +65,7 @@ internal sealed class MuseumSceneRig : IDisposable
 
         setup?.Invoke(Manager);
         MuseumScene.RegisterTemplates(Scope.Engine);
-        MuseumDialogEvents.OpenCount = () => Hud.OpenDialogs;
+        Hud.OpenDialog = () => OpenDialog();
         Museum = MuseumScene.Build(Scope.Engine, new GameObject("UI").Transform);
         Museum.Hud = Hud;
         Museum.UtcNow = () => Scope.Clock.UtcNow;
@@ -88,6 +86,15 @@ internal sealed class MuseumSceneRig : IDisposable
 
     public GameMuseumRoom Room(int id) => Museum.GetRoom(id)!;
 
+    /// <summary>Opens a plain dialog without animation: it is listed and its show completes at once.</summary>
+    public GameDialog OpenDialog()
+    {
+        var dialog = new GameObject("Dialog").AddComponent<GameDialog>();
+        dialog.Init();
+        dialog.Show(false);
+        return dialog;
+    }
+
     public void Step(float seconds, float frame = Frame)
     {
         for (float t = 0; t < seconds - 1e-5f; t += frame)
@@ -101,7 +108,6 @@ internal sealed class MuseumSceneRig : IDisposable
     public void Dispose()
     {
         GameObject.DestroyImmediate(Museum.GameObject);
-        MuseumDialogEvents.OpenCount = _openCount;
         Scope.Dispose();
     }
 }

@@ -93,7 +93,7 @@ public class PathfindingTests
     }
 
     [Fact]
-    public void Limit_fails_where_only_a_detour_above_the_window_leads_and_Expand_finds_it()
+    public void Limit_fails_where_only_a_detour_above_the_window_leads_and_expand_finds_it()
     {
         var cells = Grid(
             "..........",

@@ -5,12 +5,11 @@ namespace Stratum.Game.Tests.SaveData;
 
 /// <summary>
 /// One test's game: an engine on a manual clock over a real prefs.json in a temp folder, a fresh data
-/// manager, and a hand-driven scheduler. Restores the culture and the static hooks when disposed.
+/// manager, and a hand-driven scheduler installed in each engine's game context. Restores the culture when disposed.
 /// </summary>
 public sealed class SaveScope : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
-    private readonly Func<IMuseumView?> _museumView = FloorData.MuseumView;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "stratum-save-" + Guid.NewGuid().ToString("N"));
 
     public SaveScope(int seed = 12345, Settings? settings = null, string culture = "en-US")
@@ -18,8 +17,6 @@ public sealed class SaveScope : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         Clock = new ManualClock(TestEngine.DefaultUtc);
         Scheduler = new ManualScheduler(Clock);
-        DataSchedule.DelayedCall = Scheduler.After;
-        DataSchedule.GameTime = () => GameTime;
         Settings = settings ?? Settings.Isolated();
         Open(seed);
     }
@@ -46,7 +43,6 @@ public sealed class SaveScope : IDisposable
     public void Reopen(int seed = 777)
     {
         DataManager.Instance.Dispose();
-        FloorData.MuseumView = _museumView;
         Open(seed);
     }
 
@@ -76,12 +72,6 @@ public sealed class SaveScope : IDisposable
 
     public void Dispose()
     {
-        DataManager.RestoreTransfer();
-        DataManager.RemoveInstance();
-        FloorData.MuseumView = _museumView;
-        DataManager.Status = DataManagerStatus.INIT;
-        DataSchedule.DelayedCall = null;
-        DataSchedule.GameTime = null;
         CultureInfo.CurrentCulture = _culture;
         try
         {
@@ -94,7 +84,6 @@ public sealed class SaveScope : IDisposable
 
     private void Open(int seed)
     {
-        DataManager.RemoveInstance();
         var log = new RecordingLog();
         Engine = new GameEngine(new EngineOptions
         {
@@ -104,9 +93,12 @@ public sealed class SaveScope : IDisposable
             Preferences = new FilePreferenceStore(_folder, log),
             Settings = Settings,
             Assets = new AssetLibrary(AssetLibrary.FindRoot()),
+            SortingLayers = GameSortingLayers.Table,
             DataFolder = _folder,
         });
         Engine.MakeCurrent();
+        DataSchedule.DelayedCall = Scheduler.After;
+        DataSchedule.GameTime = () => GameTime;
     }
 }
 

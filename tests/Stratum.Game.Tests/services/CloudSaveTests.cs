@@ -29,6 +29,7 @@ internal sealed class ScriptedCore : CloudCore
     }
 }
 
+[Collection(ServiceSeams.Name)]
 public class CloudSaveTests
 {
     private static string Text(string key) => Utils.Localize(key);

@@ -159,3 +159,10 @@ internal sealed class ServiceRig : IDisposable
         Scope.Dispose();
     }
 }
+
+/// <summary>The service seams (HTTP client, back-end factory, native dialogs) are process-wide, so their tests take turns.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ServiceSeams
+{
+    public const string Name = "Process-wide service seams";
+}

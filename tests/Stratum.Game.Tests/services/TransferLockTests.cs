@@ -2,6 +2,7 @@ using static Stratum.Game.GameControl;
 
 namespace Stratum.Game.Tests.Services;
 
+[Collection(ServiceSeams.Name)]
 public class TransferLockTests
 {
     private const string Id = "ABCDEFGH1234";
@@ -94,7 +95,7 @@ public class TransferLockTests
     public void Without_an_id_the_check_does_nothing()
     {
         using var rig = new ServiceRig();
-        var control = new Stratum.Engine.GameObject("control").AddComponent<GameControl>();
+        var control = new Stratum.Engine.SceneGraph.GameObject("control").AddComponent<GameControl>();
 
         control.CheckRestoredUser();
         rig.Run(0.2f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Game;
 
 namespace Vestrana;
 
@@ -11,8 +12,7 @@ public sealed class FixUI : Behaviour
 {
     public static readonly Vector2 BaseResultion = new(750f, 1334f);
 
-    private static FixUI? instance;
-    private static readonly List<Action<Vector2>> callbacks = new();
+    private static FixUIState State => GameContext.Current.State<FixUIState>();
 
     private float width;
     private float height;
@@ -21,7 +21,7 @@ public sealed class FixUI : Behaviour
 
     public List<FixPos> FixPosList = new();
 
-    public static FixUI? Instance => instance != null && !instance.IsDestroyed ? instance : null;
+    public static FixUI? Instance => GameContext.CurrentOrNull?.Find<FixUIState>()?.Instance is { IsDestroyed: false } fix ? fix : null;
 
     /// <summary>An object pinned to fractions of the usable screen; a negative fraction leaves that axis.</summary>
     public sealed class FixPos
@@ -50,7 +50,7 @@ public sealed class FixUI : Behaviour
 
     public void Init()
     {
-        instance = this;
+        State.Instance = this;
         foreach (var fp in FixPosList)
         {
             fp.default_z = fp.obj.Transform.Position.Z;
@@ -69,7 +69,7 @@ public sealed class FixUI : Behaviour
             var size = ScreenSize();
             width = size.X;
             height = size.Y;
-            foreach (var callback in callbacks.ToArray())
+            foreach (var callback in State.Callbacks.ToArray())
             {
                 callback(size);
             }
@@ -172,10 +172,17 @@ public sealed class FixUI : Behaviour
 
     public static void RemoveFixScale(Vector2 resultion, GameObject obj) => Instance?.FindGroup(resultion)?.ObjList.Remove(obj);
 
-    public static void AddCallbacks(Action<Vector2> callback) => callbacks.Add(callback);
+    public static void AddCallbacks(Action<Vector2> callback) => State.Callbacks.Add(callback);
 
-    public static void RemoveCallbacks(Action<Vector2> callback) => callbacks.Remove(callback);
+    public static void RemoveCallbacks(Action<Vector2> callback) => State.Callbacks.Remove(callback);
 
     private FixScale? FindGroup(Vector2 resultion) =>
         FixScaleList.FirstOrDefault(g => Vector2.DistanceSquared(g.ReferenceResultion, resultion) < 1e-10f);
+}
+
+/// <summary>The screen fitter of one game and who hears of its size changes.</summary>
+internal sealed class FixUIState
+{
+    public FixUI? Instance;
+    public readonly List<Action<Vector2>> Callbacks = new();
 }

@@ -57,8 +57,9 @@ public sealed class WebMediator : Behaviour
 {
     public const float FAKE_DELAY_SEC = 0.1f;
 
-    private static WebMediator? instance;
-    private static bool no_native;
+    private static BridgeState State => GameContext.Current.State<BridgeState>();
+
+    private static bool no_native => GameContext.CurrentOrNull?.Find<BridgeState>()?.NoNative ?? false;
 
     /// <summary>Runs the bridge in no-native mode.</summary>
     public bool no_ads;
@@ -69,11 +70,15 @@ public sealed class WebMediator : Behaviour
     public NativeSetting setting = new();
 
     /// <summary>The app's current activity as the platform exposes it; none when there is no host.</summary>
-    public static IHostActivity? Activity { get; set; }
+    public static IHostActivity? Activity
+    {
+        get => GameContext.Current.HostActivity;
+        set => GameContext.Current.HostActivity = value;
+    }
 
     public static bool IsNoNative => no_native;
 
-    public static WebMediator? Installed => IsThereInstance() ? instance : null;
+    public static WebMediator? Installed => IsThereInstance() ? State.Instance : null;
 
     public void Install()
     {
@@ -82,8 +87,9 @@ public sealed class WebMediator : Behaviour
             return;
         }
 
-        instance = this;
-        no_native = no_ads;
+        var state = State;
+        state.Instance = this;
+        state.NoNative = no_ads;
         GameObject.DontDestroyOnLoad(GameObject);
         if (no_native)
         {
@@ -108,7 +114,7 @@ public sealed class WebMediator : Behaviour
     }
 
     public static bool IsThereInstance() =>
-        instance != null && !instance.IsDestroyed && ReferenceEquals(instance.Engine, GameEngine.CurrentOrNull);
+        GameContext.CurrentOrNull?.Find<BridgeState>()?.Instance is { IsDestroyed: false };
 
     public static string GetPrivacyPolicy() => Installed?.setting.privacy_policy_url ?? "";
 
@@ -195,11 +201,7 @@ public sealed class WebMediator : Behaviour
     }
 
     /// <summary>Forgets the installed bridge; the next loading scene installs its own.</summary>
-    internal static void Uninstall()
-    {
-        instance = null;
-        no_native = false;
-    }
+    internal static void Uninstall() => GameContext.CurrentOrNull?.Set<BridgeState>(null);
 
     private static IHostActivity CurrentActivity() =>
         Activity ?? throw new InvalidOperationException("WebMediator: there is no host activity.");
@@ -251,4 +253,11 @@ public sealed class WebMediator : Behaviour
     }
 
     private void Answer(string message) => HostMessages.Send(setting.object_name, message, "");
+}
+
+/// <summary>The bridge installed in one game and its mode.</summary>
+internal sealed class BridgeState
+{
+    public WebMediator? Instance;
+    public bool NoNative;
 }

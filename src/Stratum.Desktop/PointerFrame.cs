@@ -1,0 +1,8 @@
+using System.Numerics;
+using Raylib_cs;
+using Stratum.Engine;
+
+namespace Stratum.Desktop;
+
+/// <summary>The mouse as the game's one pointer, in reference pixels (origin bottom-left, y up).</summary>
+public readonly record struct PointerFrame(Vector2 Position, bool IsDown, bool Pressed, bool Released, bool IsInside);

@@ -1,0 +1,3 @@
+namespace Stratum.Engine.Animation;
+
+public readonly record struct ReferenceKey(float Time, object? Value);

@@ -1,0 +1,7 @@
+namespace Stratum.Engine.Audio;
+
+public enum AudioKind
+{
+    Music,
+    Effect,
+}

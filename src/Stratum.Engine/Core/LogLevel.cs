@@ -1,0 +1,8 @@
+namespace Stratum.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,6 @@
+namespace Stratum.Engine.Pointers;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

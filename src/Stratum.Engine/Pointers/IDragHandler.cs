@@ -1,0 +1,6 @@
+namespace Stratum.Engine.Pointers;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Stratum.Engine.Pointers;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

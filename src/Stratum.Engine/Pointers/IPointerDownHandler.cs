@@ -1,0 +1,6 @@
+namespace Stratum.Engine.Pointers;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

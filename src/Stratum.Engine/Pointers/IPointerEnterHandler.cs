@@ -1,0 +1,6 @@
+namespace Stratum.Engine.Pointers;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Stratum.Engine.Pointers;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

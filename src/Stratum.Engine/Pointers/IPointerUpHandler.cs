@@ -1,0 +1,6 @@
+namespace Stratum.Engine.Pointers;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

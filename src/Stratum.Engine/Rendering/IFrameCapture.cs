@@ -1,0 +1,8 @@
+namespace Stratum.Engine.Rendering;
+
+/// <summary>Turns a draw list into pixels off screen; the desktop reads its framebuffer, headless runs draw in software.</summary>
+public interface IFrameCapture
+{
+    /// <summary>Draws the list as the camera sees it into a new image of the given size.</summary>
+    Image Capture(DrawList list, Camera camera, int width, int height);
+}

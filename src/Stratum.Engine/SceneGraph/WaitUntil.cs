@@ -1,0 +1,10 @@
+namespace Stratum.Engine.SceneGraph;
+
+public sealed class WaitUntil : IRoutineWait
+{
+    private readonly Func<bool> _condition;
+
+    public WaitUntil(Func<bool> condition) => _condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    public bool KeepWaiting => !_condition();
+}

@@ -1,0 +1,32 @@
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+/// <summary>Registers the Museum's on-demand dialogs with the game.</summary>
+public static class MuseumComposition
+{
+    public static readonly IReadOnlyList<DialogTemplate> Dialogs =
+    [
+        DialogTemplate.Of<GameLayoutDialog>(GameLayoutDialog.PREFAB),
+        DialogTemplate.Of<GameLightDialog>(GameLightDialog.PREFAB),
+        DialogTemplate.Of<GameLightItemDialog>(GameLightItemDialog.PREFAB),
+    ];
+
+    public static void Register(GameEngine engine)
+    {
+        DialogTemplate.RegisterAll(engine, Dialogs);
+        MuseumScene.RegisterTemplates(engine);
+    }
+
+    /// <summary>The museum of the game scene, registered before it starts.</summary>
+    public static void BuildScene(GameEngine engine, GameReference reference)
+    {
+        var museum = MuseumScene.Build(engine, new GameObject("MuseumUI", reference.RootTf).Transform);
+        reference.Museum = museum;
+        museum.Init();
+    }
+
+    /// <summary>The records read the coins lying in the rooms from the museum's scene view while it exists.</summary>
+    public static void Install(GameEngine engine) =>
+        DataState.Of(engine).MuseumView = static () => GameReference.Instance?.Museum as IMuseumView;
+}

@@ -1,0 +1,9 @@
+namespace Stratum.Game;
+
+/// <summary>Outcome of the start-up load.</summary>
+public enum DataManagerStatus
+{
+    INIT = 0,
+    SUCCESS = 1,
+    FAILED = 2,
+}
