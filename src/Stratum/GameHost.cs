@@ -32,6 +32,7 @@ public static class GameHost
         EmbeddedBackend.Start(engine, DataFolder.Resolve(options.DataDir));
         // Going home minimises the window; without a window there is nothing to minimise.
         RegisterScenes(engine, new DesktopHostActivity(engine, options.Headless ? null : MinimizeWindow));
+        ReportFirstMuseumFrame(engine, output);
         string scene = options.Bench ? SpriteBenchScene.Name : options.Scene ?? StartScene;
         if (!engine.Scenes.IsRegistered(scene))
         {
@@ -62,6 +63,25 @@ public static class GameHost
         GameScenes.Register(engine, host);
         DemoScene.Register(engine);
         SpriteBenchScene.Register(engine);
+    }
+
+    /// <summary>Prints, once, the time from the process start to the first drawn frame of the museum and the memory then.</summary>
+    public static void ReportFirstMuseumFrame(GameEngine engine, TextWriter output)
+    {
+        Action? check = null;
+        check = () =>
+        {
+            if (GameReference.Instance?.Museum is not { IsInit: true })
+            {
+                return;
+            }
+
+            engine.Loop.Remove(FramePhase.Render, check!);
+            double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            long mb = Environment.WorkingSet / (1024 * 1024);
+            output.WriteLine($"Stratum: first museum frame {ms:0} ms after the process started, {mb} MB resident");
+        };
+        engine.Loop.Add(FramePhase.Render, check);
     }
 
     public static GameEngine CreateEngine(CommandLine options)

@@ -1,4 +1,5 @@
 using Stratum.Engine;
+using Stratum.Demo;
 using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Game.Tests.Museum;

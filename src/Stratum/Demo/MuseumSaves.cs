@@ -1,9 +1,10 @@
+using Stratum.Game;
 using Stratum.Game.Master;
 
-namespace Stratum.Game.Tests.Museum;
+namespace Stratum.Demo;
 
-/// <summary>Save data of a museum some way along: rooms opened, stands built, fossils shown.</summary>
-internal static class MuseumSaves
+/// <summary>Save data of a museum some way along, for the benchmark and the tests: rooms opened, stands built, fossils shown.</summary>
+public static class MuseumSaves
 {
     /// <summary>Fossil ids of the tables by stand type (the second digit of the id).</summary>
     private static readonly Dictionary<StandType, int[]> Fossils = new()
@@ -19,7 +20,7 @@ internal static class MuseumSaves
     /// Builds every default stand of the first <paramref name="rooms"/> rooms and shows a fossil on each;
     /// every other fossil is complete, some in a light colour.
     /// </summary>
-    public static void ReleaseRooms(DataManager manager, int rooms)
+    public static void ReleaseRooms(DataManager manager, int rooms, bool isSave = true)
     {
         var museum = manager.Museum.Current!;
         var next = new Dictionary<StandType, int>();
@@ -55,6 +56,9 @@ internal static class MuseumSaves
         }
 
         manager.Game.TutorialId.Value = 3;
-        manager.Save(DataType.BASE);
+        if (isSave)
+        {
+            manager.Save(DataType.BASE);
+        }
     }
 }
