@@ -27,6 +27,9 @@ public sealed class MuseumHudStandIn : ObjectBase, IMuseumHud
         hud.AddArrow("Up", new Vector2(0, 196), 90f, r => r.upRoom);
         hud.AddArrow("Down", new Vector2(0, -200), -90f, r => r.downRoom);
         hud.Map = BuildMap(obj.Transform);
+
+        // The idle time counts from the museum's start and from the last touch.
+        DataManager.Instance.Game.ClearPauseTime();
         return hud;
     }
 
@@ -46,6 +49,7 @@ public sealed class MuseumHudStandIn : ObjectBase, IMuseumHud
         var arrow = obj.AddComponent<MuseumArrow>();
         arrow.OnClick = () =>
         {
+            DataManager.Instance.Game.ClearPauseTime();
             if (_museum != null && Reachable(target(_museum.Current)) is { } room)
             {
                 _museum.MoveRoom(room, true);
@@ -173,6 +177,7 @@ public sealed class MuseumDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEventData eventData)
     {
+        DataManager.Instance.Game.ClearPauseTime();
         if (Museum == null || !Museum.UpdateMoveType(MuseumMoveType.MANUAL, MuseumMoveLock.NONE))
         {
             return;

@@ -55,6 +55,7 @@ public static class MuseumScene
         museumObj.SetActive(false);
         var museum = museumObj.AddComponent<GameMuseum>();
         museum.Model.Views = new MuseumViewFactory();
+        museum.People = new MuseumPeople();
         var floors = new Transform[5];
         for (int f = 0; f < floors.Length; f++)
         {

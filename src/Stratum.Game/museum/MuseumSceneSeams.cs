@@ -3,23 +3,6 @@ using Stratum.Game.Master;
 
 namespace Stratum.Game;
 
-/// <summary>Who positions the museum view now.</summary>
-public enum MuseumMoveType
-{
-    AUTO = 0,
-    MANUAL = 1,
-    RUNNING = 2,
-}
-
-/// <summary>The sequence that owns the museum view; NONE when it is free.</summary>
-public enum MuseumMoveLock
-{
-    NONE = 0,
-    TUTORIAL = 1,
-    MAKE = 2,
-    BUS = 3,
-}
-
 /// <summary>
 /// What the museum asks of the heads-up display. The museum scene installs a small stand-in (room
 /// arrows and the floor map) until the heads-up display itself exists.

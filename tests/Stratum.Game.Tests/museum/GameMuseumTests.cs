@@ -319,4 +319,32 @@ public class GameMuseumTests
         Assert.Null(rig.Museum.GetFloorRoot((FloorId)7));
         Assert.Same(rig.Room(101), rig.Museum.GetFloorRoot(FloorId.ID_B1));
     }
+
+    [Fact]
+    public void The_open_museum_fills_with_people_whose_views_exist_only_on_screen_and_pause_with_it()
+    {
+        using var rig = new MuseumSceneRig(releasedRooms: 6);
+        var root = rig.Room(1).Model!;
+        Assert.Contains(root.PersonEtList, p => p.IsPlayer);
+        Assert.All(root.PersonEtList, p => Assert.NotNull(p.Target));
+        for (int id = 2; id <= 6; id++)
+        {
+            var people = rig.Room(id).Model!.PersonEtList;
+            Assert.NotEmpty(people);
+            Assert.All(people, p => Assert.Null(p.Target));
+        }
+
+        rig.Step(1f);
+        rig.Museum.Pause(false);
+        var animators = root.PersonEtList.Select(p => ((GamePerson)p.Target!).GetComponent<Animator>()!).ToList();
+        Assert.All(animators, a => Assert.False(a.Enabled));
+        rig.Museum.Resume();
+        Assert.All(animators, a => Assert.True(a.Enabled));
+
+        // Moving to room 2 gives its people views; room 3's stay models.
+        rig.Museum.MoveRoom(rig.Room(2), false);
+        Assert.All(rig.Room(2).Model!.PersonEtList, p => Assert.NotNull(p.Target));
+        Assert.All(rig.Room(3).Model!.PersonEtList, p => Assert.Null(p.Target));
+        Assert.Empty(rig.Log.Lines(LogLevel.Error));
+    }
 }
