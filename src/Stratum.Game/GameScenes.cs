@@ -166,5 +166,7 @@ public static class GameScenes
         reference.RootTf = root.Transform;
         reference.RootContents = contents.Transform;
         reference.OverlayTf = overlay.Transform;
+
+        MuseumComposition.BuildScene(engine, reference);
     }
 }

@@ -12,7 +12,19 @@ public static class MuseumComposition
         DialogTemplate.Of<GameLightItemDialog>(GameLightItemDialog.PREFAB),
     ];
 
-    public static void Register(GameEngine engine) => DialogTemplate.RegisterAll(engine, Dialogs);
+    public static void Register(GameEngine engine)
+    {
+        DialogTemplate.RegisterAll(engine, Dialogs);
+        MuseumScene.RegisterTemplates(engine);
+    }
+
+    /// <summary>The museum of the game scene, registered before it starts.</summary>
+    public static void BuildScene(GameEngine engine, GameReference reference)
+    {
+        var museum = MuseumScene.Build(engine, new GameObject("MuseumUI", reference.RootTf).Transform);
+        reference.Museum = museum;
+        museum.Init();
+    }
 
     /// <summary>The records read the coins lying in the rooms from the museum's scene view while it exists.</summary>
     public static void Install(GameEngine engine) =>

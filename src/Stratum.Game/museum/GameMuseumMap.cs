@@ -1,0 +1,443 @@
+using System.Numerics;
+using Stratum.Engine;
+using Stratum.Engine.Tweening;
+using Stratum.Game.Master;
+
+namespace Stratum.Game;
+
+/// <summary>The small map of the current floor: open rooms, passages that can be opened now, and the current room.</summary>
+public class GameMuseumMap : ObjectBase
+{
+    public const float MARKER_ALPHA = 0.7f;
+    public const float READY_ALPHA = 0.3f;
+    public static readonly Color ReadyColor = new(0.9339f, 0.8738f, 0.4361f, 1f);
+
+    public SpriteRenderer? center0RoomRdr;
+    public SpriteRenderer? center1RoomRdr;
+    public SpriteRenderer? rightRoomRdr;
+    public SpriteRenderer? leftRoomRdr;
+    public SpriteRenderer? upLockRdr;
+    public SpriteRenderer? rightLockRdr;
+    public SpriteRenderer? leftLockRdr;
+    public SpriteRenderer? currentRdr;
+    private Tween moveTw;
+    private readonly List<Tween> roomTwList = new();
+    private SpriteRenderer[] rdrArr = Array.Empty<SpriteRenderer>();
+    private float alpha = 1f;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        rdrArr = GetComponentsInChildren<SpriteRenderer>(includeInactive: true).ToArray();
+        return true;
+    }
+
+    public float Alpha
+    {
+        get => alpha;
+        set
+        {
+            alpha = value;
+            foreach (var r in rdrArr)
+            {
+                r.Alpha = value * MARKER_ALPHA;
+            }
+
+            if (currentRdr != null)
+            {
+                currentRdr.Alpha = value;
+            }
+        }
+    }
+
+    public void UpdateView(GameMuseumRoom? room, bool isAnim)
+    {
+        DOTweenEx.Clear(moveTw);
+        DOTweenEx.Clear(roomTwList);
+        if (room == null)
+        {
+            base.Hide(false);
+            return;
+        }
+
+        base.Show(false);
+        var fr = room.FloorRoot ?? room;
+        var r = fr.rightRoom;
+        var l = fr.leftRoom;
+        bool upReady = false, rightReady = false, leftReady = false;
+        var museum = DataManager.Instance.Museum.Current;
+        foreach (var p in fr.PartitionList)
+        {
+            if (p is not GamePartitionFloor pf)
+            {
+                continue;
+            }
+
+            var target = museum?.GetFloor(pf.TargetFloorId);
+            var disp = museum?.GetDisplay(pf.TargetDisplayId);
+            if (disp is not { IsRelease: true } || target is { IsRelease: true })
+            {
+                continue;
+            }
+
+            if (pf.TargetFloorId == fr.upRoom?.Id || pf.TargetFloorId == fr.downRoom?.Id)
+            {
+                upReady = true;
+            }
+            else if (r != null && pf.TargetFloorId == r.Id)
+            {
+                rightReady = true;
+            }
+            else if (l != null && pf.TargetFloorId == l.Id)
+            {
+                leftReady = true;
+            }
+        }
+
+        bool isFloor0 = fr.FloorId == FloorId.ID_0;
+        if (isFloor0)
+        {
+            Open(center0RoomRdr, isAnim);
+            HideMarker(center1RoomRdr, isAnim);
+        }
+        else
+        {
+            HideMarker(center0RoomRdr, isAnim);
+            Open(center1RoomRdr, isAnim);
+        }
+
+        Side(rightRoomRdr, r, rightReady, isAnim);
+        Side(leftRoomRdr, l, leftReady, isAnim);
+        PopOrHide(upLockRdr, upReady, isAnim);
+        PopOrHide(rightLockRdr, rightReady, isAnim);
+        PopOrHide(leftLockRdr, leftReady, isAnim);
+
+        if (currentRdr != null)
+        {
+            float x = ReferenceEquals(room, r) ? 15f : ReferenceEquals(room, l) ? -15f : 0f;
+            if (isAnim)
+            {
+                moveTw = currentRdr.Transform.DOLocalMoveX(x, 1f);
+            }
+            else
+            {
+                currentRdr.Transform.LocalPosition = currentRdr.Transform.LocalPosition with { X = x };
+            }
+
+            currentRdr.Alpha = MARKER_ALPHA;
+        }
+    }
+
+    private void Side(SpriteRenderer? rdr, GameMuseumRoom? side, bool isReady, bool isAnim)
+    {
+        if (side != null && side.Data is { IsRelease: true })
+        {
+            Open(rdr, isAnim);
+        }
+        else if (side != null && isReady)
+        {
+            Ready(rdr, isAnim);
+        }
+        else
+        {
+            HideMarker(rdr, isAnim);
+        }
+    }
+
+    private void Open(SpriteRenderer? rdr, bool isAnim)
+    {
+        if (rdr == null)
+        {
+            return;
+        }
+
+        rdr.Color = Color.White;
+        FadeIn(rdr, MARKER_ALPHA, isAnim);
+    }
+
+    private void Ready(SpriteRenderer? rdr, bool isAnim)
+    {
+        if (rdr == null)
+        {
+            return;
+        }
+
+        rdr.Color = ReadyColor;
+        FadeIn(rdr, READY_ALPHA, isAnim);
+    }
+
+    /// <summary>A marker already shown keeps the full opacity of its new colour.</summary>
+    private void FadeIn(SpriteRenderer rdr, float a, bool isAnim)
+    {
+        if (rdr.GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        rdr.GameObject.SetActive(true);
+        if (isAnim)
+        {
+            rdr.Alpha = 0f;
+            roomTwList.Add(rdr.DOFade(a, 0.2f));
+        }
+        else
+        {
+            rdr.Alpha = a;
+        }
+    }
+
+    private void PopOrHide(SpriteRenderer? rdr, bool isPop, bool isAnim)
+    {
+        if (rdr == null)
+        {
+            return;
+        }
+
+        if (!isPop)
+        {
+            HideMarker(rdr, isAnim);
+            return;
+        }
+
+        rdr.GameObject.SetActive(true);
+        if (isAnim)
+        {
+            rdr.Transform.LocalScale = new Vector3(2, 2, 1);
+            rdr.Alpha = 0f;
+            roomTwList.Add(rdr.DOFade(MARKER_ALPHA, 0.2f));
+            roomTwList.Add(rdr.Transform.DOScale(new Vector3(1, 1, 1), 0.2f));
+        }
+        else
+        {
+            rdr.Transform.LocalScale = new Vector3(1, 1, 1);
+            rdr.Alpha = MARKER_ALPHA;
+        }
+    }
+
+    private void HideMarker(SpriteRenderer? rdr, bool isAnim)
+    {
+        if (rdr == null)
+        {
+            return;
+        }
+
+        if (isAnim && rdr.GameObject.ActiveSelf)
+        {
+            rdr.Transform.LocalScale = new Vector3(1, 1, 1);
+            roomTwList.Add(rdr.DOFade(0f, 0.2f).OnComplete(() => rdr.GameObject.SetActive(false)));
+        }
+        else
+        {
+            rdr.GameObject.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(moveTw);
+        DOTweenEx.Clear(roomTwList);
+        base.OnDestroy();
+    }
+}
+
+/// <summary>The wipe that covers the screen while the view changes floors.</summary>
+public class GameStairsCover : ObjectBase
+{
+    public const float localPosYOut = 400f;
+    public const float localPosYIn = -400f;
+
+    public enum Status
+    {
+        FADE_OUT = 0,
+        FADE_IN_PLAYING = 1,
+        FADE_IN = 2,
+        FADE_OUT_PLAYING = 3,
+    }
+
+    private Tween tw;
+    private Status status = Status.FADE_OUT;
+
+    public Status CurrentStatus => status;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        foreach (var r in GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            r.SortingLayerId = (int)SortingLayerName.UI;
+        }
+
+        base.Hide(false);
+        status = Status.FADE_OUT;
+        return true;
+    }
+
+    public void FadeIn(float dur, Action? onComp)
+    {
+        DOTweenEx.Clear(tw);
+        base.Show(false);
+        if (status is Status.FADE_OUT or Status.FADE_OUT_PLAYING)
+        {
+            Transform.LocalRotationZ = 180f;
+            SetY(localPosYOut);
+        }
+
+        status = Status.FADE_IN_PLAYING;
+        tw = Slide(dur, () =>
+        {
+            status = Status.FADE_IN;
+            onComp?.Invoke();
+        });
+    }
+
+    public void FadeOut(float dur, Action? onComp)
+    {
+        DOTweenEx.Clear(tw);
+        base.Show(false);
+        if (status is Status.FADE_IN_PLAYING or Status.FADE_IN)
+        {
+            Transform.LocalRotationZ = 0f;
+            SetY(localPosYOut);
+        }
+
+        status = Status.FADE_OUT_PLAYING;
+        tw = Slide(dur, () =>
+        {
+            status = Status.FADE_OUT;
+            base.Hide(false);
+            onComp?.Invoke();
+        });
+    }
+
+    /// <summary>To -400 at 800 units per half of <paramref name="dur"/>: a cover already under way takes proportionally less.</summary>
+    private Tween Slide(float dur, Action onDone)
+    {
+        float y = Transform.LocalPosition.Y;
+        float time = MathF.Abs(localPosYIn - y) / 800f * dur * 0.5f;
+        return Transform.DOLocalMoveY(localPosYIn, time).SetEase(Ease.Linear).OnComplete(onDone);
+    }
+
+    private void SetY(float y) => Transform.LocalPosition = Transform.LocalPosition with { Y = y };
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(tw);
+        base.OnDestroy();
+    }
+}
+
+/// <summary>The marker that the selection mode puts on a closed passage: it starts building the room's first stand.</summary>
+public class GameFloorButton : ObjectBase, IPointerClickHandler
+{
+    public const string PREFAB = "Prefabs/World/GameFloorBtnPrefab";
+
+    public SpriteRenderer? shadowRdr;
+    public SpriteRenderer? upRdr;
+    public BoxCollider2D? collider;
+    public GamePartitionFloor? Partition;
+    public Vector2 shadowBaseSize;
+    private readonly List<Tween> sizeTwList = new();
+    private Vector3 basePos;
+
+    public static GameFloorButton? Create(Transform? parent)
+    {
+        var obj = GameEngine.Current.Templates.Instantiate(PREFAB, parent);
+        var btn = obj?.GetComponent<GameFloorButton>();
+        btn?.Init();
+        return btn;
+    }
+
+    public override void Show(bool isAnim)
+    {
+        basePos = Transform.LocalPosition;
+        base.Show(isAnim);
+        if (isAnim)
+        {
+            AnimShow();
+        }
+    }
+
+    public void AnimShow()
+    {
+        if (collider != null)
+        {
+            collider.Size += new Vector2(6, 6);
+        }
+
+        DOTweenEx.Clear(sizeTwList);
+        Transform.LocalPosition = basePos + new Vector3(0, 32, 0);
+        sizeTwList.Add(Transform.DOLocalMove(basePos, 0.1f).SetEase(Ease.Linear));
+        if (upRdr != null)
+        {
+            upRdr.Alpha = 0f;
+            sizeTwList.Add(upRdr.DOFade(1f, 0.1f).SetEase(Ease.Linear));
+        }
+
+        if (shadowRdr != null)
+        {
+            shadowRdr.Alpha = 0f;
+            sizeTwList.Add(shadowRdr.DOFade(0.3f, 0.1f).SetEase(Ease.Linear));
+        }
+    }
+
+    /// <summary>Animated, it rises and fades; the object stays shown, fully transparent.</summary>
+    public override void Hide(bool isAnim)
+    {
+        DOTweenEx.Clear(sizeTwList);
+        if (!isAnim)
+        {
+            base.Hide(false);
+            return;
+        }
+
+        sizeTwList.Add(Transform.DOLocalMove(basePos + new Vector3(0, 32, 0), 0.1f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (shadowRdr != null)
+            {
+                shadowRdr.Alpha = 0f;
+            }
+        }));
+        if (upRdr != null)
+        {
+            sizeTwList.Add(upRdr.DOFade(0f, 0.1f).SetEase(Ease.Linear));
+        }
+
+        if (shadowRdr != null)
+        {
+            sizeTwList.Add(shadowRdr.DOFade(0f, 0.1f).SetEase(Ease.Linear));
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => OnSelect();
+
+    /// <summary>Opens the building of the room's first stand when nothing is built there yet.</summary>
+    public void OnSelect()
+    {
+        if (Partition == null)
+        {
+            return;
+        }
+
+        var floor = DataManager.Instance.Museum.Current?.GetFloor(Partition.TargetFloorId);
+        var first = floor?.FirstDisplayDef;
+        if (first != null && first.StandStatus == StandStatus.INIT)
+        {
+            GameReference.Instance?.Game?.OnMakeStand(first);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(sizeTwList);
+        upRdr.DestroySprite();
+        base.OnDestroy();
+    }
+}
