@@ -21,8 +21,10 @@ public static class MuseumComposition
     /// <summary>The museum of the game scene, registered before it starts.</summary>
     public static void BuildScene(GameEngine engine, GameReference reference)
     {
-        var museum = MuseumScene.Build(engine, new GameObject("MuseumUI", reference.RootTf).Transform);
+        var uiParent = new GameObject("MuseumUI", reference.RootTf).Transform;
+        var museum = MuseumScene.Build(engine, uiParent);
         reference.Museum = museum;
+        MainScreenComposition.InstallHud(engine, reference, museum, uiParent);
         museum.Init();
     }
 

@@ -1,10 +1,5 @@
 namespace Stratum.Game;
 
-/// <summary>The heads-up display over the museum; built by its own subsystem.</summary>
-public class GameUI : ObjectBase
-{
-}
-
 /// <summary>The opening and tutorial-hint controller; built by its own subsystem.</summary>
 public class GameTutorial : ObjectBase
 {

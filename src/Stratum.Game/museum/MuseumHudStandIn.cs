@@ -68,7 +68,7 @@ public sealed class MuseumHudStandIn : ObjectBase, IMuseumHud
         return room.FloorId == FloorId.ID_B1 ? museum?.IsFloorB1Release ?? false : room.Data is { IsRelease: true };
     }
 
-    private static GameMuseumMap BuildMap(Transform parent)
+    internal static GameMuseumMap BuildMap(Transform parent)
     {
         var obj = new GameObject("Map", parent);
         obj.Transform.LocalPosition = new Vector3(-96, 196, 0);

@@ -434,7 +434,7 @@ public static class MuseumScene
 /// <summary>Makes the display and coin views of the museum's models.</summary>
 public sealed class MuseumViewFactory : IMuseumViewFactory
 {
-    public IGameMoney? CreateMoney(MoneyMakeEntity et) => MuseumCoinView.Create(et);
+    public IGameMoney? CreateMoney(MoneyMakeEntity et) => GameMoney.Create(et);
 
     public IGameDisplay? CreateDisplay(DisplayMakeEntity et, string name)
     {
