@@ -44,6 +44,8 @@ public sealed partial class GameUI
             return false;
         }
 
+        // The gauge lives for the whole scene and counts from the start, also while the header is hidden.
+        _moneyGauge?.Init();
         foreach (var b in new[] { _floorRightBtn, _floorLeftBtn, _floorUpBtn, _floorDownBtn })
         {
             if (b != null)

@@ -61,10 +61,12 @@ public class GameControlTests
         rig.Host.Step();
         // Without a transfer id the transfer-state check asks no back end.
         Assert.False(PlayfabManager.HasInstance);
+        // The scene's own labels have glyphs cached already; one more glyph adds one.
+        int cached = WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS);
         var text = new GameObject("Text").AddComponent<WorldText>();
         text.FontAtlas = rig.Host.Engine.Sprites.GetAtlas(WorldText.STANDARD_ATLAS);
-        text.Text = "1";
-        Assert.Equal(1, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
+        text.Text = "Z";
+        Assert.Equal(cached + 1, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
 
         rig.Start(GameScenes.LoadScene);
         Assert.Equal(0, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
