@@ -99,11 +99,34 @@ internal sealed class HudRig : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Saves, ends this scene and starts the game again on the same files.</summary>
+    public HudRig Restart()
+    {
+        Manager.Save(DataType.BASE);
+        EndScene();
+        _isRestarted = true;
+        DataManager.Instance.Dispose();
+        return new HudRig(scope: Scope);
+    }
+
+    private bool _isRestarted;
+
+    private void EndScene()
     {
         GameDialog.ClearBackBtnList();
         GameObject.DestroyImmediate(UI.GameObject);
         GameObject.DestroyImmediate(Museum.GameObject);
+        GameObject.DestroyImmediate(Reference.GameObject);
+    }
+
+    public void Dispose()
+    {
+        if (_isRestarted)
+        {
+            return;
+        }
+
+        EndScene();
         Scope.Dispose();
     }
 }
