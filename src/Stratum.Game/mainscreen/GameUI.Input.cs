@@ -128,10 +128,10 @@ public sealed partial class GameUI
         }
 
         var input = Engine.Input;
-        var camera = Engine.Graphics.MainCamera;
-        float height = camera.Viewport.Height > 0 ? camera.Viewport.Height : Engine.Screen.Height;
-        var screen = new Vector2(input.PointerPosition.X, height - input.PointerPosition.Y);
-        return new Press(input.PointerDown, screen, camera.ScreenToWorld(input.PointerPosition));
+
+        // Rows count from the bottom for the band and the view; a press and release inside one frame still taps.
+        var screen = new Vector2(input.PointerPosition.X, Engine.Screen.Height - input.PointerPosition.Y);
+        return new Press(input.PointerDown || input.PointerPressed, screen, Engine.Graphics.MainCamera.ScreenToWorld(screen));
     }
 
     public void CheckTap()

@@ -71,6 +71,23 @@ public sealed class GameUIInputTests
     }
 
     [Fact]
+    public void A_quick_click_of_the_real_pointer_over_a_coin_catches_it()
+    {
+        using var rig = new HudRig();
+        rig.UI.PressSource = null;
+        var room = rig.Room(1);
+        var coin = Coin(rig, room, new Vector2(40, 200));
+        var bottomUp = rig.Engine.Graphics.MainCamera.WorldToScreen(rig.WorldOf(room, new Vector2(40, 200)));
+        var pixel = new Vector2(bottomUp.X, rig.Engine.Screen.Height - bottomUp.Y);
+
+        rig.Engine.Input.FeedPointerDown(pixel);
+        rig.Engine.Input.FeedPointerUp(pixel);
+        rig.Step(HudRig.Frame);
+
+        Assert.Equal(MoneyStatus.CATCHED, coin.Status);
+    }
+
+    [Fact]
     public void A_press_that_starts_in_the_bottom_band_on_no_coin_neither_scrolls_nor_catches_later()
     {
         using var rig = new HudRig();
