@@ -62,6 +62,7 @@ public static class GameScenes
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
         WidgetGallery.Register(engine);
+        SystemDialogScene.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)

@@ -233,7 +233,7 @@ public class GameConfigDialog : GameFrameDialog
         apply(vol.Value / 100f);
         if (before != vol.Value)
         {
-            SoundManager.Instance.PlaySound(SoundType.VolumeUpdate, false);
+            UIServices.PlaySound(SoundType.VolumeUpdate);
         }
     }
 

@@ -13,6 +13,7 @@ public static class SystemDialogTemplates
     public const string ATLAS = "SystemDialogs";
     public const string LIGHT = "sys_light";
     public const string CHECK = "sys_check";
+    public const string TITLE_ATLAS = "Loading";
     public const string TITLE_LOGO = "logo";
 
     public const SortingLayerName CONFIG_LAYER = SortingLayerName.Dialog;
@@ -31,7 +32,7 @@ public static class SystemDialogTemplates
     ];
 
     private static readonly Vector2 RowButton = new(200f, 24f);
-    private static readonly Vector2 LinkButton = new(52f, 20f);
+    private static readonly Vector2 LinkButton = new(56f, 22f);
     private static readonly Vector2 LanguageButton = new(104f, 26f);
 
     public static GameDialog Config(GameObject obj)
@@ -46,38 +47,38 @@ public static class SystemDialogTemplates
 
         RowLabel(f, "config_bgm", 8f);
         d._bgmVol = b.Volume(f, new Vector2(-10f, 8f), 96f, 10);
-        RowLabel(f, "config_se", -16f);
-        d._seVol = b.Volume(f, new Vector2(-10f, -16f), 96f, 10);
-        RowLabel(f, "config_vibration", -42f);
-        d._vibrationSw = b.Switch(f, new Vector2(80f, -42f), 10);
-        RowLabel(f, "config_performance", -64f);
-        d._performSw = b.Switch(f, new Vector2(80f, -64f), 10);
+        RowLabel(f, "config_se", -20f);
+        d._seVol = b.Volume(f, new Vector2(-10f, -20f), 96f, 10);
+        RowLabel(f, "config_vibration", -50f);
+        d._vibrationSw = b.Switch(f, new Vector2(80f, -50f), 10);
+        RowLabel(f, "config_performance", -76f);
+        d._performSw = b.Switch(f, new Vector2(80f, -76f), 10);
 
-        Button(b, f, ButtonColor.BLUE, RowButton, new Vector2(0f, -92f), "config_language", d.OnShowLanguage);
-        d._transferGrp = Group(f, "Transfer", new Vector2(0f, -120f));
+        Button(b, f, ButtonColor.BLUE, RowButton, new Vector2(0f, -106f), "config_language", d.OnShowLanguage);
+        d._transferGrp = Group(f, "Transfer", new Vector2(0f, -138f));
         Button(b, d._transferGrp.Transform, ButtonColor.ORANGE, RowButton, Vector2.Zero, "config_transfer", d.OnShowTransfer);
-        d._cloudSaveGrp = Group(f, "CloudSave", new Vector2(0f, -120f));
+        d._cloudSaveGrp = Group(f, "CloudSave", new Vector2(0f, -138f));
         var cloud = Button(b, d._cloudSaveGrp.Transform, ButtonColor.ORANGE, RowButton, Vector2.Zero, "config_cloud_save", d.OnShowCloudSave);
         d._cloudSaveOn = b.Picture(cloud.Transform, WidgetSprites.SWITCH_ON, new Vector2(84f, 0f), 14, new Vector2(20f, 10f), "On");
-        Button(b, f, ButtonColor.BLUE, RowButton, new Vector2(0f, -148f), "config_support", d.OnSendMail);
+        Button(b, f, ButtonColor.BLUE, RowButton, new Vector2(0f, -170f), "config_support", d.OnSendMail);
 
-        RowLabel(f, "config_play_time", -174f);
-        d._playTimeTxt = b.Text<WorldText>(f, null, new Vector2(100f, -174f), 5, b.FontAtlas, SystemLabels.Ink, new Vector2(1f, 0.5f));
+        RowLabel(f, "config_play_time", -202f);
+        d._playTimeTxt = b.Text<WorldText>(f, null, new Vector2(100f, -202f), 5, b.FontAtlas, SystemLabels.Ink, new Vector2(1f, 0.5f));
 
         d._footerGrpTf = Group(f, "Footer", new Vector2(0f, GameConfigDialog.FOOTER_POS_Y));
         var footer = d._footerGrpTf.Transform;
         d._globalGrp = Group(footer, "Global", Vector2.Zero);
         var global = d._globalGrp.Transform;
-        d._appsBtn = Button(b, global, ButtonColor.GREEN, LinkButton, new Vector2(-84f, 0f), "config_apps", d.OnLinkApps, SystemLabels.SMALL_SIZE);
+        d._appsBtn = Button(b, global, ButtonColor.GREEN, LinkButton, new Vector2(-90f, 0f), "config_apps", d.OnLinkApps, SystemLabels.SMALL_SIZE);
         d._linkTrans = new GameObject("Links", global).Transform;
-        Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(-48f, 0f), "config_official", d.OnLinkOfficial, SystemLabels.SMALL_SIZE);
-        Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(8f, 0f), "config_privacy", d.OnLinkPolicy, SystemLabels.SMALL_SIZE);
-        d._gdprBtn = Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(64f, 0f), "config_consent", d.OnLinkAds, SystemLabels.SMALL_SIZE);
+        Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(-50f, 0f), "config_official", d.OnLinkOfficial, SystemLabels.SMALL_SIZE);
+        Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(10f, 0f), "config_privacy", d.OnLinkPolicy, SystemLabels.SMALL_SIZE);
+        d._gdprBtn = Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(70f, 0f), "config_consent", d.OnLinkAds, SystemLabels.SMALL_SIZE);
         d._chineseGrp = Group(footer, "Chinese", Vector2.Zero);
         Button(b, d._chineseGrp.Transform, ButtonColor.GREEN, LinkButton, new Vector2(-30f, 0f), "config_official", d.OnLinkOfficialInChinese, SystemLabels.SMALL_SIZE);
         Button(b, d._chineseGrp.Transform, ButtonColor.GREEN, LinkButton, new Vector2(30f, 0f), "config_privacy", d.OnLinkPolicyInChinese, SystemLabels.SMALL_SIZE);
-        d._verTxt = b.Text<WorldText>(footer, null, new Vector2(0f, -24f), 5, b.FontAtlas, SystemLabels.Soft);
-        Button(b, footer, ButtonColor.BLUE, new Vector2(90f, 26f), new Vector2(0f, -52f), "T_CLOSE", d.OnClose);
+        d._verTxt = b.Text<WorldText>(footer, null, new Vector2(0f, -22f), 5, b.FontAtlas, SystemLabels.Soft);
+        Button(b, footer, ButtonColor.BLUE, new Vector2(90f, 26f), new Vector2(0f, -48f), "T_CLOSE", d.OnClose);
         return d;
     }
 
@@ -89,7 +90,7 @@ public static class SystemDialogTemplates
         var b = Builder(PAUSE_LAYER);
         var t = obj.Transform;
         Cover(t, PAUSE_LAYER, 0.7f);
-        b.Picture(t, WidgetSprites.FRAME, new Vector2(0f, 10f), 1, new Vector2(200f, 176f), "Panel");
+        b.Picture(t, WidgetSprites.FRAME, new Vector2(0f, 4f), 1, new Vector2(200f, 192f), "Panel");
         Label(t, "pause_title", new Vector2(0f, 80f), 5, SystemLabels.TITLE_SIZE, layer: PAUSE_LAYER);
         var message = Label(t, "pause_message", new Vector2(0f, 64f), 5, SystemLabels.BODY_SIZE, 176f, PAUSE_LAYER);
         message.Anchor = new Vector2(0.5f, 1f);
@@ -123,7 +124,7 @@ public static class SystemDialogTemplates
             btn._selectedUp = b.Picture(btn.Transform, WidgetSprites.BUTTON_GREEN_UP, Vector2.Zero, 11, LanguageButton, "SelectedUp");
             btn._selectedDown = b.Picture(btn.Transform, WidgetSprites.BUTTON_GREEN_DOWN, Vector2.Zero, 11, LanguageButton, "SelectedDown");
             btn._checkRdr = Picture(btn.Transform, ATLAS, CHECK, new Vector2(LanguageButton.X * 0.5f - 12f, 0f), 13, 1f, LANGUAGE_LAYER);
-            var name = SystemLabels.Key(btn.Transform, TextKeys.LanguageNameKey, new Vector2(-8f, 1f), LANGUAGE_LAYER, 14, Color.White);
+            var name = SystemLabels.Key(btn.Transform, TextKeys.LanguageNameKey, new Vector2(-7f, 1f), LANGUAGE_LAYER, 14, Color.White, SystemLabels.BODY_SIZE, width: LanguageButton.X - 28f);
             name.Language = codes[i];
             btn.OnClick = btn.OnTap;
             d._btnList.Add(btn);
@@ -138,7 +139,7 @@ public static class SystemDialogTemplates
         var d = obj.AddComponent<GameTitleDialog>();
         // The loading screen's logo, drawn at the interface's scale.
         float scale = WorldScale.CAMERA_HALF_HEIGHT / Camera.ReferenceOrthographicSize;
-        d._titleRdr = Picture(obj.Transform, GameScenes.LOADING_ATLAS, TITLE_LOGO, new Vector2(0f, 60f), 5, scale, CONFIG_LAYER);
+        d._titleRdr = Picture(obj.Transform, TITLE_ATLAS, TITLE_LOGO, new Vector2(0f, 60f), 5, scale, CONFIG_LAYER);
         return d;
     }
 
