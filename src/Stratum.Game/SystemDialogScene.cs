@@ -6,7 +6,7 @@ namespace Stratum.Game;
 /// <summary>
 /// A scene that opens one system dialog over an empty game screen, on a new game's settings: start it
 /// with <c>--scene SystemDialogs</c>. Settings choose what it shows: "SystemDialogs.Show" (config,
-/// language, pause or review), "SystemDialogs.Language" (the language code to start in) and
+/// language, pause, review, or mail: the support-mail question over the settings), "SystemDialogs.Language" (the language code to start in) and
 /// "SystemDialogs.Choose" (a code whose button the chooser taps after half a second). The back key
 /// runs the main screen's back-key step, so the idle screen pays its reward on it.
 /// </summary>
@@ -63,6 +63,11 @@ public static class SystemDialogScene
             {
                 case "pause":
                     _reference.GetPauseDialog(true)?.Show(false);
+                    break;
+                case "mail":
+                    var config = _reference.GetConfigDialog(true);
+                    config?.Show(false);
+                    config?.OnSendMail();
                     break;
                 case "review":
                     _reference.GetReviewDialog(true)?.Show(false);

@@ -89,7 +89,7 @@ public static class ReviewDialogTemplate
 
     public static readonly IReadOnlyList<string> Keys = ["review_title", "review_page1", "review_page2", "review_page3", "review_yes", "review_no", "review_rate", "review_later", "T_CLOSE"];
 
-    private static readonly Vector2 Size = new(220f, 170f);
+    private static readonly Vector2 Size = new(220f, 136f);
     private static readonly Vector2 ButtonSize = new(92f, 26f);
 
     public static GameDialog Build(GameObject obj)
@@ -120,14 +120,14 @@ public static class ReviewDialogTemplate
         page._frame = frame;
         var f = frame.Transform;
         b.Picture(f, WidgetSprites.FRAME, Vector2.Zero, 1, Size, "Panel");
-        SystemLabels.Key(f, "review_title", new Vector2(0f, 66f), LAYER, 5, null, SystemLabels.TITLE_SIZE);
-        var text = SystemLabels.Key(f, "review_page" + n, new Vector2(0f, 48f), LAYER, 5, null, SystemLabels.BODY_SIZE, new Vector2(0.5f, 1f), Size.X - 28f);
+        SystemLabels.Key(f, "review_title", new Vector2(0f, 50f), LAYER, 5, null, SystemLabels.TITLE_SIZE);
+        var text = SystemLabels.Key(f, "review_page" + n, new Vector2(0f, 34f), LAYER, 5, null, SystemLabels.BODY_SIZE, new Vector2(0.5f, 1f), Size.X - 28f);
         text.Anchor = new Vector2(0.5f, 1f);
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = buttons.Length == 1 ? 0f : (i - 0.5f) * (ButtonSize.X + 12f);
             var (key, color, onClick) = buttons[i];
-            var btn = b.Button(f, color, ButtonSize, new Vector2(x, -56f), 10);
+            var btn = b.Button(f, color, ButtonSize, new Vector2(x, -42f), 10);
             SystemLabels.Key(btn.Transform, key, new Vector2(0f, 1f), LAYER, 14, Color.White, SystemLabels.LABEL_SIZE, width: ButtonSize.X - 6f);
             btn.OnClick = onClick;
         }

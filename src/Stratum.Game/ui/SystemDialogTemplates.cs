@@ -32,7 +32,7 @@ public static class SystemDialogTemplates
     ];
 
     private static readonly Vector2 RowButton = new(200f, 24f);
-    private static readonly Vector2 LinkButton = new(56f, 22f);
+    private static readonly Vector2 LinkButton = new(60f, 24f);
     private static readonly Vector2 LanguageButton = new(104f, 26f);
 
     public static GameDialog Config(GameObject obj)
@@ -42,7 +42,7 @@ public static class SystemDialogTemplates
         var frame = Group(obj.Transform, "Frame", Vector2.Zero);
         d._frame = frame;
         var f = frame.Transform;
-        b.Picture(f, WidgetSprites.FRAME, new Vector2(0f, -140f), 0, new Vector2(236f, 392f), "Panel");
+        b.Picture(f, WidgetSprites.FRAME, new Vector2(0f, -140f), 0, new Vector2(250f, 392f), "Panel");
         Label(f, "config_title", new Vector2(0f, 36f), 5, SystemLabels.TITLE_SIZE);
 
         RowLabel(f, "config_bgm", 8f);
@@ -69,16 +69,16 @@ public static class SystemDialogTemplates
         var footer = d._footerGrpTf.Transform;
         d._globalGrp = Group(footer, "Global", Vector2.Zero);
         var global = d._globalGrp.Transform;
-        d._appsBtn = Button(b, global, ButtonColor.GREEN, LinkButton, new Vector2(-90f, 0f), "config_apps", d.OnLinkApps, SystemLabels.SMALL_SIZE);
+        d._appsBtn = Button(b, global, ButtonColor.GREEN, LinkButton, new Vector2(-62f, 0f), "config_apps", d.OnLinkApps, SystemLabels.LINK_SIZE);
         d._linkTrans = new GameObject("Links", global).Transform;
-        Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(-50f, 0f), "config_official", d.OnLinkOfficial, SystemLabels.SMALL_SIZE);
-        Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(10f, 0f), "config_privacy", d.OnLinkPolicy, SystemLabels.SMALL_SIZE);
-        d._gdprBtn = Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(70f, 0f), "config_consent", d.OnLinkAds, SystemLabels.SMALL_SIZE);
+        Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(-20f, 0f), "config_official", d.OnLinkOfficial, SystemLabels.LINK_SIZE);
+        Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(42f, 0f), "config_privacy", d.OnLinkPolicy, SystemLabels.LINK_SIZE);
+        d._gdprBtn = Button(b, d._linkTrans, ButtonColor.GREEN, LinkButton, new Vector2(-20f, -28f), "config_consent", d.OnLinkAds, SystemLabels.LINK_SIZE);
         d._chineseGrp = Group(footer, "Chinese", Vector2.Zero);
-        Button(b, d._chineseGrp.Transform, ButtonColor.GREEN, LinkButton, new Vector2(-30f, 0f), "config_official", d.OnLinkOfficialInChinese, SystemLabels.SMALL_SIZE);
-        Button(b, d._chineseGrp.Transform, ButtonColor.GREEN, LinkButton, new Vector2(30f, 0f), "config_privacy", d.OnLinkPolicyInChinese, SystemLabels.SMALL_SIZE);
-        d._verTxt = b.Text<WorldText>(footer, null, new Vector2(0f, -22f), 5, b.FontAtlas, SystemLabels.Soft);
-        Button(b, footer, ButtonColor.BLUE, new Vector2(90f, 26f), new Vector2(0f, -48f), "T_CLOSE", d.OnClose);
+        Button(b, d._chineseGrp.Transform, ButtonColor.GREEN, LinkButton, new Vector2(-30f, 0f), "config_official", d.OnLinkOfficialInChinese, SystemLabels.LINK_SIZE);
+        Button(b, d._chineseGrp.Transform, ButtonColor.GREEN, LinkButton, new Vector2(30f, 0f), "config_privacy", d.OnLinkPolicyInChinese, SystemLabels.LINK_SIZE);
+        d._verTxt = b.Text<WorldText>(footer, null, new Vector2(112f, -58f), 5, b.FontAtlas, SystemLabels.Soft, new Vector2(1f, 0.5f));
+        Button(b, footer, ButtonColor.BLUE, new Vector2(90f, 26f), new Vector2(0f, -60f), "T_CLOSE", d.OnClose);
         return d;
     }
 

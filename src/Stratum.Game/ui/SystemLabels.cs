@@ -12,7 +12,7 @@ public static class SystemLabels
     public const float TITLE_SIZE = 12f;
     public const float LABEL_SIZE = 9f;
     public const float BODY_SIZE = 8f;
-    public const float SMALL_SIZE = 7f;
+    public const float LINK_SIZE = 5.5f;
 
     public static readonly Color Ink = Color.FromBytes(43, 29, 20);
     public static readonly Color Soft = Color.FromBytes(96, 61, 36);
