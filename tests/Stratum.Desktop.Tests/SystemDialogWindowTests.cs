@@ -6,8 +6,6 @@ namespace Stratum.Desktop.Tests;
 /// <summary>The language chooser in the real window: a tap on another language moves the green face at once.</summary>
 public sealed class SystemDialogWindowTests : IDisposable
 {
-    private const float ScreenUnits = 456f;
-
     // Left ends of the Japanese (second) and Russian (sixth) buttons, clear of their labels.
     private static readonly Vector2 Japanese = new(10f, 100f);
     private static readonly Vector2 Russian = new(10f, 32f);
@@ -28,18 +26,9 @@ public sealed class SystemDialogWindowTests : IDisposable
         Assert.True(code == 0, output);
         var image = Png.Decode(File.ReadAllBytes(shot));
 
-        var (r, g, b) = PixelAt(image, Russian);
+        var (r, g, b) = WorldPixels.At(image, Russian);
         Assert.True(g > r + 30 && g > b + 60, $"russian face: {(r, g, b)}\n{output}");
-        (r, g, b) = PixelAt(image, Japanese);
+        (r, g, b) = WorldPixels.At(image, Japanese);
         Assert.True(b > r + 40 && g > r + 40, $"japanese face: {(r, g, b)}\n{output}");
-    }
-
-    private static (byte, byte, byte) PixelAt(Image image, Vector2 world)
-    {
-        float ppu = image.Height / ScreenUnits;
-        int x = (int)(image.Width / 2f + world.X * ppu);
-        int y = (int)(image.Height / 2f - world.Y * ppu);
-        var (r, g, b, _) = image.GetBytes(x, y);
-        return (r, g, b);
     }
 }

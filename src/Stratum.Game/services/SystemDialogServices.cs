@@ -95,15 +95,7 @@ public static class ReviewDialogTemplate
     public static GameDialog Build(GameObject obj)
     {
         var d = obj.AddComponent<GameReviewDialog>();
-        var cover = new GameObject("Cover", obj.Transform);
-        var r = cover.AddComponent<SpriteRenderer>();
-        r.Sprite = WidgetSprites.Get(GameEngine.Current, WidgetSprites.COVER);
-        r.DrawMode = SpriteDrawMode.Sliced;
-        r.Size = new Vector2(1200f, 1200f);
-        r.Color = new Color(1f, 1f, 1f, 0.6f);
-        r.SortingLayerId = (int)LAYER;
-        cover.AddComponent<BoxCollider2D>().Size = r.Size;
-        cover.AddComponent<Cover>();
+        SystemDialogTemplates.Cover(obj.Transform, LAYER, 0.6f);
 
         d._contents1 = Page(obj.Transform, 1, ("review_no", ButtonColor.BLUE, () => d.UpdateContents(3)), ("review_yes", ButtonColor.GREEN, () => d.UpdateContents(2)));
         d._contents2 = Page(obj.Transform, 2, ("review_later", ButtonColor.BLUE, d.OnClose), ("review_rate", ButtonColor.GREEN, () => d.OnReview(null)));

@@ -181,7 +181,8 @@ public static class SystemDialogTemplates
         return obj.AddComponent<ObjectRenderer>();
     }
 
-    private static void Cover(Transform parent, SortingLayerName layer, float alpha)
+    /// <summary>The dim behind a dialog: it fades with the dialog and swallows the presses beneath.</summary>
+    public static void Cover(Transform parent, SortingLayerName layer, float alpha)
     {
         var obj = new GameObject("Cover", parent);
         var r = obj.AddComponent<SpriteRenderer>();
