@@ -82,12 +82,23 @@ public sealed partial class TextKeyTests
         var src = Path.Combine(Path.GetDirectoryName(AssetsRoot)!, "src", "Stratum.Game");
         var literal = new List<string>();
         var patterns = new List<string>();
+        var named = new List<string>();
+        var constants = new Dictionary<string, string>();
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {
             var text = File.ReadAllText(file);
             literal.AddRange(LiteralKey().Matches(text).Select(m => m.Groups[1].Value));
             patterns.AddRange(FormattedKey().Matches(text).Select(m => m.Groups[1].Value));
+            named.AddRange(NamedKey().Matches(text).Select(m => m.Groups[1].Value));
+            foreach (Match m in Constant().Matches(text))
+            {
+                constants.TryAdd(m.Groups[1].Value, m.Groups[2].Value);
+            }
         }
+
+        // Keys held in constants: Localize(T_OK), or a local helper Text(T_OK) that localises.
+        Assert.NotEmpty(named);
+        literal.AddRange(named.Select(n => constants.TryGetValue(n, out var v) ? v : "constant " + n));
 
         var known = TextKeys.Patterns.Select(p => p.Format).ToHashSet();
         Assert.NotEmpty(patterns);
@@ -118,6 +129,12 @@ public sealed partial class TextKeyTests
 
     [GeneratedRegex("""(?:Localize\(|\bkey\s*=\s*)string\.Format\([^,]+,\s*"([^"]+)"\s*,""")]
     private static partial Regex FormattedKey();
+
+    [GeneratedRegex(@"\b(?:Localize|Text)\(\s*([A-Z][A-Z0-9_]*)\s*\)")]
+    private static partial Regex NamedKey();
+
+    [GeneratedRegex("""const string ([A-Z][A-Z0-9_]*) = "([^"]*)";""")]
+    private static partial Regex Constant();
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
