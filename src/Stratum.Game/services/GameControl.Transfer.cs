@@ -6,23 +6,38 @@ namespace Stratum.Game;
 public static class ServiceNotices
 {
     /// <summary>The restore cover: this device's save was taken over by another device.</summary>
-    public static event Action? RestoreCoverRequested;
+    public static event Action? RestoreCoverRequested
+    {
+        add => State.RestoreCoverRequested += value;
+        remove => State.RestoreCoverRequested -= value;
+    }
 
     /// <summary>An automatic or manual cloud save has started.</summary>
-    public static event Action? CloudSaveSaving;
+    public static event Action? CloudSaveSaving
+    {
+        add => State.CloudSaveSaving += value;
+        remove => State.CloudSaveSaving -= value;
+    }
 
     /// <summary>A cloud save has ended, with its success.</summary>
-    public static event Action<bool>? CloudSaveResult;
+    public static event Action<bool>? CloudSaveResult
+    {
+        add => State.CloudSaveResult += value;
+        remove => State.CloudSaveResult -= value;
+    }
+
+    private static ServiceState State => ServiceState.Current;
 
     internal static bool ShowRestoreCover()
     {
-        RestoreCoverRequested?.Invoke();
-        return RestoreCoverRequested != null;
+        var listeners = State.RestoreCoverRequested;
+        listeners?.Invoke();
+        return listeners != null;
     }
 
-    internal static void ShowCloudSaveSaving() => CloudSaveSaving?.Invoke();
+    internal static void ShowCloudSaveSaving() => State.CloudSaveSaving?.Invoke();
 
-    internal static void ShowCloudSaveResult(bool isSuccess) => CloudSaveResult?.Invoke(isSuccess);
+    internal static void ShowCloudSaveResult(bool isSuccess) => State.CloudSaveResult?.Invoke(isSuccess);
 }
 
 /// <summary>
