@@ -26,6 +26,13 @@ public static class ServiceNotices
         remove => State.CloudSaveResult -= value;
     }
 
+    /// <summary>The cloud-save dialog closed over the settings dialog, which redraws its cloud-save mark.</summary>
+    public static event Action? CloudSaveSettingChanged
+    {
+        add => State.CloudSaveSettingChanged += value;
+        remove => State.CloudSaveSettingChanged -= value;
+    }
+
     private static ServiceState State => ServiceState.Current;
 
     internal static bool ShowRestoreCover()
@@ -38,6 +45,8 @@ public static class ServiceNotices
     internal static void ShowCloudSaveSaving() => State.CloudSaveSaving?.Invoke();
 
     internal static void ShowCloudSaveResult(bool isSuccess) => State.CloudSaveResult?.Invoke(isSuccess);
+
+    internal static void ShowCloudSaveSettingChanged() => State.CloudSaveSettingChanged?.Invoke();
 }
 
 /// <summary>
@@ -58,6 +67,25 @@ public sealed partial class GameControl
         ERROR = 101,
         NOT_NETWORK = 102,
     }
+
+    /// <summary>
+    /// Starts the services' timers with the scene: the cloud save 5 s in and then every 600 s. The
+    /// heads-up display takes this over when it exists, by setting its own.
+    /// </summary>
+    public static Action StartSchedules
+    {
+        get => ServiceState.Current.StartSchedules ?? DefaultStartSchedules;
+        set => ServiceState.Current.StartSchedules = value;
+    }
+
+    /// <summary>Stops them when the scene ends.</summary>
+    public static Action StopSchedules
+    {
+        get => ServiceState.Current.StopSchedules ?? CloudSaveSchedule.UnScheduleCloudSave;
+        set => ServiceState.Current.StopSchedules = value;
+    }
+
+    private static void DefaultStartSchedules() => CloudSaveSchedule.ScheduleCloudSave(CloudSaveSchedule.INTERVAL_SEC);
 
     /// <summary>Checks the saved transfer id; a copy taken elsewhere covers the game.</summary>
     public void CheckRestoredUser()

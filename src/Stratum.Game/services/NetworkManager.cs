@@ -269,3 +269,15 @@ public sealed class NetworkManager : Singleton<NetworkManager>
         return reward;
     }
 }
+
+/// <summary>The museum's guarded clock of closed time: the current game's server-time check.</summary>
+public sealed class NetworkCloseTime : ICloseTimeSource
+{
+    public static readonly NetworkCloseTime Instance = new();
+
+    private NetworkCloseTime()
+    {
+    }
+
+    public void GetCloseSec(Action<long> onComplete) => NetworkManager.Instance.GetCloseSec(onComplete);
+}

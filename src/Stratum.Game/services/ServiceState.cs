@@ -41,6 +41,12 @@ public sealed class ServiceState
 
     internal Action<bool>? CloudSaveResult { get; set; }
 
+    internal Action? CloudSaveSettingChanged { get; set; }
+
+    internal Action? StartSchedules { get; set; }
+
+    internal Action? StopSchedules { get; set; }
+
     /// <summary>The services' state of the current game.</summary>
     public static ServiceState Current => GameContext.Current.State<ServiceState>();
 
