@@ -517,7 +517,7 @@ public class CloudSaveDialog : GameFrameDialog
         _cloudSaveSw = b.Switch(frame, new Vector2(72f, 32f), 6);
         b.Picture(frame, WidgetSprites.PANEL, new Vector2(0f, 0f), 1, new Vector2(190f, 32f), "DateRow");
         ui.Label(frame, TXT_DATE, new Vector2(0f, 7f), 5, ServiceDialogLayout.SoftInk);
-        _dateTxt = b.Text(frame, CloudSaveDialogState.LOADING, new Vector2(0f, -6f), 5);
+        _dateTxt = b.Text(frame, CloudSaveDialogState.LOADING, new Vector2(0f, -6f), 5, ServiceDialogLayout.Ink);
         _restoreBtn = ui.Button(frame, ButtonColor.ORANGE, ServiceDialogLayout.ButtonSize, new Vector2(0f, -34f), TXT_LOAD, OnRestore);
         ui.Button(frame, ButtonColor.BLUE, ServiceDialogLayout.CloseSize, new Vector2(0f, -66f), TXT_CLOSE, OnClose);
         _purchaseCover = ui.Busy(Transform);

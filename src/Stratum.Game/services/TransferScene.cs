@@ -79,7 +79,13 @@ public static class TransferScene
             b.Picture(root.Transform, WidgetSprites.ICON_COIN, new Vector2(-60f, 200f), 1);
             _coins = b.Text(root.Transform, "", new Vector2(-48f, 200f), 2, ServiceDialogLayout.Ink, new Vector2(0f, 0.5f));
 
-            ServiceNotices.RestoreCoverRequested += () => ShowLock(b, overlay.Transform);
+            var top = new WidgetBuilder(engine) { Layer = SortingLayerName.PauseDialog };
+            ServiceNotices.RestoreCoverRequested += () =>
+            {
+                reference.RemoveDataTransferIdDialog();
+                reference.RemoveDataTransferDialog();
+                ShowLock(top, overlay.Transform);
+            };
             // The scene's controller checks the saved transfer id, as the game scene's does.
             reference.Game = new GameObject("GameControl").AddComponent<GameControl>();
 
@@ -155,17 +161,18 @@ public static class TransferScene
             float height = 44f + 11f * lines.Count;
             var ui = new ServiceDialogLayout(engine, SortingLayerName.PauseDialog);
             ui.Cover(box.Transform, "Cover", 0, ServiceDialogLayout.COVER_ALPHA);
-            b.Picture(box.Transform, WidgetSprites.FRAME, Vector2.Zero, 1, new Vector2(232f, height));
+            // Buttons take their hit order from the frame they sit on.
+            var frame = b.Picture(box.Transform, WidgetSprites.FRAME, Vector2.Zero, 1, new Vector2(232f, height)).Transform;
             for (int i = 0; i < lines.Count; i++)
             {
-                b.Text(box.Transform, lines[i], new Vector2(0f, height * 0.5f - 14f - 11f * i), 2, ServiceDialogLayout.Ink);
+                b.Text(frame, lines[i], new Vector2(0f, height * 0.5f - 14f - 11f * i), 2, ServiceDialogLayout.Ink);
             }
 
             for (int i = 0; i < buttons.Length; i++)
             {
                 var (label, color, then) = buttons[i];
                 float x = buttons.Length == 1 ? 0f : -50f + 100f * i;
-                var btn = b.Button(box.Transform, color, new Vector2(88f, 22f), new Vector2(x, -height * 0.5f + 16f), 3, label);
+                var btn = b.Button(frame, color, new Vector2(88f, 22f), new Vector2(x, -height * 0.5f + 16f), 3, label);
                 btn.OnClick = () =>
                 {
                     GameObject.Destroy(box);
