@@ -317,6 +317,7 @@ public class GameDataTransferIdDialog : GameFrameDialog
         {
             _idInput.OnValueChanged -= OnUpdateId;
             _idInput.OnEndEdit -= OnEndId;
+            _idInput.DeactivateInputField();
             _idInput = null;
         }
 
