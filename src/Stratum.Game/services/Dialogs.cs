@@ -213,7 +213,7 @@ public class GameDataTransferIdDialog : GameFrameDialog
     public const string TXT_TITLE = "transfer_id_title";
     public const string TXT_SHOW_INFO = "transfer_id_show_info";
     public const string TXT_INPUT_INFO = "transfer_id_input_info";
-    public const string TXT_RESTORE = "transfer_id_restore";
+    public const string TXT_RESTORE = GameDataTransferDialog.TXT_RESTORE;
     public const string TXT_CLOSE = "T_CLOSE";
 
     public const float BLINK_SEC = 0.7f;

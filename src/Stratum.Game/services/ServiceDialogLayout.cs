@@ -15,6 +15,9 @@ public sealed class ServiceDialogLayout
     public const float COVER_ALPHA = 0.6f;
     public const float BUSY_ALPHA = 0.35f;
 
+    /// <summary>Em height of a dialog's texts in world units, about the widget font's.</summary>
+    public const float LABEL_SIZE = 7f;
+
     public static readonly Vector2 CoverSize = new(WorldScale.REFERENCE_WIDTH * 2f, WorldScale.SCREEN_HEIGHT * 2f);
     public static readonly Vector2 ButtonSize = new(112f, 26f);
     public static readonly Vector2 CloseSize = new(64f, 22f);
@@ -31,8 +34,6 @@ public sealed class ServiceDialogLayout
     }
 
     public WidgetBuilder Build { get; }
-
-    public static string Text(string key) => Utils.Localize(key);
 
     /// <summary>The dim behind the dialog and its frame; the frame slides in to y 0.</summary>
     public Transform Frame(GameFrameDialog dialog, Vector2 size, string titleKey)
@@ -69,12 +70,24 @@ public sealed class ServiceDialogLayout
         return c;
     }
 
-    public WorldText Label(Transform parent, string key, Vector2 at, int order, Color? color = null, Vector2? anchor = null) =>
-        Build.Text(parent, Text(key), at, order, color ?? Ink, anchor);
+    /// <summary>A text by key in its language's sentence font, so every language's characters draw.</summary>
+    public SentenceText Label(Transform parent, string key, Vector2 at, int order, Color? color = null, Vector2? anchor = null, float size = LABEL_SIZE)
+    {
+        var t = SentenceText.Create(parent, key);
+        t.Transform.LocalPosition = new Vector3(at, 0f);
+        t.FontSize = size;
+        t.Anchor = anchor ?? new Vector2(0.5f, 0.5f);
+        t.Color = color ?? Ink;
+        t.SortingLayer = Build.Layer;
+        t.OrderInLayer = order;
+        t.SetKey(key);
+        return t;
+    }
 
     public WorldButton Button(Transform parent, ButtonColor color, Vector2 size, Vector2 at, string key, Action onClick)
     {
-        var b = Build.Button(parent, color, size, at, 10, Text(key));
+        var b = Build.Button(parent, color, size, at, 10);
+        Label(b.Transform, key, new Vector2(0f, 1f), 12, Color.White);
         b.OnClick = onClick;
         return b;
     }

@@ -132,8 +132,9 @@ public static class TransferScene
             var lockTf = new GameObject("Locked", overlay).Transform;
             b.Picture(lockTf, WidgetSprites.COVER, Vector2.Zero, 20, ServiceDialogLayout.CoverSize).Renderer!.Alpha = 0.75f;
             b.Picture(lockTf, WidgetSprites.FRAME, Vector2.Zero, 21, new Vector2(220f, 70f));
-            b.Text(lockTf, Utils.Localize(TXT_LOCKED), new Vector2(0f, 8f), 22, ServiceDialogLayout.Ink);
-            b.Text(lockTf, Utils.Localize(TXT_LOCKED_INFO), new Vector2(0f, -10f), 22, ServiceDialogLayout.SoftInk);
+            var ui = new ServiceDialogLayout(GameEngine.Current, SortingLayerName.PauseDialog);
+            ui.Label(lockTf, TXT_LOCKED, new Vector2(0f, 8f), 22);
+            ui.Label(lockTf, TXT_LOCKED_INFO, new Vector2(0f, -10f), 22, ServiceDialogLayout.SoftInk);
         }
     }
 
@@ -145,8 +146,6 @@ public static class TransferScene
     /// <summary>Questions and messages in a box on the top layer; each answer arrives in a later frame.</summary>
     private sealed class MessageBoxDialogs(GameEngine engine) : INativeDialogs
     {
-        public const int LINE_CHARS = 34;
-
         public void ShowDialog(string title, string message, string yes, string no, Action<OSManager.DialogResult> answer) =>
             Open(message, [(yes, ButtonColor.ORANGE, () => answer(OSManager.DialogResult.YES)), (no, ButtonColor.BLUE, () => answer(OSManager.DialogResult.NO))]);
 
@@ -155,55 +154,40 @@ public static class TransferScene
 
         private void Open(string message, (string Label, ButtonColor Color, Action Then)[] buttons)
         {
-            var lines = Wrap(message);
             var b = new WidgetBuilder(engine) { Layer = SortingLayerName.PauseDialog };
-            var box = new GameObject("MessageBox");
-            float height = 44f + 11f * lines.Count;
             var ui = new ServiceDialogLayout(engine, SortingLayerName.PauseDialog);
+            var box = new GameObject("MessageBox");
             ui.Cover(box.Transform, "Cover", 0, ServiceDialogLayout.COVER_ALPHA);
+            var text = SentenceText.Create(box.Transform, "Message");
+            text.FontSize = ServiceDialogLayout.LABEL_SIZE;
+            text.Width = 206f;
+            text.Color = ServiceDialogLayout.Ink;
+            text.SortingLayer = SortingLayerName.PauseDialog;
+            text.OrderInLayer = 2;
+            text.SetText(message);
+            float height = 50f + text.Size.Y;
+            text.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
+
             // Buttons take their hit order from the frame they sit on.
             var frame = b.Picture(box.Transform, WidgetSprites.FRAME, Vector2.Zero, 1, new Vector2(232f, height)).Transform;
-            for (int i = 0; i < lines.Count; i++)
-            {
-                b.Text(frame, lines[i], new Vector2(0f, height * 0.5f - 14f - 11f * i), 2, ServiceDialogLayout.Ink);
-            }
-
             for (int i = 0; i < buttons.Length; i++)
             {
                 var (label, color, then) = buttons[i];
                 float x = buttons.Length == 1 ? 0f : -50f + 100f * i;
-                var btn = b.Button(frame, color, new Vector2(88f, 22f), new Vector2(x, -height * 0.5f + 16f), 3, label);
+                var btn = b.Button(frame, color, new Vector2(88f, 22f), new Vector2(x, -height * 0.5f + 16f), 3);
+                var caption = SentenceText.Create(btn.Transform, "Label");
+                caption.FontSize = ServiceDialogLayout.LABEL_SIZE;
+                caption.Color = Color.White;
+                caption.SortingLayer = SortingLayerName.PauseDialog;
+                caption.OrderInLayer = 6;
+                caption.SetText(label);
+                caption.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
                 btn.OnClick = () =>
                 {
                     GameObject.Destroy(box);
                     then();
                 };
             }
-        }
-
-        private static List<string> Wrap(string message)
-        {
-            var lines = new List<string>();
-            foreach (var para in message.Split('\n'))
-            {
-                string line = "";
-                foreach (var word in para.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    if (line.Length > 0 && line.Length + 1 + word.Length > LINE_CHARS)
-                    {
-                        lines.Add(line);
-                        line = word;
-                    }
-                    else
-                    {
-                        line = line.Length == 0 ? word : line + " " + word;
-                    }
-                }
-
-                lines.Add(line);
-            }
-
-            return lines;
         }
     }
 }
