@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stratum.Engine;
+using Stratum.Game.Tests.UI;
 
 namespace Stratum.Game.Tests.Services;
 
@@ -78,6 +79,22 @@ public class TransferViewTests
             Assert.Equal(0f, d._frame!.Transform.LocalPosition.Y, 3);
             Assert.True(d.Visible);
         }
+    }
+
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("ru")]
+    [InlineData("zh-tw")]
+    public void The_labels_are_the_texts_of_the_current_language_in_its_sentence_font(string code)
+    {
+        using var rig = new ServiceRig();
+        rig.Engine.Localization.CurrentLanguage = code;
+        var dialog = Scene(rig).GetDataTransferDialog(true)!;
+        var texts = dialog.GetComponentsInChildren<SentenceText>(includeInactive: true);
+
+        var title = texts.Single(t => t.Key == GameDataTransferDialog.TXT_TITLE);
+        Assert.Equal(TextKeyTests.FileOf(code)[GameDataTransferDialog.TXT_TITLE], title.Text);
+        Assert.Equal(SentenceText.FontNameFor(code), texts.Select(t => t.Renderer.Font?.Name).Distinct().Single());
     }
 
     [Fact]
