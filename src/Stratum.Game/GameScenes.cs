@@ -62,6 +62,7 @@ public static class GameScenes
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
         WidgetGallery.Register(engine);
+        TransferScene.Register(engine);
         SystemDialogScene.Register(engine);
     }
 
@@ -167,5 +168,6 @@ public static class GameScenes
         reference.RootTf = root.Transform;
         reference.RootContents = contents.Transform;
         reference.OverlayTf = overlay.Transform;
+        reference.NativeUI = NativeUI.Create(root.Transform);
     }
 }

@@ -26,9 +26,9 @@ public sealed class SystemDialogWindowTests : IDisposable
         Assert.True(code == 0, output);
         var image = Png.Decode(File.ReadAllBytes(shot));
 
-        var (r, g, b) = WorldPixels.At(image, Russian);
+        var (r, g, b) = WidgetGalleryTests.PixelAt(image, Russian);
         Assert.True(g > r + 30 && g > b + 60, $"russian face: {(r, g, b)}\n{output}");
-        (r, g, b) = WorldPixels.At(image, Japanese);
+        (r, g, b) = WidgetGalleryTests.PixelAt(image, Japanese);
         Assert.True(b > r + 40 && g > r + 40, $"japanese face: {(r, g, b)}\n{output}");
     }
 }

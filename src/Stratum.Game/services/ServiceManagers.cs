@@ -60,14 +60,8 @@ public class OSManager : Singleton<OSManager>
     /// <summary>The platform's dialogs for the current game; none answers at once.</summary>
     public static INativeDialogs? NativeDialogs
     {
-        get => Devices?.Dialogs;
-        set
-        {
-            if (GameContext.CurrentOrNull is { } context)
-            {
-                context.State<OSDevices>().Dialogs = value;
-            }
-        }
+        get => ServiceState.Current.NativeDialogs;
+        set => ServiceState.Current.NativeDialogs = value;
     }
 
     /// <summary>Where web and mail addresses go; none hands them to the engine's platform (the desktop's browser).</summary>
@@ -139,15 +133,15 @@ public class OSManager : Singleton<OSManager>
 
     public virtual void ShowDialog(string title, string message, string yes, string no, Action<DialogResult>? callback)
     {
-        var queue = MainThreadQueue.Current;
+        var dispatcher = GameEngine.Current.Dispatcher;
         var once = Once(callback);
         if (NativeDialogs is { } dialogs)
         {
-            dialogs.ShowDialog(title, message, yes, no, r => queue.Post(() => once(r)));
+            dialogs.ShowDialog(title, message, yes, no, r => dispatcher.Post(() => once(r)));
         }
         else
         {
-            queue.Post(() => once(DialogResult.NO));
+            dispatcher.Post(() => once(DialogResult.NO));
         }
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, "ShowDialog: title: {0}, msg: {1}", title, message));
@@ -158,15 +152,15 @@ public class OSManager : Singleton<OSManager>
 
     public virtual void ShowMessage(string title, string message, string ok, Action<DialogResult>? callback)
     {
-        var queue = MainThreadQueue.Current;
+        var dispatcher = GameEngine.Current.Dispatcher;
         var once = Once(callback);
         if (NativeDialogs is { } dialogs)
         {
-            dialogs.ShowMessage(title, message, ok, () => queue.Post(() => once(DialogResult.NO)));
+            dialogs.ShowMessage(title, message, ok, () => dispatcher.Post(() => once(DialogResult.NO)));
         }
         else
         {
-            queue.Post(() => once(DialogResult.NO));
+            dispatcher.Post(() => once(DialogResult.NO));
         }
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, "ShowMessage: title: {0}, msg: {1}, {2}", title, message, ok));
@@ -213,7 +207,7 @@ public class OSManager : Singleton<OSManager>
     public void GetScreenShot(Action<Image> callback)
     {
         var picture = Engine.Screen.Capture();
-        MainThreadQueue.Current.Post(() => callback(picture));
+        BackgroundWork.Post(() => callback(picture));
     }
 
     /// <summary>A callback that runs at most once, however often the platform answers.</summary>
@@ -235,8 +229,6 @@ public class OSManager : Singleton<OSManager>
     /// <summary>The platform devices of one game.</summary>
     private sealed class OSDevices
     {
-        public INativeDialogs? Dialogs { get; set; }
-
         public IUrlOpener? Urls { get; set; }
 
         public IHaptics? Haptics { get; set; }
