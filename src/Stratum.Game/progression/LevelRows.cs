@@ -424,10 +424,10 @@ public class GameLevelCleanerPart : GameLevelPart
 
         base.UpdateBtn();
         ButtonLabel = (LvDt?.Level.Value ?? 0) <= 0 ? LBL_UNLOCK : LBL_LEVELUP;
-        GameLevelToolPart_SetLabel();
+        SetCaption();
     }
 
-    private void GameLevelToolPart_SetLabel()
+    private void SetCaption()
     {
         if (_btnLblRdr?.Renderer is { } r)
         {
