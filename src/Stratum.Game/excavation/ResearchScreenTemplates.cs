@@ -29,8 +29,8 @@ public static class ResearchScreenTemplates
     public static readonly Vector3 BG_POSITION = new(0f, 234f, 0f);
     public static readonly Vector2 PLAYER_POSITION = new(72f, -126f);
     public static readonly Vector2[] FIGURE_POSITIONS = [new(-104f, -124f), new(-62f, -127f)];
-    public const float GAUGE_Y = 211f;
-    public const float BOX_Y = 166f;
+    public const float GAUGE_Y = 186f;
+    public const float BOX_Y = 150f;
     public const float SKY_CLIP_LENGTH = 1f;
     public const int BOXES = 4;
 
