@@ -125,6 +125,14 @@ public sealed class GameResearchBg : ObjectBase, IResearchBg
         }
 
         _bgObj = Instantiate(BG_PREFIX, bgId, GameResource.Instance?.ResearchBgPrefabList, BgTemplate(bgId), Vector3.Zero);
+
+        // The site's own workers dig beside the player.
+        _personList.Clear();
+        if (_bgObj != null)
+        {
+            _personList.AddRange(_bgObj.GetComponentsInChildren<ResearchDigger>(includeInactive: true));
+        }
+
         if (_frame != null && !_frame.IsDestroyed)
         {
             GameObject.Destroy(_frame.GameObject);
