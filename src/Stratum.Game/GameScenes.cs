@@ -64,6 +64,7 @@ public static class GameScenes
         WidgetGallery.Register(engine);
         TransferScene.Register(engine);
         SystemDialogScene.Register(engine);
+        ExcavationComposition.RegisterScenes(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
@@ -148,7 +149,7 @@ public static class GameScenes
         return r;
     }
 
-    private static void BuildGameScene(GameEngine engine)
+    internal static void BuildGameScene(GameEngine engine)
     {
         ResetCamera(engine, GameBackground);
         WorldScale.Apply(engine.Graphics.MainCamera);
@@ -161,7 +162,9 @@ public static class GameScenes
         WorldScale.FitRoot(controller.AddComponent<FixUI>(), root);
         var game = controller.AddComponent<GameControl>();
 
-        WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
+        var resource = new GameObject("GameResource").AddComponent<GameResource>();
+        WidgetSprites.BindButtons(resource, WidgetSprites.Atlas(engine));
+        ResearchScreenTemplates.BindResources(resource, engine);
 
         var reference = new GameObject("GameReference").AddComponent<GameReference>();
         reference.Game = game;
@@ -169,5 +172,6 @@ public static class GameScenes
         reference.RootContents = contents.Transform;
         reference.OverlayTf = overlay.Transform;
         reference.NativeUI = NativeUI.Create(root.Transform);
+        ExcavationComposition.BuildScreens(engine, reference);
     }
 }
