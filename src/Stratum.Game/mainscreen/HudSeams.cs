@@ -43,7 +43,8 @@ public sealed class HudSeams
     public static HudSeams Of() => GameContext.Current.State<HudSeams>();
 
     /// <summary>The idle screen when it exists.</summary>
-    public Func<IIdleRewardScreen?>? IdleScreen { get; set; } = static () => GameReference.Instance?.GetPauseDialog(false) as IIdleRewardScreen;
+    public Func<IIdleRewardScreen?>? IdleScreen { get; set; } = static () =>
+        GameReference.Instance?.GetPauseDialog(false) is { } pause ? new PauseScreen(pause) : null;
 
     public IHudTutorial? Tutorial { get; set; }
 
@@ -71,4 +72,16 @@ public sealed class HudSeams
     public Action? ShowIDFA { get; set; }
 
     public Action? ShowCloudSaveGuide { get; set; }
+}
+
+/// <summary>The idle screen of the system dialogs.</summary>
+internal sealed class PauseScreen(GamePauseDialog dialog) : IIdleRewardScreen
+{
+    public bool Visible => dialog.Visible;
+
+    public void UpdateReward() => dialog.UpdateReward();
+
+    public void OnReward() => dialog.OnReward();
+
+    public void Hide(bool isAnim) => dialog.Hide(isAnim);
 }
