@@ -110,7 +110,7 @@ public class GameDisplay : ObjectBase, IGameDisplay
         _sorting?.InitList(true);
         if (room != null)
         {
-            SortingLayerControl.UpdateLayer(Transform, room.BaseLayerName, MaskInteraction._Parent);
+            SetLayer(room.BaseLayerName, MaskInteraction._Parent);
         }
 
         return true;
@@ -228,11 +228,24 @@ public class GameDisplay : ObjectBase, IGameDisplay
         var room = Entity.JoinedRoom?.View as GameMuseumRoom;
         if (selectEnable)
         {
-            SortingLayerControl.UpdateLayer(Transform, SortingLayerName.Dialog, MaskInteraction.None);
+            SetLayer(SortingLayerName.Dialog, MaskInteraction.None);
         }
         else if (room != null)
         {
-            SortingLayerControl.UpdateLayer(Transform, room.BaseLayerName, _maskInteraction);
+            SetLayer(room.BaseLayerName, _maskInteraction);
+        }
+    }
+
+    /// <summary>The whole view moves to the layer; through its own control when it has one, which would otherwise keep its own.</summary>
+    private void SetLayer(SortingLayerName layer, MaskInteraction mask)
+    {
+        if (_sorting != null)
+        {
+            _sorting.UpdateLayer(layer, mask);
+        }
+        else
+        {
+            SortingLayerControl.UpdateLayer(Transform, layer, mask);
         }
     }
 

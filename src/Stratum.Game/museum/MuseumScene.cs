@@ -256,9 +256,10 @@ public static class MuseumScene
         pt.OffsetSelectPos = new Vector3(0, 16, 0);
     }
 
-    /// <summary>Four damaged corners, each repaired by one of the room's later displays.</summary>
+    /// <summary>Four damaged corners, each repaired by one of the room's later displays (the last one in a small room).</summary>
     private static GameMuseumBreak BuildBreak(int id, Transform room)
     {
+        int displays = id <= 15 ? LastDisplayId(id) - id * 100 : 0;
         var obj = new GameObject("Break", room);
         var group = obj.AddComponent<GameMuseumBreak>();
         group.FadeMat = new Material("BreakFade");
@@ -280,7 +281,7 @@ public static class MuseumScene
             Sprite("Puff", "dust", dustObj.Transform, new Vector2(0, 6), 3, 0.8f);
             dustObj.AddComponent<GameDust>();
             var part = partObj.AddComponent<GameMuseumBreakPart>();
-            part.Level = id * 100 + slot;
+            part.Level = id * 100 + Math.Min(slot, Math.Max(displays, 1));
             group.Parts.Add(part);
             slot++;
         }

@@ -318,6 +318,11 @@ public class GameMuseumTests
         Assert.Null(rig.Museum.GetRoom(16));
         Assert.Null(rig.Museum.GetFloorRoot((FloorId)7));
         Assert.Same(rig.Room(101), rig.Museum.GetFloorRoot(FloorId.ID_B1));
+
+        // A room's display views draw in the room's own layer, on every floor.
+        rig.Museum.MoveRoom(rig.Room(4), false);
+        var views = rig.Room(4).DisplayEtList.Select(d => Assert.IsType<GameDisplay>(d.Target)).ToList();
+        Assert.All(views.SelectMany(v => v.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)), r => Assert.Equal(SortingLayerName.Default1.ToString(), r.SortingLayerName));
     }
 
     [Fact]
