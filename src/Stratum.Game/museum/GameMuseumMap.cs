@@ -280,39 +280,35 @@ public class GameStairsCover : ObjectBase
         return true;
     }
 
-    public void FadeIn(float dur, Action? onComp)
+    public void FadeIn(float dur, Action? onComp) => Wipe(dur, Status.FADE_IN, 180f, onComp);
+
+    public void FadeOut(float dur, Action? onComp) => Wipe(dur, Status.FADE_OUT, 0f, onComp);
+
+    /// <summary>
+    /// One wipe towards <paramref name="end"/>: a cover coming from the other direction turns and starts
+    /// again from y 400; one already going this way goes on from where it stands.
+    /// </summary>
+    private void Wipe(float dur, Status end, float rotation, Action? onComp)
     {
         DOTweenEx.Clear(tw);
         base.Show(false);
-        if (status is Status.FADE_OUT or Status.FADE_OUT_PLAYING)
+        bool isIn = end == Status.FADE_IN;
+        bool isTurn = isIn ? status is Status.FADE_OUT or Status.FADE_OUT_PLAYING : status is Status.FADE_IN_PLAYING or Status.FADE_IN;
+        if (isTurn)
         {
-            Transform.LocalRotationZ = 180f;
+            Transform.LocalRotationZ = rotation;
             SetY(localPosYOut);
         }
 
-        status = Status.FADE_IN_PLAYING;
+        status = isIn ? Status.FADE_IN_PLAYING : Status.FADE_OUT_PLAYING;
         tw = Slide(dur, () =>
         {
-            status = Status.FADE_IN;
-            onComp?.Invoke();
-        });
-    }
+            status = end;
+            if (!isIn)
+            {
+                base.Hide(false);
+            }
 
-    public void FadeOut(float dur, Action? onComp)
-    {
-        DOTweenEx.Clear(tw);
-        base.Show(false);
-        if (status is Status.FADE_IN_PLAYING or Status.FADE_IN)
-        {
-            Transform.LocalRotationZ = 0f;
-            SetY(localPosYOut);
-        }
-
-        status = Status.FADE_OUT_PLAYING;
-        tw = Slide(dur, () =>
-        {
-            status = Status.FADE_OUT;
-            base.Hide(false);
             onComp?.Invoke();
         });
     }

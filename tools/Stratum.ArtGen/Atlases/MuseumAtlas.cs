@@ -588,23 +588,27 @@ public sealed class MuseumAtlas : IAtlasDefinition
 
     private static void Arrow(SKCanvas c)
     {
-        float s = 26 * K;
-        using var disc = Circle(s * 0.5f, s * 0.5f, s * 0.5f - 4);
-        using var fill = Vertical(0, s, P.TealLight, P.Teal);
-        FillOutlined(c, disc, fill, 6);
+        float s = RoundButton(c, P.TealLight, P.Teal);
         using var tri = Polygon((s * 0.4f, s * 0.27f), (s * 0.72f, s * 0.5f), (s * 0.4f, s * 0.73f));
         FillOutlined(c, tri, Fill(P.Ivory), 4);
     }
 
     private static void FloorButton(SKCanvas c)
     {
-        float s = 26 * K;
-        using var disc = Circle(s * 0.5f, s * 0.5f, s * 0.5f - 4);
-        using var fill = Vertical(0, s, P.GoldLight, P.Gold);
-        FillOutlined(c, disc, fill, 6);
+        float s = RoundButton(c, P.GoldLight, P.Gold);
         using var plus = Stroke(P.Outline, 3 * K);
         c.DrawLine(s * 0.5f, s * 0.28f, s * 0.5f, s * 0.72f, plus);
         c.DrawLine(s * 0.28f, s * 0.5f, s * 0.72f, s * 0.5f, plus);
+    }
+
+    /// <summary>The round face of the museum's buttons; returns its size.</summary>
+    private static float RoundButton(SKCanvas c, SKColor top, SKColor bottom)
+    {
+        float s = 26 * K;
+        using var disc = Circle(s * 0.5f, s * 0.5f, s * 0.5f - 4);
+        using var fill = Vertical(0, s, top, bottom);
+        FillOutlined(c, disc, fill, 6);
+        return s;
     }
 
     private static void Coin(SKCanvas c)
