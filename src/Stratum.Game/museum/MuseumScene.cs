@@ -414,12 +414,21 @@ public static class MuseumScene
     private static GameObject BuildFloorButton(Transform? parent)
     {
         var obj = new GameObject("GameFloorBtn", parent);
+        obj.SetActive(false);
         var btn = obj.AddComponent<GameFloorButton>();
         btn.shadowRdr = Sprite("Shadow", "floor_btn_shadow", obj.Transform, new Vector2(0, -14), 30000, 0.3f);
-        btn.upRdr = Sprite("Up", "floor_btn", obj.Transform, Vector2.Zero, 30001);
-        btn.collider = obj.AddComponent<BoxCollider2D>();
-        btn.collider.Size = new Vector2(30, 30);
+        btn._up = Face("Up", "floor_btn", obj.Transform, 30001);
+        btn._down = Face("Down", "floor_btn", obj.Transform, 30001);
+        btn._down.Renderer!.Color = new Color(0.8f, 0.8f, 0.8f, 1f);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(30, 30);
+        obj.SetActive(true);
         return obj;
+    }
+
+    private static ObjectRenderer Face(string name, string sprite, Transform parent, int order)
+    {
+        var r = Sprite(name, sprite, parent, Vector2.Zero, order);
+        return r.GameObject.AddComponent<ObjectRenderer>();
     }
 
     private static GameObject BuildGlow(Transform? parent)

@@ -286,4 +286,31 @@ public class MuseumViewTests
         Assert.Null(MuseumHudStandIn.Reachable(rig.Room(4)));
         Assert.Same(rig.Room(2), MuseumHudStandIn.Reachable(rig.Room(2)));
     }
+
+    [Fact]
+    public void A_floor_button_drops_in_with_its_shadow_and_rises_away_without_hiding()
+    {
+        using var rig = new MuseumSceneRig();
+        var room = rig.Room(1);
+        var btn = GameFloorButton.Create(room.btnContainer)!;
+        btn.Partition = room.PartitionList.OfType<GamePartitionFloor>().First(p => p.TargetFloorId == 2);
+        btn.Transform.LocalPosition = new Vector3(100, 0, 0);
+        btn.Show(true);
+        Assert.Equal(new Vector3(100, 32, 0), btn.Transform.LocalPosition);
+        rig.Step(0.2f);
+        Assert.Equal(new Vector3(100, 0, 0), btn.Transform.LocalPosition);
+        Assert.Equal(0.3f, btn.shadowRdr!.Color.A, 3);
+        Assert.Equal(new Vector2(36, 36), btn.Collider!.Size);
+
+        btn.Hide(true);
+        rig.Step(0.2f);
+        Assert.True(btn.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(100, 32, 0), btn.Transform.LocalPosition);
+        Assert.Equal(0f, btn._up!.Renderer!.Color.A);
+        Assert.Equal(0f, btn.shadowRdr.Color.A);
+
+        // Room 2's first stand is not built: without the stand-building screen nothing opens, and nothing fails.
+        btn.OnSelect();
+        Assert.Empty(rig.Log.Lines(LogLevel.Error));
+    }
 }
