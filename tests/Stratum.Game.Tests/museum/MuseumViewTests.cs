@@ -313,4 +313,64 @@ public class MuseumViewTests
         btn.OnSelect();
         Assert.Empty(rig.Log.Lines(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(PartitionType.HORIZONTAL_RIGHT, true, "11..21 x 30")]
+    [InlineData(PartitionType.HORIZONTAL_LEFT, true, "9..19 x 30")]
+    [InlineData(PartitionType.VERTICAL, true, "15 x 27..33")]
+    [InlineData(PartitionType.HORIZONTAL_FLOOR, true, "11..18 x 30")]
+    [InlineData(PartitionType.HORIZONTAL_RIGHT, false, "")]
+    public void A_partition_walls_its_run_of_tiles_while_shown(PartitionType type, bool isWall, string walls)
+    {
+        using var rig = new MuseumSceneRig();
+        var room = rig.Room(2);
+        rig.Museum.MoveRoom(room, false);
+        var tile = room.Tile!;
+        var obj = new GameObject("Partition", room.displayContainer);
+        var at = tile.TileToWorldPos(new GridPoint(15, 30));
+        obj.Transform.Position = new Vector3(at, 0);
+        obj.AddComponent<SpriteRenderer>();
+        var pt = obj.AddComponent<GamePartition>();
+        pt.Type = type;
+        pt.IsWall = isWall;
+        bool before = tile.GetTile(15, 30)!.IsWall;
+        Assert.False(before);
+        Assert.True(pt.Init(room));
+        tile.UpdatePart();
+        Assert.Equal(walls, Describe(tile));
+        Assert.Equal(isWall, obj.ActiveSelf);
+
+        pt.Hide(false);
+        tile.UpdatePart();
+        Assert.Equal("", Describe(tile));
+        Assert.Contains(pt, room.ObjectOrder!.List);
+        GameObject.DestroyImmediate(obj);
+        Assert.DoesNotContain(pt, room.ObjectOrder!.List);
+    }
+
+    /// <summary>The walls inside a stretch of room 2's hall that nothing else walls (columns 9..22, rows 27..33), as a run.</summary>
+    private static string Describe(TileControl tile)
+    {
+        var walls = new List<GridPoint>();
+        for (int x = 9; x <= 22; x++)
+        {
+            for (int y = 27; y <= 33; y++)
+            {
+                if (tile.GetTile(x, y)!.IsWall)
+                {
+                    walls.Add(new GridPoint(x, y));
+                }
+            }
+        }
+
+        if (walls.Count == 0)
+        {
+            return "";
+        }
+
+        var xs = walls.Select(p => p.X).Distinct().Order().ToList();
+        var ys = walls.Select(p => p.Y).Distinct().Order().ToList();
+        string Run(List<int> v) => v.Count == 1 ? v[0].ToString(System.Globalization.CultureInfo.InvariantCulture) : $"{v[0]}..{v[^1]}";
+        return $"{Run(xs)} x {Run(ys)}";
+    }
 }
