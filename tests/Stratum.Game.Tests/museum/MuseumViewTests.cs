@@ -373,4 +373,22 @@ public class MuseumViewTests
         string Run(List<int> v) => v.Count == 1 ? v[0].ToString(System.Globalization.CultureInfo.InvariantCulture) : $"{v[0]}..{v[^1]}";
         return $"{Run(xs)} x {Run(ys)}";
     }
+
+    [Fact]
+    public void A_glow_shows_at_its_fade_in_alpha_turning_and_stops_when_hidden()
+    {
+        using var rig = new MuseumSceneRig();
+        var glow = GameLight.Create(rig.Room(1).Transform)!;
+        Assert.Equal(0f, glow.Renderer!.Color.A);
+        glow.Show(false);
+        Assert.Equal(glow.FadeinAlpha, glow.Renderer.Color.A);
+        Assert.True(glow.IsRotating);
+        rig.Step(1f);
+        Assert.Equal(-18f, glow.Transform.LocalRotationZ, 0);
+
+        glow.Hide(true);
+        rig.Step(0.3f);
+        Assert.False(glow.GameObject.ActiveSelf);
+        Assert.False(glow.IsRotating);
+    }
 }
