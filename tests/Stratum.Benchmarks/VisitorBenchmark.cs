@@ -24,7 +24,7 @@ public sealed class VisitorBenchmark : IBenchmark
         {
             var m = DataManager.Instance;
             m.Load(DataType.BASE);
-            SaveLoadBenchmark.MakeLateGame(m);
+            LateGame.Make(m);
             m.Game.TutorialId.Value = 3;
             foreach (var cleaner in m.Museum.Current!.CleanerList)
             {

@@ -69,6 +69,7 @@ public sealed partial class GameControl : ObjectBase
         }
 
         CheckRestoredUser();
+        StartSchedules();
         AdsManager.Instance?.Analytics?.SendView(AnalyticsView.museum_view);
 
         // Earned coins and play time feed two achievements: the purse's changes and a 1 s beat.
@@ -174,6 +175,7 @@ public sealed partial class GameControl : ObjectBase
 
     protected override void OnDestroy()
     {
+        StopSchedules();
         if (_goldAmount != null)
         {
             _goldAmount.OnUpdate -= OnGoldUpdate;
