@@ -110,7 +110,7 @@ public class GameDisplay : ObjectBase, IGameDisplay
         _sorting?.InitList(true);
         if (room != null)
         {
-            SortingLayerControl.UpdateLayer(Transform, room.BaseLayerName, MaskInteraction._Parent);
+            SetLayer(room.BaseLayerName, MaskInteraction._Parent);
         }
 
         return true;
@@ -228,11 +228,24 @@ public class GameDisplay : ObjectBase, IGameDisplay
         var room = Entity.JoinedRoom?.View as GameMuseumRoom;
         if (selectEnable)
         {
-            SortingLayerControl.UpdateLayer(Transform, SortingLayerName.Dialog, MaskInteraction.None);
+            SetLayer(SortingLayerName.Dialog, MaskInteraction.None);
         }
         else if (room != null)
         {
-            SortingLayerControl.UpdateLayer(Transform, room.BaseLayerName, _maskInteraction);
+            SetLayer(room.BaseLayerName, _maskInteraction);
+        }
+    }
+
+    /// <summary>The whole view moves to the layer; through its own control when it has one, which would otherwise keep its own.</summary>
+    private void SetLayer(SortingLayerName layer, MaskInteraction mask)
+    {
+        if (_sorting != null)
+        {
+            _sorting.UpdateLayer(layer, mask);
+        }
+        else
+        {
+            SortingLayerControl.UpdateLayer(Transform, layer, mask);
         }
     }
 
@@ -690,21 +703,21 @@ public class GameStand : ObjectBase, IGameStand, IMuseumOrder, IAnimationEventRe
 }
 
 /// <summary>
-/// The stand-in fossil picture: the fossil master's own sprite when it has one, otherwise a skeleton
-/// silhouette of the stand kind (marine and flying fossils have their own).
+/// The stand-in fossil picture: the fossil's own part sprites, each owned part at its place in the
+/// skeleton, when the fossil atlas has them; otherwise a skeleton silhouette of the stand kind (marine
+/// and flying fossils have their own).
 /// </summary>
 public sealed class FossilSilhouette : IFossilPicture
 {
     public const string ATLAS = MuseumArt.ATLAS;
 
     private readonly GameObject _obj;
-    private readonly SpriteRenderer _renderer;
-    private Tween _colorTw;
+    private readonly List<(SpriteRenderer Renderer, float X)> _parts = new();
+    private readonly List<Tween> _colorTw = new();
 
-    private FossilSilhouette(GameObject obj, SpriteRenderer renderer, int ownId)
+    private FossilSilhouette(GameObject obj, int ownId)
     {
         _obj = obj;
-        _renderer = renderer;
         OwnId = ownId;
     }
 
@@ -712,9 +725,12 @@ public sealed class FossilSilhouette : IFossilPicture
 
     public Transform Transform => _obj.Transform;
 
-    public SpriteRenderer Renderer => _renderer;
+    /// <summary>The first sprite of the picture.</summary>
+    public SpriteRenderer Renderer => _parts[0].Renderer;
 
-    public (int Min, int Max)? TotalOrders => (_renderer.SortingOrder, _renderer.SortingOrder);
+    public int PartCount => _parts.Count;
+
+    public (int Min, int Max)? TotalOrders => (Renderer.SortingOrder, Renderer.SortingOrder);
 
     /// <summary>The sprite name of a fossil's silhouette.</summary>
     public static string SpriteName(FossilData fossil)
@@ -736,26 +752,65 @@ public sealed class FossilSilhouette : IFossilPicture
     public static IFossilPicture? Create(FossilData fossil, int ownId, Transform parent)
     {
         var obj = new GameObject("Fossil", parent);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = fossil.Master?.GetSprite("fossil") ?? GameEngine.Current.Sprites.Get(ATLAS, SpriteName(fossil));
-        return new FossilSilhouette(obj, r, ownId);
+        var picture = new FossilSilhouette(obj, ownId);
+        foreach (var part in fossil.PartList)
+        {
+            if (part.IsOwn && part.GetPartSprite() is { } sprite)
+            {
+                picture.Add(sprite, new Vector2(part.OffsetPosition.X, part.OffsetPosition.Y));
+            }
+        }
+
+        if (picture._parts.Count == 0)
+        {
+            picture.Add(GameEngine.Current.Sprites.Get(ATLAS, SpriteName(fossil)), Vector2.Zero);
+        }
+
+        return picture;
     }
 
-    public void SetDirection(DisplayDirection direction) => _renderer.FlipX = direction == DisplayDirection.LEFT;
+    private void Add(Sprite? sprite, Vector2 at)
+    {
+        var part = new GameObject("Part", _obj.Transform);
+        part.Transform.LocalPosition = new Vector3(at, 0);
+        var r = part.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        _parts.Add((r, at.X));
+    }
 
-    public void SetOrder(int baseOrder) => _renderer.SortingOrder = baseOrder;
+    /// <summary>Facing left mirrors every part about the picture's origin.</summary>
+    public void SetDirection(DisplayDirection direction)
+    {
+        bool isLeft = direction == DisplayDirection.LEFT;
+        foreach (var (r, x) in _parts)
+        {
+            r.FlipX = isLeft;
+            r.Transform.LocalPosition = r.Transform.LocalPosition with { X = isLeft ? -x : x };
+        }
+    }
+
+    public void SetOrder(int baseOrder)
+    {
+        foreach (var (r, _) in _parts)
+        {
+            r.SortingOrder = baseOrder;
+        }
+    }
 
     public void UpdateColor(int colorId, bool isAnim)
     {
         DOTweenEx.Clear(_colorTw);
         var c = GameBaseLight.Blend(MuseumMaster.GetLightColor(colorId), colorId == MuseumMaster.LIGHT_COLOR_ID_DEF || colorId == 0 ? 1f : 0.55f, 1f);
-        if (isAnim && !_obj.IsDestroyed)
+        foreach (var (r, _) in _parts)
         {
-            _colorTw = _renderer.DOColor(c, 0.3f);
-        }
-        else
-        {
-            _renderer.Color = c;
+            if (isAnim && !_obj.IsDestroyed)
+            {
+                _colorTw.Add(r.DOColor(c, 0.3f));
+            }
+            else
+            {
+                r.Color = c;
+            }
         }
     }
 

@@ -96,13 +96,22 @@ public class GameBaseLight : ObjectBase
             return;
         }
 
+        // A fully transparent light part is not drawn at all.
         if (isAnim && duration > 0)
         {
-            _twList.Add(renderer.DOColor(color, duration));
+            renderer.Enabled = true;
+            var tw = renderer.DOColor(color, duration);
+            if (color.A <= 0f)
+            {
+                tw.OnComplete(() => renderer.Enabled = false);
+            }
+
+            _twList.Add(tw);
         }
         else
         {
             renderer.Color = color;
+            renderer.Enabled = color.A > 0f;
         }
     }
 

@@ -280,39 +280,35 @@ public class GameStairsCover : ObjectBase
         return true;
     }
 
-    public void FadeIn(float dur, Action? onComp)
+    public void FadeIn(float dur, Action? onComp) => Wipe(dur, Status.FADE_IN, 180f, onComp);
+
+    public void FadeOut(float dur, Action? onComp) => Wipe(dur, Status.FADE_OUT, 0f, onComp);
+
+    /// <summary>
+    /// One wipe towards <paramref name="end"/>: a cover coming from the other direction turns and starts
+    /// again from y 400; one already going this way goes on from where it stands.
+    /// </summary>
+    private void Wipe(float dur, Status end, float rotation, Action? onComp)
     {
         DOTweenEx.Clear(tw);
         base.Show(false);
-        if (status is Status.FADE_OUT or Status.FADE_OUT_PLAYING)
+        bool isIn = end == Status.FADE_IN;
+        bool isTurn = isIn ? status is Status.FADE_OUT or Status.FADE_OUT_PLAYING : status is Status.FADE_IN_PLAYING or Status.FADE_IN;
+        if (isTurn)
         {
-            Transform.LocalRotationZ = 180f;
+            Transform.LocalRotationZ = rotation;
             SetY(localPosYOut);
         }
 
-        status = Status.FADE_IN_PLAYING;
+        status = isIn ? Status.FADE_IN_PLAYING : Status.FADE_OUT_PLAYING;
         tw = Slide(dur, () =>
         {
-            status = Status.FADE_IN;
-            onComp?.Invoke();
-        });
-    }
+            status = end;
+            if (!isIn)
+            {
+                base.Hide(false);
+            }
 
-    public void FadeOut(float dur, Action? onComp)
-    {
-        DOTweenEx.Clear(tw);
-        base.Show(false);
-        if (status is Status.FADE_IN_PLAYING or Status.FADE_IN)
-        {
-            Transform.LocalRotationZ = 0f;
-            SetY(localPosYOut);
-        }
-
-        status = Status.FADE_OUT_PLAYING;
-        tw = Slide(dur, () =>
-        {
-            status = Status.FADE_OUT;
-            base.Hide(false);
             onComp?.Invoke();
         });
     }
@@ -335,17 +331,13 @@ public class GameStairsCover : ObjectBase
 }
 
 /// <summary>The marker that the selection mode puts on a closed passage: it starts building the room's first stand.</summary>
-public class GameFloorButton : ObjectBase, IPointerClickHandler
+public class GameFloorButton : WorldButton
 {
     public const string PREFAB = "Prefabs/World/GameFloorBtnPrefab";
 
     public SpriteRenderer? shadowRdr;
-    public SpriteRenderer? upRdr;
-    public BoxCollider2D? collider;
     public GamePartitionFloor? Partition;
     public Vector2 shadowBaseSize;
-    private readonly List<Tween> sizeTwList = new();
-    private Vector3 basePos;
 
     public static GameFloorButton? Create(Transform? parent)
     {
@@ -355,68 +347,90 @@ public class GameFloorButton : ObjectBase, IPointerClickHandler
         return btn;
     }
 
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        OnClick = OnSelect;
+        return true;
+    }
+
     public override void Show(bool isAnim)
     {
-        basePos = Transform.LocalPosition;
+        InitBasePosition();
         base.Show(isAnim);
-        if (isAnim)
+    }
+
+    /// <summary>The tap area grows by (6, 6).</summary>
+    public override void SetSize(Vector2 addSize)
+    {
+        if (Collider != null)
         {
-            AnimShow();
+            Collider.Size += addSize;
         }
     }
 
-    public void AnimShow()
+    /// <summary>It drops 32 units into place while it and its shadow fade in.</summary>
+    public override void AnimShow()
     {
-        if (collider != null)
+        SetSize(new Vector2(6, 6));
+        ReleaseSizeTw();
+        Transform.LocalPosition = _basePos + new Vector3(0, 32, 0);
+        var seq = Engine.Tweens.Sequence();
+        seq.Append(Transform.DOLocalMove(_basePos, 0.1f).SetEase(Ease.Linear));
+        foreach (var r in FaceRenderers())
         {
-            collider.Size += new Vector2(6, 6);
+            r.Alpha = 0f;
+            seq.Join(r.DOFade(1f, 0.1f).SetEase(Ease.Linear));
         }
 
-        DOTweenEx.Clear(sizeTwList);
-        Transform.LocalPosition = basePos + new Vector3(0, 32, 0);
-        sizeTwList.Add(Transform.DOLocalMove(basePos, 0.1f).SetEase(Ease.Linear));
-        if (upRdr != null)
-        {
-            upRdr.Alpha = 0f;
-            sizeTwList.Add(upRdr.DOFade(1f, 0.1f).SetEase(Ease.Linear));
-        }
-
+        _sizeTwList.Add(seq);
         if (shadowRdr != null)
         {
             shadowRdr.Alpha = 0f;
-            sizeTwList.Add(shadowRdr.DOFade(0.3f, 0.1f).SetEase(Ease.Linear));
+            _sizeTwList.Add(shadowRdr.DOFade(0.3f, 0.1f).SetEase(Ease.Linear));
         }
     }
 
     /// <summary>Animated, it rises and fades; the object stays shown, fully transparent.</summary>
     public override void Hide(bool isAnim)
     {
-        DOTweenEx.Clear(sizeTwList);
+        ReleaseSizeTw();
         if (!isAnim)
         {
             base.Hide(false);
             return;
         }
 
-        sizeTwList.Add(Transform.DOLocalMove(basePos + new Vector3(0, 32, 0), 0.1f).SetEase(Ease.Linear).OnComplete(() =>
+        var seq = Engine.Tweens.Sequence();
+        seq.Append(Transform.DOLocalMove(_basePos + new Vector3(0, 32, 0), 0.1f).SetEase(Ease.Linear));
+        foreach (var r in FaceRenderers())
         {
-            if (shadowRdr != null)
-            {
-                shadowRdr.Alpha = 0f;
-            }
-        }));
-        if (upRdr != null)
-        {
-            sizeTwList.Add(upRdr.DOFade(0f, 0.1f).SetEase(Ease.Linear));
+            seq.Join(r.DOFade(0f, 0.1f).SetEase(Ease.Linear));
         }
 
         if (shadowRdr != null)
         {
-            sizeTwList.Add(shadowRdr.DOFade(0f, 0.1f).SetEase(Ease.Linear));
+            seq.Join(shadowRdr.DOFade(0f, 0.1f).SetEase(Ease.Linear));
+            seq.AppendCallback(() => shadowRdr.Alpha = 0f);
         }
+
+        _sizeTwList.Add(seq);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => OnSelect();
+    private IEnumerable<SpriteRenderer> FaceRenderers()
+    {
+        foreach (var or in new[] { _up, _down })
+        {
+            if (or?.Renderer is { } r)
+            {
+                yield return r;
+            }
+        }
+    }
 
     /// <summary>Opens the building of the room's first stand when nothing is built there yet.</summary>
     public void OnSelect()
@@ -436,8 +450,8 @@ public class GameFloorButton : ObjectBase, IPointerClickHandler
 
     protected override void OnDestroy()
     {
-        DOTweenEx.Clear(sizeTwList);
-        upRdr.DestroySprite();
+        _up?.Renderer.DestroySprite();
+        _down?.Renderer.DestroySprite();
         base.OnDestroy();
     }
 }

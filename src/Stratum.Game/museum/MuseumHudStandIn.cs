@@ -183,8 +183,10 @@ public sealed class MuseumDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
             return;
         }
 
+        // The content stays under the finger from where it was pressed.
         _isDragging = true;
-        _start = Museum.ViewPosition - new Vector2(0, eventData.WorldPosition.Y - eventData.PressWorldPosition.Y);
+        _start = Museum.ViewPosition;
+        OnDrag(eventData);
     }
 
     public void OnDrag(PointerEventData eventData)

@@ -256,9 +256,10 @@ public static class MuseumScene
         pt.OffsetSelectPos = new Vector3(0, 16, 0);
     }
 
-    /// <summary>Four damaged corners, each repaired by one of the room's later displays.</summary>
+    /// <summary>Four damaged corners, each repaired by one of the room's later displays (the last one in a small room).</summary>
     private static GameMuseumBreak BuildBreak(int id, Transform room)
     {
+        int displays = id <= 15 ? LastDisplayId(id) - id * 100 : 0;
         var obj = new GameObject("Break", room);
         var group = obj.AddComponent<GameMuseumBreak>();
         group.FadeMat = new Material("BreakFade");
@@ -280,7 +281,7 @@ public static class MuseumScene
             Sprite("Puff", "dust", dustObj.Transform, new Vector2(0, 6), 3, 0.8f);
             dustObj.AddComponent<GameDust>();
             var part = partObj.AddComponent<GameMuseumBreakPart>();
-            part.Level = id * 100 + slot;
+            part.Level = id * 100 + Math.Min(slot, Math.Max(displays, 1));
             group.Parts.Add(part);
             slot++;
         }
@@ -413,12 +414,21 @@ public static class MuseumScene
     private static GameObject BuildFloorButton(Transform? parent)
     {
         var obj = new GameObject("GameFloorBtn", parent);
+        obj.SetActive(false);
         var btn = obj.AddComponent<GameFloorButton>();
         btn.shadowRdr = Sprite("Shadow", "floor_btn_shadow", obj.Transform, new Vector2(0, -14), 30000, 0.3f);
-        btn.upRdr = Sprite("Up", "floor_btn", obj.Transform, Vector2.Zero, 30001);
-        btn.collider = obj.AddComponent<BoxCollider2D>();
-        btn.collider.Size = new Vector2(30, 30);
+        btn._up = Face("Up", "floor_btn", obj.Transform, 30001);
+        btn._down = Face("Down", "floor_btn", obj.Transform, 30001);
+        btn._down.Renderer!.Color = new Color(0.8f, 0.8f, 0.8f, 1f);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(30, 30);
+        obj.SetActive(true);
         return obj;
+    }
+
+    private static ObjectRenderer Face(string name, string sprite, Transform parent, int order)
+    {
+        var r = Sprite(name, sprite, parent, Vector2.Zero, order);
+        return r.GameObject.AddComponent<ObjectRenderer>();
     }
 
     private static GameObject BuildGlow(Transform? parent)

@@ -6,14 +6,15 @@ namespace Stratum.Demo;
 
 /// <summary>
 /// The museum's drawing load for the benchmark: the game scene's museum with six rooms built and
-/// filled, coins on the floor of the entrance room, the view on the entrance room. The save is read
-/// but never written.
+/// filled, 100 people and coins in the entrance room, the view on the entrance room. The save is
+/// read but never written.
 /// </summary>
 public static class MuseumBenchScene
 {
     public const string Name = "MuseumBench";
     public const int Rooms = 6;
     public const int Coins = 40;
+    public const int People = 100;
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build(engine));
 
@@ -43,6 +44,12 @@ public static class MuseumBenchScene
         for (int i = 0; i < Coins; i++)
         {
             room.CreateGold(10, MoneyType.MONEY, new Vector3(random.Range(-100f, 100f), random.Range(-180f, 140f), 0), false, 0f);
+        }
+
+        var model = reference.Museum!.Model;
+        while (room.PersonEtList.Count < People)
+        {
+            model.CreatePerson(room, EntranceType.WAY, true);
         }
 
     }

@@ -318,6 +318,11 @@ public class GameMuseumTests
         Assert.Null(rig.Museum.GetRoom(16));
         Assert.Null(rig.Museum.GetFloorRoot((FloorId)7));
         Assert.Same(rig.Room(101), rig.Museum.GetFloorRoot(FloorId.ID_B1));
+
+        // A room's display views draw in the room's own layer, on every floor.
+        rig.Museum.MoveRoom(rig.Room(4), false);
+        var views = rig.Room(4).DisplayEtList.Select(d => Assert.IsType<GameDisplay>(d.Target)).ToList();
+        Assert.All(views.SelectMany(v => v.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)), r => Assert.Equal(SortingLayerName.Default1.ToString(), r.SortingLayerName));
     }
 
     [Fact]
@@ -346,5 +351,47 @@ public class GameMuseumTests
         Assert.All(rig.Room(2).Model!.PersonEtList, p => Assert.NotNull(p.Target));
         Assert.All(rig.Room(3).Model!.PersonEtList, p => Assert.Null(p.Target));
         Assert.Empty(rig.Log.Lines(LogLevel.Error));
+    }
+
+    /// <summary>The screen pixel (rows from the top) of a world point seen by the game camera.</summary>
+    private static Vector2 ScreenOf(GameEngine engine, Vector2 world)
+    {
+        var p = engine.Graphics.MainCamera.WorldToScreen(world);
+        return new Vector2(p.X, engine.Screen.Height - p.Y);
+    }
+
+    [Fact]
+    public void A_finger_drag_scrolls_the_room_and_the_room_arrows_change_rooms()
+    {
+        using var rig = new MuseumSceneRig(releasedRooms: 2);
+        var m = rig.Museum;
+        var input = rig.Engine.Input;
+        float startY = m.ViewPosition.Y;
+        float ppu = rig.Engine.Graphics.MainCamera.PixelsPerWorldUnit;
+
+        // Drag the finger 40 units down the screen: the museum follows it down.
+        var at = ScreenOf(rig.Engine, new Vector2(0, 60));
+        input.FeedPointerDown(at);
+        rig.Engine.Frame(MuseumSceneRig.Frame);
+        for (int i = 1; i <= 4; i++)
+        {
+            input.FeedPointerMove(at + new Vector2(0, 10 * i * ppu));
+            rig.Engine.Frame(MuseumSceneRig.Frame);
+        }
+
+        Assert.Equal(MuseumMoveType.MANUAL, m.MoveType);
+        input.FeedPointerUp(at + new Vector2(0, 40 * ppu));
+        rig.Engine.Frame(MuseumSceneRig.Frame);
+        Assert.Equal(startY - 40f, m.ViewPosition.Y, 1);
+        Assert.Equal(MuseumMoveType.AUTO, m.MoveType);
+
+        // The right arrow leads to room 2, the left one back.
+        var right = ScreenOf(rig.Engine, new Vector2(112, -30));
+        input.FeedPointerDown(right);
+        rig.Engine.Frame(MuseumSceneRig.Frame);
+        input.FeedPointerUp(right);
+        rig.Step(1.2f);
+        Assert.Same(rig.Room(2), m.Current);
+        Assert.Equal(-MuseumScene.SIDE_ROOM_X, m.ViewPosition.X, 2);
     }
 }

@@ -286,4 +286,109 @@ public class MuseumViewTests
         Assert.Null(MuseumHudStandIn.Reachable(rig.Room(4)));
         Assert.Same(rig.Room(2), MuseumHudStandIn.Reachable(rig.Room(2)));
     }
+
+    [Fact]
+    public void A_floor_button_drops_in_with_its_shadow_and_rises_away_without_hiding()
+    {
+        using var rig = new MuseumSceneRig();
+        var room = rig.Room(1);
+        var btn = GameFloorButton.Create(room.btnContainer)!;
+        btn.Partition = room.PartitionList.OfType<GamePartitionFloor>().First(p => p.TargetFloorId == 2);
+        btn.Transform.LocalPosition = new Vector3(100, 0, 0);
+        btn.Show(true);
+        Assert.Equal(new Vector3(100, 32, 0), btn.Transform.LocalPosition);
+        rig.Step(0.2f);
+        Assert.Equal(new Vector3(100, 0, 0), btn.Transform.LocalPosition);
+        Assert.Equal(0.3f, btn.shadowRdr!.Color.A, 3);
+        Assert.Equal(new Vector2(36, 36), btn.Collider!.Size);
+
+        btn.Hide(true);
+        rig.Step(0.2f);
+        Assert.True(btn.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(100, 32, 0), btn.Transform.LocalPosition);
+        Assert.Equal(0f, btn._up!.Renderer!.Color.A);
+        Assert.Equal(0f, btn.shadowRdr.Color.A);
+
+        // Room 2's first stand is not built: without the stand-building screen nothing opens, and nothing fails.
+        btn.OnSelect();
+        Assert.Empty(rig.Log.Lines(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(PartitionType.HORIZONTAL_RIGHT, true, "11..21 x 30")]
+    [InlineData(PartitionType.HORIZONTAL_LEFT, true, "9..19 x 30")]
+    [InlineData(PartitionType.VERTICAL, true, "15 x 27..33")]
+    [InlineData(PartitionType.HORIZONTAL_FLOOR, true, "11..18 x 30")]
+    [InlineData(PartitionType.HORIZONTAL_RIGHT, false, "")]
+    public void A_partition_walls_its_run_of_tiles_while_shown(PartitionType type, bool isWall, string walls)
+    {
+        using var rig = new MuseumSceneRig();
+        var room = rig.Room(2);
+        rig.Museum.MoveRoom(room, false);
+        var tile = room.Tile!;
+        var obj = new GameObject("Partition", room.displayContainer);
+        var at = tile.TileToWorldPos(new GridPoint(15, 30));
+        obj.Transform.Position = new Vector3(at, 0);
+        obj.AddComponent<SpriteRenderer>();
+        var pt = obj.AddComponent<GamePartition>();
+        pt.Type = type;
+        pt.IsWall = isWall;
+        bool before = tile.GetTile(15, 30)!.IsWall;
+        Assert.False(before);
+        Assert.True(pt.Init(room));
+        tile.UpdatePart();
+        Assert.Equal(walls, Describe(tile));
+        Assert.Equal(isWall, obj.ActiveSelf);
+
+        pt.Hide(false);
+        tile.UpdatePart();
+        Assert.Equal("", Describe(tile));
+        Assert.Contains(pt, room.ObjectOrder!.List);
+        GameObject.DestroyImmediate(obj);
+        Assert.DoesNotContain(pt, room.ObjectOrder!.List);
+    }
+
+    /// <summary>The walls inside a stretch of room 2's hall that nothing else walls (columns 9..22, rows 27..33), as a run.</summary>
+    private static string Describe(TileControl tile)
+    {
+        var walls = new List<GridPoint>();
+        for (int x = 9; x <= 22; x++)
+        {
+            for (int y = 27; y <= 33; y++)
+            {
+                if (tile.GetTile(x, y)!.IsWall)
+                {
+                    walls.Add(new GridPoint(x, y));
+                }
+            }
+        }
+
+        if (walls.Count == 0)
+        {
+            return "";
+        }
+
+        var xs = walls.Select(p => p.X).Distinct().Order().ToList();
+        var ys = walls.Select(p => p.Y).Distinct().Order().ToList();
+        string Run(List<int> v) => v.Count == 1 ? v[0].ToString(System.Globalization.CultureInfo.InvariantCulture) : $"{v[0]}..{v[^1]}";
+        return $"{Run(xs)} x {Run(ys)}";
+    }
+
+    [Fact]
+    public void A_glow_shows_at_its_fade_in_alpha_turning_and_stops_when_hidden()
+    {
+        using var rig = new MuseumSceneRig();
+        var glow = GameLight.Create(rig.Room(1).Transform)!;
+        Assert.Equal(0f, glow.Renderer!.Color.A);
+        glow.Show(false);
+        Assert.Equal(glow.FadeinAlpha, glow.Renderer.Color.A);
+        Assert.True(glow.IsRotating);
+        rig.Step(1f);
+        Assert.Equal(-18f, glow.Transform.LocalRotationZ, 0);
+
+        glow.Hide(true);
+        rig.Step(0.3f);
+        Assert.False(glow.GameObject.ActiveSelf);
+        Assert.False(glow.IsRotating);
+    }
 }

@@ -588,23 +588,27 @@ public sealed class MuseumAtlas : IAtlasDefinition
 
     private static void Arrow(SKCanvas c)
     {
-        float s = 26 * K;
-        using var disc = Circle(s * 0.5f, s * 0.5f, s * 0.5f - 4);
-        using var fill = Vertical(0, s, P.TealLight, P.Teal);
-        FillOutlined(c, disc, fill, 6);
+        float s = RoundButton(c, P.TealLight, P.Teal);
         using var tri = Polygon((s * 0.4f, s * 0.27f), (s * 0.72f, s * 0.5f), (s * 0.4f, s * 0.73f));
         FillOutlined(c, tri, Fill(P.Ivory), 4);
     }
 
     private static void FloorButton(SKCanvas c)
     {
-        float s = 26 * K;
-        using var disc = Circle(s * 0.5f, s * 0.5f, s * 0.5f - 4);
-        using var fill = Vertical(0, s, P.GoldLight, P.Gold);
-        FillOutlined(c, disc, fill, 6);
+        float s = RoundButton(c, P.GoldLight, P.Gold);
         using var plus = Stroke(P.Outline, 3 * K);
         c.DrawLine(s * 0.5f, s * 0.28f, s * 0.5f, s * 0.72f, plus);
         c.DrawLine(s * 0.28f, s * 0.5f, s * 0.72f, s * 0.5f, plus);
+    }
+
+    /// <summary>The round face of the museum's buttons; returns its size.</summary>
+    private static float RoundButton(SKCanvas c, SKColor top, SKColor bottom)
+    {
+        float s = 26 * K;
+        using var disc = Circle(s * 0.5f, s * 0.5f, s * 0.5f - 4);
+        using var fill = Vertical(0, s, top, bottom);
+        FillOutlined(c, disc, fill, 6);
+        return s;
     }
 
     private static void Coin(SKCanvas c)
@@ -689,7 +693,7 @@ public sealed class MuseumAtlas : IAtlasDefinition
         {
             "marine" => P.Mix(P.Blue, P.Teal, 0.4f),
             "flying" => P.Mix(P.Navy, P.Blue, 0.5f),
-            _ => type switch { 1 => P.Clay, 3 => P.Mix(P.Rock, P.Sand, 0.5f), 4 => P.Mix(WoodDark, P.Clay, 0.4f), 5 => P.RockDark, _ => Wood },
+            _ => type switch { 1 => P.Clay, 3 => P.Mix(P.Rock, P.Sand, 0.5f), 4 => P.Mix(WoodDark, P.Clay, 0.4f), 5 => P.Mix(P.Navy, P.Teal, 0.35f), _ => Wood },
         };
 
         if (isCase)
@@ -698,6 +702,12 @@ public sealed class MuseumAtlas : IAtlasDefinition
             using var back = RoundRect(w * 0.05f, top, w * 0.9f, face - top, 6 * K);
             using var backFill = Vertical(top, face, P.Mix(body, P.Night, 0.3f), body);
             FillOutlined(c, back, backFill, 6);
+            using (var glass = Stroke(P.WithAlpha(P.GemLight, 0.35f), 3 * K))
+            {
+                c.DrawLine(w * 0.14f, top + 16 * K, w * 0.26f, top + 4 * K, glass);
+                c.DrawLine(w * 0.14f, top + 34 * K, w * 0.4f, top + 6 * K, glass);
+            }
+
             if (state == "flying")
             {
                 Clouds(c, w, top, face, rng);
