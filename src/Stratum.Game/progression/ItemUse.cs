@@ -416,8 +416,9 @@ public class GameItemPart : ObjectBase
 
     public void UpdateView(ItemUseType useType, bool isAnim)
     {
+        // Hidden rows redraw too: the dig screen binds the hidden shop's rows to its use.
         Init();
-        if (_itemDt == null || !GameObject.ActiveInHierarchy)
+        if (_itemDt == null)
         {
             return;
         }
