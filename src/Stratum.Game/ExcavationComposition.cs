@@ -7,11 +7,15 @@ public static class ExcavationComposition
 {
     public static readonly IReadOnlyList<DialogTemplate> Dialogs =
     [
-        DialogTemplate.Of<GameDigDialog>(GameDigDialog.PREFAB),
-        DialogTemplate.Of<GameResultDialog>(GameResultDialog.PREFAB),
+        .. DigTemplates.Dialogs,
         DialogTemplate.Of<GameStudyDialog>(GameStudyDialog.PREFAB),
         DialogTemplate.Of<GameMapDialog>(GameMapDialog.PREFAB),
     ];
 
-    public static void Register(GameEngine engine) => DialogTemplate.RegisterAll(engine, Dialogs);
+    public static void Register(GameEngine engine)
+    {
+        DialogTemplate.RegisterAll(engine, Dialogs);
+        DigTemplates.Register(engine);
+        FossilTemplates.Register(engine);
+    }
 }
