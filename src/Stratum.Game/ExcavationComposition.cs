@@ -17,5 +17,6 @@ public static class ExcavationComposition
         DialogTemplate.RegisterAll(engine, Dialogs);
         DigTemplates.Register(engine);
         FossilTemplates.Register(engine);
+        FossilGallery.Register(engine);
     }
 }

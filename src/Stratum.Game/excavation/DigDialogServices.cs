@@ -121,6 +121,22 @@ public class DigDialogServices : ITutorialSteps, IMoneyGaugeExpand
     /// <summary>The view of a found part in the result dialog.</summary>
     public virtual IResultPartView? CreateResultPart(FossilPartData dt, Transform parent) => ResultPartView.Create(dt, parent);
 
+    /// <summary>Interstitials are switched on.</summary>
+    public virtual bool IntersEnable => AdsManager.Instance?.Inters is { Enable: true };
+
+    /// <summary>Plays an interstitial; <paramref name="onClosed"/> runs when it closes, at once without one.</summary>
+    public virtual void ShowInters(Action onClosed)
+    {
+        if (AdsManager.Instance?.Inters is { } inters)
+        {
+            inters.Show(onClosed);
+        }
+        else
+        {
+            onClosed();
+        }
+    }
+
     public virtual void CloseMap() => Reference?.GetMapDialog(false)?.OnClose();
 
     // The pointer registry and step rule stand in for the tutorial until the main screen brings its own.

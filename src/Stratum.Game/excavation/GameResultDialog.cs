@@ -202,7 +202,7 @@ public class GameResultDialog : GameHorizonDialog
             SoundManager.Instance.PlayBgm(BgmType.Game);
         }
 
-        if (AdsManager.Instance?.Inters is not { Enable: true })
+        if (!Services.IntersEnable)
         {
             _isAdsEnable = false;
         }
@@ -257,24 +257,12 @@ public class GameResultDialog : GameHorizonDialog
         Engine.Log.Info("AdsManager: インステ広告が開始しました。");
         Services.OpenAdCover()?.Show(true, 1.5f, true);
         var engine = Engine;
-        engine.Tweens.DelayedCall(INTERS_WAIT_SEC, () =>
+        var services = Services;
+        engine.Tweens.DelayedCall(INTERS_WAIT_SEC, () => services.ShowInters(() =>
         {
-            var inters = AdsManager.Instance?.Inters;
-            void Closed()
-            {
-                engine.Log.Info("AdsManager: インステ広告が終了しました。");
-                Services.FindAdCover()?.OnClose();
-            }
-
-            if (inters == null)
-            {
-                Closed();
-            }
-            else
-            {
-                inters.Show(Closed);
-            }
-        }, ignoreTimeScale: true);
+            engine.Log.Info("AdsManager: インステ広告が終了しました。");
+            services.FindAdCover()?.OnClose();
+        }), ignoreTimeScale: true);
     }
 
     public static float BoxX(int k) => BOX_STEP * k;
