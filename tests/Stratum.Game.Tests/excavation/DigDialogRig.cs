@@ -54,15 +54,17 @@ public sealed class DigDialogRig : IDisposable
         }
     }
 
-    /// <summary>A made display of the first room holding a fresh own record of the fossil.</summary>
-    public DisplayData Display(int fossilId, int dispId = 101)
+    /// <summary>A made display of the fossil's stand type holding a fresh own record of it (none for 0: a type-2 display left empty).</summary>
+    public DisplayData Display(int fossilId, StandType type = StandType.TYPE_2)
     {
-        var disp = Museum.GetDisplay(dispId)!;
-        disp.MakeStand();
         if (fossilId > 0)
         {
-            disp.Own = Museum.AddFossil(fossilId, true);
+            type = FossilMaster.GetStandType(fossilId);
         }
+
+        var disp = Museum.GetAllDisplayList().First(d => d.StandType == type);
+        disp.MakeStand();
+        disp.Own = fossilId > 0 ? Museum.AddFossil(fossilId, true) : null;
 
         return disp;
     }
