@@ -7,7 +7,8 @@ public static class ExcavationComposition
 {
     public static readonly IReadOnlyList<DialogTemplate> Dialogs =
     [
-        .. DigTemplates.Dialogs,
+        new(GameDigDialog.PREFAB, typeof(GameDigDialog), DigTemplates.BuildDigDialog),
+        new(GameResultDialog.PREFAB, typeof(GameResultDialog), DigTemplates.BuildResultDialog),
         DialogTemplate.Of<GameStudyDialog>(GameStudyDialog.PREFAB),
         DialogTemplate.Of<GameMapDialog>(GameMapDialog.PREFAB),
     ];

@@ -34,12 +34,6 @@ public static class DigTemplates
 
     public static string ItemIcon(ItemId id) => "item_" + (int)id;
 
-    public static readonly IReadOnlyList<DialogTemplate> Dialogs =
-    [
-        new(GameDigDialog.PREFAB, typeof(GameDigDialog), BuildDigDialog),
-        new(GameResultDialog.PREFAB, typeof(GameResultDialog), BuildResultDialog),
-    ];
-
     public static void Register(GameEngine engine)
     {
         var t = engine.Templates;
@@ -62,7 +56,8 @@ public static class DigTemplates
         });
     }
 
-    private static GameDialog BuildDigDialog(GameObject obj)
+    /// <summary>Puts the dig-start dialog and its parts on the template's object.</summary>
+    public static GameDialog BuildDigDialog(GameObject obj)
     {
         var b = new WidgetBuilder(GameEngine.Current) { Layer = SortingLayerName.DigDialog };
         var d = obj.AddComponent<GameDigDialog>();
@@ -131,7 +126,8 @@ public static class DigTemplates
         return d;
     }
 
-    private static GameDialog BuildResultDialog(GameObject obj)
+    /// <summary>Puts the result dialog and its parts on the template's object.</summary>
+    public static GameDialog BuildResultDialog(GameObject obj)
     {
         var engine = GameEngine.Current;
         var b = new WidgetBuilder(engine) { Layer = SortingLayerName.ResultDialog };
