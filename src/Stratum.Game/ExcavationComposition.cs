@@ -19,5 +19,6 @@ public static class ExcavationComposition
         DigTemplates.Register(engine);
         FossilTemplates.Register(engine);
         FossilGallery.Register(engine);
+        DigRoadGallery.Register(engine);
     }
 }

@@ -15,8 +15,8 @@ public static class DigTemplates
     /// <summary>The dig items in the order of the reserve buttons.</summary>
     public static readonly IReadOnlyList<ItemId> ReserveItems = [ItemId.DRINK, ItemId.OIL, ItemId.RADAR, ItemId.CONTAINER];
 
-    public const float FRAME_Y = -30f;
-    public const float RESULT_GROUND_Y = -66f;
+    public const float FRAME_Y = -70f;
+    public const float RESULT_GROUND_Y = -52f;
 
     public static Sprite? GetSprite(string name) => GameEngine.Current.Sprites.Get(ATLAS, name);
 
@@ -41,7 +41,8 @@ public static class DigTemplates
         {
             var obj = new GameObject("GameResultBoxPrefab", parent);
             var box = obj.AddComponent<GameResultBox>();
-            Sprite(obj.Transform, "Box", GetSprite("result_box"), Vector2.Zero, 0);
+            obj.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+            Sprite(obj.Transform, "Box", GetSprite("result_box"), Vector2.Zero, 20);
             var cover = Sprite(obj.Transform, "Cover", GetSprite("result_box_cover"), new Vector2(0f, GameResultBox.COVER_Y), 30);
             box._coverRdr = cover;
             return obj;
@@ -52,6 +53,9 @@ public static class DigTemplates
             obj.AddComponent<SortingLayerControl>();
             var view = obj.AddComponent<ResultPartView>();
             view._partRdr = Sprite(obj.Transform, "Part", null, Vector2.Zero, 10);
+
+            // The part pictures are drawn at the skeleton's scale; a find is shown larger in its box.
+            view._partRdr.Transform.LocalScale = new Vector3(ResultPartView.PART_SCALE, ResultPartView.PART_SCALE, 1f);
             return obj;
         });
     }
@@ -62,17 +66,17 @@ public static class DigTemplates
         var b = new WidgetBuilder(GameEngine.Current) { Layer = SortingLayerName.DigDialog };
         var d = obj.AddComponent<GameDigDialog>();
         AddCover(b, obj.Transform);
-        d._frame = b.Picture(obj.Transform, WidgetSprites.FRAME, Vector2.Zero, 0, new Vector2(228f, 360f), "Frame");
+        d._frame = b.Picture(obj.Transform, WidgetSprites.FRAME, Vector2.Zero, 0, new Vector2(228f, 300f), "Frame");
         d._frameFadeinPosY = FRAME_Y;
         var frame = d._frame.Transform;
 
         var pic = new GameObject("Illustration", frame);
-        pic.Transform.LocalPosition = new Vector3(0f, 110f, 0f);
+        pic.Transform.LocalPosition = new Vector3(0f, 100f, 0f);
         var picRdr = pic.AddComponent<SpriteRenderer>();
         picRdr.Sprite = GameEngine.Current.Sprites.Get(LOADING_ATLAS, "load_3");
         picRdr.SortingLayerId = (int)SortingLayerName.DigDialog;
         picRdr.SortingOrder = 2;
-        pic.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        pic.Transform.LocalScale = new Vector3(2.6f, 2.6f, 1f);
         d._anim = pic.AddComponent<Animator>();
         d._anim.Controller = IllustrationController();
 
@@ -111,7 +115,7 @@ public static class DigTemplates
         d._err204Rdr = Sprite(items.Transform, "Err204", GetSprite("notice_container"), new Vector2(75f, GameDigDialog.ERR_POS_Y), 20).GameObject.AddComponent<ObjectRenderer>();
 
         var all = new GameObject("AllItems", items.Transform).AddComponent<DigAllItemsGroup>();
-        all.Transform.LocalPosition = new Vector3(0f, -48f, 0f);
+        all.Transform.LocalPosition = new Vector3(-25f, 40f, 0f);
         all.AdsButton = b.Button(all.Transform, ButtonColor.GREEN, new Vector2(120f, 26f), Vector2.Zero, 10);
         for (int i = 0; i < ReserveItems.Count; i++)
         {
@@ -135,7 +139,7 @@ public static class DigTemplates
         AddCover(b, obj.Transform);
         var mask = new GameObject("Mask", obj.Transform).AddComponent<SpriteMask>();
         mask.Sprite = WidgetSprites.MaskSprite(engine);
-        mask.Transform.LocalScale = new Vector3(2.6f, 2.6f, 1f);
+        mask.Transform.LocalScale = new Vector3(2.6f, 1.8f, 1f);
         d._mask = mask;
         d._frameTopTf = b.Picture(obj.Transform, WidgetSprites.HORIZON_BAR, Vector2.Zero, 300, new Vector2(264f, 12f), "Top").Transform;
         d._frameBottomTf = b.Picture(obj.Transform, WidgetSprites.HORIZON_BAR, Vector2.Zero, 300, new Vector2(264f, 12f), "Bottom").Transform;
@@ -143,8 +147,8 @@ public static class DigTemplates
         var body = new GameObject("Body", obj.Transform).Transform;
         var sky = Sprite(body, "Sky", GetSprite("result_sky"), new Vector2(0f, 10f), 0);
         sky.DrawMode = SpriteDrawMode.Sliced;
-        sky.Size = new Vector2(264f, 260f);
-        (string Name, float Rate, float Y, int Order)[] strips = [("result_bg_far", 0.2f, -40f, 2), ("result_bg_mid", 0.5f, -70f, 4), ("result_bg_near", 1f, -100f, 6)];
+        sky.Size = new Vector2(264f, 200f);
+        (string Name, float Rate, float Y, int Order)[] strips = [("result_bg_far", 0.2f, -58f, 2), ("result_bg_mid", 0.5f, -90f, 4), ("result_bg_near", 1f, -100f, 8)];
         foreach (var s in strips)
         {
             var bg = new GameObject("Bg_" + s.Name, body).AddComponent<GameResultBg>();
@@ -157,7 +161,7 @@ public static class DigTemplates
 
         d._scrollTf = new GameObject("Scroll", body).Transform;
         d._partContainerTf = new GameObject("Parts", d._scrollTf).Transform;
-        d._partContainerTf.LocalPosition = new Vector3(0f, -36f, 0f);
+        d._partContainerTf.LocalPosition = new Vector3(0f, -16f, 0f);
         d._player = Figure(d._scrollTf, "Player", "result_player_front", "result_player_side");
         d._doctor = Figure(d._scrollTf, "Doctor", "result_doctor_front", "result_doctor_side");
 
@@ -168,7 +172,8 @@ public static class DigTemplates
         d._skipRdr = Sprite(d._closeBtn.Transform, "Skip", GetSprite("result_skip"), Vector2.Zero, 403).GameObject.AddComponent<ObjectRenderer>();
         d._closeRdr = Sprite(d._closeBtn.Transform, "Close", GetSprite("result_close"), Vector2.Zero, 403).GameObject.AddComponent<ObjectRenderer>();
         SortingLayerControl.UpdateLayerInner(body, SortingLayerName.ResultDialog, MaskInteraction.VisibleInsideMask);
-        SortingLayerControl.UpdateLayerInner(ui.Transform, SortingLayerName.ResultDialog, MaskInteraction.None);
+        // The button waits inside the picture's window, where it is not drawn, and slides out below it.
+        SortingLayerControl.UpdateLayerInner(ui.Transform, SortingLayerName.ResultDialog, MaskInteraction.VisibleOutsideMask);
         return d;
     }
 
@@ -180,6 +185,7 @@ public static class DigTemplates
         fig._frontSpr = GetSprite(front);
         fig._sideSpr = GetSprite(side);
         fig._bodyRdr = Sprite(obj.Transform, "Body", fig._frontSpr, Vector2.Zero, 250);
+        fig._bodyRdr.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         return fig;
     }
 
@@ -211,8 +217,8 @@ public static class DigTemplates
     private static AnimatorController IllustrationController()
     {
         var clip = new AnimationClip(GameDigDialog.ANIM_STATE, 1.6f) { Loop = true };
-        clip.Add(new FloatCurve("", "localScale.x", new Keyframe(0f, 3f), new Keyframe(0.8f, 3.08f), new Keyframe(1.6f, 3f)));
-        clip.Add(new FloatCurve("", "localScale.y", new Keyframe(0f, 3f), new Keyframe(0.8f, 3.08f), new Keyframe(1.6f, 3f)));
+        clip.Add(new FloatCurve("", "localScale.x", new Keyframe(0f, 2.6f), new Keyframe(0.8f, 2.68f), new Keyframe(1.6f, 2.6f)));
+        clip.Add(new FloatCurve("", "localScale.y", new Keyframe(0f, 2.6f), new Keyframe(0.8f, 2.68f), new Keyframe(1.6f, 2.6f)));
         var controller = new AnimatorController();
         controller.AddParameter(Vestrana.Utils.SPEED_PARAM, 1f);
         controller.AddState(GameDigDialog.ANIM_STATE, clip, Vestrana.Utils.SPEED_PARAM);

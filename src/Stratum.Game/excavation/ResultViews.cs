@@ -15,6 +15,7 @@ public class ResultPartView : ObjectBase, IResultPartView
 
     public const float RELEASE_HEIGHT = 32f;
     public const float RISEN_Y = 20f;
+    public const float PART_SCALE = 2.5f;
 
     public SpriteRenderer? _partRdr;
 
@@ -85,6 +86,12 @@ public class ResultPartView : ObjectBase, IResultPartView
 
         var seq = Engine.Tweens.Sequence();
         seq.Append(Transform.DOMove(targetPos, duration));
+        if (_partRdr != null)
+        {
+            // It lands at the size of the picture's own part.
+            seq.Join(_partRdr.Transform.DOScale(1f, duration));
+        }
+
         seq.AppendInterval(0.2f);
         if (_partRdr != null)
         {
