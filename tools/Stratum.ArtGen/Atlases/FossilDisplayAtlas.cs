@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using SkiaSharp;
 using Stratum.ArtGen.Core;
@@ -51,14 +52,15 @@ public sealed class FossilDisplayAtlas : IAtlasDefinition
 
     public sealed record FossilShape(int Id, string Group, bool FacesLeft, int Parts, float MinX, float MaxX, float MinY, float MaxY);
 
-    /// <summary>The fossils' assets, read from the repository (the generator runs inside it).</summary>
+    /// <summary>The fossils' assets, as the generator embeds them (see the project file).</summary>
     public static IReadOnlyList<FossilShape> LoadFossils()
     {
-        var dir = FindFossilFolder() ?? throw new InvalidOperationException("assets/Master/Fossil not found above the working folder");
+        var asm = Assembly.GetExecutingAssembly();
         var list = new List<FossilShape>();
-        foreach (var file in Directory.GetFiles(dir, "FossilMaster_*.json").OrderBy(f => f, StringComparer.Ordinal))
+        foreach (var name in asm.GetManifestResourceNames().Where(n => n.Contains("FossilMaster_", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var stream = asm.GetManifestResourceStream(name)!;
+            using var doc = JsonDocument.Parse(stream);
             var root = doc.RootElement;
             var xs = new List<float>();
             var ys = new List<float>();
@@ -77,21 +79,7 @@ public sealed class FossilDisplayAtlas : IAtlasDefinition
                 ys.Count == 0 ? 0 : ys.Min(), ys.Count == 0 ? 0 : ys.Max()));
         }
 
-        return list;
-    }
-
-    private static string? FindFossilFolder()
-    {
-        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
-        {
-            var path = Path.Combine(d.FullName, "assets", "Master", "Fossil");
-            if (File.Exists(Path.Combine(d.FullName, "Stratum.slnx")) && Directory.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        return null;
+        return list.OrderBy(f => f.Id).ToList();
     }
 
     private static void Chain(SKCanvas c)
