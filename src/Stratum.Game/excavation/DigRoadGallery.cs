@@ -96,7 +96,7 @@ public static class DigRoadGallery
         for (int id = 2; id <= 4; id++)
         {
             fossil.AddPartCnt(id, false);
-            screen.Parts.Add(new FoundPart(fossil.GetPart(id)!));
+            screen.Parts.Add(new ResultFind { PartData = fossil.GetPart(id) });
         }
 
         fossil.UpdateOwnPercent();
@@ -162,53 +162,57 @@ public static class DigRoadGallery
         {
         }
     }
+}
 
-    private sealed class FoundPart(FossilPartData dt) : IResearchPart
+/// <summary>
+/// A find as the result dialog reads it, without a board: what the stand-in scenes and tests hand the
+/// result in place of the dig screen's buried objects.
+/// </summary>
+public sealed class ResultFind : IResearchPart
+{
+    private readonly GameObject _obj = new("ResultFind");
+
+    public ResearchPartType Type => ResearchPartType.FOSSIL;
+
+    public BlockDirection Direction => PartData?.Direction ?? BlockDirection.Create(0);
+
+    public GameBlock? RootBlock { get; set; }
+
+    public bool IsRelease { get; set; } = true;
+
+    public bool IsRemove => false;
+
+    public Transform Transform => _obj.Transform;
+
+    public SortingLayerControl? Sorting => null;
+
+    public FossilPartData? PartData { get; init; }
+
+    public FossilData? PieceData { get; init; }
+
+    public int PieceId { get; init; }
+
+    public AmountType AmountType => AmountType.NONE;
+
+    public int Amount => 0;
+
+    public bool ReleasePart(bool isForce, Action? onRelease) => false;
+
+    public void GetPartAndCatch(float delay, bool isForce)
     {
-        private readonly GameObject _obj = new("FoundPart");
-
-        public ResearchPartType Type => ResearchPartType.FOSSIL;
-
-        public BlockDirection Direction => dt.Direction;
-
-        public GameBlock? RootBlock { get; set; }
-
-        public bool IsRelease => true;
-
-        public bool IsRemove => false;
-
-        public Transform Transform => _obj.Transform;
-
-        public SortingLayerControl? Sorting => null;
-
-        public FossilPartData? PartData => dt;
-
-        public FossilData? PieceData => null;
-
-        public int PieceId => 0;
-
-        public AmountType AmountType => AmountType.NONE;
-
-        public int Amount => 0;
-
-        public bool ReleasePart(bool isForce, Action? onRelease) => false;
-
-        public void GetPartAndCatch(float delay, bool isForce)
-        {
-        }
-
-        public void RunCatch(Vector2 endPos)
-        {
-        }
-
-        public void Show(bool isAnim)
-        {
-        }
-
-        public void Hide(bool isAnim)
-        {
-        }
-
-        public void Remove() => GameObject.Destroy(_obj);
     }
+
+    public void RunCatch(Vector2 endPos)
+    {
+    }
+
+    public void Show(bool isAnim)
+    {
+    }
+
+    public void Hide(bool isAnim)
+    {
+    }
+
+    public void Remove() => GameObject.Destroy(_obj);
 }

@@ -76,58 +76,6 @@ public sealed class DigDialogRig : IDisposable
     }
 }
 
-/// <summary>A buried object of the dig screen as the result dialog reads it.</summary>
-public sealed class FakePart : IResearchPart
-{
-    private readonly GameObject _obj = new("FakePart");
-
-    public ResearchPartType Type => ResearchPartType.FOSSIL;
-
-    public BlockDirection Direction => BlockDirection.Create(0);
-
-    public GameBlock? RootBlock { get; set; }
-
-    public bool IsRelease { get; set; } = true;
-
-    public bool IsRemove => false;
-
-    public Transform Transform => _obj.Transform;
-
-    public SortingLayerControl? Sorting => null;
-
-    public FossilPartData? PartData { get; init; }
-
-    public FossilData? PieceData { get; init; }
-
-    public int PieceId { get; init; }
-
-    public AmountType AmountType => AmountType.NONE;
-
-    public int Amount => 0;
-
-    public bool ReleasePart(bool isForce, Action? onRelease) => false;
-
-    public void GetPartAndCatch(float delay, bool isForce)
-    {
-    }
-
-    public void RunCatch(Vector2 endPos)
-    {
-    }
-
-    public void Show(bool isAnim)
-    {
-    }
-
-    public void Hide(bool isAnim)
-    {
-    }
-
-    public void Remove()
-    {
-    }
-}
-
 public sealed class FakeDigScreen : IDigScreen
 {
     public List<string> Calls { get; } = new();

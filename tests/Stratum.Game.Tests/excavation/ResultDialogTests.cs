@@ -18,14 +18,14 @@ public class ResultDialogTests : IDisposable
         for (int i = 1; i <= parts; i++)
         {
             dt.AddPartCnt(i, false);
-            _rig.Services.Screen.Parts.Add(new FakePart { PartData = dt.GetPart(i) });
+            _rig.Services.Screen.Parts.Add(new ResultFind { PartData = dt.GetPart(i) });
         }
 
         // A coin and a part left buried get no box.
-        _rig.Services.Screen.Parts.Add(new FakePart { PartData = dt.GetPart(parts + 1), IsRelease = false });
+        _rig.Services.Screen.Parts.Add(new ResultFind { PartData = dt.GetPart(parts + 1), IsRelease = false });
         if (piece)
         {
-            _rig.Services.Screen.Parts.Add(new FakePart { PieceData = FossilData.Create(1405), PieceId = 1 });
+            _rig.Services.Screen.Parts.Add(new ResultFind { PieceData = FossilData.Create(1405), PieceId = 1 });
         }
 
         return dt;
