@@ -62,6 +62,7 @@ public static class GameScenes
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
         WidgetGallery.Register(engine);
+        ExcavationComposition.RegisterScenes(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
@@ -146,7 +147,7 @@ public static class GameScenes
         return r;
     }
 
-    private static void BuildGameScene(GameEngine engine)
+    internal static void BuildGameScene(GameEngine engine)
     {
         ResetCamera(engine, GameBackground);
         WorldScale.Apply(engine.Graphics.MainCamera);
@@ -159,12 +160,15 @@ public static class GameScenes
         WorldScale.FitRoot(controller.AddComponent<FixUI>(), root);
         var game = controller.AddComponent<GameControl>();
 
-        WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
+        var resource = new GameObject("GameResource").AddComponent<GameResource>();
+        WidgetSprites.BindButtons(resource, WidgetSprites.Atlas(engine));
+        ResearchScreenTemplates.BindResources(resource, engine);
 
         var reference = new GameObject("GameReference").AddComponent<GameReference>();
         reference.Game = game;
         reference.RootTf = root.Transform;
         reference.RootContents = contents.Transform;
         reference.OverlayTf = overlay.Transform;
+        ExcavationComposition.BuildScreens(engine, reference);
     }
 }

@@ -1,4 +1,6 @@
 using Stratum.Engine;
+using Stratum.Engine.Tweening;
+using Stratum.Game.Master;
 
 namespace Stratum.Game;
 
@@ -88,7 +90,7 @@ public class DigDialogServices : ITutorialSteps, IMoneyGaugeExpand
     public IDisplayStatus? VisibleDisplayStatus => DisplayStatus is { Visible: true } s ? s : null;
 
     /// <summary>The dig screen, the permanent screen of the registry.</summary>
-    public virtual IDigScreen? Research => Reference?.ResearchDialog as IDigScreen;
+    public virtual IDigScreen? Research => Reference?.ResearchDialog is { } screen ? new ResearchScreenAdapter(screen) : null;
 
     public virtual ITutorialSteps Tutorial => Reference?.Tutorial as ITutorialSteps ?? this;
 
@@ -119,7 +121,7 @@ public class DigDialogServices : ITutorialSteps, IMoneyGaugeExpand
     }
 
     /// <summary>The view of a found part in the result dialog.</summary>
-    public virtual IResultPartView? CreateResultPart(FossilPartData dt, Transform parent) => ResultPartView.Create(dt, parent);
+    public virtual IResultPartView? CreateResultPart(FossilPartData dt, Transform parent) => ResultFossilView.Create(dt, parent);
 
     /// <summary>Interstitials are switched on.</summary>
     public virtual bool IntersEnable => AdsManager.Instance?.Inters is { Enable: true };
@@ -205,4 +207,62 @@ public class DigDialogServices : ITutorialSteps, IMoneyGaugeExpand
     {
         public DigDialogServices Services { get; set; } = new();
     }
+}
+
+/// <summary>The dig screen as the dig's dialogs drive it.</summary>
+public sealed class ResearchScreenAdapter(GameResearchDialog screen) : IDigScreen
+{
+    public AmountEntity AmountEt
+    {
+        get => screen.AmountEt;
+        set => screen.AmountEt = value;
+    }
+
+    public bool IsContainer => screen.IsContainer;
+
+    public bool IsRewarded => screen.IsRewarded;
+
+    public DisplayData? Data => screen.Data;
+
+    public IReadOnlyList<IResearchPart> PartList => screen.PartList;
+
+    public void Show(DisplayData dt, ItemId[]? itemIdArr, bool isAnim) => screen.Show(dt, itemIdArr, isAnim);
+
+    public void Hide(bool isAnim, Action? onComplete) => screen.Hide(isAnim, onComplete);
+}
+
+/// <summary>
+/// A dig screen's part view in its released look, as the result dialog shows it: larger in its box,
+/// back at the picture's own size when it lands on the display.
+/// </summary>
+public sealed class ResultFossilView(GameResearchFossil view) : IResultPartView
+{
+    public const float BOX_SCALE = 2.5f;
+
+    public FossilPartData? PartData => view.PartData;
+
+    public Transform Transform => view.Transform;
+
+    public static ResultFossilView Create(FossilPartData dt, Transform parent)
+    {
+        var view = GameResearchFossil.Create(dt, ResearchFossilStatus.RELEASE, null, parent);
+        view.Transform.LocalScale = new System.Numerics.Vector3(BOX_SCALE, BOX_SCALE, 1f);
+        return new ResultFossilView(view);
+    }
+
+    public void UpdateDisplayDirection(DisplayDirection dr) => view.UpdateDisplayDirection(dr);
+
+    public void RunRelease(bool isAnim, Action? onComplete) => view.RunRelease(isAnim, onComplete);
+
+    public void RunOverlay(System.Numerics.Vector3 targetPos, float duration)
+    {
+        view.RunOverlay(targetPos, duration);
+        view.Transform.DOScale(1f, Math.Max(duration, 0.2f));
+    }
+
+    public void Show(bool isAnim) => view.Show(isAnim);
+
+    public void Hide(bool isAnim) => view.Hide(isAnim);
+
+    public void Remove() => view.Remove();
 }

@@ -47,17 +47,6 @@ public static class DigTemplates
             box._coverRdr = cover;
             return obj;
         });
-        t.Register(ResultPartView.PREFAB, parent =>
-        {
-            var obj = new GameObject("ResultPartView", parent);
-            obj.AddComponent<SortingLayerControl>();
-            var view = obj.AddComponent<ResultPartView>();
-            view._partRdr = Sprite(obj.Transform, "Part", null, Vector2.Zero, 10);
-
-            // The part pictures are drawn at the skeleton's scale; a find is shown larger in its box.
-            view._partRdr.Transform.LocalScale = new Vector3(ResultPartView.PART_SCALE, ResultPartView.PART_SCALE, 1f);
-            return obj;
-        });
     }
 
     /// <summary>Puts the dig-start dialog and its parts on the template's object.</summary>

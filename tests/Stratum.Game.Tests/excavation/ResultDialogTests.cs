@@ -158,7 +158,7 @@ public class ResultDialogTests : IDisposable
         Assert.Equal(["view True"], status.Calls);
         Assert.True((picture.GetPart(2)!.Transform.Position - views[1]!.Transform.Position).Length() < 0.01f);
         _rig.Step(1f);
-        Assert.All(views, v => Assert.True(((ResultPartView)v!).IsDestroyed));
+        Assert.All(views, v => Assert.True(v!.Transform.GameObject.IsDestroyed));
     }
 
     public static TheoryData<int, double, bool, bool, bool, bool, int> IntersCases => new()

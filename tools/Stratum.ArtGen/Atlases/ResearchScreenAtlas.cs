@@ -117,6 +117,7 @@ public sealed class ResearchScreenAtlas : IAtlasDefinition
         s.Add("research_label_start", 300, 84, c => Label(c, "START!", P.Gold, P.GoldDark));
         s.Add("research_label_finish", 300, 84, c => Label(c, "FINISH!", P.TealLight, P.Teal));
         s.Add("research_cover", 8, 8, c => c.Clear(SKColors.White));
+        s.Add("research_mask", 200, 200, c => c.Clear(SKColors.White));
         s.Add("research_footer", 32, 32, c =>
         {
             using var p = Vertical(0, 32, P.Mix(P.Navy, P.Blue, 0.4f), P.Navy);
@@ -175,8 +176,10 @@ public sealed class ResearchScreenAtlas : IAtlasDefinition
         {
             using var p = Vertical(0, 20, P.Mix(P.GoldLight, SKColors.White, 0.2f), P.Gold, P.GoldDark);
             c.DrawRect(0, 0, 12, 20, p);
-        }, border: [2, 2, 2, 2]);
-        s.Add("research_gauge_sub", 12, 20, c => c.Clear(SKColors.White), border: [2, 2, 2, 2]);
+        }, 0f, 0.5f, border: [2, 2, 2, 2]);
+
+        // The preview of the next step's cost grows leftwards from the end of the remaining stamina.
+        s.Add("research_gauge_sub", 12, 20, c => c.Clear(SKColors.White), 1f, 0.5f, border: [2, 2, 2, 2]);
         s.Add("research_gauge_icon", 36, 36, c =>
         {
             using var bg = Fill(P.Gold);
