@@ -57,6 +57,18 @@ public static class ExcavationComposition
     {
         FossilGallery.Register(engine);
         DigRoadGallery.Register(engine);
+        engine.Scenes.Register(DigRoadGallery.DIG, _ =>
+        {
+            if (DataManager.Status != DataManagerStatus.SUCCESS)
+            {
+                DataManager.Instance.Load(DataType.BASE);
+                DataManager.Status = DataManagerStatus.SUCCESS;
+            }
+
+            engine.Tweens.SetTweensCapacity(1250, 780);
+            GameScenes.BuildGameScene(engine);
+            DigRoadGallery.StartRoad();
+        });
         foreach (int id in DisplayIds().Distinct())
         {
             int dispId = id;

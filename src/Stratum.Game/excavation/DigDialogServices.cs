@@ -237,7 +237,7 @@ public sealed class ResearchScreenAdapter(GameResearchDialog screen) : IDigScree
 /// </summary>
 public sealed class ResultFossilView(GameResearchFossil view) : IResultPartView
 {
-    public const float BOX_SCALE = 2.5f;
+    public const float BOX_SCALE = 1.6f;
 
     public FossilPartData? PartData => view.PartData;
 

@@ -15,6 +15,7 @@ public static class DigRoadGallery
     public const string START = "DigRoad.Start";
     public const string RESULT = "DigRoad.Result";
     public const string FLIGHT = "DigRoad.Flight";
+    public const string DIG = "DigRoad.Dig";
 
     public const int FOSSIL_ID = 1213;
 
@@ -25,6 +26,95 @@ public static class DigRoadGallery
             string step = name;
             engine.Scenes.Register(step, _ => Build(engine, step));
         }
+    }
+
+    /// <summary>
+    /// The whole road over a built game scene with the real dig screen: the dig-start dialog, OK at
+    /// 1.5 s, a scripted digger that crushes the cells over the buried parts, the result the dig screen
+    /// opens, and its close once every box is open.
+    /// </summary>
+    public static void StartRoad() => new GameObject("DigRoad").AddComponent<RoadControl>();
+
+    private sealed class RoadControl : Behaviour
+    {
+        private GameDigDialog? _dialog;
+        private float _time;
+        private float _nextTap;
+        private int _tap;
+        private bool _isPaid;
+        private bool _isClosed;
+        private float _resultTime;
+
+        protected override void Start()
+        {
+            var data = DataManager.Instance;
+            var museum = data.Museum.Current;
+            var reference = GameReference.Instance;
+            if (museum == null || reference?.RootContents == null)
+            {
+                return;
+            }
+
+            var disp = museum.GetAllDisplayList().First(d => d.StandType == StandType.TYPE_2);
+            disp.MakeStand();
+            disp.Own = museum.AddFossil(FOSSIL_ID, true);
+            data.GoldAmount.Amount = 9000;
+            var stand = new GameObject("Display", reference.RootContents).Transform;
+            stand.LocalPosition = new Vector3(0f, 150f, 0f);
+            var picture = GameFossil.CreateByOwnId(disp.Own.Id, stand);
+            DigDialogServices.Current = new StatusOnly(new StandInStatus { DisplayData = disp, Fossil = picture });
+            _dialog = reference.GetDigDialog(true);
+            _dialog?.Show(disp, true);
+        }
+
+        protected override void Update()
+        {
+            _time += Engine.Time.DeltaTime;
+            if (!_isPaid && _time >= 1.5f && _dialog is { _okBtn: { } ok })
+            {
+                _isPaid = true;
+                _dialog.OnOk(ok);
+            }
+
+            var board = GameReference.Instance?.ResearchDialog?.BlockGroup;
+            if (board is { Status: ResearchStatus.PLAYING } && _time >= _nextTap)
+            {
+                _nextTap = _time + 0.25f;
+                // A digger that knows where the parts lie: a tap crushes a cell and its ring through every layer.
+                if (DataManager.Instance.Tool.GetEquip()?.Target is { } tool)
+                {
+                    var ring = BlockDirection.Create(1000);
+                    foreach (var d in new[] { "T", "B", "TR", "BR", "TL", "BL" })
+                    {
+                        ring.Set(d, 1000);
+                    }
+
+                    tool.Direction = ring;
+                }
+
+                var target = board.PartList.FirstOrDefault(p => !p.IsRelease && p.RootBlock != null && p.Type == ResearchPartType.FOSSIL);
+                if (target?.RootBlock is { } root)
+                {
+                    board.TapCell(root.x, root.y);
+                    _tap++;
+                }
+            }
+
+            if (GameReference.Instance?.GetResultDialog(false) is { Visible: true } result)
+            {
+                _resultTime += Engine.Time.DeltaTime;
+                if (result.IsEnd && _resultTime >= 1.5f && !_isClosed)
+                {
+                    _isClosed = true;
+                    result.OnClose();
+                }
+            }
+        }
+    }
+
+    private sealed class StatusOnly(IDisplayStatus status) : DigDialogServices
+    {
+        public override IDisplayStatus? DisplayStatus => status;
     }
 
     private static void Build(GameEngine engine, string step)

@@ -525,6 +525,19 @@ public class DigAllItemsGroup : ObjectBase
     public ObjectRenderer? CheckRenderer;
     public WorldText? _countTxt;
 
+    private float _wait;
+
+    /// <summary>The countdown redraws every 0.1 s while the group is shown.</summary>
+    protected override void Update()
+    {
+        _wait -= Engine.Time.DeltaTime;
+        if (_wait <= 0f)
+        {
+            _wait = 0.1f;
+            UpdateView();
+        }
+    }
+
     /// <summary>The button is enabled only with no seconds left, a video ready and all items not granted.</summary>
     public void UpdateView()
     {
