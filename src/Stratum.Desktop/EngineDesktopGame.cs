@@ -82,6 +82,16 @@ public sealed class EngineDesktopGame : IDesktopGame
             i.FeedPaste(input.Paste);
         }
 
+        if (input.Backspace)
+        {
+            i.FeedBackspace();
+        }
+
+        if (input.Submit)
+        {
+            i.FeedSubmit();
+        }
+
         _engine.Frame(deltaSeconds);
     }
 

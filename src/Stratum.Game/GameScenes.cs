@@ -62,6 +62,7 @@ public static class GameScenes
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
         WidgetGallery.Register(engine);
+        TransferScene.Register(engine);
         ExcavationComposition.RegisterScenes(engine);
     }
 
@@ -169,6 +170,7 @@ public static class GameScenes
         reference.RootTf = root.Transform;
         reference.RootContents = contents.Transform;
         reference.OverlayTf = overlay.Transform;
+        reference.NativeUI = NativeUI.Create(root.Transform);
         ExcavationComposition.BuildScreens(engine, reference);
     }
 }

@@ -63,6 +63,12 @@ public sealed class LoadControl : Behaviour
             dm.SaveEnable = true;
             DataManager.Status = DataManagerStatus.SUCCESS;
         }
+        catch (SaveDataException e)
+        {
+            // Said in one line; the failure text stays up instead of a new game over the player's save.
+            Engine.Log.Error(e.Message);
+            DataManager.Status = DataManagerStatus.FAILED;
+        }
         catch (Exception e)
         {
             LogException(e);

@@ -71,7 +71,7 @@ public sealed class BackendBenchmark : IBenchmark
         int bytes;
         using (var a = new GameInstall(first, url))
         {
-            SaveLoadBenchmark.MakeLateGame(a.Data);
+            LateGame.Make(a.Data);
             a.Data.GoldAmount.Amount = 1234567;
             a.Data.Save(DataType.BASE);
             a.Data.Save(DataType.CLOUD);

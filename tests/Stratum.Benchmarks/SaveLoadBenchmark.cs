@@ -18,7 +18,7 @@ public sealed class SaveLoadBenchmark : IBenchmark
             var m = DataManager.Instance;
             m.Load(DataType.BASE);
             m.SaveEnable = true;
-            MakeLateGame(m);
+            LateGame.Make(m);
             m.Save(DataType.BASE);
             long bytes = new FileInfo(Path.Combine(folder, FilePreferenceStore.FileName)).Length;
             int entries = GameEngine.Current.Preferences.Count;
@@ -55,56 +55,5 @@ public sealed class SaveLoadBenchmark : IBenchmark
             DataManager.RemoveInstance();
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    /// <summary>Every default stand built, every fossil owned with every part, levels and counters high.</summary>
-    internal static void MakeLateGame(DataManager m)
-    {
-        var museum = m.Museum.Current!;
-        foreach (var display in museum.DefaultDisplayControl.List)
-        {
-            display.MakeStand();
-        }
-
-        m.SyncData();
-        museum.UpdateCleanerRelease(true);
-        foreach (var cleaner in museum.CleanerList)
-        {
-            cleaner.Level.Value = 3;
-        }
-
-        foreach (int id in FossilIds.All)
-        {
-            var fossil = museum.AddFossil(id, true).Target!;
-            foreach (var part in fossil.PartList)
-            {
-                fossil.AddPartCnt(part.Id, true);
-            }
-
-            fossil.AddCompCnt(true);
-            fossil.AddPlayCnt(12, true);
-            fossil.AddVisitor(340, true);
-        }
-
-        foreach (var entry in museum.Fossil.List)
-        {
-            var free = museum.DefaultDisplayControl.List.FirstOrDefault(d => d.Own == null && d.CanEquip(entry));
-            if (free != null)
-            {
-                free.Own = entry;
-            }
-        }
-
-        museum.Level.Value = 55;
-        museum.AddVisitor(2_500_000);
-        m.Player.Level.Value = 55;
-        m.GoldAmount.Add(4_800_000);
-        m.GemAmount.Add(3_000);
-        foreach (var tool in new[] { ToolId.TOOL_201, ToolId.TOOL_202, ToolId.TOOL_301, ToolId.TOOL_401, ToolId.TOOL_501 })
-        {
-            m.Tool.Add((int)tool).Target!.Level.Value = 30;
-        }
-
-        m.Achievement.SyncScore();
     }
 }

@@ -1,5 +1,4 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Stratum.Engine;
 
 namespace Stratum.Desktop.Tests;
@@ -7,11 +6,15 @@ namespace Stratum.Desktop.Tests;
 /// <summary>
 /// One scene drawn by the software renderer and by the window's GPU renderer must give the same picture,
 /// so the two cannot drift apart: tint, colour rate, additive blending, a mask seen from inside and from
-/// outside, and a sliced sprite.
+/// outside, and a sliced sprite. The window draws in a probe process of its own, so a crash of the
+/// driver under a virtual display fails this test instead of taking every other test down with it.
 /// </summary>
 public sealed class PictureTests
 {
-    private const int Width = 200, Height = 160;
+    private const int Width = PictureFixture.Width, Height = PictureFixture.Height;
+
+    // Software GL on a virtual display now and then dies while making its first window.
+    private const int Attempts = 3;
 
     // Channel difference allowed per pixel (8-bit rounding of the GPU's blending).
     private const int Tolerance = 3;
@@ -21,18 +24,15 @@ public sealed class PictureTests
     {
         VirtualDisplay.Shared.Require();
         var engine = new HeadlessHost().Engine;
-        BuildScene(engine);
+        PictureFixture.Build(engine);
         engine.Frame(1f / 60f);
-
         var software = engine.Screen.Capture(Width, Height);
-        using var window = OpenWindow(engine.Log);
-        engine.Screen.Backend = window.Capture!;
-        var gpu = engine.Screen.Capture(Width, Height);
 
         var dir = Path.Combine(Path.GetTempPath(), "stratum-pictures");
         Directory.CreateDirectory(dir);
         software.SavePng(Path.Combine(dir, "software.png"));
-        gpu.SavePng(Path.Combine(dir, "window.png"));
+        string windowPng = Path.Combine(dir, "window.png");
+        var gpu = DrawInWindow(windowPng);
 
         var off = new List<string>();
         for (int y = 0; y < Height; y++)
@@ -52,124 +52,6 @@ public sealed class PictureTests
         Assert.True(Colours(software) >= 12, "the fixture scene looks blank");
     }
 
-    /// <summary>The fixture scene; one world unit is one pixel, the origin at the bottom-left.</summary>
-    private static void BuildScene(GameEngine engine)
-    {
-        engine.Graphics.MainCamera = new Camera(new PixelRect(0, 0, Width, Height), Height / 2f)
-        {
-            Position = new Vector2(Width / 2f, Height / 2f),
-            BackgroundColor = Color.FromBytes(30, 34, 48),
-        };
-        var stripes = Sprite(Stripes(), new Vector2(0.5f, 0.5f));
-        var white = Sprite(Solid(4, 4, Color.White), new Vector2(0.5f, 0.5f));
-
-        // Tint: the stripes multiplied by an orange.
-        Add(engine, stripes, 30, 130, 0).Color = new Color(1f, 0.6f, 0.25f, 1f);
-
-        // Colour rate: the stripes blended halfway toward green, faded by the rate colour's alpha.
-        var rate = new Material("Rate");
-        rate.SetFloat(Material.ColorRateProperty, 0.5f);
-        rate.SetColor(Material.ColorProperty, new Color(0.1f, 0.9f, 0.3f, 0.75f));
-        Add(engine, stripes, 80, 130, 0).SharedMaterial = rate;
-
-        // Additive: a half-strong red square over a blue one.
-        Add(engine, white, 140, 130, 0, scale: 6f).Color = Color.FromBytes(20, 40, 200);
-        var glow = Add(engine, white, 150, 122, 1, scale: 6f);
-        glow.Color = new Color(1f, 0.2f, 0f, 0.5f);
-        glow.SharedMaterial = new Material("Glow", blend: BlendMode.Additive);
-
-        // A round mask: one sprite seen only inside it, one only outside it.
-        var mask = new GameObject("mask").AddComponent<SpriteMask>();
-        mask.Sprite = Sprite(Disc(24), new Vector2(0.5f, 0.5f));
-        mask.Transform.LocalPosition = new Vector3(60, 60, 0);
-        var inside = Add(engine, stripes, 52, 60, 2, scale: 2f);
-        inside.MaskInteraction = MaskInteraction.VisibleInsideMask;
-        var outside = Add(engine, white, 72, 60, 3, scale: 7f);
-        outside.Color = Color.FromBytes(230, 200, 60);
-        outside.MaskInteraction = MaskInteraction.VisibleOutsideMask;
-
-        // Sliced: a 12-texel panel stretched to 60 x 30 with its 4-texel border kept.
-        var panel = Add(engine, Sprite(Panel(), new Vector2(0.5f, 0.5f), new SliceBorder(4, 4, 4, 4)), 150, 50, 0);
-        panel.DrawMode = SpriteDrawMode.Sliced;
-        panel.Size = new Vector2(60, 30);
-    }
-
-    private static SpriteRenderer Add(GameEngine engine, Sprite sprite, float x, float y, int order, float scale = 1f)
-    {
-        var obj = new GameObject("part");
-        obj.Transform.LocalPosition = new Vector3(x, y, 0);
-        obj.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = order;
-        return r;
-    }
-
-    private static Sprite Sprite(Image image, Vector2 pivot, SliceBorder border = default) =>
-        new(new Texture(image, "picture"), new TexRect(0, 0, image.Width, image.Height), pivot, 1f, border, "picture");
-
-    private static Image Solid(int w, int h, Color c)
-    {
-        var img = new Image(w, h);
-        img.Fill(c);
-        return img;
-    }
-
-    /// <summary>24 x 24 of light and dark diagonal bands, each band a little redder than the last.</summary>
-    private static Image Stripes()
-    {
-        var img = new Image(24, 24);
-        for (int y = 0; y < 24; y++)
-        {
-            for (int x = 0; x < 24; x++)
-            {
-                int band = (x + y) / 4;
-                byte v = (byte)(band % 2 == 0 ? 230 : 90);
-                img.SetPixel(x, y, Color.FromBytes((byte)Math.Min(255, v + band * 3), v, (byte)(255 - v / 2)));
-            }
-        }
-
-        return img;
-    }
-
-    /// <summary>An opaque disc on a clear square.</summary>
-    private static Image Disc(int size)
-    {
-        var img = new Image(size, size);
-        float r = size / 2f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - r, dy = y + 0.5f - r;
-                img.SetPixel(x, y, dx * dx + dy * dy <= r * r ? Color.White : new Color(1f, 1f, 1f, 0f));
-            }
-        }
-
-        return img;
-    }
-
-    /// <summary>12 x 12: a brown 4-texel frame with light corners around a pale centre.</summary>
-    private static Image Panel()
-    {
-        var img = new Image(12, 12);
-        for (int y = 0; y < 12; y++)
-        {
-            for (int x = 0; x < 12; x++)
-            {
-                bool edgeX = x < 4 || x >= 8, edgeY = y < 4 || y >= 8;
-                img.SetPixel(x, y, (edgeX, edgeY) switch
-                {
-                    (true, true) => Color.FromBytes(240, 220, 170),
-                    (false, false) => Color.FromBytes(200, 230, 210),
-                    _ => Color.FromBytes(120, 80, 50),
-                });
-            }
-        }
-
-        return img;
-    }
-
     private static int Colours(Image image)
     {
         var seen = new HashSet<int>();
@@ -181,25 +63,55 @@ public sealed class PictureTests
         return seen.Count;
     }
 
-    private static DesktopHost OpenWindow(ILog log)
+    private static Image DrawInWindow(string png)
     {
-        // raylib's window layer reads the native environment, which the runtime's copy does not reach.
-        SetNativeEnvironment("DISPLAY", VirtualDisplay.Shared.Display!);
-        SetNativeEnvironment("LIBGL_ALWAYS_SOFTWARE", "1");
-        var host = new DesktopHost(new DesktopOptions { WindowSize = (Width, Height), Frames = 1 }, log);
-        host.Open();
-        return host;
-    }
-
-    private static void SetNativeEnvironment(string name, string value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (setenv(name, value, 1) != 0)
+        string output = "";
+        for (int attempt = 1; attempt <= Attempts; attempt++)
         {
-            Assert.Fail("setenv " + name + " failed");
+            File.Delete(png);
+            var psi = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add(ProbePath());
+            psi.ArgumentList.Add(png);
+            psi.Environment["DISPLAY"] = VirtualDisplay.Shared.Display!;
+            psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(60_000))
+            {
+                p.Kill(entireProcessTree: true);
+            }
+
+            output = $"attempt {attempt}, exit {(p.HasExited ? p.ExitCode : -1)}\n{stdout.Result}{stderr.Result}";
+            if (p.HasExited && p.ExitCode == 0 && File.Exists(png))
+            {
+                return Png.Decode(File.ReadAllBytes(png));
+            }
         }
+
+        Assert.Fail("the window probe drew nothing:\n" + output);
+        return null!;
     }
 
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int setenv(string name, string value, int overwrite);
+    /// <summary>The probe built beside these tests, in the same configuration.</summary>
+    private static string ProbePath()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        for (var dir = here; dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Stratum.slnx")))
+            {
+                var dll = Path.Combine(dir.FullName, "tests", "Stratum.PictureProbe", "bin", here.Parent!.Name, here.Name, "Stratum.PictureProbe.dll");
+                Assert.True(File.Exists(dll), "probe not built: " + dll);
+                return dll;
+            }
+        }
+
+        throw new InvalidOperationException("repository root not found from " + AppContext.BaseDirectory);
+    }
 }

@@ -86,7 +86,8 @@ public static class GeneratorRun
         return different + missing == 0 ? 0 : 1;
     }
 
-    private static string? FindAssets()
+    /// <summary>The repository's assets folder above the working directory, or none.</summary>
+    public static string? FindAssets()
     {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
         {

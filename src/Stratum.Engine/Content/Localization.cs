@@ -42,8 +42,22 @@ public sealed class Localization
             return t;
         }
 
+        // The code comes from saved data: only a plain language tag may name a file.
+        if (!IsLanguageTag(language))
+        {
+            return null;
+        }
+
         var text = _assets?.LoadText(Folder + "/" + language);
-        t = text == null ? null : JsonSerializer.Deserialize<Dictionary<string, string>>(text);
+        try
+        {
+            t = text == null ? null : JsonSerializer.Deserialize<Dictionary<string, string>>(text);
+        }
+        catch (JsonException)
+        {
+            t = null;
+        }
+
         if (t != null)
         {
             _tables[language] = t;
@@ -52,9 +66,29 @@ public sealed class Localization
         return t;
     }
 
-    /// <summary>Text of a key in the current language, or none when the table or key is missing.</summary>
+    /// <summary>Text of a key in the current language, or none when the key is missing.</summary>
     public string? GetText(string key) => GetText(key, _language);
 
+    /// <summary>Text of a key in a language; a language without a table reads the fallback language's.</summary>
     public string? GetText(string key, string language) =>
-        Table(language) is { } t && t.TryGetValue(key, out var v) ? v : null;
+        (Table(language ?? FallbackLanguage) ?? Table(FallbackLanguage)) is { } t && t.TryGetValue(key, out var v) ? v : null;
+
+    /// <summary>Letters, then groups of letters and digits after "-": "en", "zh-tw", "pt-BR".</summary>
+    public static bool IsLanguageTag(string code)
+    {
+        if (code.Length is < 2 or > 16 || !char.IsAsciiLetter(code[0]))
+        {
+            return false;
+        }
+
+        foreach (var c in code)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-')
+            {
+                return false;
+            }
+        }
+
+        return !code.EndsWith('-') && !code.Contains("--", StringComparison.Ordinal);
+    }
 }

@@ -22,18 +22,35 @@ public sealed class Settings
     /// <summary>Settings that read no environment and no file; for tests.</summary>
     public static Settings Isolated() => new(_ => null);
 
-    /// <summary>Loads settings.json from the folder when it exists. A broken file is reported, not thrown.</summary>
+    /// <summary>Largest settings file read; a larger one is not ours.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    /// <summary>Set when settings.json exists but the file system would not give it (permissions, not a file, too large).</summary>
+    public string? ReadError { get; private set; }
+
+    /// <summary>Loads settings.json from the folder when it exists. A broken or unreadable file is reported, not thrown.</summary>
     public string? LoadFile(string folder)
     {
         string path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
+        byte[]? bytes;
+        try
+        {
+            bytes = StoreFile.ReadRegular(path, MaxBytes);
+        }
+        catch (StoreFileException e)
+        {
+            ReadError = $"Settings: {e.Message}; defaults are used.";
+            return ReadError;
+        }
+
+        if (bytes == null)
         {
             return null;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
                 _file[prop.Name] = prop.Value.ValueKind == JsonValueKind.String
@@ -43,7 +60,7 @@ public sealed class Settings
 
             return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return $"Settings: {FileName} could not be read ({e.GetType().Name}); defaults are used.";
         }

@@ -27,6 +27,12 @@ public sealed class Input
     /// <summary>Text pasted this frame, or none.</summary>
     public string? PastedText { get; private set; }
 
+    /// <summary>Characters erased backwards this frame (the key and its repeats).</summary>
+    public int BackspaceCount { get; private set; }
+
+    /// <summary>The enter key went down this frame: a one-line field ends its edit.</summary>
+    public bool SubmitPressed { get; private set; }
+
     public void FeedPointerMove(Vector2 position) => PointerPosition = position;
 
     public void FeedPointerDown(Vector2 position)
@@ -53,6 +59,10 @@ public sealed class Input
 
     public void FeedPaste(string text) => PastedText = text;
 
+    public void FeedBackspace() => BackspaceCount++;
+
+    public void FeedSubmit() => SubmitPressed = true;
+
     internal void EndFrame()
     {
         PointerPressed = false;
@@ -60,5 +70,7 @@ public sealed class Input
         BackPressed = false;
         TypedText = "";
         PastedText = null;
+        BackspaceCount = 0;
+        SubmitPressed = false;
     }
 }

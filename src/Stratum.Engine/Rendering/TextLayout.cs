@@ -3,47 +3,159 @@ using System.Numerics;
 namespace Stratum.Engine.Rendering;
 
 /// <summary>
-/// Lays one line of text out in a bitmap font. The anchor is a point of the text's box (0..1 each way,
-/// (0.5, 0.5) the centre) placed at the local origin; the box is the line's advance wide and its line height tall.
+/// Lays text out in a bitmap font. The anchor is a point of the text's box (0..1 each way, (0.5, 0.5) the
+/// centre) placed at the local origin; the box is as wide as its longest line and one line height tall per
+/// line. "\n" starts a new line; with a wrap width, lines also break where the width runs out: after a
+/// space, or between two CJK characters (never before closing punctuation or after opening punctuation),
+/// and inside a word only when the word alone is wider than the width. Lines align by the anchor's x.
 /// </summary>
 public static class TextLayout
 {
+    private readonly record struct Line(int Start, int End, float Width);
+
+    [ThreadStatic] private static List<int>? _codes;
+    [ThreadStatic] private static List<Line>? _lines;
+
     /// <summary>Fills <paramref name="output"/> (cleared first) and returns the box's size in world units.</summary>
-    public static Vector2 Layout(BitmapFont font, ReadOnlySpan<char> text, Vector2 anchor, float scale, List<PlacedGlyph> output)
+    public static Vector2 Layout(BitmapFont font, ReadOnlySpan<char> text, Vector2 anchor, float scale, List<PlacedGlyph> output) =>
+        Layout(font, text, anchor, scale, 0f, output);
+
+    /// <param name="wrapWidth">Width in world units at which lines wrap; 0 or less never wraps.</param>
+    public static Vector2 Layout(BitmapFont font, ReadOnlySpan<char> text, Vector2 anchor, float scale, float wrapWidth, List<PlacedGlyph> output)
     {
         output.Clear();
         float k = scale / font.PixelsPerUnit;
-        float width = font.MeasureWidth(text);
-        float height = font.LineHeight > 0 ? font.LineHeight : font.Size;
-        // Box from (0, 0) at its bottom-left; the line's top is at y = height.
-        float originX = -anchor.X * width;
-        float originY = -anchor.Y * height;
-        float pen = 0;
-        int prev = -1;
+        var codes = _codes ??= [];
+        var lines = _lines ??= [];
+        codes.Clear();
         foreach (var rune in text.EnumerateRunes())
         {
-            int c = rune.Value;
-            if (!font.TryGetGlyph(c, out var g))
-            {
-                continue;
-            }
+            codes.Add(rune.Value);
+        }
 
-            if (prev >= 0)
-            {
-                pen += font.Kerning(prev, c);
-            }
+        BreakLines(font, codes, wrapWidth > 0 && k > 0 ? wrapWidth / k : 0f, lines);
+        float lineHeight = font.LineHeight > 0 ? font.LineHeight : font.Size;
+        float width = 0;
+        foreach (var l in lines)
+        {
+            width = MathF.Max(width, l.Width);
+        }
 
-            prev = c;
-            if (g.Rect.Width > 0 && g.Rect.Height > 0)
+        float height = lineHeight * lines.Count;
+        // Box from (0, 0) at its bottom-left; the first line's top is at y = height.
+        float originX = -anchor.X * width;
+        float originY = -anchor.Y * height;
+        for (int n = 0; n < lines.Count; n++)
+        {
+            var line = lines[n];
+            float pen = (width - line.Width) * anchor.X;
+            float top = originY + height - n * lineHeight;
+            int prev = -1;
+            for (int i = line.Start; i < line.End; i++)
             {
-                float left = originX + pen + g.XOffset;
-                float top = originY + height - g.YOffset;
-                output.Add(new PlacedGlyph(g.Rect, new Vector2(left, top - g.Rect.Height) * k, new Vector2(left + g.Rect.Width, top) * k));
-            }
+                int c = codes[i];
+                if (!font.TryGetGlyph(c, out var g))
+                {
+                    continue;
+                }
 
-            pen += g.Advance;
+                if (prev >= 0)
+                {
+                    pen += font.Kerning(prev, c);
+                }
+
+                prev = c;
+                if (g.Rect.Width > 0 && g.Rect.Height > 0)
+                {
+                    float left = originX + pen + g.XOffset;
+                    float glyphTop = top - g.YOffset;
+                    output.Add(new PlacedGlyph(g.Rect, new Vector2(left, glyphTop - g.Rect.Height) * k, new Vector2(left + g.Rect.Width, glyphTop) * k));
+                }
+
+                pen += g.Advance;
+            }
         }
 
         return new Vector2(width, height) * k;
     }
+
+    private static void BreakLines(BitmapFont font, List<int> codes, float maxWidth, List<Line> lines)
+    {
+        lines.Clear();
+        int start = 0;
+        int breakAt = -1;
+        for (int i = 0; i <= codes.Count; i++)
+        {
+            if (i == codes.Count || codes[i] == '\n')
+            {
+                lines.Add(new Line(start, i, Measure(font, codes, start, i)));
+                start = i + 1;
+                breakAt = -1;
+                continue;
+            }
+
+            if (maxWidth > 0 && i > start && codes[i] != ' ' && Measure(font, codes, start, i + 1) > maxWidth)
+            {
+                int end = breakAt > start ? breakAt : i;
+                lines.Add(new Line(start, end, Measure(font, codes, start, end)));
+                start = end;
+                while (start < codes.Count && codes[start] == ' ')
+                {
+                    start++;
+                }
+
+                breakAt = -1;
+                i = start - 1;
+                continue;
+            }
+
+            if (i + 1 < codes.Count && CanBreakBetween(codes[i], codes[i + 1]))
+            {
+                breakAt = i + 1;
+            }
+        }
+    }
+
+    /// <summary>Advance width of codes[start..end) in font pixels, trailing spaces not counted.</summary>
+    private static float Measure(BitmapFont font, List<int> codes, int start, int end)
+    {
+        while (end > start && codes[end - 1] == ' ')
+        {
+            end--;
+        }
+
+        float w = 0;
+        int prev = -1;
+        for (int i = start; i < end; i++)
+        {
+            if (font.TryGetGlyph(codes[i], out var g))
+            {
+                w += g.Advance + (prev >= 0 ? font.Kerning(prev, codes[i]) : 0f);
+                prev = codes[i];
+            }
+        }
+
+        return w;
+    }
+
+    private static bool CanBreakBetween(int a, int b)
+    {
+        if (b == ' ' || IsClosing(b) || IsOpening(a))
+        {
+            return false;
+        }
+
+        return a == ' ' || IsCjk(a) || IsCjk(b);
+    }
+
+    // Kana, ideographs and their punctuation break anywhere; Hangul breaks at spaces like Latin words.
+    private static bool IsCjk(int c) =>
+        c is >= 0x2E80 and <= 0x2FFF or >= 0x3000 and <= 0x30FF or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF
+            or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60;
+
+    private static bool IsClosing(int c) => c is '.' or ',' or '!' or '?' or ':' or ';' or ')' or ']' or '}' or '»' or '…'
+        or '、' or '。' or '，' or '．' or '！' or '？' or '：' or '；' or '）' or '」' or '』' or '】' or '〕' or '〉' or '》'
+        or 'ー' or 'ッ' or 'っ' or 'ャ' or 'ュ' or 'ョ' or 'ゃ' or 'ゅ' or 'ょ' or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or '・';
+
+    private static bool IsOpening(int c) => c is '(' or '[' or '{' or '«' or '¿' or '¡' or '（' or '「' or '『' or '【' or '〔' or '〈' or '《';
 }

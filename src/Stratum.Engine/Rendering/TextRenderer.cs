@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Stratum.Engine.Rendering;
 
-/// <summary>One line of bitmap-font text (labels outside the UI toolkit, such as a loading status line).</summary>
+/// <summary>Bitmap-font text: one line, or several at "\n" and, with a <see cref="WrapWidth"/>, where the width runs out.</summary>
 public sealed class TextRenderer : Renderer
 {
     private readonly List<PlacedGlyph> _glyphs = new();
@@ -10,6 +10,7 @@ public sealed class TextRenderer : Renderer
     private BitmapFont? _font;
     private Vector2 _anchor = new(0.5f, 0.5f);
     private float _scale = 1f;
+    private float _wrapWidth;
     private bool _dirty = true;
 
     public BitmapFont? Font
@@ -54,12 +55,24 @@ public sealed class TextRenderer : Renderer
         }
     }
 
+    /// <summary>Width in local units at which lines wrap; 0 keeps each line whole.</summary>
+    public float WrapWidth
+    {
+        get => _wrapWidth;
+        set
+        {
+            _wrapWidth = value;
+            _dirty = true;
+        }
+    }
+
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Size of the laid-out line in local units.</summary>
+    /// <summary>Size of the laid-out text in local units.</summary>
     public Vector2 Size { get; private set; }
 
-    private void Layout()
+    /// <summary>Lays the text out now (it is otherwise laid out when drawn), so <see cref="Size"/> is current.</summary>
+    public void Layout()
     {
         if (!_dirty)
         {
@@ -74,7 +87,7 @@ public sealed class TextRenderer : Renderer
             return;
         }
 
-        Size = TextLayout.Layout(_font, _text, _anchor, _scale, _glyphs);
+        Size = TextLayout.Layout(_font, _text, _anchor, _scale, _wrapWidth, _glyphs);
     }
 
     protected internal override void Collect(DrawList list, in Matrix3x2 world, float deltaTime)

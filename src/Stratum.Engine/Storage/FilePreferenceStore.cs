@@ -1,114 +1,24 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Stratum.Engine.Storage;
 
 /// <summary>
-/// Persists as one UTF-8 JSON object of entry key to entry value. A flush writes a temporary file
-/// and then replaces the old one, so a crash mid-write leaves the last good file in place.
+/// Persists as one UTF-8 JSON object of entry key to entry value, private to the user. A flush writes a
+/// new temporary file, makes it durable and renames it over the old one, so a crash at any instant
+/// leaves a whole file. A damaged file is salvaged entry by entry and kept as a numbered copy before
+/// anything replaces it; a file that cannot be read at all is never written over.
 /// </summary>
-public sealed class FilePreferenceStore : MemoryPreferenceStore
+public sealed class FilePreferenceStore : MemoryPreferenceStore, IPreferenceStore
 {
     public const string FileName = "prefs.json";
+    public const string CopySuffix = ".broken.";
+    public const string TempSuffix = ".tmp";
 
-    private readonly string _path;
+    /// <summary>Far above any save; a larger file is not one of ours.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
 
-    public FilePreferenceStore(string folder, ILog? log = null)
-    {
-        Directory.CreateDirectory(folder);
-        _path = Path.Combine(folder, FileName);
-        Load(log);
-    }
-
-    public string FilePath => _path;
-
-    /// <summary>True from a load of a damaged file until the next flush writes a whole one.</summary>
-    public override bool WasDamaged => _wasDamaged;
-
-    private bool _wasDamaged;
-
-    private void Load(ILog? log)
-    {
-        if (!File.Exists(_path))
-        {
-            return;
-        }
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(_path);
-        }
-        catch (IOException e)
-        {
-            log?.Error($"FilePreferenceStore: {FileName} could not be read ({e.GetType().Name}); starting empty.");
-            return;
-        }
-
-        try
-        {
-            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes);
-            if (map != null)
-            {
-                foreach (var kv in map)
-                {
-                    Entries[kv.Key] = kv.Value ?? "";
-                }
-            }
-        }
-        catch (JsonException e)
-        {
-            // A cut or damaged file: keep every complete entry before the damage, and keep the
-            // file itself aside, since the next flush replaces it.
-            Entries.Clear();
-            _wasDamaged = true;
-            int salvaged = Salvage(bytes, Entries);
-            string aside = _path + ".broken";
-            try
-            {
-                File.Copy(_path, aside, overwrite: true);
-            }
-            catch (IOException)
-            {
-            }
-
-            log?.Error($"FilePreferenceStore: {FileName} is damaged ({e.GetType().Name}); {salvaged} entries recovered, copy kept as {Path.GetFileName(aside)}.");
-        }
-    }
-
-    /// <summary>Reads "key": "value" pairs of a flat JSON object until the first damage.</summary>
-    internal static int Salvage(byte[] bytes, Dictionary<string, string> into)
-    {
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true });
-        int count = 0;
-        try
-        {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            {
-                return 0;
-            }
-
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                string key = reader.GetString() ?? "";
-                if (!reader.Read() || reader.TokenType != JsonTokenType.String)
-                {
-                    break;
-                }
-
-                into[key] = reader.GetString() ?? "";
-                count++;
-            }
-        }
-        catch (JsonException)
-        {
-        }
-        catch (InvalidOperationException)
-        {
-        }
-
-        return count;
-    }
+    /// <summary>Copies of damaged files kept; the oldest go first.</summary>
+    public const int MaxCopies = 10;
 
     private static readonly JsonSerializerOptions WriteOptions = new()
     {
@@ -116,23 +26,182 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public override void Flush()
+    private readonly string _folder;
+    private readonly string _path;
+    private readonly ILog? _log;
+    private string? _hold;
+    private bool _isHoldLogged;
+    private bool _wasDamaged;
+
+    public FilePreferenceStore(string folder, ILog? log = null)
     {
-        string temp = _path + ".tmp";
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(Entries, WriteOptions);
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        _folder = folder;
+        _path = Path.Combine(folder, FileName);
+        _log = log;
+        Load();
+    }
+
+    public string FilePath => _path;
+
+    public override bool WasDamaged => _wasDamaged;
+
+    /// <summary>The result of the read at start: entries kept and entries lost to damage.</summary>
+    public SalvageResult LoadResult { get; private set; }
+
+    /// <summary>The numbered copy kept of a damaged file, if one was.</summary>
+    public string? CopyPath { get; private set; }
+
+    public string? LoadError { get; private set; }
+
+    public bool LastFlushFailed { get; private set; }
+
+    public void Hold(string reason) => _hold ??= reason;
+
+    private void Load()
+    {
+        byte[]? bytes;
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            StoreFile.CreateFolder(_folder);
+            bytes = StoreFile.ReadRegular(_path, MaxBytes);
+        }
+        catch (Exception e) when (StoreFile.IsFileSystemFailure(e))
+        {
+            Fail(e is StoreFileException ? e.Message : $"the data folder could not be used ({StoreFile.Reason(e)})");
+            return;
         }
 
+        if (bytes == null)
+        {
+            return;
+        }
+
+        LoadResult = StoreSalvage.Read(bytes, Entries);
+        if (LoadResult.Lost == 0)
+        {
+            // Stray separators at most: the next write is a clean file of the same entries.
+            IsChanged = LoadResult.IsDamaged;
+            return;
+        }
+
+        // Entries were lost: keep the damaged file as it is before any write can replace it.
+        try
+        {
+            CopyPath = KeepCopy(bytes);
+        }
+        catch (Exception e) when (StoreFile.IsFileSystemFailure(e))
+        {
+            Entries.Clear();
+            Fail($"{FileName} is damaged and no copy of it could be kept ({StoreFile.Reason(e)})");
+            return;
+        }
+
+        if (Entries.Count == 0)
+        {
+            Fail($"{FileName} is damaged and holds no readable entry; it was kept as {Path.GetFileName(CopyPath)}");
+            return;
+        }
+
+        _wasDamaged = true;
+        IsChanged = true;
+        _log?.Error($"FilePreferenceStore: {FileName} is damaged; {LoadResult.Kept} entries kept, {LoadResult.Lost} lost; copy kept as {Path.GetFileName(CopyPath)}.");
+    }
+
+    private void Fail(string reason)
+    {
+        _hold = $"{reason}; nothing was changed. Move the file away or fix the folder to start a new game.";
+        LoadError = "FilePreferenceStore: " + _hold;
+    }
+
+    /// <summary>Writes the bytes as the next numbered copy, never over an existing one, and drops the oldest beyond the bound.</summary>
+    private string KeepCopy(byte[] bytes)
+    {
+        var numbers = CopyNumbers();
+        int next = numbers.Count == 0 ? 1 : numbers[^1] + 1;
+        string path = _path + CopySuffix + next;
+        StoreFile.WriteNew(path, bytes);
+        numbers.Add(next);
+        foreach (int old in numbers.Take(Math.Max(0, numbers.Count - MaxCopies)))
+        {
+            StoreFile.TryDelete(_path + CopySuffix + old);
+        }
+
+        return path;
+    }
+
+    /// <summary>The numbers of the copies in the folder, ascending.</summary>
+    internal List<int> CopyNumbers()
+    {
+        var numbers = new List<int>();
+        foreach (string file in Directory.EnumerateFileSystemEntries(_folder, FileName + CopySuffix + "*"))
+        {
+            string tail = Path.GetFileName(file)[(FileName.Length + CopySuffix.Length)..];
+            if (tail.Length is > 0 and < 10 && tail.All(char.IsAsciiDigit) && int.TryParse(tail, out int n))
+            {
+                numbers.Add(n);
+            }
+        }
+
+        numbers.Sort();
+        return numbers;
+    }
+
+    public override void Flush()
+    {
+        if (!IsChanged)
+        {
+            LastFlushFailed = false;
+            return;
+        }
+
+        if (_hold != null)
+        {
+            LastFlushFailed = true;
+            if (!_isHoldLogged)
+            {
+                _isHoldLogged = true;
+                _log?.Error($"FilePreferenceStore: {FileName} was not written: {_hold}");
+            }
+
+            return;
+        }
+
+        string temp = _path + TempSuffix;
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(Entries, WriteOptions);
+        if (!TryStep(() => StoreFile.WriteNew(temp, bytes)))
+        {
+            return;
+        }
+
+        // Outside the failure handling: a test's simulated crash ends the flush here.
         WriteHook?.Invoke();
-        File.Move(temp, _path, overwrite: true);
+        if (!TryStep(() => File.Move(temp, _path, overwrite: true)))
+        {
+            StoreFile.TryDelete(temp);
+            return;
+        }
+
+        StoreFile.SyncFolder(_folder);
+        IsChanged = false;
+        LastFlushFailed = false;
         _wasDamaged = false;
+    }
+
+    private bool TryStep(Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e) when (StoreFile.IsFileSystemFailure(e))
+        {
+            LastFlushFailed = true;
+            _log?.Error($"FilePreferenceStore: {FileName} could not be saved ({StoreFile.Reason(e)}); the previous file is kept.");
+            return false;
+        }
     }
 
     /// <summary>Runs between the temporary write and the replace; tests use it to simulate a crash there.</summary>
     internal Action? WriteHook { get; set; }
-
-    internal static Encoding Utf8 => new UTF8Encoding(false);
 }

@@ -20,10 +20,26 @@ public class GameBlock : ObjectRenderer, IQuadTreeMoverTarget
 
     private static readonly string[] DirNames = ["T", "B", "TR", "BR", "TL", "BL"];
 
-    // Shared by the damage walk of one step; the pass id lives as long as the process.
-    internal static float _delayMax;
-    internal static int _cnt;
-    internal static short _damageId;
+    // Shared by the damage walk of one step; the pass id lives as long as the game.
+    internal static float _delayMax
+    {
+        get => Walk.DelayMax;
+        set => Walk.DelayMax = value;
+    }
+
+    internal static int _cnt
+    {
+        get => Walk.Cnt;
+        set => Walk.Cnt = value;
+    }
+
+    internal static short _damageId
+    {
+        get => Walk.DamageId;
+        set => Walk.DamageId = value;
+    }
+
+    private static DamageWalk Walk => GameContext.Current.State<DamageWalk>();
 
     internal BlockId _id;
     internal int _patternId;
@@ -549,5 +565,13 @@ public class GameBlock : ObjectRenderer, IQuadTreeMoverTarget
         }
 
         return strong ? new Color(0.065f, 0.505f, 0.811f) : new Color(0.4185f, 0.9339f, 0.9037f);
+    }
+
+    /// <summary>The damage walk's shared values, one set per game.</summary>
+    private sealed class DamageWalk
+    {
+        public float DelayMax;
+        public int Cnt;
+        public short DamageId;
     }
 }

@@ -5,14 +5,6 @@ using Stratum.Engine.Tweening;
 
 namespace Stratum.Game;
 
-/// <summary>How a figure digs: one of its two strokes, or either at random.</summary>
-public enum PersonDigPattern
-{
-    RANDOM = 0,
-    PATTERN_1 = 1,
-    PATTERN_2 = 2,
-}
-
 /// <summary>A digging figure of the dig site: its front digging strokes, a walk to the left and the end poses.</summary>
 public sealed class ResearchDigger : ObjectBase
 {
@@ -31,10 +23,10 @@ public sealed class ResearchDigger : ObjectBase
     {
         if (pattern == PersonDigPattern.RANDOM)
         {
-            pattern = Utils.GetRandomBool() ? PersonDigPattern.PATTERN_1 : PersonDigPattern.PATTERN_2;
+            pattern = Utils.GetRandomBool() ? PersonDigPattern.RIGHT : PersonDigPattern.LEFT;
         }
 
-        Play(pattern == PersonDigPattern.PATTERN_1 ? DIG_1 : DIG_2, 1f);
+        Play(pattern == PersonDigPattern.RIGHT ? DIG_1 : DIG_2, 1f);
     }
 
     public void AnimSuccess() => Play(SUCCESS, 1f);
@@ -125,6 +117,14 @@ public sealed class GameResearchBg : ObjectBase, IResearchBg
         }
 
         _bgObj = Instantiate(BG_PREFIX, bgId, GameResource.Instance?.ResearchBgPrefabList, BgTemplate(bgId), Vector3.Zero);
+
+        // The site's own workers dig beside the player.
+        _personList.Clear();
+        if (_bgObj != null)
+        {
+            _personList.AddRange(_bgObj.GetComponentsInChildren<ResearchDigger>(includeInactive: true));
+        }
+
         if (_frame != null && !_frame.IsDestroyed)
         {
             GameObject.Destroy(_frame.GameObject);

@@ -391,8 +391,9 @@ public class GameResearchDialog : GameDialog, IResearchScreen
         {
             if (_skyAnim != null)
             {
+                // The clip spans the whole dig; one stamina unit takes one 0.1 s tick of it.
                 _skyAnim.SetFloat("Speed", 1f);
-                _skyAnim.Speed = 1f;
+                _skyAnim.Speed = ResearchScreenTemplates.SKY_CLIP_LENGTH / (0.1f * board.CountTotal);
                 _skyAnim.Play(ResearchScreenSprites.SKY_ANIM, 0, rate);
             }
 

@@ -172,6 +172,19 @@ public abstract class GameResearchFossilBase : GameResearchPartBase
 
     public override void AnimGet(float speed, Action? onComplete)
     {
+        // From here on the view flies: its origin moves onto its dig look, which the board had kept on the anchor's cells.
+        if (_digRdr != null && _digRdr.Transform.LocalPosition != Vector3.Zero)
+        {
+            var shift = _digRdr.Transform.Position - Transform.Position;
+            Transform.Position += shift with { Z = 0f };
+            var back = _digRdr.Transform.LocalPosition;
+            _digRdr.Transform.LocalPosition = Vector3.Zero;
+            if (_digShadowRdr != null)
+            {
+                _digShadowRdr.Transform.LocalPosition -= back;
+            }
+        }
+
         if (_mat != null)
         {
             if (_digRdr != null)

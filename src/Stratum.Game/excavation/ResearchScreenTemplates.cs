@@ -98,10 +98,10 @@ public static class ResearchScreenTemplates
         return light;
     }
 
-    private static GameObject BuildFossil<T>(GameEngine engine, Transform? parent, string name)
-        where T : GameResearchFossilBase, new()
+    /// <summary>A buried object's root with its draw order, the group its find animation raises and its light rays.</summary>
+    private static (GameObject Obj, T View, ObjectBase Grp) View<T>(Transform? parent, string name)
+        where T : GameResearchPartBase, new()
     {
-        using var _ = engine.DeferHooks();
         var obj = new GameObject(name, parent);
         var sorting = obj.AddComponent<SortingLayerControl>();
         var view = obj.AddComponent<T>();
@@ -109,6 +109,14 @@ public static class ResearchScreenTemplates
         var grp = new GameObject("PartGrp", obj.Transform).AddComponent<ObjectBase>();
         view._partGrp = grp;
         view._light = Light(grp.Transform, 0);
+        return (obj, view, grp);
+    }
+
+    private static GameObject BuildFossil<T>(GameEngine engine, Transform? parent, string name)
+        where T : GameResearchFossilBase, new()
+    {
+        using var _ = engine.DeferHooks();
+        var (obj, view, grp) = View<T>(parent, name);
         view._partShadowRdr = Rdr(grp.Transform, "PartShadow", null, 1, new Vector2(GameResearchFossilBase.ShadowOffset.X, GameResearchFossilBase.ShadowOffset.Y));
         view._partShadowRdr.Color = new Color(0f, 0f, 0f, 0.35f);
         view._partRdr = Rdr(grp.Transform, "Part", null, 3, Vector2.Zero);
@@ -123,13 +131,7 @@ public static class ResearchScreenTemplates
     private static GameObject BuildMoney(GameEngine engine, Transform? parent)
     {
         using var _ = engine.DeferHooks();
-        var obj = new GameObject("GameResearchMoneyPrefab", parent);
-        var sorting = obj.AddComponent<SortingLayerControl>();
-        var view = obj.AddComponent<GameResearchMoney>();
-        view._sorting = sorting;
-        var grp = new GameObject("PartGrp", obj.Transform).AddComponent<ObjectBase>();
-        view._partGrp = grp;
-        view._light = Light(grp.Transform, 0);
+        var (obj, view, grp) = View<GameResearchMoney>(parent, "GameResearchMoneyPrefab");
         view._coinSpr = ResearchScreenSprites.Get(ResearchScreenSprites.Coin(0));
         view._gemSpr = ResearchScreenSprites.Get(ResearchScreenSprites.Gem(0));
         view._partRdr = Rdr(grp.Transform, "Part", view._coinSpr, 2, Vector2.Zero);

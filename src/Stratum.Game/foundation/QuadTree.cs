@@ -348,20 +348,27 @@ public class QuadTreeCell
         }
 
         var hits = new List<QuadTreeMover>();
-        if (M >= 0)
-        {
-            targetList.CollectCollisions(M, Mover, hits);
-            int index = M;
-            for (int k = 0; k < L; k++)
-            {
-                index = (index - 1) / 4;
-                targetList.CollectCollisions(index, Mover, hits);
-            }
+        CollectCollisions(targetList, hits);
+        return hits.ToArray();
+    }
 
-            CollectBelow(targetList, M, hits);
+    /// <summary>The movers of the target tree that touch this cell's mover, added to <paramref name="hits"/> (which is not cleared).</summary>
+    public void CollectCollisions(QuadTreeCellList? targetList, List<QuadTreeMover> hits)
+    {
+        if (targetList == null || Mover == null || M < 0)
+        {
+            return;
         }
 
-        return hits.ToArray();
+        targetList.CollectCollisions(M, Mover, hits);
+        int index = M;
+        for (int k = 0; k < L; k++)
+        {
+            index = (index - 1) / 4;
+            targetList.CollectCollisions(index, Mover, hits);
+        }
+
+        CollectBelow(targetList, M, hits);
     }
 
     private void CollectBelow(QuadTreeCellList targetList, int index, List<QuadTreeMover> hits)

@@ -284,7 +284,8 @@ public sealed class DisplayMakeEntity : ILightButtonTarget, ITilePart
         list.Clear();
         list.AddRange(RelayEtList);
         list.Shuffle();
-        SortByYDescending(list);
+        // Stable, so tiles of one row keep their shuffled order.
+        StableSort.Sort(list, static (a, b) => b.y.CompareTo(a.y));
         RelayEntity? firstFree = null;
         foreach (var relay in list)
         {
@@ -302,23 +303,6 @@ public sealed class DisplayMakeEntity : ILightButtonTarget, ITilePart
         }
 
         return firstFree;
-    }
-
-    /// <summary>Stable, so tiles of one row keep their shuffled order.</summary>
-    private static void SortByYDescending(List<RelayEntity> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].y < item.y)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-
-            list[j + 1] = item;
-        }
     }
 
     /// <summary>Of the two cleaner tiles the nearer one is the start (the first on a tie); none gives the tile itself.</summary>

@@ -8,7 +8,7 @@ namespace Stratum.Game;
 /// and the coins that the room records save. The museum's scene object owns one and hands it the
 /// views and screens it talks to.
 /// </summary>
-public sealed class MuseumModel : IMuseumView
+public sealed partial class MuseumModel : IMuseumView
 {
     private readonly List<MuseumRoomModel> _roomList = new();
 
@@ -16,6 +16,8 @@ public sealed class MuseumModel : IMuseumView
     {
         FloorTile = TileControl.CreateForMuseum(floorParent);
         SetFloorTiles();
+        _onPersonRemove = OnPersonRemove;
+        _onBusPersonRemove = OnBusPersonRemove;
     }
 
     /// <summary>Room models in the order they were added.</summary>
@@ -44,7 +46,18 @@ public sealed class MuseumModel : IMuseumView
         return room;
     }
 
-    public MuseumRoomModel? GetRoom(int roomId) => _roomList.Find(r => r.RoomId == roomId);
+    public MuseumRoomModel? GetRoom(int roomId)
+    {
+        foreach (var room in _roomList)
+        {
+            if (room.RoomId == roomId)
+            {
+                return room;
+            }
+        }
+
+        return null;
+    }
 
     public IReadOnlyList<MoneyEntity>? GetRoomMoney(int roomId) => GetRoom(roomId)?.GetRoomMoney();
 

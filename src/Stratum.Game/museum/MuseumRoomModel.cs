@@ -11,7 +11,7 @@ namespace Stratum.Game;
 /// built from its layout, the coins lying in it and its draw order. The room's scene object owns one
 /// and shows it; the basement rooms have no room record, so everything here works without one.
 /// </summary>
-public sealed class MuseumRoomModel : ITilePart
+public sealed partial class MuseumRoomModel : ITilePart
 {
     public const int BASE_ORDER = 3;
     public const string COLOR_RATE = Material.ColorRateProperty;
@@ -21,6 +21,7 @@ public sealed class MuseumRoomModel : ITilePart
     private readonly List<GridPoint> _rightPosList = new();
     private readonly List<GridPoint> _leftPosList = new();
     private readonly HashSet<MoneyMakeEntity> _caught = new();
+    private readonly List<QuadTreeMover> _hits = new();
     private QuadTreeCellList? _moneyList;
     private Material? _moneyMt;
     private Tween _moneyTw;
@@ -199,6 +200,9 @@ public sealed class MuseumRoomModel : ITilePart
         DisplayEtList.Clear();
         DisplayEtList.AddRange(sorted);
         Tile.UpdatePart();
+
+        // The walls may have moved under the walkers.
+        RetryWalkers();
     }
 
     // ---- Coins ----
@@ -272,12 +276,9 @@ public sealed class MuseumRoomModel : ITilePart
     /// </summary>
     public bool CatchMoney(QuadTreeMover tapMover, bool isSound, Action<MoneyMakeEntity> onCatch)
     {
-        var hits = tapMover.Cell.IsCollisions(QuadTreeMoneyList);
-        if (hits == null)
-        {
-            return false;
-        }
-
+        var hits = _hits;
+        hits.Clear();
+        tapMover.Cell.CollectCollisions(QuadTreeMoneyList, hits);
         bool isCatch = false;
         bool isGem = false;
         _caught.Clear();
@@ -295,6 +296,7 @@ public sealed class MuseumRoomModel : ITilePart
         }
 
         _caught.Clear();
+        hits.Clear();
         if (isSound && isCatch)
         {
             Museum.PlaySound(isGem ? SoundType.GemGet : SoundType.MoneyGet);

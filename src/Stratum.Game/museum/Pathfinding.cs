@@ -198,7 +198,21 @@ public sealed class Pathfinding
                 int i = x * rows + y;
                 bool wall = src?.IsWall ?? false;
                 _walls[i] = wall;
-                _cells[i] = PathfindingCell.Create(x, y, wall, src?.Tag ?? 0);
+
+                // A new template of the same size refills the cells it already has.
+                var cell = _cells[i];
+                if (cell == null)
+                {
+                    _cells[i] = PathfindingCell.Create(x, y, wall, src?.Tag ?? 0);
+                    continue;
+                }
+
+                cell.x = x;
+                cell.y = y;
+                cell.IsWall = wall;
+                cell.Tag = src?.Tag ?? 0;
+                cell.Steps = PathfindingCell.DEFAULT_STEPS;
+                cell.IsPath = false;
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stratum.Engine;
 
 namespace Stratum.Game;
 
@@ -162,6 +163,24 @@ public sealed class LongAmountData : GenericAmountData<long>
     {
         get => _totalAmount.Value;
         set => _totalAmount.Value = value;
+    }
+
+    /// <summary>A purse never holds less than nothing: a stored amount below 0 loads as 0, with one error line.</summary>
+    public override void Load()
+    {
+        base.Load();
+        ClampBelowZero(_amount, KEY_AMOUNT);
+        ClampBelowZero(_totalAmount, "TotalAmount");
+    }
+
+    private void ClampBelowZero(LongValue value, string key)
+    {
+        long stored = value.RawValue;
+        if (stored < 0)
+        {
+            DataEnv.Log.Error($"{GetType().Name}: {CreateVarId(key)} の値 {stored} が範囲外のため 0 として読み込みます。");
+            value.Value = 0;
+        }
     }
 
     public override long CalcAdd(long a, long b) => a + b;

@@ -22,8 +22,9 @@ public sealed partial class DataManager
 
     /// <summary>
     /// Replaces the cloud dictionary with a payload's entries. Read leniently: a missing array gives no
-    /// entries, the longer array is cut to the shorter. A text that is not such JSON leaves the dictionary
-    /// with its version entry only. Returns whether the payload held any entry.
+    /// entries, the longer array is cut to the shorter. A payload is taken only when it holds this game's
+    /// records (the plain version entry, the coin purse and the game record); any other text leaves the
+    /// dictionary with its version entry only, so that no restore can follow. Returns whether it was taken.
     /// </summary>
     public bool SetCloudJson(string json)
     {
@@ -38,13 +39,20 @@ public sealed partial class DataManager
             DataEnv.Log.Error($"SetCloudJson: JSONを読み込めませんでした。({e.Message})");
         }
 
-        if (read != null)
+        DataEnv.Log.Info($"SetCloudJson: データ数は {read?.Count ?? CloudList.Count} です。");
+        if (read == null)
         {
-            CloudList = read;
+            return false;
         }
 
-        DataEnv.Log.Info($"SetCloudJson: データ数は {CloudList.Count} です。");
-        return read != null && read.Count > 0;
+        if (!HoldsRecords(read))
+        {
+            DataEnv.Log.Error("SetCloudJson: このゲームのセーブデータではないため、読み込みません。");
+            return false;
+        }
+
+        CloudList = read;
+        return true;
     }
 
     /// <summary>Parks the playing manager (saving off) and installs a fresh one; nothing when one is parked already.</summary>
@@ -99,9 +107,36 @@ public sealed partial class DataManager
     /// <summary>Whether a manager is parked by a transfer now.</summary>
     public static bool IsTransferParked => DataEnv.State.Backup != null;
 
-    /// <summary>Whether the cloud dictionary holds this game's saved records, judged by the coin purse every save writes first.</summary>
-    private bool HasCloudRecords() =>
-        CloudList.ContainsKey(EncPlayerPrefs.Enc.EncryptString(GoldAmount.CreateVarId(LongAmountData.KEY_AMOUNT)));
+    /// <summary>Whether the cloud dictionary holds this game's saved records.</summary>
+    private bool HasCloudRecords() => HoldsRecords(CloudList);
+
+    /// <summary>
+    /// Whether a payload is this game's save: the plain version entry that every cloud save starts with,
+    /// and the coin purse and the game record, each written first in their records and readable with this
+    /// game's password. One purse alone is not a save.
+    /// </summary>
+    private bool HoldsRecords(JsonDictionary<string, string> payload) =>
+        payload.TryGetValue(EncPlayerPrefs.CLOUD_VERSION_KEY, out var version) && !string.IsNullOrEmpty(version)
+        && Readable(payload, GoldAmount.CreateVarId(LongAmountData.KEY_AMOUNT))
+        && Readable(payload, Game.CreateVarId(Game.IsPlay.Key));
+
+    private static bool Readable(JsonDictionary<string, string> payload, string keyText)
+    {
+        if (!payload.TryGetValue(EncPlayerPrefs.Enc.EncryptString(keyText), out var stored))
+        {
+            return false;
+        }
+
+        try
+        {
+            EncPlayerPrefs.Enc.DecryptString(stored);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The records the manager holds, so a failed restore can hand the old ones back.</summary>
     private sealed record RecordSet(

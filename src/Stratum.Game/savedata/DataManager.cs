@@ -54,8 +54,11 @@ public sealed partial class DataManager
     }
 
     /// <summary>
-    /// Loads every record from the chosen source; false when legacy data may be damaged, or when a cloud
-    /// payload holds nothing of this game's records (the records are then left untouched).
+    /// Loads every record from the chosen source; false when the data may be damaged (legacy files that
+    /// fail their check, a store that lost or cannot decrypt entries), or when a cloud payload holds
+    /// nothing of this game's records (the records are then left untouched). Throws
+    /// <see cref="SaveDataException"/>, and nothing will be written over the store, when the store
+    /// cannot be read at all or nothing in it decrypts.
     /// </summary>
     public bool Load(DataType type)
     {
@@ -63,6 +66,12 @@ public sealed partial class DataManager
         {
             DataEnv.Log.Error("DataManager: クラウドデータに読み込めるデータがないため、読み込みませんでした。");
             return false;
+        }
+
+        var prefs = DataEnv.Preferences;
+        if (type == DataType.BASE)
+        {
+            CheckStore(prefs);
         }
 
         RecordSet? previous = null;
@@ -76,11 +85,15 @@ public sealed partial class DataManager
                 // A restore is the payload alone: nothing of the data in memory may survive it.
                 previous = ResetRecords();
             }
+            else
+            {
+                EncPlayerPrefs.BeginAudit();
+            }
 
-            // A damaged store has usually lost its marker (written last); what was recovered is
-            // still this game's save, so it is read rather than the old files.
-            bool isDamaged = type == DataType.BASE && DataEnv.Preferences is { WasDamaged: true, Count: > 0 };
-            IsPrefsSave = EncPlayerPrefs.HasKey(KEY_IS_PREFS_SAVE) || type == DataType.CLOUD || isDamaged;
+            // The old files are read only on a real first start after an update, when there is no
+            // store at all: a store that lost its marker, or most of itself, is still newer than they are.
+            bool isDamaged = type == DataType.BASE && prefs.WasDamaged;
+            IsPrefsSave = EncPlayerPrefs.HasKey(KEY_IS_PREFS_SAVE) || type == DataType.CLOUD || prefs.Count > 0;
             bool isLegacy = !IsPrefsSave;
             if (isLegacy)
             {
@@ -97,6 +110,10 @@ public sealed partial class DataManager
             else
             {
                 DataEnv.Log.Info("DataManager(Prefs): データを読み込みました。");
+                if (type == DataType.BASE)
+                {
+                    isSound &= ReportUnreadEntries();
+                }
             }
 
             DataType = DataType.BASE;
@@ -117,11 +134,50 @@ public sealed partial class DataManager
             // A failing record must not leave the store reading the cloud dictionary, nor the
             // manager holding a half-read restore that the next save would write over the player's data.
             DataType = DataType.BASE;
+            EncPlayerPrefs.StopAudit();
             if (previous != null)
             {
                 EndReset(previous, loaded);
             }
         }
+    }
+
+    /// <summary>Refuses a base load, and holds the store against any write, when its data cannot be what the player saved.</summary>
+    private static void CheckStore(IPreferenceStore prefs)
+    {
+        if (prefs.LoadError is { } error)
+        {
+            throw new SaveDataException(error);
+        }
+
+        if (DataEnv.Settings.ReadError is { } settingsError)
+        {
+            // The save's password and salt may be among the settings: without them nothing may be written.
+            prefs.Hold(settingsError);
+            throw new SaveDataException($"DataManager: {Settings.FileName} を読み込めないため、セーブデータを読み込みません。({settingsError})");
+        }
+
+        if (prefs.Count > 0 && prefs.Keys.Any() && !EncPlayerPrefs.AnyEntryDecrypts())
+        {
+            string reason = prefs.WasDamaged
+                ? $"DataManager: {FilePreferenceStore.FileName} が壊れていて、復号できるデータがありません。新しいゲームは始めません。"
+                : $"DataManager: セーブデータを復号できません。{EncPlayerPrefs.Enc.PASS_SETTING} または {EncPlayerPrefs.Enc.SALT_SETTING} が保存したときと一致していません。新しいゲームは始めません。";
+            prefs.Hold(reason);
+            throw new SaveDataException(reason);
+        }
+    }
+
+    /// <summary>One error line for the entries of the store that the load could not use (counts only); true when there are none.</summary>
+    private static bool ReportUnreadEntries()
+    {
+        var (unread, undecryptable) = EncPlayerPrefs.EndAudit();
+        if (unread == 0)
+        {
+            return true;
+        }
+
+        DataEnv.Log.Error($"DataManager: 読み込めなかったデータが {unread} 件あります(うち復号できないもの {undecryptable} 件)。");
+        return false;
     }
 
     /// <summary>Saves every record; a base save ends with the marker and a flush.</summary>
@@ -147,7 +203,11 @@ public sealed partial class DataManager
             {
                 EncPlayerPrefs.SetInt(KEY_IS_PREFS_SAVE, 1);
                 EncPlayerPrefs.Save();
-                DataEnv.Log.Info("DataManager: データを保存しました。");
+                // A failed flush has logged why; the previous file is still there.
+                if (!DataEnv.Preferences.LastFlushFailed)
+                {
+                    DataEnv.Log.Info("DataManager: データを保存しました。");
+                }
             }
         }
         finally

@@ -30,6 +30,9 @@ public sealed class DataState
 
     internal Settings? CipherSettings { get; set; }
 
+    /// <summary>The stored keys a base load under way has read and decrypted; none outside one.</summary>
+    internal HashSet<string>? LoadAudit { get; set; }
+
     public static DataState Of(GameContext context) => context.Find<DataState>() ?? Create(context);
 
     public static DataState Of(GameEngine engine) => Of(GameContext.Of(engine));

@@ -64,7 +64,9 @@ public static class EncPlayerPrefs
 
         try
         {
-            return Enc.DecryptString(stored);
+            string text = Enc.DecryptString(stored);
+            DataEnv.State.LoadAudit?.Add(storedKey);
+            return text;
         }
         catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
         {
@@ -82,7 +84,80 @@ public static class EncPlayerPrefs
     {
         string storedKey = Enc.EncryptString(key);
         var manager = ManagerIfAny;
-        return manager?.DataType == DataType.CLOUD ? manager.CloudList.ContainsKey(storedKey) : Prefs.HasKey(storedKey);
+        if (manager?.DataType == DataType.CLOUD)
+        {
+            return manager.CloudList.ContainsKey(storedKey);
+        }
+
+        bool has = Prefs.HasKey(storedKey);
+        if (has)
+        {
+            DataEnv.State.LoadAudit?.Add(storedKey);
+        }
+
+        return has;
+    }
+
+    /// <summary>Starts remembering which entries of the store a load reads and decrypts.</summary>
+    internal static void BeginAudit() => DataEnv.State.LoadAudit = new HashSet<string>(StringComparer.Ordinal);
+
+    internal static void StopAudit() => DataEnv.State.LoadAudit = null;
+
+    /// <summary>
+    /// Ends the audit: the entries of the store that the load did not read, and of those how many do not
+    /// decrypt (a damaged key or value, or another password). Never looks at what a value says.
+    /// </summary>
+    internal static (int Unread, int Undecryptable) EndAudit()
+    {
+        var read = DataEnv.State.LoadAudit;
+        StopAudit();
+        if (read == null)
+        {
+            return (0, 0);
+        }
+
+        int unread = 0, undecryptable = 0;
+        var prefs = Prefs;
+        foreach (string storedKey in prefs.Keys)
+        {
+            if (read.Contains(storedKey))
+            {
+                continue;
+            }
+
+            unread++;
+            if (!Decrypts(storedKey) || !Decrypts(prefs.GetString(storedKey, "")))
+            {
+                undecryptable++;
+            }
+        }
+
+        return (unread, undecryptable);
+    }
+
+    /// <summary>Whether any entry of the store decrypts, key and value, with the current password and salt.</summary>
+    internal static bool AnyEntryDecrypts()
+    {
+        var prefs = Prefs;
+        return prefs.Keys.Any(k => Decrypts(k) && Decrypts(prefs.GetString(k, "")));
+    }
+
+    private static bool Decrypts(string stored)
+    {
+        if (stored.Length == 0)
+        {
+            return true;
+        }
+
+        try
+        {
+            Enc.DecryptString(stored);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Makes every entry written so far durable.</summary>

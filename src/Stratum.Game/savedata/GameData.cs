@@ -250,21 +250,6 @@ public sealed class GameData : Data, IDataRecord, ISecurityData
 
     public void Save() => SaveValues();
 
-    /// <summary>
-    /// Makes the stored language current for texts and number formatting. A stored code with no culture
-    /// is read input: it keeps the current culture instead of failing the whole load.
-    /// </summary>
-    private void ApplyLanguage()
-    {
-        string code = LangCode.Value;
-        DataEnv.Engine.Localization.CurrentLanguage = code;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.CreateSpecificCulture(code);
-        }
-        catch (CultureNotFoundException)
-        {
-            DataEnv.Log.Error($"GameData: 言語コード {code} に対応するカルチャがないため、現在のカルチャを使います。");
-        }
-    }
+    /// <summary>Makes the stored language current for texts and number formatting (<see cref="GameCulture.Apply"/>).</summary>
+    private void ApplyLanguage() => GameCulture.Apply(DataEnv.Engine, LangCode.Value);
 }

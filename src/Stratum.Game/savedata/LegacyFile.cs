@@ -45,26 +45,38 @@ public static class LegacyFile
     /// <summary>Whether the file of a relative legacy path exists inside the data folder.</summary>
     public static bool Exists(string path) => Resolve(path) is { } full && File.Exists(full);
 
-    /// <summary>The file's bytes exactly as stored, or none when it does not exist.</summary>
+    /// <summary>Far above any legacy file.</summary>
+    internal const long MaxBytes = 16L * 1024 * 1024;
+
+    /// <summary>The file's bytes exactly as stored, or none when it does not exist or cannot be read.</summary>
     public static byte[]? LoadRawBytes(string path)
     {
+        try
+        {
+            return ReadStored(path);
+        }
+        catch (LegacyFileException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The stored bytes; none when there is no file. A directory, pipe or device, or a failed read, throws.</summary>
+    private static byte[]? ReadStored(string path)
+    {
         var full = Resolve(path);
-        if (full == null || !File.Exists(full))
+        if (full == null)
         {
             return null;
         }
 
         try
         {
-            return File.ReadAllBytes(full);
+            return StoreFile.ReadRegular(full, MaxBytes);
         }
-        catch (IOException)
+        catch (StoreFileException e)
         {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
+            throw new LegacyFileException($"{path}: {e.Message}");
         }
     }
 
@@ -84,7 +96,7 @@ public static class LegacyFile
             throw new LegacyFileException($"{path}: unsupported open setting");
         }
 
-        byte[] stored = LoadRawBytes(path) ?? throw new LegacyFileException($"{path}: file not found");
+        byte[] stored = ReadStored(path) ?? throw new LegacyFileException($"{path}: file not found");
         return new LegacyReader(path, Decode(stored, password, path));
     }
 

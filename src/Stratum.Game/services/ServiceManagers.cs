@@ -33,20 +33,23 @@ public class OSManager : Singleton<OSManager>
     }
 
     /// <summary>The platform's dialogs; none logs and answers at once.</summary>
-    public static INativeDialogs? NativeDialogs { get; set; }
+    public static INativeDialogs? NativeDialogs
+    {
+        get => ServiceState.Current.NativeDialogs;
+        set => ServiceState.Current.NativeDialogs = value;
+    }
 
     private static ILog Log => GameEngine.Current.Log;
 
     public virtual void ShowDialog(string title, string message, string yes, string no, Action<DialogResult>? callback)
     {
-        var queue = MainThreadQueue.Current;
         if (NativeDialogs != null)
         {
-            NativeDialogs.ShowDialog(title, message, yes, no, r => queue.Post(() => callback?.Invoke(r)));
+            NativeDialogs.ShowDialog(title, message, yes, no, r => BackgroundWork.Post(() => callback?.Invoke(r)));
         }
         else
         {
-            queue.Post(() => callback?.Invoke(DialogResult.NO));
+            BackgroundWork.Post(() => callback?.Invoke(DialogResult.NO));
         }
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, "ShowDialog: title: {0}, msg: {1}", title, message));
@@ -54,14 +57,13 @@ public class OSManager : Singleton<OSManager>
 
     public virtual void ShowMessage(string title, string message, string ok, Action<DialogResult>? callback)
     {
-        var queue = MainThreadQueue.Current;
         if (NativeDialogs != null)
         {
-            NativeDialogs.ShowMessage(title, message, ok, () => queue.Post(() => callback?.Invoke(DialogResult.NO)));
+            NativeDialogs.ShowMessage(title, message, ok, () => BackgroundWork.Post(() => callback?.Invoke(DialogResult.NO)));
         }
         else
         {
-            queue.Post(() => callback?.Invoke(DialogResult.NO));
+            BackgroundWork.Post(() => callback?.Invoke(DialogResult.NO));
         }
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, "ShowMessage: title: {0}, msg: {1}, {2}", title, message, ok));

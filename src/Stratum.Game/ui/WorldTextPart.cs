@@ -92,6 +92,13 @@ public class WorldTextPart : ObjectRenderer
         UpdateViewInner(value, path, offset, nextOffset);
     }
 
+    /// <summary>Whether a text of that language number draws the one-character string with a glyph (a space needs none).</summary>
+    public static bool HasGlyph(int language, string value)
+    {
+        TableOf(language)(value, true, out _, out var part, out _, out _, out _, out _);
+        return part.Length != 0 || value == " ";
+    }
+
     private delegate void TableLookup(string value, bool isHighResolution, out string kindStr, out string partStr, out string opStr, out Vector2 offset, out Vector2 nextOffset, out int lang);
 
     private static TableLookup TableOf(int language) => language switch

@@ -69,7 +69,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.Equal("2", store.GetString("b+/="));
         }
 
-        Assert.True(File.Exists(Path.Combine(_dir.FullName, FilePreferenceStore.FileName + ".broken")));
-        Assert.Single(log.Lines(LogLevel.Error));
+        Assert.True(File.Exists(Path.Combine(_dir.FullName, FilePreferenceStore.FileName + ".broken.1")));
+        // A file with nothing readable is not read at all: the error is the store's load error, said once by the game.
+        Assert.Equal(recovered > 0 ? 1 : 0, log.Lines(LogLevel.Error).Count());
+        Assert.Equal(recovered == 0, store.LoadError != null);
     }
 }

@@ -17,6 +17,7 @@ public sealed class DigScreenRig : IDisposable
         Scope.Loaded();
         DataManager.Status = DataManagerStatus.SUCCESS;
         GameScenes.RegisterTemplates(Engine);
+        ResearchScreenTemplates.BindResources(new GameObject("GameResource").AddComponent<GameResource>(), Engine);
         var obj = Engine.Templates.Instantiate(ResearchScreenTemplates.DIALOG_PREFAB, null)!;
         Dialog = obj.GetComponent<GameResearchDialog>()!;
         Dialog.Neighbours = Neighbours;

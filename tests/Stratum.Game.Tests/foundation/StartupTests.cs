@@ -75,6 +75,52 @@ public class StartupTests
         Assert.Equal(0, rig.Count("FixUI: Init completed."));
     }
 
+    [Theory]
+    [InlineData("directory", "is a directory")]
+    [InlineData("nothing readable", "holds no readable entry")]
+    [InlineData("another password", "save.password")]
+    public void A_save_that_cannot_be_read_stops_at_the_failure_text_with_one_line_and_stays_as_it_was(string kind, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("stratum-start-");
+        try
+        {
+            string prefs = Path.Combine(folder.FullName, FilePreferenceStore.FileName);
+            var settings = Settings.Isolated();
+            switch (kind)
+            {
+                case "directory":
+                    Directory.CreateDirectory(prefs);
+                    break;
+                case "nothing readable":
+                    File.WriteAllText(prefs, "{\"a\":[1,2],");
+                    break;
+                default:
+                    File.WriteAllText(prefs, "{\"K8+/QwAAAAAAAAAAAAAAAA==\":\"K8+/QwAAAAAAAAAAAAAAAA==\"}");
+                    break;
+            }
+
+            using var rig = new StartupRig(prefs: new FilePreferenceStore(folder.FullName), settings: settings);
+            rig.Start();
+            var seen = Watch(rig, 3f);
+
+            Assert.Equal(DataManagerStatus.FAILED, DataManager.Status);
+            Assert.Equal(LoadControl.TXT_FAILED, seen[^1]);
+            // One line says why, without a stack trace (the adverts step's failure that follows is its own).
+            var line = Assert.Single(rig.Log.Entries, e => e.Message.Contains(reason, StringComparison.Ordinal)).Message;
+            Assert.DoesNotContain("Exception", line);
+            Assert.DoesNotContain('\n', line);
+
+            // The quit's flush writes nothing over it.
+            string before = Directory.Exists(prefs) ? "dir" : File.ReadAllText(prefs);
+            rig.Engine.Preferences.Flush();
+            Assert.Equal(before, Directory.Exists(prefs) ? "dir" : File.ReadAllText(prefs));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void A_load_whose_integrity_result_is_false_still_succeeds()
     {

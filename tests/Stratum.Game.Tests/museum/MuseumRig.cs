@@ -108,9 +108,9 @@ internal sealed class FakeScreen : IMuseumScreen, ICloseTimeSource
 /// <summary>A loaded game with a museum model whose rooms lie at the world origin, at scale 1.</summary>
 internal sealed class MuseumRig : IDisposable
 {
-    public MuseumRig()
+    public MuseumRig(int seed = 12345)
     {
-        Scope = new SaveScope();
+        Scope = new SaveScope(seed);
         Manager = Scope.Loaded();
         Museum = MuseumModel.Create();
         Museum.Views = Views;

@@ -44,19 +44,44 @@ public class CloudPayloadTests
     }
 
     [Theory]
-    [InlineData("{\"keys\":[\"a\",\"b\",\"c\"],\"vals\":[\"1\",\"2\"]}", 2, true)]
-    [InlineData("{\"keys\":[\"a\"],\"vals\":[\"1\",\"2\",\"3\"]}", 1, true)]
-    [InlineData("{\"keys\":[\"a\",\"b\"]}", 0, false)]
-    [InlineData("{}", 0, false)]
-    [InlineData("{\"keys\":[\"a\"],\"vals\":[\"1\"],\"other\":5}", 1, true)]
-    public void A_payload_is_read_leniently(string json, int entries, bool hasEntries)
+    [InlineData("{\"keys\":[\"a\",\"b\",\"c\"],\"vals\":[\"1\",\"2\"]}", 2)]
+    [InlineData("{\"keys\":[\"a\"],\"vals\":[\"1\",\"2\",\"3\"]}", 1)]
+    [InlineData("{\"keys\":[\"a\",\"b\"]}", 0)]
+    [InlineData("{}", 0)]
+    [InlineData("{\"keys\":[\"a\"],\"vals\":[\"1\"],\"other\":5}", 1)]
+    public void A_payload_is_read_leniently_but_taken_only_when_it_is_this_games_save(string json, int entries)
     {
         using var scope = new SaveScope();
         var m = scope.Manager;
 
-        Assert.Equal(hasEntries, m.SetCloudJson(json));
-        Assert.Equal(entries, m.CloudList.Count);
+        Assert.False(m.SetCloudJson(json));
+        Assert.Equal(["version"], m.CloudList.Keys);
         Assert.Contains($"SetCloudJson: データ数は {entries} です。", scope.Log.Lines(LogLevel.Info));
+    }
+
+    /// <summary>Payloads that hold entries of this game but not its save: each is refused and the playing game stays.</summary>
+    public static TheoryData<string[]> NotASave => new()
+    {
+        new[] { "amount_1_Amount" },
+        new[] { "version", "amount_1_Amount" },
+        new[] { "version", "game_IsPlay" },
+        new[] { "amount_1_Amount", "game_IsPlay" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotASave))]
+    public void A_payload_without_this_games_records_is_refused_and_nothing_changes(string[] keys)
+    {
+        using var scope = new SaveScope();
+        var m = scope.Loaded();
+        m.GoldAmount.Add(500);
+        m.Player.Level.Value = 9;
+        var payload = keys.ToDictionary(k => k == "version" ? k : Enc(k), k => k == "version" ? "1.0" : Enc("7"));
+        string json = JsonSerializer.Serialize(new { keys = payload.Keys, vals = payload.Values });
+
+        Assert.False(m.SetCloudJson(json));
+        Assert.False(m.Load(DataType.CLOUD));
+        Assert.Equal((500L, 9), (m.GoldAmount.Amount, m.Player.Level.Value));
     }
 
     [Theory]

@@ -76,11 +76,13 @@ public class DataManagerTests
         scope.Reopen();
         var back = DataManager.Instance;
 
-        Assert.True(back.Load(DataType.BASE));
+        // The lost value is reported: the load says the data may be incomplete.
+        Assert.False(back.Load(DataType.BASE));
         Assert.Equal(100, back.Game.SEVol.Value);
         Assert.True(back.Game.IsRated.Value);
         Assert.Equal(777, back.GoldAmount.Amount);
         Assert.Contains(scope.Log.Lines(LogLevel.Error), l => l.Contains("game_SEVol", StringComparison.Ordinal));
+        Assert.Contains("DataManager: 読み込めなかったデータが 1 件あります(うち復号できないもの 1 件)。", scope.Log.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -108,7 +110,7 @@ public class DataManagerTests
         var rewritten = scope.Prefs.Snapshot();
         Assert.All(recovered, kv => Assert.Equal(kv.Value, rewritten[kv.Key]));
 
-        Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllBytes(scope.PrefsPath + ".broken"));
+        Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllBytes(scope.PrefsPath + ".broken.1"));
     }
 
     [Fact]
@@ -172,7 +174,9 @@ public class DataManagerTests
     {
         using var scope = new SaveScope();
         var m = scope.Manager;
+        m.ClearCloud();
         m.CloudList[EncPlayerPrefs.Enc.EncryptString("amount_1_Amount")] = EncPlayerPrefs.Enc.EncryptString("1");
+        m.CloudList[EncPlayerPrefs.Enc.EncryptString("game_IsPlay")] = EncPlayerPrefs.Enc.EncryptString("1");
         DataSchedule.DelayedCall = (_, _) => throw new InvalidOperationException("scheduler down");
 
         Assert.Throws<InvalidOperationException>(() => m.Load(DataType.CLOUD));

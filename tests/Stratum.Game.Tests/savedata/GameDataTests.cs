@@ -157,6 +157,6 @@ public class GameDataTests
 
         Assert.True(scope.Manager.Load(DataType.BASE));
         Assert.True(scope.Manager.Game.IsRated.Value);
-        Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
+        Assert.Same(CultureInfo.InvariantCulture, CultureInfo.CurrentCulture);
     }
 }

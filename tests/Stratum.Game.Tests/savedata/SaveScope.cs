@@ -27,7 +27,7 @@ public sealed class SaveScope : IDisposable
 
     public ManualScheduler Scheduler { get; }
 
-    public Settings Settings { get; }
+    public Settings Settings { get; private set; }
 
     public double GameTime { get; set; }
 
@@ -40,8 +40,9 @@ public sealed class SaveScope : IDisposable
     public string PrefsPath => Path.Combine(_folder, FilePreferenceStore.FileName);
 
     /// <summary>As after a restart: a new engine reading prefs.json again, and a new data manager.</summary>
-    public void Reopen(int seed = 777)
+    public void Reopen(int seed = 777, Settings? settings = null)
     {
+        Settings = settings ?? Settings;
         DataManager.Instance.Dispose();
         Open(seed);
     }

@@ -11,28 +11,47 @@ public static class BitmapFontBuilder
 
     public static IReadOnlyList<string> Build(IFontDefinition def, string dir)
     {
-        using var typeface = SKTypeface.FromFile(def.FontFile)
-            ?? throw new FileNotFoundException("font not found", def.FontFile);
-        using var font = new SKFont(typeface, def.Size)
+        using var own = def.MetricsFace == null ? SKTypeface.FromFile(def.FontFile) ?? throw new FileNotFoundException("font not found", def.FontFile) : null;
+        var typeface = def.MetricsFace ?? own!;
+        var fonts = new Dictionary<SKTypeface, SKFont>();
+        SKFont FontOf(SKTypeface face)
         {
-            Edging = SKFontEdging.Antialias,
-            Hinting = SKFontHinting.Slight,
-            Subpixel = false,
-        };
+            if (!fonts.TryGetValue(face, out var f))
+            {
+                fonts[face] = f = new SKFont(face, def.Size) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight, Subpixel = false };
+            }
+
+            return f;
+        }
+
+        var font = FontOf(typeface);
         var metrics = font.Metrics;
         var baseline = (int)Math.Ceiling(-metrics.Ascent);
         var lineHeight = (int)Math.Ceiling(-metrics.Ascent + metrics.Descent + metrics.Leading);
 
         var glyphs = new List<Glyph>();
-        foreach (var cp in def.CodePoints.Distinct().Order())
+        var lacking = new List<int>();
+        foreach (var cp in def.CodePoints.Where(c => c >= ' ').Distinct().Order())
         {
-            if (cp != ' ' && !typeface.ContainsGlyph(cp))
+            var face = def.FaceFor(cp) ?? typeface;
+            if (cp != ' ' && !face.ContainsGlyph(cp))
             {
-                Console.WriteLine($"font {def.Name}: U+{cp:X4} not in {Path.GetFileName(def.FontFile)}, left out");
+                Console.WriteLine($"font {def.Name}: U+{cp:X4} not in {face.FamilyName}, left out");
+                lacking.Add(cp);
                 continue;
             }
 
-            glyphs.Add(RenderGlyph(font, cp, def.Outline));
+            glyphs.Add(RenderGlyph(FontOf(face), cp, def.Outline));
+        }
+
+        foreach (var f in fonts.Values)
+        {
+            f.Dispose();
+        }
+
+        if (def.RequireEveryCharacter && lacking.Count > 0)
+        {
+            throw new InvalidOperationException($"font {def.Name} has no glyph for " + string.Join(" ", lacking.Select(c => $"U+{c:X4}")));
         }
 
         var (placements, pages) = Packer.Pack(glyphs.Select(g => (g.W + 2 * Pad, g.H + 2 * Pad)).ToList());

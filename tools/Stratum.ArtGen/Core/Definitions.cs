@@ -25,8 +25,17 @@ public interface IFontDefinition
     /// <summary>Thickness of the dark outline in pixels; 0 for plain white glyphs.</summary>
     int Outline { get; }
 
-    /// <summary>The characters wanted; those the font lacks are left out.</summary>
+    /// <summary>The characters wanted; those the font lacks are left out, unless <see cref="RequireEveryCharacter"/>.</summary>
     IEnumerable<int> CodePoints { get; }
+
+    /// <summary>The face a character is drawn from; none draws it from <see cref="FontFile"/>.</summary>
+    SKTypeface? FaceFor(int codePoint) => null;
+
+    /// <summary>The face whose metrics give the line height and baseline; none takes <see cref="FontFile"/>'s.</summary>
+    SKTypeface? MetricsFace => null;
+
+    /// <summary>Whether a wanted character that no face holds fails the generator instead of being left out.</summary>
+    bool RequireEveryCharacter => false;
 }
 
 /// <param name="Border">Nine-slice insets left, bottom, right, top in texels.</param>
