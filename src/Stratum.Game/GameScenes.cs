@@ -63,6 +63,7 @@ public static class GameScenes
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
         WidgetGallery.Register(engine);
         TransferScene.Register(engine);
+        SystemDialogScene.Register(engine);
         ExcavationComposition.RegisterScenes(engine);
     }
 

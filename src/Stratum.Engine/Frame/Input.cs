@@ -55,6 +55,14 @@ public sealed class Input
 
     public void FeedBack() => BackPressed = true;
 
+    /// <summary>Takes this frame's back key for one receiver: true once, and every later reader sees none.</summary>
+    public bool TakeBack()
+    {
+        bool pressed = BackPressed;
+        BackPressed = false;
+        return pressed;
+    }
+
     public void FeedText(string text) => TypedText += text;
 
     public void FeedPaste(string text) => PastedText = text;

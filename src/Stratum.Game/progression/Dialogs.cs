@@ -12,6 +12,46 @@ public class GameMuseumStatusDialog : GameFrameDialog
 
     public static GameMuseumStatusDialog Create(Transform? parent) => Create<GameMuseumStatusDialog>(PREFAB, parent);
 
+    public const float TOOL_ROW_HEIGHT = 38f;
+    public const float TOOL_LIST_BASE = 174f;
+
+    /// <summary>The rows for the owned tools besides the default one, in display order.</summary>
+    public List<GameLevelToolPart> _toolList = new();
+    public GameLevelToolShopPart? _toolShopPart;
+    public WorldScroller? _baseScroller;
+
+    /// <summary>Rebinds the owned-tool rows (by tool id, the default tool left out) and the offer.</summary>
+    public void UpdateTool(bool isAnim)
+    {
+        var tools = DataManager.Instance.Tool;
+        var owned = tools.List.Where(e => e != tools.Default && e.Target != null).Select(e => e.Target!).OrderBy(t => t.Id).ToList();
+        int shown = 0;
+        for (int i = 0; i < _toolList.Count; i++)
+        {
+            var row = _toolList[i];
+            if (i >= owned.Count)
+            {
+                row.Hide(false);
+                continue;
+            }
+
+            var t = owned[i];
+            row.Show(false);
+            row.ClearInit();
+            row.Init(t, t, () => t.Level.Value, () => (t.Next ?? t).Level.Value);
+            row.OnGetValuePart = k => k < t.ImgPatternDamageList.Count ? t.ImgPatternDamageList[k] : 0;
+            row.OnGetNextValuePart = k => (t.Next ?? t).ImgPatternDamageList is var l && k < l.Count ? l[k] : 0;
+            row.UpdateView(false);
+            shown++;
+        }
+
+        ShownToolRows = shown;
+        _baseScroller?.UpdateContentBounds(new System.Numerics.Vector2(190f, TOOL_LIST_BASE + TOOL_ROW_HEIGHT * shown));
+        _toolShopPart?.RefreshTool(false);
+    }
+
+    public int ShownToolRows { get; private set; }
+
     public void OnClose() => Close(static r => r.RemoveMuseumStatusDialog());
 }
 
