@@ -231,34 +231,23 @@ public sealed class ResearchScreenAdapter(GameResearchDialog screen) : IDigScree
     public void Hide(bool isAnim, Action? onComplete) => screen.Hide(isAnim, onComplete);
 }
 
-/// <summary>
-/// A dig screen's part view in its released look, as the result dialog shows it: larger in its box,
-/// back at the picture's own size when it lands on the display.
-/// </summary>
+/// <summary>A dig screen's part view in its released look, as the result dialog shows it.</summary>
 public sealed class ResultFossilView(GameResearchFossil view) : IResultPartView
 {
-    public const float BOX_SCALE = 1.6f;
-
     public FossilPartData? PartData => view.PartData;
 
     public Transform Transform => view.Transform;
 
     public static ResultFossilView Create(FossilPartData dt, Transform parent)
     {
-        var view = GameResearchFossil.Create(dt, ResearchFossilStatus.RELEASE, null, parent);
-        view.Transform.LocalScale = new System.Numerics.Vector3(BOX_SCALE, BOX_SCALE, 1f);
-        return new ResultFossilView(view);
+        return new ResultFossilView(GameResearchFossil.Create(dt, ResearchFossilStatus.RELEASE, null, parent));
     }
 
     public void UpdateDisplayDirection(DisplayDirection dr) => view.UpdateDisplayDirection(dr);
 
     public void RunRelease(bool isAnim, Action? onComplete) => view.RunRelease(isAnim, onComplete);
 
-    public void RunOverlay(System.Numerics.Vector3 targetPos, float duration)
-    {
-        view.RunOverlay(targetPos, duration);
-        view.Transform.DOScale(1f, Math.Max(duration, 0.2f));
-    }
+    public void RunOverlay(System.Numerics.Vector3 targetPos, float duration) => view.RunOverlay(targetPos, duration);
 
     public void Show(bool isAnim) => view.Show(isAnim);
 

@@ -161,8 +161,7 @@ public static class DigTemplates
         d._skipRdr = Sprite(d._closeBtn.Transform, "Skip", GetSprite("result_skip"), Vector2.Zero, 403).GameObject.AddComponent<ObjectRenderer>();
         d._closeRdr = Sprite(d._closeBtn.Transform, "Close", GetSprite("result_close"), Vector2.Zero, 403).GameObject.AddComponent<ObjectRenderer>();
         SortingLayerControl.UpdateLayerInner(body, SortingLayerName.ResultDialog, MaskInteraction.VisibleInsideMask);
-        // The button waits inside the picture's window, where it is not drawn, and slides out below it.
-        SortingLayerControl.UpdateLayerInner(ui.Transform, SortingLayerName.ResultDialog, MaskInteraction.VisibleOutsideMask);
+        SortingLayerControl.UpdateLayerInner(ui.Transform, SortingLayerName.ResultDialog, MaskInteraction.None);
         return d;
     }
 
