@@ -18,7 +18,7 @@ public enum SkipStatus
 /// The heads-up display over the museum: header and money gauge, tab bar, room arrows, floor labels and
 /// map, covers, skip buttons, offer buttons and the cloud-save notice. Every group has a show and a hide.
 /// </summary>
-public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen
+public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMoneyGaugeExpand
 {
     public enum ShareOption
     {
@@ -112,6 +112,10 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen
     public Vector3 CatchPosition => _moneyGauge?.CatchPosition ?? Vector3.Zero;
 
     public void RunExpandGem(bool isAutoClose, bool isAnim) => _moneyGauge?.RunExpandGem(isAutoClose, isAnim);
+
+    public void RunExpand(bool isAutoClose, bool isAnim) => _moneyGauge?.RunExpand(isAutoClose, isAnim);
+
+    public void RunContract(bool isAnim) => _moneyGauge?.RunContract(isAnim);
 
     public void UpdateTutorial(int id, Action onComplete)
     {

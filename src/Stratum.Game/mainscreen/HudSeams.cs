@@ -63,7 +63,7 @@ public sealed class HudSeams
     public Action UnScheduleCloudSave { get; set; } = static () => CloudSaveSchedule.UnScheduleCloudSave();
 
     /// <summary>The first-login present.</summary>
-    public Action ShowPresent { get; set; } = static () => GameReference.Instance?.GetPresentDialog(true)?.Show(true);
+    public Action ShowPresent { get; set; } = static () => GameReference.Instance?.GetPresentDialog(true)?.Show(InfoDialogType.FIRST, true);
 
     public Action? ShowEnding { get; set; }
 
