@@ -80,6 +80,10 @@ public class GameRewardDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "RewardDialog";
 
+    /// <summary>Seconds of the visitor offer's phase on, then off.</summary>
+    public const long REWARD_VISITOR_RUN_SEC = 240;
+    public const long REWARD_VISITOR_REST_SEC = 360;
+
     public static GameRewardDialog Create(Transform? parent) => Create<GameRewardDialog>(PREFAB, parent);
 
     public void OnClose() => Close(static r => r.RemoveRewardDialog());
