@@ -13,5 +13,9 @@ public static class ExcavationComposition
         DialogTemplate.Of<GameMapDialog>(GameMapDialog.PREFAB),
     ];
 
-    public static void Register(GameEngine engine) => DialogTemplate.RegisterAll(engine, Dialogs);
+    public static void Register(GameEngine engine)
+    {
+        DialogTemplate.RegisterAll(engine, Dialogs);
+        GameFossilPiece.RegisterTemplates(engine);
+    }
 }

@@ -24,23 +24,3 @@ public class GameResultDialog : GameHorizonDialog
 
     public void OnClose() => Close(static r => r.RemoveResultDialog());
 }
-
-/// <summary>The piece-fossil study.</summary>
-public class GameStudyDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "StudyDialog";
-
-    public static GameStudyDialog Create(Transform? parent) => Create<GameStudyDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveStudyDialog());
-}
-
-/// <summary>The world map of dig sites.</summary>
-public class GameMapDialog : GameHorizonDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "MapDialog";
-
-    public static GameMapDialog Create(Transform? parent) => Create<GameMapDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveMapDialog());
-}

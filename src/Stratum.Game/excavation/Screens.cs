@@ -4,8 +4,3 @@ namespace Stratum.Game;
 public class GameResearchDialog : GameDialog
 {
 }
-
-/// <summary>The collection book, a permanent screen of the game scene; built by its own subsystem.</summary>
-public class GameCollectionDialog : GameDialog
-{
-}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Stratum.Engine;
+
+namespace Stratum.Game;
+
+/// <summary>Lays out the collection book in code: the page, the info panel, tags, page buttons and gauge.</summary>
+internal static class CollectionBuilder
+{
+    private static readonly int[] GroupIds = [1, 2, 3, 4, 5, 6, 11, 21, 0];
+
+    public static void Build(GameCollectionDialog d)
+    {
+        var engine = d.Engine;
+        var ui = new WidgetBuilder(engine) { Layer = SortingLayerName.CollectionDialog };
+        using (engine.DeferHooks())
+        {
+            var book = d.Transform;
+            StudyArt.Picture(book, StudyArt.BOOK, Vector3.Zero, 0, "Book");
+            d._secretRdr = StudyArt.Picture(book, StudyArt.SECRET, new Vector3(0f, 30f, 0f), 5, "Secret");
+            var infoObj = new GameObject("Info", book);
+            infoObj.Transform.LocalPosition = new Vector3(0f, -60f, 0f);
+            var info = infoObj.AddComponent<GameCollectionInfo>();
+            info._idTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 24f), 10);
+            info._nameTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 10f), 10);
+            ui.Text(infoObj.Transform, Utils.Localize("cll_comp"), new Vector2(-60f, -8f), 10);
+            ui.Text(infoObj.Transform, Utils.Localize("cll_play"), new Vector2(0f, -8f), 10);
+            ui.Text(infoObj.Transform, Utils.Localize("cll_visitor"), new Vector2(60f, -8f), 10);
+            info._compTxt = ui.Text(infoObj.Transform, "", new Vector2(-60f, -20f), 10);
+            info._playTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, -20f), 10);
+            info._visitorTxt = ui.Text(infoObj.Transform, "", new Vector2(60f, -20f), 10);
+            d._info = info;
+            for (int k = 1; k <= 5; k++)
+            {
+                d._standTagList.Add(Tag(ui, d, CollectionTagType.STAND, k));
+            }
+
+            foreach (var g in GroupIds)
+            {
+                d._groupTagList.Add(Tag(ui, d, CollectionTagType.GROUP, g));
+            }
+
+            ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(-110f, 0f), 30, "<").OnClick = d.RunPrev;
+            ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(110f, 0f), 30, ">").OnClick = d.RunNext;
+            ui.Button(book, ButtonColor.BLUE, new Vector2(70f, 24f), new Vector2(0f, -150f), 30, Utils.Localize("T_CLOSE")).OnClick = d.OnClose;
+            d._gauge = ui.Gauge(book, new Vector2(0f, -120f), 150f, 30);
+        }
+    }
+
+    private static GameCollectionTag Tag(WidgetBuilder ui, GameCollectionDialog d, CollectionTagType type, int id)
+    {
+        var tag = ui.Button<GameCollectionTag>(d.Transform, ButtonColor.GREEN, new Vector2(20f, 16f), Vector2.Zero, 40);
+        tag._type = type;
+        tag._id = id;
+        tag._highlightRdr = StudyArt.Picture(tag.Transform, StudyArt.TAG_HIGHLIGHT, Vector3.Zero, 41, "Highlight");
+        tag.OnClick = () => d.OnTapTag(tag);
+        return tag;
+    }
+}

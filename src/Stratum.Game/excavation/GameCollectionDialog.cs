@@ -1,0 +1,423 @@
+using System.Globalization;
+using System.Numerics;
+using Stratum.Engine;
+using Stratum.Game.Master;
+
+namespace Stratum.Game;
+
+public enum CollectionTagType
+{
+    STAND = 1,
+    GROUP = 2,
+}
+
+/// <summary>The collection book: one page per fossil in a fixed order or by group, with index tags and a gauge.</summary>
+public class GameCollectionDialog : GameDialog
+{
+    public const string PREFAB = PREFAB_FOLDER + "CollectionDialog";
+    public const int SECRET_FOSSIL = 2406;
+    public const int SECRET_INDEX = 79;
+
+    private static readonly (int From, int To)[] Runs = [(1101, 1104), (1201, 1237), (1301, 1332), (1401, 1406), (1407, 1422), (1501, 1505)];
+
+    public GameCollectionInfo? _info;
+    public ObjectRenderer? _secretRdr;
+    public readonly List<GameCollectionTag> _standTagList = new();
+    public readonly List<GameCollectionTag> _groupTagList = new();
+    public GameGauge? _gauge;
+    private readonly List<CollectionEntity> _cllEtList = new();
+    private readonly List<CollectionEntity> _groupEtList = new();
+    private CollectionTagType _type = CollectionTagType.STAND;
+    private int _etIdx = -1;
+    private bool _isInfoVisible = true;
+    private Tween _pageTw;
+    private GameCollectionTag? _selectedTag;
+
+    public int FossilCntMax { get; private set; }
+
+    public IReadOnlyList<CollectionEntity> ActiveEtList => _type == CollectionTagType.GROUP ? _groupEtList : _cllEtList;
+
+    public IReadOnlyList<CollectionEntity> FixedList => _cllEtList;
+
+    public IReadOnlyList<CollectionEntity> GroupList => _groupEtList;
+
+    public CollectionEntity? Current => _etIdx >= 0 && _etIdx < ActiveEtList.Count ? ActiveEtList[_etIdx] : null;
+
+    public int FossilCntCurrent => Current is not { } c ? 0 : _type == CollectionTagType.GROUP ? c.GroupIdx + 1 : c.StandIdx + 1;
+
+    public int PageIndex => _etIdx;
+
+    public CollectionTagType Type => _type;
+
+    /// <summary>How many page turns have run; several taps in one frame make one.</summary>
+    public int TurnCount { get; private set; }
+
+    public bool IsSecretShown => _secretRdr?.Visible == true;
+
+    public GameCollectionInfo? Info => _info;
+
+    public IReadOnlyList<GameCollectionTag> StandTags => _standTagList;
+
+    public IReadOnlyList<GameCollectionTag> GroupTags => _groupTagList;
+
+    public static GameCollectionDialog Create(Transform? parent) => Create<GameCollectionDialog>(PREFAB, parent);
+
+    /// <summary>Every page's fossil id in the fixed order; 2406 at index 79 when it is listed.</summary>
+    public static IEnumerable<int> FixedOrder(bool withSecret)
+    {
+        foreach (var (from, to) in Runs)
+        {
+            if (from == 1407 && withSecret)
+            {
+                yield return SECRET_FOSSIL;
+            }
+
+            for (int id = from; id <= to; id++)
+            {
+                yield return id;
+            }
+        }
+    }
+
+    /// <summary>The group tag whose pages hold the group.</summary>
+    public static int GroupTagIndex(int group) => group switch
+    {
+        1 => 0, 2 => 1, 3 => 2, 4 => 3, 5 => 4, 6 => 5, 11 => 6, 21 or 22 or 23 or 99 => 7, _ => 8,
+    };
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        if (_info == null)
+        {
+            CollectionBuilder.Build(this);
+        }
+
+        return true;
+    }
+
+    public void InitData()
+    {
+        _selectedTag = null;
+        _cllEtList.Clear();
+        bool withSecret = DataManager.Instance.Collection.IsComplete100;
+        int i = 0;
+        foreach (var id in FixedOrder(withSecret))
+        {
+            _cllEtList.Add(CollectionEntity.Create(i++, id));
+        }
+
+        FossilCntMax = _cllEtList.Count;
+        _gauge?.ValueMax = FossilCntMax;
+        int[] targets = [0, 4, 41, 73, withSecret ? 96 : 95];
+        for (int k = 0; k < _standTagList.Count && k < 5; k++)
+        {
+            _standTagList[k].TargetIdx = _cllEtList.Exists(e => e.StandId == k + 1) ? targets[k] : -1;
+        }
+
+        _groupTagList.ForEach(t => t.TargetIdx = -1);
+        _groupEtList.Clear();
+        _groupEtList.AddRange(_cllEtList.OrderBy(e => e.GroupId == 0 ? 1 : 0).ThenBy(e => e.GroupId).ThenBy(e => e.StandIdx).ThenBy(e => e.FossilIdRaw));
+        for (int g = 0; g < _groupEtList.Count; g++)
+        {
+            var et = _groupEtList[g];
+            et.GroupIdx = g;
+            int tag = GroupTagIndex(et.GroupId);
+            if (tag < _groupTagList.Count && _groupTagList[tag].TargetIdx < 0)
+            {
+                _groupTagList[tag].TargetIdx = g;
+            }
+        }
+    }
+
+    public override void Show(bool isAnim)
+    {
+        base.Show(isAnim);
+        DataManager.Instance.Game.CollectionInfoType.Value = InformationType.NONE;
+        InitData();
+        _etIdx = 0;
+        UpdateFossil(Current);
+        _gauge?.UpdateValue(DataManager.Instance.Collection.CollectionCnt, isAnim);
+        _gauge?.SetColor(Constants.GetStatusColor(FossilCntMax == 0 ? 0 : DataManager.Instance.Collection.CollectionCnt * 100 / FossilCntMax), false);
+    }
+
+    private void UpdateFossil(CollectionEntity? et)
+    {
+        _secretRdr?.Hide(false);
+        bool owned = et?.Data?.Target is { } f && f.OwnPercent.Value > 0;
+        if (owned)
+        {
+            CollectionSeams.Current.ShowFossil(this, et!.FossilIdRaw);
+        }
+        else
+        {
+            CollectionSeams.Current.ShowFossil(this, 0);
+            if (et != null && et.FossilIdRaw != 0)
+            {
+                _secretRdr?.Show(false);
+            }
+        }
+
+        if (et is { IsInfo: true })
+        {
+            _info?.Show(false);
+            _info?.UpdateView(FossilCntMax, FossilCntCurrent, et.Data);
+        }
+        else
+        {
+            _info?.Hide(false);
+        }
+
+        UpdateTag(true);
+    }
+
+    public void RunNext() => RunNext(_etIdx + 1);
+
+    public void RunPrev() => RunPrev(_etIdx - 1);
+
+    public void RunNext(int idx)
+    {
+        if (idx >= ActiveEtList.Count)
+        {
+            return;
+        }
+
+        Turn(idx);
+    }
+
+    public void RunPrev(int idx)
+    {
+        if (idx < 0)
+        {
+            return;
+        }
+
+        Turn(idx);
+    }
+
+    private void Turn(int idx)
+    {
+        DOTweenEx.Clear(_pageTw);
+        _pageTw = Engine.Tweens.DelayedCall(0f, () =>
+        {
+            _etIdx = idx;
+            TurnCount++;
+            UpdateFossil(Current);
+        });
+    }
+
+    public void RunUpdatePage(CollectionTagType type, int targetIdx)
+    {
+        int old = _etIdx;
+        bool changed = _type != type;
+        _type = type;
+        if (targetIdx < old)
+        {
+            RunPrev(targetIdx);
+        }
+        else if (targetIdx > old || changed)
+        {
+            RunNext(targetIdx);
+        }
+    }
+
+    public void OnTapTag(GameCollectionTag ctl) => RunUpdatePage(ctl.Type, ctl.TargetIdx);
+
+    public void OnTouch()
+    {
+        _isInfoVisible = !_isInfoVisible;
+        _info?.SetVisible(_isInfoVisible, false);
+    }
+
+    public void OnClose() => Hide(true, null);
+
+    private void UpdateTag(bool isAnim)
+    {
+        var cur = Current;
+        int standId = cur?.StandIdRaw ?? 0;
+        int groupId = cur?.GroupId ?? 0;
+        GameCollectionTag? noted = null;
+        int a = 0;
+        foreach (var tag in _standTagList)
+        {
+            tag.SetHighlight(false, isAnim);
+            tag.SetVisible(tag.TargetIdx >= 0, false);
+            if (_type == tag.Type && tag.Id == standId)
+            {
+                noted = tag;
+            }
+
+            if (tag.TargetIdx >= 0)
+            {
+                tag.Transform.LocalPosition = new Vector3(-107f + 23f * a++, 75f, 0f);
+                tag.InitBasePosition();
+            }
+        }
+
+        if (noted != null)
+        {
+            for (int i = _standTagList.IndexOf(noted); i >= 0; i--)
+            {
+                if (_standTagList[i].TargetIdx >= 0)
+                {
+                    _standTagList[i].SetHighlight(true, isAnim && _standTagList[i] != _selectedTag);
+                    _selectedTag = _standTagList[i];
+                    break;
+                }
+            }
+        }
+
+        int j = 0;
+        foreach (var tag in _groupTagList)
+        {
+            tag.SetHighlight(false, isAnim);
+            tag.SetVisible(tag.TargetIdx >= 0, false);
+            if (_type == tag.Type && tag.Id == groupId)
+            {
+                tag.SetHighlight(true, isAnim && tag != _selectedTag);
+                _selectedTag = tag;
+            }
+
+            if (tag.TargetIdx >= 0)
+            {
+                tag.Transform.LocalPosition = j < 5 ? new Vector3(15f + 23f * j, 75f, 0f) : new Vector3(27f + 23f * (j - 5), 98f, 0f);
+                tag.InitBasePosition();
+                j++;
+            }
+        }
+    }
+
+    /// <summary>One page of the book.</summary>
+    public sealed class CollectionEntity
+    {
+        public int StandIdx { get; private set; }
+
+        public int GroupIdx { get; set; }
+
+        public CollectionData? Data { get; private set; }
+
+        public int FossilIdRaw { get; private set; }
+
+        public int StandIdRaw { get; private set; }
+
+        public int GroupId { get; private set; }
+
+        public int StandId { get; private set; }
+
+        public bool IsInfo { get; private set; } = true;
+
+        public static CollectionEntity Create(int idx, int fossilId)
+        {
+            var et = new CollectionEntity { StandIdx = idx, FossilIdRaw = fossilId, Data = DataManager.Instance.Collection.GetById(fossilId) };
+            if (fossilId == 0)
+            {
+                return et;
+            }
+
+            et.StandIdRaw = (int)FossilMaster.GetStandType(fossilId);
+            if (et.Data?.Target is { } f)
+            {
+                et.GroupId = (int)f.Group;
+                et.StandId = f.PartCnt.Value > 0 ? et.StandIdRaw : 0;
+            }
+
+            return et;
+        }
+
+        public CollectionEntity SetIsInfo(bool isInfo)
+        {
+            IsInfo = isInfo;
+            return this;
+        }
+    }
+}
+
+/// <summary>The book's information panel: page number, separated id, name and counters.</summary>
+public class GameCollectionInfo : ObjectBase
+{
+    public WorldText? _idTxt;
+    public WorldText? _nameTxt;
+    public WorldText? _compTxt;
+    public WorldText? _playTxt;
+    public WorldText? _visitorTxt;
+    private Tween _tw;
+
+    public int Num { get; private set; }
+
+    public int NumTotal { get; private set; }
+
+    public CollectionData? Data { get; private set; }
+
+    public string IdText => _idTxt?.Text ?? "";
+
+    public string NameText => _nameTxt?.Text ?? "";
+
+    public string CompText => _compTxt?.Text ?? "";
+
+    public void UpdateView(int total, int num, CollectionData? cllDt)
+    {
+        DOTweenEx.Clear(_tw);
+        Data = cllDt;
+        Num = num;
+        NumTotal = total;
+        var prefix = string.Format(CultureInfo.InvariantCulture, "{0}/{1} ", num, total);
+        if (cllDt?.Target is { Master: { } mst } f && f.OwnPercent.Value > 0)
+        {
+            _idTxt?.UpdateText(prefix + mst.GetSeparatedId(), 100);
+            _nameTxt?.UpdateText(f.NameRaw, f.NamePercent);
+            _compTxt?.UpdateText(f.CompCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
+            _playTxt?.UpdateText(f.PlayCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
+            _visitorTxt?.UpdateText(f.VistorCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
+            _tw = Engine.Tweens.DelayedCall(1f, () => _visitorTxt?.UpdateText(f.VistorCnt.Value.ToString(CultureInfo.InvariantCulture), 100)).SetLoops(-1);
+        }
+        else
+        {
+            _idTxt?.UpdateText(prefix + WorldText.STR_DEFAULT, 100);
+            _nameTxt?.UpdateText(WorldText.STR_DEFAULT, 100);
+            _nameTxt?.Color = Constants.CLR_NAME_SECRET;
+            _compTxt?.UpdateText("---", 100);
+            _playTxt?.UpdateText("---", 100);
+            _visitorTxt?.UpdateText("---", 100);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(_tw);
+        base.OnDestroy();
+    }
+}
+
+/// <summary>An index tag of the book: opens the first page of a stand type or a group.</summary>
+public class GameCollectionTag : WorldButton
+{
+    public CollectionTagType _type = CollectionTagType.STAND;
+    public int _id;
+    public ObjectRenderer? _highlightRdr;
+
+    public CollectionTagType Type => _type;
+
+    public int Id => _id;
+
+    public int TargetIdx { get; set; } = -1;
+
+    public bool IsHighlight { get; private set; }
+
+    public void SetHighlight(bool isHighlight, bool isAnim)
+    {
+        IsHighlight = isHighlight;
+        _highlightRdr?.SetVisible(isHighlight, false);
+    }
+}
+
+/// <summary>What the book needs of the assembled fossil picture, built beside it; the default shows none.</summary>
+public sealed class CollectionSeams
+{
+    public static CollectionSeams Current => GameContext.Current.State<CollectionSeams>();
+
+    public Action<GameCollectionDialog, int> ShowFossil { get; set; } = static (_, _) => { };
+}
