@@ -16,6 +16,7 @@ public static class ExcavationComposition
     public static void Register(GameEngine engine)
     {
         DialogTemplate.RegisterAll(engine, Dialogs);
+        DialogTemplate.RegisterAll(engine, [DialogTemplate.Of<GameCollectionDialog>(GameCollectionDialog.PREFAB)]);
         GameFossilPiece.RegisterTemplates(engine);
     }
 }

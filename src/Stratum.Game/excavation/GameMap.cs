@@ -11,6 +11,7 @@ public class GameMap : ObjectBase
     public SortingLayerControl? _sorting;
     public readonly List<GameMapPoint> _pointList = new();
     private readonly List<Tween> _pointTwList = new();
+    private readonly List<Tween> _releaseTwList = new();
 
     public int Id => _id;
 
@@ -105,11 +106,12 @@ public class GameMap : ObjectBase
 
         int n = _pointList.Count(p => p.CanShow(type));
         float start = 0.3f + 0.1f * n + 0.5f;
-        _pointTwList.Add(Engine.Tweens.DelayedCall(start, () => UIServices.PlaySound(SoundType.MapPointAppear), ignoreTimeScale: true));
+        DOTweenEx.Clear(_releaseTwList);
+        _releaseTwList.Add(Engine.Tweens.DelayedCall(start, () => UIServices.PlaySound(SoundType.MapPointAppear), ignoreTimeScale: true));
         for (int i = 0; i < targets.Count; i++)
         {
             var point = targets[i];
-            _pointTwList.Add(Engine.Tweens.DelayedCall(start + 0.1f * i, () =>
+            _releaseTwList.Add(Engine.Tweens.DelayedCall(start + 0.1f * i, () =>
             {
                 point.Controllable = true;
                 point.Show(StandType.TYPE_ALL, true, true, true);
@@ -131,6 +133,7 @@ public class GameMap : ObjectBase
     protected override void OnDestroy()
     {
         DOTweenEx.Clear(_pointTwList);
+        DOTweenEx.Clear(_releaseTwList);
         base.OnDestroy();
     }
 }

@@ -35,6 +35,7 @@ internal static class MapBuilder
                 var page = pageObj.AddComponent<GameMap>();
                 page._id = id;
                 page._sorting = pageObj.GetComponent<SortingLayerControl>();
+                dialog._mapList.Add(page);
                 StudyArt.Picture(pageObj.Transform, StudyArt.PageName(id), Vector3.Zero, 1, "Page");
                 var ids = GameCollectionDialog.FixedOrder(true).Where(f => types.Contains(FossilMaster.GetStandType(f))).ToList();
                 int cols = 8;
