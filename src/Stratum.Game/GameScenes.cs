@@ -62,6 +62,7 @@ public static class GameScenes
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
         WidgetGallery.Register(engine);
+        StudyScenes.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
@@ -146,7 +147,7 @@ public static class GameScenes
         return r;
     }
 
-    private static void BuildGameScene(GameEngine engine)
+    public static void BuildGameScene(GameEngine engine)
     {
         ResetCamera(engine, GameBackground);
         WorldScale.Apply(engine.Graphics.MainCamera);

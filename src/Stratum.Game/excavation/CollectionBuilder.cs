@@ -15,19 +15,22 @@ internal static class CollectionBuilder
         using (engine.DeferHooks())
         {
             var book = d.Transform;
-            StudyArt.Picture(book, StudyArt.BOOK, Vector3.Zero, 0, "Book");
-            d._secretRdr = StudyArt.Picture(book, StudyArt.SECRET, new Vector3(0f, 30f, 0f), 5, "Secret");
+            StudyArt.Picture(book, StudyArt.BOOK, Vector3.Zero, 0, "Book").Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            d._secretRdr = StudyArt.Picture(book, StudyArt.SECRET, new Vector3(-52f, 10f, 0f), 5, "Secret");
             var infoObj = new GameObject("Info", book);
-            infoObj.Transform.LocalPosition = new Vector3(0f, -60f, 0f);
+            infoObj.Transform.LocalPosition = new Vector3(52f, 20f, 0f);
             var info = infoObj.AddComponent<GameCollectionInfo>();
-            info._idTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 24f), 10);
-            info._nameTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 10f), 10);
-            ui.Text(infoObj.Transform, Utils.Localize("cll_comp"), new Vector2(-60f, -8f), 10);
-            ui.Text(infoObj.Transform, Utils.Localize("cll_play"), new Vector2(0f, -8f), 10);
-            ui.Text(infoObj.Transform, Utils.Localize("cll_visitor"), new Vector2(60f, -8f), 10);
-            info._compTxt = ui.Text(infoObj.Transform, "", new Vector2(-60f, -20f), 10);
-            info._playTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, -20f), 10);
-            info._visitorTxt = ui.Text(infoObj.Transform, "", new Vector2(60f, -20f), 10);
+            var dark = StudyBuilder.Dark;
+            var left = new Vector2(0f, 0.5f);
+            var right = new Vector2(1f, 0.5f);
+            info._idTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 40f), 10, dark);
+            info._nameTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 24f), 10, dark);
+            ui.Text(infoObj.Transform, Utils.Localize("cll_comp"), new Vector2(-38f, -10f), 10, dark, left);
+            ui.Text(infoObj.Transform, Utils.Localize("cll_play"), new Vector2(-38f, -26f), 10, dark, left);
+            ui.Text(infoObj.Transform, Utils.Localize("cll_visitor"), new Vector2(-38f, -42f), 10, dark, left);
+            info._compTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -10f), 10, dark, right);
+            info._playTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -26f), 10, dark, right);
+            info._visitorTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -42f), 10, dark, right);
             d._info = info;
             for (int k = 1; k <= 5; k++)
             {
@@ -39,16 +42,19 @@ internal static class CollectionBuilder
                 d._groupTagList.Add(Tag(ui, d, CollectionTagType.GROUP, g));
             }
 
-            ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(-110f, 0f), 30, "<").OnClick = d.RunPrev;
-            ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(110f, 0f), 30, ">").OnClick = d.RunNext;
-            ui.Button(book, ButtonColor.BLUE, new Vector2(70f, 24f), new Vector2(0f, -150f), 30, Utils.Localize("T_CLOSE")).OnClick = d.OnClose;
-            d._gauge = ui.Gauge(book, new Vector2(0f, -120f), 150f, 30);
+            ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(-100f, -60f), 30, "<").OnClick = d.RunPrev;
+            ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(100f, -60f), 30, ">").OnClick = d.RunNext;
+            ui.Button(book, ButtonColor.BLUE, new Vector2(70f, 24f), new Vector2(0f, -140f), 30, Utils.Localize("T_CLOSE")).OnClick = d.OnClose;
+            d._gauge = ui.Gauge(book, new Vector2(0f, -116f), 150f, 30);
         }
+
+        SortingLayerControl.UpdateLayerInner(d.Transform, SortingLayerName.CollectionDialog, MaskInteraction.None);
     }
 
     private static GameCollectionTag Tag(WidgetBuilder ui, GameCollectionDialog d, CollectionTagType type, int id)
     {
-        var tag = ui.Button<GameCollectionTag>(d.Transform, ButtonColor.GREEN, new Vector2(20f, 16f), Vector2.Zero, 40);
+        string? label = type == CollectionTagType.STAND ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+        var tag = ui.Button<GameCollectionTag>(d.Transform, type == CollectionTagType.STAND ? ButtonColor.GREEN : ButtonColor.BLUE, new Vector2(20f, 16f), Vector2.Zero, 40, label);
         tag._type = type;
         tag._id = id;
         tag._highlightRdr = StudyArt.Picture(tag.Transform, StudyArt.TAG_HIGHLIGHT, Vector3.Zero, 41, "Highlight");

@@ -295,8 +295,8 @@ public class GameStudyDialog : GameFrameDialog
             a = -34f;
         }
 
-        SetHeight(_hintFrameRdr, 106f + a);
-        SetHeight(_frameRdr, 286f + a);
+        SetHeight(_hintFrameRdr, 106f + a, -100f);
+        SetHeight(_frameRdr, 286f + a, 0f);
         if (_footerTrans != null)
         {
             _footerTrans.LocalPosition = _footerTrans.LocalPosition with { Y = -252f - a };
@@ -305,11 +305,13 @@ public class GameStudyDialog : GameFrameDialog
         _newRdr?.SetVisible(DataManager.Instance.Game.PieceHintInfoType.Value is InformationType.UPDATE or InformationType.NEW, false);
     }
 
-    private static void SetHeight(ObjectRenderer? r, float h)
+    /// <summary>Sets a sliced sprite's height, keeping its top edge at <paramref name="top"/>.</summary>
+    private static void SetHeight(ObjectRenderer? r, float h, float top)
     {
         if (r?.Renderer is { } sr)
         {
             sr.Size = sr.Size with { Y = h };
+            r.Transform.LocalPosition = r.Transform.LocalPosition with { Y = top - h * 0.5f };
         }
     }
 

@@ -25,7 +25,7 @@ internal static class MapBuilder
             var bg = StudyArt.Picture(root, WidgetSprites.PANEL, Vector3.Zero, 0, "Bg");
             bg.Renderer!.Sprite = ui.Sprite(WidgetSprites.PANEL);
             bg.Renderer.DrawMode = SpriteDrawMode.Sliced;
-            bg.Renderer.Size = new Vector2(344f, 300f);
+            bg.Renderer.Size = new Vector2(250f, 214f);
             var move = new GameObject("MoveContainer", root).Transform;
             dialog._moveContainer = move;
             foreach (var (id, types) in Pages)
@@ -36,12 +36,12 @@ internal static class MapBuilder
                 page._id = id;
                 page._sorting = pageObj.GetComponent<SortingLayerControl>();
                 dialog._mapList.Add(page);
-                StudyArt.Picture(pageObj.Transform, StudyArt.PageName(id), Vector3.Zero, 1, "Page");
+                StudyArt.Picture(pageObj.Transform, StudyArt.PageName(id), Vector3.Zero, 1, "Page").Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
                 var ids = GameCollectionDialog.FixedOrder(true).Where(f => types.Contains(FossilMaster.GetStandType(f))).ToList();
-                int cols = 8;
+                int cols = 6;
                 for (int i = 0; i < ids.Count; i++)
                 {
-                    var at = new Vector3(-147f + (i % cols) * 42f, 120f - (i / cols) * 48f, 0f);
+                    var at = new Vector3(-95f + (i % cols) * 38f, 80f - (i / cols) * 28f, 0f);
                     page._pointList.Add(Point(ui, pageObj.Transform, ids[i], at));
                 }
             }
@@ -50,9 +50,13 @@ internal static class MapBuilder
             dialog._uiContents = uiObj.AddComponent<ObjectBase>();
             var close = ui.Button(uiObj.Transform, ButtonColor.BLUE, new Vector2(60f, 22f), Vector2.Zero, 50, Utils.Localize("T_CLOSE"));
             close.OnClick = dialog.OnClose;
-            dialog._prevBtn = ui.Button(root, ButtonColor.ORANGE, new Vector2(18f, 30f), new Vector2(-150f, 0f), 60, "<");
+            var left = new GameObject("Left", root).Transform;
+            left.LocalPosition = new Vector3(-125f, 0f, 0f);
+            var right = new GameObject("Right", root).Transform;
+            right.LocalPosition = new Vector3(125f, 0f, 0f);
+            dialog._prevBtn = ui.Button(left, ButtonColor.ORANGE, new Vector2(18f, 30f), new Vector2(20f, 0f), 60, "<");
             dialog._prevBtn.OnClick = dialog.OnPrev;
-            dialog._nextBtn = ui.Button(root, ButtonColor.ORANGE, new Vector2(18f, 30f), new Vector2(150f, 0f), 60, ">");
+            dialog._nextBtn = ui.Button(right, ButtonColor.ORANGE, new Vector2(18f, 30f), new Vector2(-20f, 0f), 60, ">");
             dialog._nextBtn.OnClick = dialog.OnNext;
             var tabObj = new GameObject("TabContents", root);
             dialog._tabContents = tabObj.AddComponent<ObjectBase>();
@@ -65,6 +69,8 @@ internal static class MapBuilder
                 dialog._tabBtnList.Add(tab);
             }
         }
+
+        SortingLayerControl.UpdateLayerInner(root, SortingLayerName.MapDialog, MaskInteraction.None);
     }
 
     private static GameMapPoint Point(WidgetBuilder ui, Transform page, int fossilId, Vector3 at)

@@ -8,6 +8,8 @@ internal static class StudyBuilder
 {
     public const int HINT_ROWS = 4;
 
+    public static readonly Color Dark = new(0.17f, 0.11f, 0.08f, 1f);
+
     public static void Build(GameStudyDialog d)
     {
         var engine = d.Engine;
@@ -17,25 +19,31 @@ internal static class StudyBuilder
             var frameObj = new GameObject("Frame", d.Transform);
             d._frame = frameObj.AddComponent<ObjectBase>();
             var f = frameObj.Transform;
-            d._frameRdr = Sliced(ui, f, WidgetSprites.FRAME, new Vector2(220f, 286f), Vector3.Zero, 0);
-            d._hintFrameRdr = Sliced(ui, f, WidgetSprites.PANEL, new Vector2(200f, 106f), new Vector3(0f, -70f, 0f), 1);
+            d._frameFadeinPosY = 140f;
+            frameObj.Transform.LocalPosition = new Vector3(0f, 140f, 0f);
+            d._frameRdr = Sliced(ui, f, WidgetSprites.FRAME, new Vector2(220f, 286f), new Vector3(0f, -143f, 0f), 0);
+            d._hintFrameRdr = Sliced(ui, f, WidgetSprites.PANEL, new Vector2(200f, 106f), new Vector3(0f, -153f, 0f), 1);
             d._pieceContentsTf = new GameObject("PieceContents", f).Transform;
-            d._pieceContentsTf.LocalPosition = new Vector3(0f, 70f, 0f);
-            d._boxRdr = StudyArt.Picture(f, StudyArt.STUDY_BOX, new Vector3(-70f, 30f, 0f), 5, "Box");
-            StudyArt.Picture(f, StudyArt.STUDY_FIGURE, new Vector3(70f, 30f, 0f), 5, "Figure");
-            d._gauge = ui.Gauge(f, new Vector2(0f, 14f), 120f, 10);
-            d._checkRdr = StudyArt.Picture(f, StudyArt.STUDY_CHECK, new Vector3(70f, 14f, 0f), 12, "Check");
-            d._infoTxt = ui.Text(f, "", new Vector2(0f, -240f), 20);
+            d._pieceContentsTf.LocalPosition = new Vector3(0f, -45f, 0f);
+            var mask = new GameObject("Mask", f).AddComponent<SpriteMask>();
+            mask.Sprite = WidgetSprites.MaskSprite(engine);
+            mask.Transform.LocalPosition = new Vector3(0f, -45f, 0f);
+            mask.Transform.LocalScale = new Vector3(1.0f, 0.6f, 1f);
+            d._boxRdr = StudyArt.Picture(f, StudyArt.STUDY_BOX, new Vector3(-80f, -50f, 0f), 5, "Box");
+            StudyArt.Picture(f, StudyArt.STUDY_FIGURE, new Vector3(82f, -50f, 0f), 5, "Figure");
+            d._gauge = ui.Gauge(f, new Vector2(0f, -88f), 120f, 10);
+            d._checkRdr = StudyArt.Picture(f, StudyArt.STUDY_CHECK, new Vector3(72f, -88f, 0f), 12, "Check");
+            d._infoTxt = ui.Text(f, "", new Vector2(0f, -10f), 20, Dark);
             for (int i = 0; i < HINT_ROWS; i++)
             {
                 var row = new GameObject("Hint" + i, f);
-                row.Transform.LocalPosition = new Vector3(-80f, -30f - 24f * i, 0f);
+                row.Transform.LocalPosition = new Vector3(-88f, -112f - 20f * i, 0f);
                 var h = row.AddComponent<GameStudyHint>();
                 h._pointRdr = StudyArt.Picture(row.Transform, StudyArt.PointSmallName(2), Vector3.Zero, 10, "Point");
                 h._groupRdr = ui.Picture(row.Transform, WidgetSprites.RATE_PLATE, new Vector2(12f, 0f), 10, new Vector2(4f, 12f), "Group");
                 h._nameTxt = ui.Text(row.Transform, "", new Vector2(20f, 0f), 11, anchor: new Vector2(0f, 0.5f));
-                h._meterRdr = Sliced(ui, row.Transform, WidgetSprites.METER_FILL, new Vector2(8f, 8f), new Vector3(140f, 0f, 0f), 11);
-                h._checkRdr = StudyArt.Picture(row.Transform, StudyArt.STUDY_CHECK, new Vector3(150f, 0f, 0f), 12, "Check");
+                h._meterRdr = Sliced(ui, row.Transform, WidgetSprites.METER_FILL, new Vector2(8f, 8f), new Vector3(160f, 0f, 0f), 11);
+                h._checkRdr = StudyArt.Picture(row.Transform, StudyArt.STUDY_CHECK, new Vector3(172f, 0f, 0f), 12, "Check");
                 d._hintList.Add(h);
             }
 
@@ -49,14 +57,16 @@ internal static class StudyBuilder
             d._nextBtn = ui.Button(footer, ButtonColor.ORANGE, new Vector2(26f, 24f), new Vector2(-55f, 0f), 30, ">");
             d._nextBtn.OnClicked = b => d.OnNext(b);
             d._separatorRdr = ui.Picture(footer, WidgetSprites.SCROLL_BAR, new Vector2(-40f, 0f), 30, new Vector2(2f, 20f), "Separator");
-            d._searchBtn = ui.Button(f, ButtonColor.GREEN, new Vector2(120f, 26f), new Vector2(0f, -214f), 30);
+            d._searchBtn = ui.Button(f, ButtonColor.GREEN, new Vector2(120f, 26f), new Vector2(0f, -224f), 30);
             d._searchBtn.OnClick = d.OnAddPiece;
             ui.Picture(d._searchBtn.Transform, WidgetSprites.ICON_GEM, new Vector2(-30f, 1f), 33);
             d._searchPriceTxt = ui.Text(d._searchBtn.Transform, "20", new Vector2(6f, 1f), 33);
             d._newRdr = ui.Picture(d._searchBtn.Transform, WidgetSprites.BADGE_NEW, new Vector2(56f, 12f), 34, name: "New");
-            d._itemOverlay = StudyArt.Picture(f, StudyArt.STUDY_FRAME_ITEM, new Vector3(0f, -214f, 0f), 40, "ItemOverlay");
-            d._frameOverlay = StudyArt.Picture(f, StudyArt.STUDY_FRAME_FLASH, new Vector3(0f, 70f, 0f), 40, "FrameOverlay");
+            d._itemOverlay = StudyArt.Picture(f, StudyArt.STUDY_FRAME_ITEM, new Vector3(0f, -224f, 0f), 40, "ItemOverlay");
+            d._frameOverlay = StudyArt.Picture(f, StudyArt.STUDY_FRAME_FLASH, new Vector3(0f, -45f, 0f), 40, "FrameOverlay");
         }
+
+        SortingLayerControl.UpdateLayerInner(d.Transform, SortingLayerName.StudyDialog, MaskInteraction.None);
     }
 
     private static ObjectRenderer Sliced(WidgetBuilder ui, Transform parent, string sprite, Vector2 size, Vector3 at, int order)

@@ -361,3 +361,17 @@ public sealed class WorldMapTests
         Assert.Contains(SoundType.Select, rig.Sounds);
     }
 }
+
+public sealed class StudyArtTests
+{
+    [Fact]
+    public void Every_sprite_the_screens_ask_for_is_in_the_atlas()
+    {
+        using var rig = new StudyRig();
+        var atlas = rig.Engine.Sprites.GetAtlas(StudyArt.ATLAS);
+        Assert.NotNull(atlas);
+        var missing = StudyArt.AllNames().Where(n => atlas!.GetSprite(n) == null).ToList();
+        Assert.Empty(missing);
+        Assert.Equal(["world_map_dig_point2", "world_map_dig_point4_2"], new[] { StudyArt.PointName(2, 1201), StudyArt.PointName(4, 2406) });
+    }
+}
