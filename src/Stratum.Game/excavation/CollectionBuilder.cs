@@ -14,7 +14,8 @@ internal static class CollectionBuilder
         var ui = new WidgetBuilder(engine) { Layer = SortingLayerName.CollectionDialog };
         using (engine.DeferHooks())
         {
-            var book = d.Transform;
+            var book = new GameObject("Book", d.Transform).Transform;
+            d._book = book;
             StudyArt.Picture(book, StudyArt.BOOK, Vector3.Zero, 0, "Book").Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             d._secretRdr = StudyArt.Picture(book, StudyArt.SECRET, new Vector3(-52f, 10f, 0f), 5, "Secret");
             var infoObj = new GameObject("Info", book);
@@ -25,6 +26,8 @@ internal static class CollectionBuilder
             var right = new Vector2(1f, 0.5f);
             info._idTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 40f), 10, dark);
             info._nameTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 24f), 10, dark);
+            info._eraTxt = Plate<GameEraText>(ui, infoObj.Transform, new Vector2(-20f, 8f));
+            info._groupTxt = Plate<GameGroupText>(ui, infoObj.Transform, new Vector2(20f, 8f));
             ui.Text(infoObj.Transform, Utils.Localize("cll_comp"), new Vector2(-38f, -10f), 10, dark, left);
             ui.Text(infoObj.Transform, Utils.Localize("cll_play"), new Vector2(-38f, -26f), 10, dark, left);
             ui.Text(infoObj.Transform, Utils.Localize("cll_visitor"), new Vector2(-38f, -42f), 10, dark, left);
@@ -42,19 +45,44 @@ internal static class CollectionBuilder
                 d._groupTagList.Add(Tag(ui, d, CollectionTagType.GROUP, g));
             }
 
-            ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(-100f, -60f), 30, "<").OnClick = d.RunPrev;
-            ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(100f, -60f), 30, ">").OnClick = d.RunNext;
-            ui.Button(book, ButtonColor.BLUE, new Vector2(70f, 24f), new Vector2(0f, -140f), 30, Utils.Localize("T_CLOSE")).OnClick = d.OnClose;
-            d._gauge = ui.Gauge(book, new Vector2(0f, -116f), 150f, 30);
+            var prev = ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(-100f, -60f), 30, "<");
+            prev.OnClick = d.RunPrev;
+            var next = ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(100f, -60f), 30, ">");
+            next.OnClick = d.RunNext;
+            var close = ui.Button(d.Transform, ButtonColor.BLUE, new Vector2(70f, 24f), new Vector2(0f, -145f), 30, Utils.Localize("T_CLOSE"));
+            close.OnClick = d.OnClose;
+            d._controlBtnList.AddRange([prev, next, close]);
+            var infoBlock = new GameObject("InfoContents", d.Transform);
+            infoBlock.Transform.LocalPosition = new Vector3(0f, -116f, 0f);
+            d._infoContents = infoBlock.AddComponent<ObjectBase>();
+            d._gauge = ui.Gauge(infoBlock.Transform, Vector2.Zero, 150f, 30);
+            d._gaugeSubTxt = ui.Text(infoBlock.Transform, "", new Vector2(0f, 10f), 31);
         }
 
         SortingLayerControl.UpdateLayerInner(d.Transform, SortingLayerName.CollectionDialog, MaskInteraction.None);
     }
 
+    private static T Plate<T>(WidgetBuilder ui, Transform parent, Vector2 at)
+        where T : GameGroupText, new()
+    {
+        var obj = new GameObject(typeof(T).Name, parent);
+        obj.Transform.LocalPosition = new Vector3(at, 0f);
+        var plate = obj.AddComponent<T>();
+        plate.GroupRdr = ui.Picture(obj.Transform, WidgetSprites.RATE_PLATE, Vector2.Zero, 10, new Vector2(38f, 12f)).Renderer;
+        if (plate.GroupRdr != null)
+        {
+            plate.GroupRdr.DrawMode = SpriteDrawMode.Sliced;
+            plate.GroupRdr.Size = new Vector2(38f, 12f);
+        }
+
+        plate.GroupTxt = ui.Text(obj.Transform, "", new Vector2(0f, 0.5f), 11);
+        return plate;
+    }
+
     private static GameCollectionTag Tag(WidgetBuilder ui, GameCollectionDialog d, CollectionTagType type, int id)
     {
         string? label = type == CollectionTagType.STAND ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
-        var tag = ui.Button<GameCollectionTag>(d.Transform, type == CollectionTagType.STAND ? ButtonColor.GREEN : ButtonColor.BLUE, new Vector2(20f, 16f), Vector2.Zero, 40, label);
+        var tag = ui.Button<GameCollectionTag>(d._book, type == CollectionTagType.STAND ? ButtonColor.GREEN : ButtonColor.BLUE, new Vector2(20f, 16f), Vector2.Zero, 40, label);
         tag._type = type;
         tag._id = id;
         tag._highlightRdr = StudyArt.Picture(tag.Transform, StudyArt.TAG_HIGHLIGHT, Vector3.Zero, 41, "Highlight");

@@ -25,7 +25,15 @@ public class GameCollectionDialog : GameDialog
     public readonly List<GameCollectionTag> _standTagList = new();
     public readonly List<GameCollectionTag> _groupTagList = new();
     public GameGauge? _gauge;
+    public WorldText? _gaugeSubTxt;
+    public Transform? _book;
+    public ObjectBase? _infoContents;
+    public readonly List<WorldButton> _controlBtnList = new();
     private readonly List<CollectionEntity> _cllEtList = new();
+    private bool _isControl;
+    private Tween _infoTw;
+    private Tween _countTw;
+    private Tween _openTw;
     private readonly List<CollectionEntity> _groupEtList = new();
     private CollectionTagType _type = CollectionTagType.STAND;
     private int _etIdx = -1;
@@ -55,6 +63,12 @@ public class GameCollectionDialog : GameDialog
     public bool IsSecretShown => _secretRdr?.Visible == true;
 
     public GameCollectionInfo? Info => _info;
+
+    public string CountText => _gaugeSubTxt?.Text ?? "";
+
+    public Color CountColor => _gaugeSubTxt?.Color ?? Color.White;
+
+    public bool IsControllable => _controlBtnList.TrueForAll(b => b.BtnControllable);
 
     public IReadOnlyList<GameCollectionTag> StandTags => _standTagList;
 
@@ -137,12 +151,167 @@ public class GameCollectionDialog : GameDialog
     public override void Show(bool isAnim)
     {
         base.Show(isAnim);
+        _isControl = true;
         DataManager.Instance.Game.CollectionInfoType.Value = InformationType.NONE;
         InitData();
+        _etIdx = -1;
+        _info?.Hide(false);
+        _secretRdr?.Hide(false);
+        SetControllable(false);
         _etIdx = 0;
         UpdateFossil(Current);
-        _gauge?.UpdateValue(DataManager.Instance.Collection.CollectionCnt, isAnim);
-        _gauge?.SetColor(Constants.GetStatusColor(FossilCntMax == 0 ? 0 : DataManager.Instance.Collection.CollectionCnt * 100 / FossilCntMax), false);
+        _standTagList.Concat(_groupTagList).ToList().ForEach(t => t.Fadeout(false));
+        DOTweenEx.Clear(_openTw);
+        if (_book != null)
+        {
+            _book.LocalPosition = new Vector3(-62f, -480f, 0f);
+            var seq = Engine.Tweens.Sequence();
+            seq.Append(_book.DOLocalMoveY(0f, 0.5f));
+            seq.Append(_book.DOLocalMoveX(0f, 0.5f));
+            seq.AppendCallback(() =>
+            {
+                SetControllable(true);
+                FadeinTag(true);
+            });
+            _openTw = seq;
+        }
+        else
+        {
+            SetControllable(true);
+            FadeinTag(false);
+        }
+
+        InitInfoGauge();
+        FadeoutInfo(false);
+        Engine.Tweens.DelayedCall(0.8f, () => UpdateInfoGauge(true));
+        AdsManager.Instance?.Analytics?.SendView(AnalyticsView.collection_view);
+    }
+
+    public override void Hide(bool isAnim, Action? onComplete)
+    {
+        SetControllable(false);
+        DOTweenEx.Clear(_openTw);
+        if (isAnim && _book != null)
+        {
+            var book = _book;
+            var seq = Engine.Tweens.Sequence();
+            seq.Append(book.DOLocalMoveX(-62f, 1f / 3f));
+            seq.AppendCallback(() => base.Hide(true, onComplete));
+            seq.Append(book.DOLocalMoveY(-480f, 0.3f));
+            _openTw = seq;
+            FadeoutInfo(true);
+            _standTagList.Concat(_groupTagList).ToList().ForEach(t => t.Fadeout(true));
+        }
+        else
+        {
+            base.Hide(false, onComplete);
+        }
+
+        if (_isControl)
+        {
+            AdsManager.Instance?.Analytics?.SendView(AnalyticsView.select_view);
+        }
+
+        _isControl = false;
+    }
+
+    private void SetControllable(bool on) => _controlBtnList.ForEach(b => b.BtnControllable = on);
+
+    private void FadeinTag(bool isAnim)
+    {
+        foreach (var list in new[] { _standTagList, _groupTagList })
+        {
+            int n = 0;
+            foreach (var tag in list.Where(t => t.TargetIdx >= 0))
+            {
+                if (isAnim)
+                {
+                    tag.Fadein(0.04f * n++, true);
+                }
+                else
+                {
+                    tag.Fadein(false);
+                }
+            }
+        }
+    }
+
+    /// <summary>Moves the gauge block in, fills the gauge to the complete fossils and counts its text up.</summary>
+    public void UpdateInfoGauge(bool isAnim)
+    {
+        int count = DataManager.Instance.Collection.CollectionCnt;
+        FadeinInfo(isAnim, () =>
+        {
+            int per = FossilCntMax == 0 ? 0 : count * 100 / FossilCntMax;
+            _gauge?.UpdateValue(count, isAnim, () => _gauge?.SetColor(Constants.GetStatusColor(per), isAnim));
+            DOTweenEx.Clear(_countTw);
+            float shown = 0f;
+            void Write(float v)
+            {
+                shown = v;
+                int c = (int)MathF.Round(v);
+                _gaugeSubTxt?.UpdateText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", c, FossilCntMax), 100);
+                _gaugeSubTxt?.Color = c >= 100 ? Constants.CLR_PER_100 : Constants.CLR_PER_0;
+            }
+
+            if (isAnim)
+            {
+                _countTw = Engine.Tweens.To(() => shown, Write, count, 0.8f).SetEase(Ease.Linear);
+            }
+            else
+            {
+                Write(count);
+            }
+        });
+    }
+
+    private void FadeinInfo(bool isAnim, Action onComplete)
+    {
+        DOTweenEx.Clear(_infoTw);
+        if (_infoContents == null)
+        {
+            onComplete();
+            return;
+        }
+
+        _infoContents.Show(false);
+        if (isAnim)
+        {
+            _infoTw = _infoContents.Transform.DOLocalMoveY(-116f, 0.1f).OnComplete(onComplete);
+        }
+        else
+        {
+            _infoContents.Transform.LocalPosition = _infoContents.Transform.LocalPosition with { Y = -116f };
+            onComplete();
+        }
+    }
+
+    private void FadeoutInfo(bool isAnim)
+    {
+        DOTweenEx.Clear(_infoTw);
+        if (_infoContents == null)
+        {
+            return;
+        }
+
+        var block = _infoContents;
+        if (isAnim)
+        {
+            _infoTw = block.Transform.DOLocalMoveY(-400f, 0.1f).OnComplete(() => block.Hide(false));
+        }
+        else
+        {
+            block.Transform.LocalPosition = block.Transform.LocalPosition with { Y = -400f };
+            block.Hide(false);
+        }
+    }
+
+    private void InitInfoGauge()
+    {
+        _gauge?.UpdateValue(0, false);
+        _gauge?.SetColor(Constants.GetStatusColor(0), false);
+        _gaugeSubTxt?.UpdateText("", 100);
+        _gaugeSubTxt?.Color = Color.White;
     }
 
     private void UpdateFossil(CollectionEntity? et)
@@ -341,6 +510,8 @@ public class GameCollectionInfo : ObjectBase
 {
     public WorldText? _idTxt;
     public WorldText? _nameTxt;
+    public GameEraText? _eraTxt;
+    public GameGroupText? _groupTxt;
     public WorldText? _compTxt;
     public WorldText? _playTxt;
     public WorldText? _visitorTxt;
@@ -368,6 +539,8 @@ public class GameCollectionInfo : ObjectBase
         if (cllDt?.Target is { Master: { } mst } f && f.OwnPercent.Value > 0)
         {
             _idTxt?.UpdateText(prefix + mst.GetSeparatedId(), 100);
+            _eraTxt?.UpdateView(f);
+            _groupTxt?.UpdateView(f);
             _nameTxt?.UpdateText(f.NameRaw, f.NamePercent);
             _compTxt?.UpdateText(f.CompCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
             _playTxt?.UpdateText(f.PlayCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
@@ -377,6 +550,8 @@ public class GameCollectionInfo : ObjectBase
         else
         {
             _idTxt?.UpdateText(prefix + WorldText.STR_DEFAULT, 100);
+            _eraTxt?.UpdateView(null);
+            _groupTxt?.UpdateView(null);
             _nameTxt?.UpdateText(WorldText.STR_DEFAULT, 100);
             _nameTxt?.Color = Constants.CLR_NAME_SECRET;
             _compTxt?.UpdateText("---", 100);
@@ -407,10 +582,88 @@ public class GameCollectionTag : WorldButton
 
     public bool IsHighlight { get; private set; }
 
+    private readonly List<Tween> _twList = new();
+    private Tween _moveTw;
+
     public void SetHighlight(bool isHighlight, bool isAnim)
     {
         IsHighlight = isHighlight;
-        _highlightRdr?.SetVisible(isHighlight, false);
+        DOTweenEx.Clear(_twList);
+        var baseTf = _up?.Transform;
+        if (!isAnim)
+        {
+            _highlightRdr?.SetVisible(isHighlight, false);
+            SetHighlightAlpha(1f);
+            if (baseTf != null)
+            {
+                baseTf.LocalPosition = baseTf.LocalPosition with { Y = isHighlight ? 6f : 0f };
+            }
+
+            return;
+        }
+
+        if (isHighlight)
+        {
+            _highlightRdr?.Show(false);
+            SetHighlightAlpha(0f);
+            if (baseTf != null)
+            {
+                baseTf.LocalPosition = baseTf.LocalPosition with { Y = 0f };
+                _twList.Add(baseTf.DOLocalMoveY(6f, 0.2f));
+            }
+        }
+        else if (baseTf != null)
+        {
+            _twList.Add(baseTf.DOLocalMoveY(0f, 0.2f));
+        }
+
+        _twList.Add(Engine.Tweens.To(HighlightAlpha, SetHighlightAlpha, isHighlight ? 1f : 0f, 0.2f));
+    }
+
+    public void Fadein(float delay, bool isAnim)
+    {
+        DOTweenEx.Clear(_moveTw);
+        base.Hide(false);
+        _moveTw = Engine.Tweens.DelayedCall(delay, () => Fadein(isAnim));
+    }
+
+    public void Fadein(bool isAnim)
+    {
+        DOTweenEx.Clear(_moveTw);
+        base.Show(false);
+        var at = BasePosition;
+        if (isAnim)
+        {
+            Transform.LocalPosition = at with { Y = at.Y - 50f };
+            _moveTw = Transform.DOLocalMoveY(at.Y, 0.1f);
+        }
+        else
+        {
+            Transform.LocalPosition = at;
+        }
+    }
+
+    public void Fadeout(bool isAnim)
+    {
+        DOTweenEx.Clear(_moveTw);
+        if (isAnim && GameObject.ActiveSelf)
+        {
+            _moveTw = Transform.DOLocalMoveY(BasePosition.Y - 50f, 0.1f).OnComplete(() => base.Hide(false));
+        }
+        else
+        {
+            base.Hide(false);
+        }
+    }
+
+    private float HighlightAlpha() => _highlightRdr?.Renderer?.Color.A ?? 0f;
+
+    private void SetHighlightAlpha(float a)
+    {
+        if (_highlightRdr?.Renderer is { } r)
+        {
+            r.Color = r.Color with { A = a };
+        }
     }
 }
 

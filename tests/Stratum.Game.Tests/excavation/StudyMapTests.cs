@@ -268,6 +268,26 @@ public sealed class CollectionBookTests
         Assert.Equal(101, d.FossilCntMax);
         Assert.Equal(2406, d.FixedList[79].FossilIdRaw);
         Assert.Equal(96, d.StandTags[4].TargetIdx);
+        rig.Step(2f);
+        Assert.Equal(("100/101", Constants.CLR_PER_100), (d.CountText, d.CountColor));
+    }
+
+    [Fact]
+    public void The_book_opens_uncontrollable_and_counts_99_of_100_in_the_plain_colour()
+    {
+        using var rig = new StudyRig();
+        foreach (var id in GameCollectionDialog.FixedOrder(false).Take(99))
+        {
+            rig.Complete(id);
+        }
+
+        var d = GameCollectionDialog.Create(null);
+        d.Show(true);
+        rig.Step(0.5f);
+        Assert.False(d.IsControllable);
+        rig.Step(1.5f);
+        Assert.True(d.IsControllable);
+        Assert.Equal((100, "99/100", Constants.CLR_PER_0), (d.FossilCntMax, d.CountText, d.CountColor));
     }
 }
 
