@@ -17,6 +17,18 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests; skipped like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (VirtualDisplay.Shared.Problem != null && !VirtualDisplay.UnderCi)
+        {
+            Skip = "no display: " + VirtualDisplay.Shared.Problem;
+        }
+    }
+}
+
 /// <summary>A private Xvfb server for window tests, one per test process.</summary>
 public sealed class VirtualDisplay : IDisposable
 {

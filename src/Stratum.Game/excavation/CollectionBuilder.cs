@@ -34,6 +34,7 @@ internal static class CollectionBuilder
             info._compTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -10f), 10, dark, right);
             info._playTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -26f), 10, dark, right);
             info._visitorTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -42f), 10, dark, right);
+            info.NameColor = dark;
             d._info = info;
             for (int k = 1; k <= 5; k++)
             {

@@ -517,6 +517,9 @@ public class GameCollectionInfo : ObjectBase
     public WorldText? _visitorTxt;
     private Tween _tw;
 
+    /// <summary>The colour of a revealed name; the page is light, so it is drawn dark.</summary>
+    public Color NameColor = Color.White;
+
     public int Num { get; private set; }
 
     public int NumTotal { get; private set; }
@@ -542,6 +545,7 @@ public class GameCollectionInfo : ObjectBase
             _eraTxt?.UpdateView(f);
             _groupTxt?.UpdateView(f);
             _nameTxt?.UpdateText(f.NameRaw, f.NamePercent);
+            _nameTxt?.Color = NameColor;
             _compTxt?.UpdateText(f.CompCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
             _playTxt?.UpdateText(f.PlayCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
             _visitorTxt?.UpdateText(f.VistorCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
