@@ -54,6 +54,17 @@ public sealed class StudyRig : IDisposable
         }
     }
 
+    /// <summary>A registry for the dialogs that open each other, as the game scene has.</summary>
+    public GameReference Reference()
+    {
+        using (Engine.DeferHooks())
+        {
+            var reference = new GameObject("Reference").AddComponent<GameReference>();
+            reference.OverlayTf = new GameObject("Overlay").Transform;
+            return reference;
+        }
+    }
+
     public void Dispose()
     {
         UIServices.Reset();
@@ -168,13 +179,67 @@ public sealed class StudyDialogTests
     }
 
     [Fact]
-    public void A_refused_payment_takes_no_gems_and_gives_the_buttons_back()
+    public void The_last_piece_finishes_the_fossil_and_reveals_its_map_point()
+    {
+        using var rig = new StudyRig();
+        var reference = rig.Reference();
+        rig.Data.GemAmount.Add(500, true);
+        rig.Pieces(1417, 2);
+        var d = reference.GetStudyDialog(true)!;
+        d.Show(1417, false);
+        d._searchBtn!.BtnEnable = true;
+        d.OnAddPiece();
+        rig.Step(3.5f);
+        Assert.True(d.IsShowComplete);
+        Assert.False(d.IsCloseEnable);
+        Assert.Contains(SoundType.FossilPieceComplete, rig.Sounds);
+        rig.Step(4f);
+        var map = reference.GetMapDialog(false);
+        Assert.NotNull(map);
+        var point = map!.GetPoint(1417)!;
+        Assert.Equal(point.MapId, map.SelectedMap!.Id);
+        Assert.True(point.ReleaseCount > 0);
+        Assert.False(point.IsSearch);
+        Assert.False(d.Visible);
+        Assert.Contains(SoundType.MapPointAppear, rig.Sounds);
+    }
+
+    [Fact]
+    public void A_dug_piece_holds_the_back_key_and_counts_the_new_piece_only_after_its_arrival()
+    {
+        using var rig = new StudyRig();
+        rig.Pieces(1405, 2);
+        var d = GameStudyDialog.Create(null);
+        d.ShowDugPiece(1405, 2, 1.5f, true);
+        Assert.Contains(d, GameDialog.BackBtnList);
+        rig.Step(2.2f);
+        Assert.Equal(50, d.Hints[0].Percent);   // one of the site's two, before the arrival
+        GameDialog.BackBtnHide(false);
+        Assert.True(d.GameObject.ActiveSelf);
+        Assert.False(d.IsCloseEnable);
+        rig.Step(4f);
+        Assert.Equal(100, d.Hints[0].Percent);
+        Assert.True(d.IsCloseEnable);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refused_payment_or_no_site_left_takes_no_gems_and_gives_the_buttons_back(bool payFails)
     {
         using var rig = new StudyRig();
         rig.Data.GemAmount.Add(500, true);
         rig.Pieces(1405, 1);
         var d = Open(rig, 1405);
-        StudySeams.Current.PayGems = _ => false;
+        if (payFails)
+        {
+            StudySeams.Current.PayGems = _ => false;
+        }
+        else
+        {
+            StudySeams.Current.Shuffle = sites => sites.RemoveAll(_ => true);   // as if every site had given all it has
+        }
+
         long gems = rig.Data.GemAmount.Amount;
         d._searchBtn!.BtnEnable = true;
         d.OnAddPiece();
@@ -182,6 +247,7 @@ public sealed class StudyDialogTests
         Assert.Equal(gems, rig.Data.GemAmount.Amount);
         Assert.Equal(1, rig.Data.Collection.GetById(1405)!.PieceCnt);
         Assert.True(d.IsCloseEnable);
+        Assert.True(d._searchBtn.BtnEnable);
     }
 }
 
@@ -219,6 +285,21 @@ public sealed class CollectionBookTests
         Assert.Equal("5/100 2-1", d.Info.IdText);
         Assert.False(d.IsSecretShown);
         Assert.True(d.StandTags[1].IsHighlight);
+    }
+
+    [Fact]
+    public void A_tag_of_the_current_page_does_nothing_and_one_of_the_other_order_rebuilds_it()
+    {
+        using var rig = new StudyRig();
+        rig.Data.Collection.AddPartCnt(1101, 1, true);
+        var d = GameCollectionDialog.Create(null);
+        d.Show(false);
+        d.RunUpdatePage(CollectionTagType.STAND, 0);
+        rig.Step(0.05f);
+        Assert.Equal(0, d.TurnCount);
+        d.RunUpdatePage(CollectionTagType.GROUP, 0);
+        rig.Step(0.05f);
+        Assert.Equal((1, CollectionTagType.GROUP), (d.TurnCount, d.Type));
     }
 
     [Fact]
@@ -360,15 +441,42 @@ public sealed class WorldMapTests
     }
 
     [Fact]
+    public void The_main_screen_opening_leaves_only_search_points_tappable_and_a_bare_tab_bar()
+    {
+        using var rig = new StudyRig();
+        rig.Pieces(1405, 1);
+        var map = GameMapDialog.Create(null);
+        map.Show(StandType.TYPE_2, 1, true, false, false, true);
+        rig.Step(8f);
+        var shown = map.SelectedMap!.Points.Where(p => p.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, p => Assert.Equal(p.IsSearch, p.Controllable));
+        Assert.All(map._tabBtnList, t => Assert.False(t.GameObject.ActiveSelf));
+        Assert.True(map._tabContents!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_point_for_an_empty_display_opens_the_dig_start_for_it()
+    {
+        using var rig = new StudyRig();
+        rig.Reference();
+        var calls = new List<(int, int)>();
+        MapSeams.Current.OnShowSelect = (dt, fossilId) => calls.Add((dt.Id, fossilId));
+        var museum = rig.Data.Museum.Current!;
+        var disp = Enumerable.Range(101, 10).Concat(Enumerable.Range(201, 10)).Select(museum.GetDisplay).First(x => x != null && x.Own == null)!;
+        var map = GameReference.Instance!.GetMapDialog(true)!;
+        map.Show(disp, false);
+        var point = map.SelectedMap!.Points.First(p => p.CanShow(StandType.TYPE_ALL) && !p.IsSearch);
+        point.OnTap();
+        Assert.Equal([(disp.Id, point.FossilId)], calls);
+    }
+
+    [Fact]
     public void A_search_point_opens_the_study()
     {
         using var rig = new StudyRig();
         rig.Pieces(1405, 1);
-        using (rig.Engine.DeferHooks())
-        {
-            new GameObject("Reference").AddComponent<GameReference>();
-        }
-
+        rig.Reference();
         var map = Map(rig);
         map.Show(rig.Data.Museum.Current!.GetDisplay(101), false);
         var p = map.GetPoint(1405)!;
