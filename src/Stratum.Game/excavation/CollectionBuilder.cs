@@ -17,6 +17,10 @@ internal static class CollectionBuilder
             var book = new GameObject("Book", d.Transform).Transform;
             d._book = book;
             StudyArt.Picture(book, StudyArt.BOOK, Vector3.Zero, 0, "Book").Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            d._pageRdr = StudyArt.Picture(book, StudyArt.BOOK_PAGE, new Vector3(52f, 0f, 0f), 60, "TurningPage");
+            d._pageRdr.Renderer!.DrawMode = SpriteDrawMode.Sliced;
+            d._pageRdr.Renderer.Size = new Vector2(94f, 158f);
+            d._pageRdr.Hide(false);
             d._secretRdr = StudyArt.Picture(book, StudyArt.SECRET, new Vector3(-52f, 10f, 0f), 5, "Secret");
             var infoObj = new GameObject("Info", book);
             infoObj.Transform.LocalPosition = new Vector3(52f, 20f, 0f);

@@ -34,6 +34,11 @@ public class GameCollectionDialog : GameDialog
     private Tween _infoTw;
     private Tween _countTw;
     private Tween _openTw;
+    private Tween _turnTw;
+    public ObjectRenderer? _pageRdr;
+
+    /// <summary>Raised when a page turn has ended.</summary>
+    public event Action<GameCollectionDialog>? OnPageEnded;
     private readonly List<CollectionEntity> _groupEtList = new();
     private CollectionTagType _type = CollectionTagType.STAND;
     private int _etIdx = -1;
@@ -371,12 +376,40 @@ public class GameCollectionDialog : GameDialog
     private void Turn(int idx)
     {
         DOTweenEx.Clear(_pageTw);
+        bool right = idx >= _etIdx;
         _pageTw = Engine.Tweens.DelayedCall(0f, () =>
         {
             _etIdx = idx;
             TurnCount++;
             UpdateFossil(Current);
+            PlayTurn(right);
         });
+    }
+
+    /// <summary>A sheet folds over the spine, right to left for a turn forward ("TurnPageRight"), left to right back.</summary>
+    private void PlayTurn(bool right)
+    {
+        DOTweenEx.Clear(_turnTw);
+        if (_pageRdr == null)
+        {
+            OnPageEnded?.Invoke(this);
+            return;
+        }
+
+        var t = _pageRdr.Transform;
+        _pageRdr.Show(false);
+        t.LocalPosition = t.LocalPosition with { X = right ? 52f : -52f };
+        t.LocalScale = Vector3.One;
+        var seq = Engine.Tweens.Sequence();
+        seq.Append(t.DOScaleX(0f, 0.15f).SetEase(Ease.InSine));
+        seq.AppendCallback(() => t.LocalPosition = t.LocalPosition with { X = right ? -52f : 52f });
+        seq.Append(t.DOScaleX(1f, 0.15f).SetEase(Ease.OutSine));
+        seq.AppendCallback(() =>
+        {
+            _pageRdr.Hide(false);
+            OnPageEnded?.Invoke(this);
+        });
+        _turnTw = seq;
     }
 
     public void RunUpdatePage(CollectionTagType type, int targetIdx)

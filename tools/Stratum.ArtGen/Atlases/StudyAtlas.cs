@@ -47,7 +47,7 @@ public sealed class StudyAtlas : IAtlasDefinition
         s.Add("study_search_item", 48, 48, Lens);
         s.Add("study_search_flash", 300, 180, Flash);
         s.Add("collection_book", 780, 660, Book);
-        s.Add("collection_page", 60, 60, c => Panel(c, 60, 60, P.Ivory, 10));
+        s.Add("collection_page", 60, 60, c => Panel(c, 60, 60, P.Ivory, 10), border: [14, 14, 14, 14]);
         s.Add("collection_secret", 180, 180, Secret);
         s.Add("collection_tag", 60, 48, c => Panel(c, 60, 48, P.Teal, 8));
         s.Add("collection_tag_highlight", 60, 48, c => { using var st = Stroke(P.GoldLight, 5); c.DrawRoundRect(3, 3, 54, 42, 8, 8, st); });
