@@ -205,6 +205,23 @@ public sealed class StudyDialogTests
     }
 
     [Fact]
+    public void The_ending_assembles_2406_over_everything_and_sends_it_to_its_point()
+    {
+        using var rig = new StudyRig();
+        var reference = rig.Reference();
+        rig.Pieces(2406, 1);
+        var d = reference.GetStudyDialog(true)!;
+        d.ShowEnding(new System.Numerics.Vector3(10f, 20f, 0f));
+        var p = d.Pieces.Current.Piece!;
+        Assert.True(p.IsComplete);
+        Assert.Same(reference.OverlayTf, p.Transform.Parent);
+        rig.Step(4.2f);
+        var map = reference.GetMapDialog(false)!;
+        Assert.Equal(map.GetPoint(2406)!.MapId, map.SelectedMap!.Id);
+        Assert.DoesNotContain(d.Pieces.List, e => e.Data.Target!.Id != 2406);
+    }
+
+    [Fact]
     public void A_dug_piece_holds_the_back_key_and_counts_the_new_piece_only_after_its_arrival()
     {
         using var rig = new StudyRig();
