@@ -27,6 +27,7 @@ public class GameMapDialog : GameHorizonDialog
     private Tween _uiContentsTw;
     private Tween _tabContentsTw;
     private Tween _moveTw;
+    private Tween _uiTw;
     private Action<bool>? _onShowReleaseComplete;
 
     public DisplayData? Data => _dt;
@@ -84,7 +85,8 @@ public class GameMapDialog : GameHorizonDialog
         {
             HideStandardUI(false, null);
             HideTabUI(false, null);
-            _dialogTw = Engine.Tweens.DelayedCall(0.6f, () =>
+            DOTweenEx.Clear(_uiTw);
+            _uiTw = Engine.Tweens.DelayedCall(0.6f, () =>
             {
                 ShowStandardUI(true);
                 if (isTab)
@@ -350,6 +352,15 @@ public class GameMapDialog : GameHorizonDialog
 
             onComplete?.Invoke();
         });
+    }
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(_uiTw);
+        DOTweenEx.Clear(_moveTw);
+        DOTweenEx.Clear(_uiContentsTw);
+        DOTweenEx.Clear(_tabContentsTw);
+        base.OnDestroy();
     }
 
     private static StandType StandTypeOf(DisplayData? dt) => dt?.StandType is { } st && st != StandType.NONE ? st : StandType.TYPE_1;

@@ -14,6 +14,7 @@ public class GameStudyDialog : GameFrameDialog
 
     public GameGauge? _gauge;
     public ObjectRenderer? _checkRdr;
+    public Animator? _playerAnim;
     public ObjectRenderer? _boxRdr;
     public Transform? _pieceContentsTf;
     public WorldButton? _closeBtn;
@@ -39,6 +40,8 @@ public class GameStudyDialog : GameFrameDialog
     private PieceControl _pieceControl = null!;
     private Tween _pieceContentsTw;
     private Tween _sendTw;
+    private Tween _figureTw;
+    private Tween _delayTw;
     private long _searchPrice;
 
     public PieceControl Pieces => _pieceControl;
@@ -50,6 +53,8 @@ public class GameStudyDialog : GameFrameDialog
     public bool IsCloseEnable => _closeBtn?.BtnEnable ?? _isCloseEnable;
 
     public long SearchPrice => _searchPrice;
+
+    public string? FigureState => _playerAnim?.CurrentStateName;
 
     public string InfoText => _infoTxt?.Text ?? "";
 
@@ -167,7 +172,7 @@ public class GameStudyDialog : GameFrameDialog
             _frame.Transform.LocalPosition = _frame.Transform.LocalPosition with { Y = FRAME_HIDE_POS_Y };
         }
 
-        _dialogTw = Engine.Tweens.DelayedCall(delay, () => ShowDugPiece(fossilId, pieceId, isAnim));
+        _delayTw = Engine.Tweens.DelayedCall(delay, () => ShowDugPiece(fossilId, pieceId, isAnim));
     }
 
     public void ShowEnding(Vector3 startPos)
@@ -193,6 +198,11 @@ public class GameStudyDialog : GameFrameDialog
 
     public override void Hide(bool isAnim, Action? onComplete)
     {
+        if (_playerAnim != null)
+        {
+            Vestrana.Utils.Stop(_playerAnim);
+        }
+
         StudySeams.Current.RunContract(true);
         base.Hide(isAnim, onComplete);
     }
@@ -235,6 +245,9 @@ public class GameStudyDialog : GameFrameDialog
         ClearHint();
         UpdateSearchBtn(true, true);
         UpdateFooter(true, true);
+        PlayFigure(StudyFigure.FADE_IN, 1f);
+        DOTweenEx.Clear(_figureTw);
+        _figureTw = Engine.Tweens.DelayedCall(1f, () => PlayFigure(StudyFigure.RESEARCH, 1f));
         _pieceControl.UpdateEntity(0);
         _pieceControl.Current.Piece?.UpdateView(_pieceControl.Current.Data.PieceCnt, false);
         UpdateView(false, false, true);
@@ -266,6 +279,14 @@ public class GameStudyDialog : GameFrameDialog
         if (isShowComplete && p is { IsComplete: true })
         {
             Engine.Tweens.DelayedCall(0.4f, () => AnimComplete(p, 1.0f, 1.7f));
+        }
+    }
+
+    private void PlayFigure(string state, float speed)
+    {
+        if (_playerAnim != null)
+        {
+            Vestrana.Utils.Play(_playerAnim, state, speed);
         }
     }
 
@@ -535,6 +556,7 @@ public class GameStudyDialog : GameFrameDialog
             return;
         }
 
+        PlayFigure(StudyFigure.STANDBY, 1f);
         _pieceControl.UpdateEntity(_pieceControl.Index);
         var p = _pieceControl.Current.Piece!;
         p.UpdateView(pieceId - 1, false);
@@ -557,7 +579,12 @@ public class GameStudyDialog : GameFrameDialog
             flying.Show(false);
             var seq = Engine.Tweens.Sequence();
             seq.Append(flying.Transform.DOLocalMoveY(flying.Transform.LocalPosition.Y + 20f, 0.5f));
-            seq.AppendCallback(() => box?.Hide(false));
+            seq.AppendCallback(() =>
+            {
+                box?.Hide(false);
+                PlayFigure(StudyFigure.FADE_IN, 2f);
+                Engine.Tweens.DelayedCall(0.5f, () => PlayFigure(StudyFigure.RESEARCH, 1.5f));
+            });
             seq.AppendInterval(0.4f);
             seq.Append(flying.Transform.DOMove(target, 1f));
             seq.AppendCallback(flying.Remove);
@@ -573,6 +600,7 @@ public class GameStudyDialog : GameFrameDialog
                 if (p.IsComplete)
                 {
                     _isShowComplete = true;
+                    PlayFigure(StudyFigure.FINISH, 1.5f);
                     UIServices.PlaySound(SoundType.FossilPieceComplete);
                 }
                 else
@@ -636,6 +664,8 @@ public class GameStudyDialog : GameFrameDialog
 
         DOTweenEx.Clear(_sendTw);
         DOTweenEx.Clear(_pieceContentsTw);
+        DOTweenEx.Clear(_figureTw);
+        DOTweenEx.Clear(_delayTw);
         base.OnDestroy();
     }
 

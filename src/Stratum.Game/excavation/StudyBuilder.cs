@@ -30,7 +30,9 @@ internal static class StudyBuilder
             mask.Transform.LocalPosition = new Vector3(0f, -45f, 0f);
             mask.Transform.LocalScale = new Vector3(1.0f, 0.6f, 1f);
             d._boxRdr = StudyArt.Picture(f, StudyArt.STUDY_BOX, new Vector3(-80f, -50f, 0f), 5, "Box");
-            StudyArt.Picture(f, StudyArt.STUDY_FIGURE, new Vector3(82f, -50f, 0f), 5, "Figure");
+            var figure = StudyArt.Picture(f, StudyArt.STUDY_FIGURE, new Vector3(82f, -50f, 0f), 5, "Figure");
+            d._playerAnim = figure.GameObject.AddComponent<Animator>();
+            d._playerAnim.Controller = StudyFigure.Build(-50f);
             d._gauge = ui.Gauge(f, new Vector2(0f, -88f), 120f, 10);
             d._checkRdr = StudyArt.Picture(f, StudyArt.STUDY_CHECK, new Vector3(72f, -88f, 0f), 12, "Check");
             d._infoTxt = ui.Text(f, "", new Vector2(0f, -10f), 20, Dark);
@@ -79,5 +81,33 @@ internal static class StudyBuilder
         }
 
         return r;
+    }
+}
+
+/// <summary>The figure that studies the fossil: fades in, stands by, searches with a small bounce, cheers at the finish.</summary>
+public static class StudyFigure
+{
+    public const string FADE_IN = "Study_FadeIn";
+    public const string STANDBY = "Study_Standby";
+    public const string RESEARCH = "Study_Reseach";
+    public const string FINISH = "Study_Finish";
+
+    public static readonly IReadOnlyList<string> States = [FADE_IN, STANDBY, RESEARCH, FINISH];
+
+    public static AnimatorController Build(float baseY)
+    {
+        var c = new AnimatorController().AddParameter(Vestrana.Utils.SPEED_PARAM, 1f);
+        c.AddState(FADE_IN, new AnimationClip(FADE_IN, 0.4f)
+            .Add(new FloatCurve("", "color.a", new Keyframe(0f, 0f), new Keyframe(0.4f, 1f)))
+            .Add(new FloatCurve("", "localPosition.y", new Keyframe(0f, baseY - 6f), new Keyframe(0.4f, baseY))), Vestrana.Utils.SPEED_PARAM);
+        c.AddState(STANDBY, new AnimationClip(STANDBY, 1.2f) { Loop = true }
+            .Add(new FloatCurve("", "localPosition.y", new Keyframe(0f, baseY), new Keyframe(0.6f, baseY + 1f), new Keyframe(1.2f, baseY))), Vestrana.Utils.SPEED_PARAM);
+        c.AddState(RESEARCH, new AnimationClip(RESEARCH, 0.6f) { Loop = true }
+            .Add(new FloatCurve("", "localPosition.y", new Keyframe(0f, baseY), new Keyframe(0.15f, baseY + 3f), new Keyframe(0.3f, baseY), new Keyframe(0.6f, baseY)))
+            .Add(new FloatCurve("", "color.a", new Keyframe(0f, 1f), new Keyframe(0.6f, 1f))), Vestrana.Utils.SPEED_PARAM);
+        c.AddState(FINISH, new AnimationClip(FINISH, 0.8f)
+            .Add(new FloatCurve("", "localPosition.y", new Keyframe(0f, baseY), new Keyframe(0.2f, baseY + 10f), new Keyframe(0.4f, baseY), new Keyframe(0.55f, baseY + 5f), new Keyframe(0.8f, baseY)))
+            .Add(new FloatCurve("", "color.a", new Keyframe(0f, 1f), new Keyframe(0.8f, 1f))), Vestrana.Utils.SPEED_PARAM);
+        return c;
     }
 }

@@ -191,6 +191,8 @@ public sealed class StudyDialogTests
         d.OnAddPiece();
         rig.Step(3.5f);
         Assert.True(d.IsShowComplete);
+        Assert.Equal(StudyFigure.FINISH, d.FigureState);
+        Assert.All(StudyFigure.States, st => Assert.True(d._playerAnim!.HasState(st), st));
         Assert.False(d.IsCloseEnable);
         Assert.Contains(SoundType.FossilPieceComplete, rig.Sounds);
         rig.Step(4f);
