@@ -579,6 +579,7 @@ public class GameCollectionInfo : ObjectBase
             _groupTxt?.UpdateView(f);
             _nameTxt?.UpdateText(f.NameRaw, f.NamePercent);
             _nameTxt?.Color = NameColor;
+            MarkSecretGlyphs();
             _compTxt?.UpdateText(f.CompCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
             _playTxt?.UpdateText(f.PlayCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
             _visitorTxt?.UpdateText(f.VistorCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
@@ -594,6 +595,23 @@ public class GameCollectionInfo : ObjectBase
             _compTxt?.UpdateText("---", 100);
             _playTxt?.UpdateText("---", 100);
             _visitorTxt?.UpdateText("---", 100);
+        }
+    }
+
+    /// <summary>The letters not yet revealed ("?") are drawn in the secret colour, the others in the name's colour.</summary>
+    private void MarkSecretGlyphs()
+    {
+        if (_nameTxt == null)
+        {
+            return;
+        }
+
+        foreach (var part in _nameTxt.PartList)
+        {
+            if (part.Renderer is { } r)
+            {
+                r.Color = part.Text == "?" ? Constants.CLR_NAME_SECRET : NameColor;
+            }
         }
     }
 

@@ -302,6 +302,10 @@ public sealed class CollectionBookTests
         d.RunUpdatePage(CollectionTagType.STAND, 4);
         rig.Step(0.05f);
         Assert.Equal("5/100 2-1", d.Info.IdText);
+        var glyphs = d.Info._nameTxt!.PartList.Where(p => p.GameObject.ActiveSelf).ToList();
+        Assert.Contains(glyphs, p => p.Text == "?");
+        Assert.Contains(glyphs, p => p.Text != "?");
+        Assert.All(glyphs, p => Assert.Equal(p.Text == "?", p.Renderer!.Color == Constants.CLR_NAME_SECRET));
         Assert.False(d.IsSecretShown);
         Assert.True(d.StandTags[1].IsHighlight);
     }
