@@ -29,7 +29,7 @@ public sealed class EngineDesktopGame : IDesktopGame
     {
         try
         {
-            // The platform only lets http(s) addresses through; the shell hands them to the browser.
+            // The platform only lets web and mail addresses through; the shell hands them to their handler.
             using var _ = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
@@ -80,6 +80,16 @@ public sealed class EngineDesktopGame : IDesktopGame
         if (input.Paste != null)
         {
             i.FeedPaste(input.Paste);
+        }
+
+        if (input.Backspace)
+        {
+            i.FeedBackspace();
+        }
+
+        if (input.Submit)
+        {
+            i.FeedSubmit();
         }
 
         _engine.Frame(deltaSeconds);

@@ -62,6 +62,9 @@ public static class GameScenes
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
         engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
         WidgetGallery.Register(engine);
+        TransferScene.Register(engine);
+        SystemDialogScene.Register(engine);
+        ExcavationComposition.RegisterScenes(engine);
         StudyScenes.Register(engine);
     }
 
@@ -147,7 +150,7 @@ public static class GameScenes
         return r;
     }
 
-    public static void BuildGameScene(GameEngine engine)
+    internal static void BuildGameScene(GameEngine engine)
     {
         ResetCamera(engine, GameBackground);
         WorldScale.Apply(engine.Graphics.MainCamera);
@@ -160,12 +163,16 @@ public static class GameScenes
         WorldScale.FitRoot(controller.AddComponent<FixUI>(), root);
         var game = controller.AddComponent<GameControl>();
 
-        WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
+        var resource = new GameObject("GameResource").AddComponent<GameResource>();
+        WidgetSprites.BindButtons(resource, WidgetSprites.Atlas(engine));
+        ResearchScreenTemplates.BindResources(resource, engine);
 
         var reference = new GameObject("GameReference").AddComponent<GameReference>();
         reference.Game = game;
         reference.RootTf = root.Transform;
         reference.RootContents = contents.Transform;
         reference.OverlayTf = overlay.Transform;
+        reference.NativeUI = NativeUI.Create(root.Transform);
+        ExcavationComposition.BuildScreens(engine, reference);
     }
 }

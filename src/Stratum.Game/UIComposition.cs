@@ -7,10 +7,10 @@ public static class UIComposition
 {
     public static readonly IReadOnlyList<DialogTemplate> Dialogs =
     [
-        DialogTemplate.Of<GameConfigDialog>(GameConfigDialog.PREFAB),
-        DialogTemplate.Of<GameLanguageDialog>(GameLanguageDialog.PREFAB),
-        DialogTemplate.Of<GameTitleDialog>(GameTitleDialog.PREFAB),
-        DialogTemplate.Of<GamePauseDialog>(GamePauseDialog.PREFAB),
+        new(GameConfigDialog.PREFAB, typeof(GameConfigDialog), SystemDialogTemplates.Config),
+        new(GameLanguageDialog.PREFAB, typeof(GameLanguageDialog), SystemDialogTemplates.Language),
+        new(GameTitleDialog.PREFAB, typeof(GameTitleDialog), SystemDialogTemplates.Title),
+        new(GamePauseDialog.PREFAB, typeof(GamePauseDialog), SystemDialogTemplates.Pause),
     ];
 
     public static void Register(GameEngine engine) => DialogTemplate.RegisterAll(engine, Dialogs);

@@ -14,6 +14,7 @@ namespace Stratum;
 public static class EmbeddedBackend
 {
     private static Task<BackendHost?>? _host;
+    private static GameEngine? _engine;
 
     /// <summary>Starts the service unless another one is configured; returns at once.</summary>
     public static void Start(GameEngine engine, string dataFolder)
@@ -24,6 +25,7 @@ public static class EmbeddedBackend
         }
 
         var log = engine.Log;
+        _engine = engine;
         _host = Task.Run(async () =>
         {
             var clock = Stopwatch.StartNew();
@@ -45,7 +47,7 @@ public static class EmbeddedBackend
                 return null;
             }
         });
-        BackendEndpoint.SetEmbedded(_host.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default));
+        BackendEndpoint.SetEmbedded(engine, _host.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default));
     }
 
     /// <summary>Stops the service when the game ends.</summary>
@@ -53,7 +55,12 @@ public static class EmbeddedBackend
     {
         var pending = _host;
         _host = null;
-        BackendEndpoint.SetEmbedded(null);
+        if (_engine != null)
+        {
+            BackendEndpoint.SetEmbedded(_engine, null);
+            _engine = null;
+        }
+
         if (pending == null)
         {
             return;

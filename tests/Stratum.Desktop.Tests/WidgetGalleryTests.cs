@@ -35,7 +35,7 @@ public sealed class WidgetGalleryTests : IDisposable
         Assert.True(g > r + 30 && g > b + 60, $"green face: {(r, g, b)}\n{output}");
     }
 
-    private static (byte, byte, byte) PixelAt(Image image, Vector2 world)
+    internal static (byte, byte, byte) PixelAt(Image image, Vector2 world)
     {
         float ppu = image.Height / ScreenUnits;
         int x = (int)(image.Width / 2f + world.X * ppu);

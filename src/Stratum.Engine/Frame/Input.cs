@@ -27,6 +27,12 @@ public sealed class Input
     /// <summary>Text pasted this frame, or none.</summary>
     public string? PastedText { get; private set; }
 
+    /// <summary>Characters erased backwards this frame (the key and its repeats).</summary>
+    public int BackspaceCount { get; private set; }
+
+    /// <summary>The enter key went down this frame: a one-line field ends its edit.</summary>
+    public bool SubmitPressed { get; private set; }
+
     public void FeedPointerMove(Vector2 position) => PointerPosition = position;
 
     public void FeedPointerDown(Vector2 position)
@@ -49,9 +55,21 @@ public sealed class Input
 
     public void FeedBack() => BackPressed = true;
 
+    /// <summary>Takes this frame's back key for one receiver: true once, and every later reader sees none.</summary>
+    public bool TakeBack()
+    {
+        bool pressed = BackPressed;
+        BackPressed = false;
+        return pressed;
+    }
+
     public void FeedText(string text) => TypedText += text;
 
     public void FeedPaste(string text) => PastedText = text;
+
+    public void FeedBackspace() => BackspaceCount++;
+
+    public void FeedSubmit() => SubmitPressed = true;
 
     internal void EndFrame()
     {
@@ -60,5 +78,7 @@ public sealed class Input
         BackPressed = false;
         TypedText = "";
         PastedText = null;
+        BackspaceCount = 0;
+        SubmitPressed = false;
     }
 }

@@ -173,4 +173,8 @@ public sealed class HeadlessHost
     public void Type(string text) => Batch(0).Add(i => i.FeedText(text));
 
     public void Paste(string text) => Batch(0).Add(i => i.FeedPaste(text));
+
+    public void Backspace() => Batch(0).Add(static i => i.FeedBackspace());
+
+    public void Submit() => Batch(0).Add(static i => i.FeedSubmit());
 }

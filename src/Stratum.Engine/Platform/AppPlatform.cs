@@ -34,18 +34,18 @@ public sealed class AppPlatform
 
     public void Quit() => QuitRequested?.Invoke();
 
-    /// <summary>Raised by <see cref="OpenUrl"/> with a checked web address; the host opens it in the browser.</summary>
+    /// <summary>Raised by <see cref="OpenUrl"/> with a checked web or mail address; the host hands it to the system's handler.</summary>
     public event Action<Uri>? OpenUrlRequested;
 
     /// <summary>
-    /// Asks the host to open a web address. Only absolute http and https addresses pass, so a
-    /// configured text can never start a program or open a local file.
+    /// Asks the host to open a web address or a mail draft. Only absolute http, https and mailto
+    /// addresses pass, so a configured text can never start a program or open a local file.
     /// </summary>
     public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeMailto))
         {
-            _engine.Log.Warning("AppPlatform: OpenUrl refused an address that is not http or https.");
+            _engine.Log.Warning("AppPlatform: OpenUrl refused an address that is not http, https or mailto.");
             return false;
         }
 

@@ -1,3 +1,5 @@
+using Stratum.Engine;
+
 namespace Stratum.Game;
 
 /// <summary>The heads-up display over the museum; built by its own subsystem.</summary>
@@ -10,7 +12,24 @@ public class GameTutorial : ObjectBase
 {
 }
 
-/// <summary>The holder of native overlays; built by its own subsystem.</summary>
+/// <summary>The holder of native overlays: the text field that takes a typed transfer id.</summary>
 public class NativeUI : ObjectBase
 {
+    public IdInputField? _idInput;
+
+    public IdInputField? IdInput => _idInput;
+
+    /// <summary>The scene's holder with its id field.</summary>
+    public static NativeUI Create(Transform? parent)
+    {
+        var obj = new GameObject("NativeUI", parent);
+        var ui = obj.AddComponent<NativeUI>();
+        ui._idInput = new GameObject("IdInputField", obj.Transform).AddComponent<IdInputField>();
+        ui._idInput.CharacterLimit = TransferIdInput.CELL_COUNT;
+        return ui;
+    }
+
+    public void OnSendCrushedData()
+    {
+    }
 }

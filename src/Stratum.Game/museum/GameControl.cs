@@ -59,6 +59,7 @@ public sealed partial class GameControl : ObjectBase
         }
 
         CheckRestoredUser();
+        StartSchedules();
         AdsManager.Instance?.Analytics?.SendView(AnalyticsView.museum_view);
 
         // Earned coins and play time feed two achievements: the purse's changes and a 1 s beat.
@@ -98,6 +99,7 @@ public sealed partial class GameControl : ObjectBase
 
     protected override void OnDestroy()
     {
+        StopSchedules();
         WorldTextPart.DestroyAllSprites();
         DOTweenEx.Clear(timeTw);
         if (_goldAmount != null)

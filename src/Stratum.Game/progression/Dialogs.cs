@@ -5,16 +5,6 @@ namespace Stratum.Game;
 // On-demand dialogs: made by the registry from their templates and destroyed when closed.
 // Each holds only what the registry needs until its own screen is built.
 
-/// <summary>The museum's status and level-up.</summary>
-public class GameMuseumStatusDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "MuseumStatusDialog";
-
-    public static GameMuseumStatusDialog Create(Transform? parent) => Create<GameMuseumStatusDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveMuseumStatusDialog());
-}
-
 /// <summary>The stand-building dialog.</summary>
 public class GameMakeDialog : GameFrameDialog
 {
@@ -55,44 +45,6 @@ public class GameSellDialog : GameFrameDialog
     public void OnClose() => Close(static r => r.RemoveSellDialog());
 }
 
-/// <summary>The tool shop.</summary>
-public class GameShopDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "ShopDialog";
-
-    public static GameShopDialog Create(Transform? parent) => Create<GameShopDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveShopDialog());
-}
-
-/// <summary>An item's detail and level-up.</summary>
-public class GameItemDetailDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "ItemDetailDialog";
-
-    public static GameItemDetailDialog Create(Transform? parent) => Create<GameItemDetailDialog>(PREFAB, parent);
-
-    /// <summary>The item's level panel (a tool panel, so the oil item can show its machine).</summary>
-    public GameLevelToolPart? LevelPart { get; private set; }
-
-    /// <summary>Binds the level panel to the item and shows the dialog.</summary>
-    public void Show(int itemId, bool isAnim)
-    {
-        if (LevelPart == null || LevelPart.IsDestroyed)
-        {
-            LevelPart = GetComponentInChildren<GameLevelToolPart>(true)
-                ?? new GameObject("LevelPart", Transform).AddComponent<GameLevelToolPart>();
-        }
-
-        LevelPart.ClearInit();
-        Stratum.Game.Master.ItemMaster.SetLevelPart(itemId, LevelPart);
-        LevelPart.UpdateView(false);
-        Show(isAnim);
-    }
-
-    public void OnClose() => Close(static r => r.RemoveItemDetailDialog());
-}
-
 /// <summary>The achievement screen.</summary>
 public class ReportDialog : GameFrameDialog
 {
@@ -121,16 +73,6 @@ public class GameAdDialog : GameDialog
     public static GameAdDialog Create(Transform? parent) => Create<GameAdDialog>(PREFAB, parent);
 
     public void OnClose() => Close(static r => r.RemoveAdDialog());
-}
-
-/// <summary>The information and present dialog.</summary>
-public class GameInfoDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "PresentDialog";
-
-    public static GameInfoDialog Create(Transform? parent) => Create<GameInfoDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemovePresentDialog());
 }
 
 /// <summary>The rewarded-video offer.</summary>

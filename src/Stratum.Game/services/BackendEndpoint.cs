@@ -12,13 +12,18 @@ public static class BackendEndpoint
 {
     public const string BASE_URL_SETTING = "Backend.BaseUrl";
 
-    private static Task<string?>? _embedded;
+    // Shared by every game in the process: a client holds no game's state and is safe across threads.
+    private static readonly HttpClient DefaultHttp = new() { Timeout = TimeSpan.FromSeconds(20) };
 
     /// <summary>One client for every request of the game; requests never log their addresses.</summary>
-    public static HttpClient Http { get; set; } = new() { Timeout = TimeSpan.FromSeconds(20) };
+    public static HttpClient Http
+    {
+        get => ServiceState.Current.Http ?? DefaultHttp;
+        set => ServiceState.Current.Http = value;
+    }
 
     /// <summary>The host tells where its own service listens, or that it could not start (null).</summary>
-    public static void SetEmbedded(Task<string?>? address) => _embedded = address;
+    public static void SetEmbedded(GameEngine engine, Task<string?>? address) => ServiceState.Of(engine).Embedded = address;
 
     /// <summary>The configured address of the current game, read on the game's thread.</summary>
     public static string? Configured => GameEngine.CurrentOrNull?.Settings.Get(BASE_URL_SETTING, "") is { Length: > 0 } s ? s.TrimEnd('/') : null;
@@ -27,7 +32,7 @@ public static class BackendEndpoint
     public static Func<Task<string?>> Resolver()
     {
         string? configured = Configured;
-        var embedded = _embedded;
+        var embedded = ServiceState.Current.Embedded;
         return configured != null
             ? () => Task.FromResult<string?>(configured)
             : embedded != null ? () => embedded : static () => Task.FromResult<string?>(null);
@@ -37,7 +42,11 @@ public static class BackendEndpoint
     /// Whether the device can reach the network. A service on this machine counts as reachable:
     /// the embedded one answers even without a network.
     /// </summary>
-    public static Func<bool> IsReachable { get; set; } = DefaultReachable;
+    public static Func<bool> IsReachable
+    {
+        get => ServiceState.Current.IsReachable ?? DefaultReachable;
+        set => ServiceState.Current.IsReachable = value;
+    }
 
     private static bool DefaultReachable()
     {

@@ -92,7 +92,7 @@ public static class FolderSnapshotStore
         BUSY = 2,
     }
 
-    public static TimeSpan LockTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan LockTimeout = TimeSpan.FromSeconds(10);
 
     public static SaveOutcome Save(string folder, string name, byte[] bytes, long playedTimeMs, DateTime utcNow)
     {
@@ -214,10 +214,10 @@ public sealed class FolderCloudCore : CloudCore
     public override void SignIn(Action<bool, string> cb)
     {
         bool ok = IsSignIn();
-        MainThreadQueue.Current.Post(() => cb(ok, ok ? "" : "No saved-games folder."));
+        BackgroundWork.Post(() => cb(ok, ok ? "" : "No saved-games folder."));
     }
 
-    public override void SignOut(Action cb) => MainThreadQueue.Current.Post(cb);
+    public override void SignOut(Action cb) => BackgroundWork.Post(cb);
 
     public override void GetDataList()
     {
@@ -240,7 +240,7 @@ public sealed class FolderCloudCore : CloudCore
 
         string folder = _folder!;
         var log = Engine.Log;
-        MainThreadQueue.Current.Run(
+        BackgroundWork.Run(
             () => Task.FromResult(FolderSnapshotStore.Load(folder, name) is { } s ? (true, Encoding.UTF8.GetString(s.Bytes), "") : (false, "", "The snapshot does not exist.")),
             r =>
             {
@@ -271,7 +271,7 @@ public sealed class FolderCloudCore : CloudCore
         string folder = _folder!;
         var now = Engine.Clock.UtcNow;
         var log = Engine.Log;
-        MainThreadQueue.Current.Run(
+        BackgroundWork.Run(
             () => Task.FromResult(FolderSnapshotStore.Save(folder, name, bytes, played, now) switch
             {
                 FolderSnapshotStore.SaveOutcome.SAVED => "",
@@ -303,7 +303,7 @@ public sealed class FolderCloudCore : CloudCore
 
         string folder = _folder!;
         var log = Engine.Log;
-        MainThreadQueue.Current.Run(() => Task.FromResult(FolderSnapshotStore.Delete(folder, name)), deleted =>
+        BackgroundWork.Run(() => Task.FromResult(FolderSnapshotStore.Delete(folder, name)), deleted =>
         {
             if (!deleted)
             {

@@ -20,8 +20,6 @@ public sealed class CloudManager
     public const string T_CLOUD_LOAD_SUCCESS = "T_CLOUD_LOAD_SUCCESS";
     public const string T_OK = "T_OK";
 
-    private static CloudManager? _instance;
-
     private CloudCore? _core;
     private readonly Queue<Action<bool, string>?> _waitingSaves = new();
     private bool _isSaving;
@@ -29,11 +27,24 @@ public sealed class CloudManager
     private CloudManager(CloudCore core) => _core = core;
 
     /// <summary>Makes the core of each new manager; the desktop's folder store unless a test sets another.</summary>
-    public static Func<CloudCore> CoreFactory { get; set; } = static () => new FolderCloudCore();
+    public static Func<CloudCore> CoreFactory
+    {
+        get => ServiceState.Current.CoreFactory ?? DefaultCore;
+        set => ServiceState.Current.CoreFactory = value;
+    }
 
-    public static CloudManager Instance => _instance ??= new CloudManager(CoreFactory());
+    public static CloudManager Instance
+    {
+        get
+        {
+            var state = ServiceState.Current;
+            return state.Cloud ??= new CloudManager(CoreFactory());
+        }
+    }
 
-    public static bool HasInstance => _instance != null;
+    public static bool HasInstance => GameContext.CurrentOrNull?.Find<ServiceState>()?.Cloud != null;
+
+    private static CloudCore DefaultCore() => new FolderCloudCore();
 
     /// <summary>Raised after every save with its success.</summary>
     public event Action<bool>? OnSaved;
@@ -45,9 +56,9 @@ public sealed class CloudManager
     public void Dispose()
     {
         _core = null;
-        if (ReferenceEquals(_instance, this))
+        if (GameContext.CurrentOrNull?.Find<ServiceState>() is { } state && ReferenceEquals(state.Cloud, this))
         {
-            _instance = null;
+            state.Cloud = null;
         }
     }
 

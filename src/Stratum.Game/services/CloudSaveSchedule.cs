@@ -15,12 +15,20 @@ public static class CloudSaveSchedule
     public const float INTERVAL_SEC = 600f;
     public const double SAVE_AFTER_SEC = 7200;
 
-    private static Tween _scheduleTw;
-
     /// <summary>The last save's result; false shows the dialog's error marks.</summary>
-    public static bool IsSaveSuccess { get; set; } = true;
+    public static bool IsSaveSuccess
+    {
+        get => State.IsSaveSuccess;
+        set => State.IsSaveSuccess = value;
+    }
 
-    public static bool IsCloudSaving { get; private set; }
+    public static bool IsCloudSaving
+    {
+        get => State.IsCloudSaving;
+        private set => State.IsCloudSaving = value;
+    }
+
+    private static ServiceState State => ServiceState.Current;
 
     private static GameEngine Engine => GameEngine.Current;
 
@@ -51,15 +59,17 @@ public static class CloudSaveSchedule
 
     public static void ScheduleCloudSave(float duration)
     {
-        DOTweenEx.Clear(_scheduleTw);
-        _scheduleTw = Engine.Tweens.DelayedCall(FIRST_DELAY_SEC, () =>
+        var state = State;
+        var tweens = Engine.Tweens;
+        UnScheduleCloudSave();
+        state.ScheduleTw = tweens.DelayedCall(FIRST_DELAY_SEC, () =>
         {
-            _scheduleTw = Engine.Tweens.DelayedCall(duration, CheckCloudSave, ignoreTimeScale: false).SetLoops(-1);
+            state.ScheduleTw = tweens.DelayedCall(duration, CheckCloudSave, ignoreTimeScale: false).SetLoops(-1);
             CheckCloudSave();
         }, ignoreTimeScale: false);
     }
 
-    public static void UnScheduleCloudSave() => DOTweenEx.Clear(_scheduleTw);
+    public static void UnScheduleCloudSave() => DOTweenEx.Clear(State.ScheduleTw);
 
     public static void CheckCloudSave()
     {

@@ -42,7 +42,11 @@ public sealed class DataTransfer
     /// A restore has parked the playing data or replaced it: the museum and the cloud schedule hold
     /// still, because the data manager they would read is not the player's.
     /// </summary>
-    public static bool IsRestorePending { get; private set; }
+    public static bool IsRestorePending
+    {
+        get => ServiceState.Current.IsRestorePending;
+        private set => ServiceState.Current.IsRestorePending = value;
+    }
 
     /// <summary>The view opens the id dialog in SHOW mode with an id and its backup date.</summary>
     public Action<string, DateTime>? ShowId { get; set; }

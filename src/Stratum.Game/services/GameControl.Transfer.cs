@@ -6,23 +6,47 @@ namespace Stratum.Game;
 public static class ServiceNotices
 {
     /// <summary>The restore cover: this device's save was taken over by another device.</summary>
-    public static event Action? RestoreCoverRequested;
+    public static event Action? RestoreCoverRequested
+    {
+        add => State.RestoreCoverRequested += value;
+        remove => State.RestoreCoverRequested -= value;
+    }
 
     /// <summary>An automatic or manual cloud save has started.</summary>
-    public static event Action? CloudSaveSaving;
+    public static event Action? CloudSaveSaving
+    {
+        add => State.CloudSaveSaving += value;
+        remove => State.CloudSaveSaving -= value;
+    }
 
     /// <summary>A cloud save has ended, with its success.</summary>
-    public static event Action<bool>? CloudSaveResult;
+    public static event Action<bool>? CloudSaveResult
+    {
+        add => State.CloudSaveResult += value;
+        remove => State.CloudSaveResult -= value;
+    }
+
+    /// <summary>The cloud-save dialog closed over the settings dialog, which redraws its cloud-save mark.</summary>
+    public static event Action? CloudSaveSettingChanged
+    {
+        add => State.CloudSaveSettingChanged += value;
+        remove => State.CloudSaveSettingChanged -= value;
+    }
+
+    private static ServiceState State => ServiceState.Current;
 
     internal static bool ShowRestoreCover()
     {
-        RestoreCoverRequested?.Invoke();
-        return RestoreCoverRequested != null;
+        var listeners = State.RestoreCoverRequested;
+        listeners?.Invoke();
+        return listeners != null;
     }
 
-    internal static void ShowCloudSaveSaving() => CloudSaveSaving?.Invoke();
+    internal static void ShowCloudSaveSaving() => State.CloudSaveSaving?.Invoke();
 
-    internal static void ShowCloudSaveResult(bool isSuccess) => CloudSaveResult?.Invoke(isSuccess);
+    internal static void ShowCloudSaveResult(bool isSuccess) => State.CloudSaveResult?.Invoke(isSuccess);
+
+    internal static void ShowCloudSaveSettingChanged() => State.CloudSaveSettingChanged?.Invoke();
 }
 
 /// <summary>
@@ -43,6 +67,25 @@ public sealed partial class GameControl
         ERROR = 101,
         NOT_NETWORK = 102,
     }
+
+    /// <summary>
+    /// Starts the services' timers with the scene: the cloud save 5 s in and then every 600 s. The
+    /// heads-up display takes this over when it exists, by setting its own.
+    /// </summary>
+    public static Action StartSchedules
+    {
+        get => ServiceState.Current.StartSchedules ?? DefaultStartSchedules;
+        set => ServiceState.Current.StartSchedules = value;
+    }
+
+    /// <summary>Stops them when the scene ends.</summary>
+    public static Action StopSchedules
+    {
+        get => ServiceState.Current.StopSchedules ?? CloudSaveSchedule.UnScheduleCloudSave;
+        set => ServiceState.Current.StopSchedules = value;
+    }
+
+    private static void DefaultStartSchedules() => CloudSaveSchedule.ScheduleCloudSave(CloudSaveSchedule.INTERVAL_SEC);
 
     /// <summary>Checks the saved transfer id; a copy taken elsewhere covers the game.</summary>
     public void CheckRestoredUser()

@@ -79,7 +79,8 @@ public sealed class NetworkManager : Singleton<NetworkManager>
 
     private void GetRequest(Func<Task<HttpRequestMessage?>> make, Action<NetworkResultEntity> callback)
     {
-        var task = Task.Run(() => Send(make));
+        var http = BackendEndpoint.Http;
+        var task = Task.Run(() => Send(make, http));
         Tween poll = default;
         poll = Engine.Tweens.DelayedCall(POLL_SEC, () =>
         {
@@ -93,7 +94,7 @@ public sealed class NetworkManager : Singleton<NetworkManager>
         }).SetLoops(-1);
     }
 
-    private static async Task<NetworkResultEntity> Send(Func<Task<HttpRequestMessage?>> make)
+    private static async Task<NetworkResultEntity> Send(Func<Task<HttpRequestMessage?>> make, HttpClient http)
     {
         try
         {
@@ -103,7 +104,7 @@ public sealed class NetworkManager : Singleton<NetworkManager>
                 return new NetworkResultEntity { Code = NetworkResultEntity.CODE_ERR_NETWORK, Result = "No server is configured." };
             }
 
-            using var response = await BackendEndpoint.Http.SendAsync(request).ConfigureAwait(false);
+            using var response = await http.SendAsync(request).ConfigureAwait(false);
             string body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             return new NetworkResultEntity { Code = (long)response.StatusCode, Result = body };
         }
@@ -267,4 +268,16 @@ public sealed class NetworkManager : Singleton<NetworkManager>
         network.UpdateCloseUtcDate();
         return reward;
     }
+}
+
+/// <summary>The museum's guarded clock of closed time: the current game's server-time check.</summary>
+public sealed class NetworkCloseTime : ICloseTimeSource
+{
+    public static readonly NetworkCloseTime Instance = new();
+
+    private NetworkCloseTime()
+    {
+    }
+
+    public void GetCloseSec(Action<long> onComplete) => NetworkManager.Instance.GetCloseSec(onComplete);
 }

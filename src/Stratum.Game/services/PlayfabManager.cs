@@ -16,8 +16,6 @@ public sealed class PlayfabManager
     public const int ID_LENGTH = 12;
     private const int GUID_MIN = 8;
 
-    private static PlayfabManager? _instance;
-
     private readonly IBackendClient _client;
     private string _entityId = "";
     private string _entityType = "";
@@ -27,11 +25,24 @@ public sealed class PlayfabManager
     private PlayfabManager(IBackendClient client) => _client = client;
 
     /// <summary>Makes the client of each new manager; tests put a fake service here.</summary>
-    public static Func<IBackendClient> ClientFactory { get; set; } = static () => new HttpBackendClient(BackendEndpoint.Resolver(), BackendEndpoint.Http);
+    public static Func<IBackendClient> ClientFactory
+    {
+        get => ServiceState.Current.ClientFactory ?? DefaultClient;
+        set => ServiceState.Current.ClientFactory = value;
+    }
 
-    public static PlayfabManager Instance => _instance ??= new PlayfabManager(ClientFactory());
+    public static PlayfabManager Instance
+    {
+        get
+        {
+            var state = ServiceState.Current;
+            return state.Playfab ??= new PlayfabManager(ClientFactory());
+        }
+    }
 
-    public static bool HasInstance => _instance != null;
+    public static bool HasInstance => GameContext.CurrentOrNull?.Find<ServiceState>()?.Playfab != null;
+
+    private static IBackendClient DefaultClient() => new HttpBackendClient(BackendEndpoint.Resolver(), BackendEndpoint.Http);
 
     /// <summary>The transfer id of the current login; empty when logged out.</summary>
     public string CustomId { get; private set; } = "";
@@ -44,9 +55,9 @@ public sealed class PlayfabManager
 
     public void Dispose()
     {
-        if (ReferenceEquals(_instance, this))
+        if (GameContext.CurrentOrNull?.Find<ServiceState>() is { } state && ReferenceEquals(state.Playfab, this))
         {
-            _instance = null;
+            state.Playfab = null;
         }
     }
 
@@ -172,7 +183,7 @@ public sealed class PlayfabManager
 
     private void Deliver<T>(Func<Task<BackendResult<T>>> call, Action<T> onResult, Action<PlayfabError> onError)
     {
-        MainThreadQueue.Current.Run(call,
+        BackgroundWork.Run(call,
             r =>
             {
                 if (r.Error != null)
@@ -229,7 +240,7 @@ public sealed class PlayfabManager
         }
 
         // Reported like any other answer: later, on the game's thread.
-        MainThreadQueue.Current.Post(() => onError(new PlayfabError(PlayfabError.GENERIC, MSG_NOT_LOGGED_IN)));
+        BackgroundWork.Post(() => onError(new PlayfabError(PlayfabError.GENERIC, MSG_NOT_LOGGED_IN)));
         return false;
     }
 

@@ -84,7 +84,7 @@ public sealed class TransferIdInput
     public static Color CellColor(string text) => text.Length == 1 && text[0] is >= '0' and <= '9' ? DigitColor : Color.White;
 
     /// <summary>The restore button: refused with the lock message within 600 s of the fifth failure in a row.</summary>
-    public void OnRestoreData(DataTransfer transfer, Action onBusyEnd)
+    public void OnRestoreData(DataTransfer transfer, Action onBusyEnd, Action? onBusyStart = null)
     {
         var now = GameEngine.Current.Clock.UtcNow;
         long elapsed = NetworkManager.GetRewardSec(now, ErrorDate);
@@ -94,6 +94,7 @@ public sealed class TransferIdInput
             return;
         }
 
+        onBusyStart?.Invoke();
         transfer.RestoreData(PlayfabId, () => ErrorCnt = 0, _ =>
         {
             ErrorCnt++;

@@ -442,7 +442,7 @@ public class WorldButton : ObjectBase, IScrollerCollider, IPointerDownHandler, I
         }
     }
 
-    private static void SetSprite(ObjectRenderer? or, Sprite? spr)
+    protected static void SetSprite(ObjectRenderer? or, Sprite? spr)
     {
         if (or?.Renderer is { } r)
         {

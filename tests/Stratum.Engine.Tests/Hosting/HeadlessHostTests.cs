@@ -42,7 +42,7 @@ public class HeadlessHostTests
         protected override void Update()
         {
             var i = Engine.Input;
-            Frames.Add($"{(i.PointerPressed ? "pressed " : "")}{(i.PointerDown ? "down " : "")}{(i.PointerReleased ? "released " : "")}{(i.BackPressed ? "back " : "")}{i.TypedText}@{i.PointerPosition.X}".Trim());
+            Frames.Add($"{(i.PointerPressed ? "pressed " : "")}{(i.PointerDown ? "down " : "")}{(i.PointerReleased ? "released " : "")}{(i.BackPressed ? "back " : "")}{(i.BackspaceCount > 0 ? $"erase{i.BackspaceCount} " : "")}{(i.SubmitPressed ? "enter " : "")}{i.TypedText}@{i.PointerPosition.X}".Trim());
         }
     }
 
@@ -57,8 +57,13 @@ public class HeadlessHostTests
         _host.Type("ab");
         _host.Step();
         _host.Step();
+        _host.Backspace();
+        _host.Backspace();
+        _host.Submit();
+        _host.Step();
+        _host.Step();
 
-        Assert.Equal(new[] { "pressed down @10", "released @10", "back ab@10", "@10" }, watcher.Frames);
+        Assert.Equal(new[] { "pressed down @10", "released @10", "back ab@10", "@10", "erase2 enter @10", "@10" }, watcher.Frames);
     }
 
     [Fact]

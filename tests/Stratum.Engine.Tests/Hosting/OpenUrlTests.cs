@@ -7,6 +7,7 @@ public class OpenUrlTests
     [Theory]
     [InlineData("https://www.example.com/privacy", true)]
     [InlineData("http://example.com/a?b=c", true)]
+    [InlineData("mailto:help@example.com?subject=Hi%20there&body=Line%0A", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("/usr/bin/xterm", false)]
     [InlineData("javascript:alert(1)", false)]

@@ -16,6 +16,15 @@ public class ItemLevelPartTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
+    // The values count up after a level-up; they read the new level once the count has run.
+    private void Settle()
+    {
+        for (int i = 0; i < 150; i++)
+        {
+            _scope.Engine.Frame(1f / 60f);
+        }
+    }
+
     private static GameLevelToolPart MakeToolPart()
     {
         var obj = new GameObject("tool row");
@@ -98,10 +107,12 @@ public class ItemLevelPartTests : IDisposable
         Assert.True(panel.RunLevelup(false));
         Assert.True(_scope.Log.Contains("DataManager: データを保存しました。"));
         Assert.Equal((2, 2, 90L), (oil.Level.Value, panel.ToolDt.Level.Value, m.GemAmount.Amount));
+        Settle();
         Assert.Equal(["80|+40", "60|+30", "0|"], Texts(panel)[3..]);
 
         Assert.True(panel.RunLevelup(false));
         Assert.Equal((3, 3, 0L), (oil.Level.Value, panel.ToolDt.Level.Value, m.GemAmount.Amount));
+        Settle();
         Assert.Equal(["120|", "90|", "0|"], Texts(panel)[3..]);
 
         m.GemAmount.Add(1000);
@@ -122,6 +133,6 @@ public class ItemLevelPartTests : IDisposable
 
         dialog.Show(202, false);
         Assert.Same(DataManager.Instance.Player.GetItem(202), dialog.LevelPart!.LvDt);
-        Assert.NotNull(dialog.LevelPart.ToolDt);
+        Assert.NotNull(Assert.IsType<GameLevelToolPart>(dialog.LevelPart).ToolDt);
     }
 }

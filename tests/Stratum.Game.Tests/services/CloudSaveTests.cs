@@ -29,7 +29,6 @@ internal sealed class ScriptedCore : CloudCore
     }
 }
 
-[Collection(ServiceSeams.Name)]
 public class CloudSaveTests
 {
     private static string Text(string key) => Utils.Localize(key);

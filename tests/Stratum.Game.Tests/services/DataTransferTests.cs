@@ -2,7 +2,6 @@ using Stratum.Engine;
 
 namespace Stratum.Game.Tests.Services;
 
-[Collection(ServiceSeams.Name)]
 public class DataTransferTests
 {
     private const string Id = "ABCDEFGH1234";

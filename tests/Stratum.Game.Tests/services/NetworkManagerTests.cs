@@ -3,7 +3,6 @@ using Stratum.Engine;
 
 namespace Stratum.Game.Tests.Services;
 
-[Collection(ServiceSeams.Name)]
 public class NetworkManagerTests
 {
     private static readonly DateTime Server = new(2026, 12, 1, 9, 0, 0, DateTimeKind.Utc);

@@ -2,7 +2,6 @@ using Stratum.Engine;
 
 namespace Stratum.Game.Tests.Services;
 
-[Collection(ServiceSeams.Name)]
 public class PlayfabManagerTests
 {
     private const string Alphabet = "XMFSGD79A1PWYE2L84KZNQRIT6JHUV3C5B";

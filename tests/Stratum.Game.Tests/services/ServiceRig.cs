@@ -51,15 +51,10 @@ internal sealed class StubHandler : HttpMessageHandler
 
 /// <summary>
 /// One test's game for the services: a loaded save on a manual clock, the services' seams set to fakes,
-/// and frames pumped until the background answers are in. Puts every seam back when disposed.
+/// and frames pumped until the background answers are in. The seams live on the test's own engine.
 /// </summary>
 internal sealed class ServiceRig : IDisposable
 {
-    private readonly Func<IBackendClient> _clientFactory = PlayfabManager.ClientFactory;
-    private readonly Func<CloudCore> _coreFactory = CloudManager.CoreFactory;
-    private readonly Func<bool> _reachable = BackendEndpoint.IsReachable;
-    private readonly HttpClient _http = BackendEndpoint.Http;
-
     public ServiceRig(Settings? settings = null)
     {
         Scope = new SaveScope(settings: settings);
@@ -145,24 +140,10 @@ internal sealed class ServiceRig : IDisposable
     public void Dispose()
     {
         CloudSaveSchedule.UnScheduleCloudSave();
-        CloudSaveSchedule.IsSaveSuccess = true;
         PlayfabManager.Instance.Dispose();
         CloudManager.Instance.Dispose();
         NetworkManager.Instance.Dispose();
-        OSManager.NativeDialogs = null;
-        PlayfabManager.ClientFactory = _clientFactory;
-        CloudManager.CoreFactory = _coreFactory;
-        BackendEndpoint.IsReachable = _reachable;
-        BackendEndpoint.Http = _http;
-        Vestrana.WebMediator.Activity = null;
         DataTransfer.OnHide();
         Scope.Dispose();
     }
-}
-
-/// <summary>The service seams (HTTP client, back-end factory, native dialogs) are process-wide, so their tests take turns.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ServiceSeams
-{
-    public const string Name = "Process-wide service seams";
 }

@@ -2,7 +2,6 @@ using Stratum.Engine;
 
 namespace Stratum.Game.Tests.Services;
 
-[Collection(ServiceSeams.Name)]
 public class TransferIdInputTests
 {
     [Theory]

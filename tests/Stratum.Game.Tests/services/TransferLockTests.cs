@@ -2,7 +2,6 @@ using static Stratum.Game.GameControl;
 
 namespace Stratum.Game.Tests.Services;
 
-[Collection(ServiceSeams.Name)]
 public class TransferLockTests
 {
     private const string Id = "ABCDEFGH1234";
