@@ -59,7 +59,8 @@ public sealed class VirtualDisplay : IDisposable
                 continue;
             }
 
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            // Without -noreset the server resets when its last window closes, and a window opening then is refused.
+            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp -noreset")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
