@@ -21,6 +21,8 @@ internal static class CollectionBuilder
             d._pageRdr.Renderer!.DrawMode = SpriteDrawMode.Sliced;
             d._pageRdr.Renderer.Size = new Vector2(94f, 158f);
             d._pageRdr.Hide(false);
+            d._fossilContents = new GameObject("FossilContents", book).Transform;
+            d._fossilContents.LocalPosition = new Vector3(-52f, 10f, 0f);
             d._secretRdr = StudyArt.Picture(book, StudyArt.SECRET, new Vector3(-52f, 10f, 0f), 5, "Secret");
             var infoObj = new GameObject("Info", book);
             infoObj.Transform.LocalPosition = new Vector3(52f, 20f, 0f);

@@ -21,6 +21,8 @@ public class GameCollectionDialog : GameDialog
     private static readonly (int From, int To)[] Runs = [(1101, 1104), (1201, 1237), (1301, 1332), (1401, 1406), (1407, 1422), (1501, 1505)];
 
     public GameCollectionInfo? _info;
+    public Transform? _fossilContents;
+    private GameFossil? _fossil;
     public ObjectRenderer? _secretRdr;
     public readonly List<GameCollectionTag> _standTagList = new();
     public readonly List<GameCollectionTag> _groupTagList = new();
@@ -323,17 +325,19 @@ public class GameCollectionDialog : GameDialog
     {
         _secretRdr?.Hide(false);
         bool owned = et?.Data?.Target is { } f && f.OwnPercent.Value > 0;
+        if (_fossil != null)
+        {
+            _fossil.Remove();
+            _fossil = null;
+        }
+
         if (owned)
         {
-            CollectionSeams.Current.ShowFossil(this, et!.FossilIdRaw);
+            ShowPicture(et!.FossilIdRaw);
         }
-        else
+        else if (et != null && et.FossilIdRaw != 0)
         {
-            CollectionSeams.Current.ShowFossil(this, 0);
-            if (et != null && et.FossilIdRaw != 0)
-            {
-                _secretRdr?.Show(false);
-            }
+            _secretRdr?.Show(false);
         }
 
         if (et is { IsInfo: true })
@@ -347,6 +351,29 @@ public class GameCollectionDialog : GameDialog
         }
 
         UpdateTag(true);
+    }
+
+    public GameFossil? Fossil => _fossil;
+
+    private void ShowPicture(int fossilId)
+    {
+        _fossil = GameFossil.CreateByCollection(fossilId, _fossilContents);
+        if (_fossil == null)
+        {
+            return;
+        }
+
+        if (_fossil is GameFossil1Collection stand1)
+        {
+            stand1.SetButtonVisible(true, false, false);
+        }
+
+        var offset = Master.FossilMaster.Load(fossilId)?.CollectionOffsetPosition ?? Vector3.Zero;
+        _fossil.InitLocalPosition(offset.X, offset.Y);
+        _fossil.Direction = DisplayDirection.RIGHT;
+        SortingLayerControl.UpdateLayerInner(_fossil.Transform, SortingLayerName.CollectionDialog, MaskInteraction.None);
+        _fossil.Sorting?.InitList(true);
+        _fossil.Sorting?.AddOrder(2001);
     }
 
     public void RunNext() => RunNext(_etIdx + 1);
@@ -720,12 +747,4 @@ public class GameCollectionTag : WorldButton
             r.Color = r.Color with { A = a };
         }
     }
-}
-
-/// <summary>What the book needs of the assembled fossil picture, built beside it; the default shows none.</summary>
-public sealed class CollectionSeams
-{
-    public static CollectionSeams Current => GameContext.Current.State<CollectionSeams>();
-
-    public Action<GameCollectionDialog, int> ShowFossil { get; set; } = static (_, _) => { };
 }

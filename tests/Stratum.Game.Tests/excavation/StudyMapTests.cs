@@ -295,6 +295,7 @@ public sealed class CollectionBookTests
         d.Show(false);
         Assert.Equal(100, d.FossilCntMax);
         Assert.True(d.IsSecretShown);
+        Assert.Null(d.Fossil);
         Assert.Equal("1/100 ????", d.Info!.IdText);
         Assert.Equal(4, d.StandTags[1].TargetIdx);
         Assert.Equal(95, d.StandTags[4].TargetIdx);
@@ -302,6 +303,7 @@ public sealed class CollectionBookTests
         d.RunUpdatePage(CollectionTagType.STAND, 4);
         rig.Step(0.05f);
         Assert.Equal("5/100 2-1", d.Info.IdText);
+        Assert.NotNull(d.Fossil);
         var glyphs = d.Info._nameTxt!.PartList.Where(p => p.GameObject.ActiveSelf).ToList();
         Assert.Contains(glyphs, p => p.Text == "?");
         Assert.Contains(glyphs, p => p.Text != "?");
