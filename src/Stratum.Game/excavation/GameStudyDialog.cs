@@ -6,7 +6,7 @@ using Stratum.Game.Master;
 namespace Stratum.Game;
 
 /// <summary>The study of piece fossils: the picture as assembled so far, its dig sites, and a piece bought for gems.</summary>
-public class GameStudyDialog : GameFrameDialog
+public class GameStudyDialog : GameFrameDialog, IPieceStudy
 {
     public const string PREFAB = PREFAB_FOLDER + "StudyDialog";
     public const int SECRET_FOSSIL = 2406;
@@ -174,6 +174,10 @@ public class GameStudyDialog : GameFrameDialog
 
         _delayTw = Engine.Tweens.DelayedCall(delay, () => ShowDugPiece(fossilId, pieceId, isAnim));
     }
+
+    /// <summary>The result dialog's call for a dug piece: its fossil and number, after <paramref name="delay"/> seconds.</summary>
+    public void Show(IResearchPart piece, float delay, bool isAnim) =>
+        ShowDugPiece((piece as GameResearchFossilBase)?.FossilId ?? 0, piece.PieceId, delay, isAnim);
 
     public void ShowEnding(Vector3 startPos)
     {

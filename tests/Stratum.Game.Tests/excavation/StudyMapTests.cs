@@ -229,7 +229,8 @@ public sealed class StudyDialogTests
         using var rig = new StudyRig();
         rig.Pieces(1405, 2);
         var d = GameStudyDialog.Create(null);
-        d.ShowDugPiece(1405, 2, 1.5f, true);
+        var dug = GameResearchFossilPiece.Create(rig.Data.Collection.GetById(1405)!.Target!, 2, ResearchFossilStatus.RELEASE, null, null);
+        ((IPieceStudy)d).Show(dug, 1.5f, true);
         Assert.Contains(d, GameDialog.BackBtnList);
         rig.Step(2.2f);
         Assert.Equal(50, d.Hints[0].Percent);   // one of the site's two, before the arrival
