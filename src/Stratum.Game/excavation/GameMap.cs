@@ -422,16 +422,13 @@ public class GameMapTabButton : GameTabButton
     }
 }
 
-/// <summary>
-/// What the map needs of the dig-start dialog, whose select mode is built beside it: the game's own
-/// hook calls its ShowSelect; tests install a recorder.
-/// </summary>
+/// <summary>The map's way to the dig-start dialog's select mode; tests install a recorder.</summary>
 public class MapSeams
 {
     public static MapSeams Current => GameContext.Current.State<MapSeams>();
 
     public Action<DisplayData, int> OnShowSelect { get; set; } = static (dt, fossilId) =>
-        GameReference.Instance?.GetDigDialog(true)?.Show(true);
+        GameReference.Instance?.GetDigDialog(true)?.ShowSelect(dt, fossilId, true);
 
     public void ShowSelect(DisplayData dt, int fossilId) => OnShowSelect(dt, fossilId);
 }
