@@ -21,6 +21,8 @@ public static class ExcavationComposition
     public static void Register(GameEngine engine)
     {
         DialogTemplate.RegisterAll(engine, Dialogs);
+        DialogTemplate.RegisterAll(engine, [DialogTemplate.Of<GameCollectionDialog>(GameCollectionDialog.PREFAB)]);
+        GameFossilPiece.RegisterTemplates(engine);
         DigTemplates.Register(engine);
         FossilTemplates.Register(engine);
         ResearchScreenTemplates.Register(engine);

@@ -65,6 +65,7 @@ public static class GameScenes
         TransferScene.Register(engine);
         SystemDialogScene.Register(engine);
         ExcavationComposition.RegisterScenes(engine);
+        StudyScenes.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
