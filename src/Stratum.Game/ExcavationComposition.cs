@@ -28,12 +28,13 @@ public static class ExcavationComposition
         ResearchScreenTemplates.Register(engine);
     }
 
-    /// <summary>The dig screen, made once for the game scene under the dialogs' root.</summary>
+    /// <summary>The dig screen and the collection book, made once for the game scene under the dialogs' root.</summary>
     public static GameResearchDialog? BuildScreens(GameEngine engine, GameReference reference)
     {
         var obj = engine.Templates.Instantiate(ResearchScreenTemplates.DIALOG_PREFAB, reference.RootContents);
         var dialog = obj?.GetComponent<GameResearchDialog>();
         reference.ResearchDialog = dialog;
+        reference.CollectionDialog = GameCollectionDialog.Create(reference.RootContents);
         return dialog;
     }
 
