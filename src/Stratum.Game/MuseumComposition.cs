@@ -8,7 +8,7 @@ public static class MuseumComposition
     public static readonly IReadOnlyList<DialogTemplate> Dialogs =
     [
         DialogTemplate.Of<GameLayoutDialog>(GameLayoutDialog.PREFAB),
-        DialogTemplate.Of<GameLightDialog>(GameLightDialog.PREFAB),
+        new(GameLightDialog.PREFAB, typeof(GameLightDialog), MuseumEditorTemplates.BuildLightDialog),
         DialogTemplate.Of<GameLightItemDialog>(GameLightItemDialog.PREFAB),
     ];
 
@@ -16,6 +16,7 @@ public static class MuseumComposition
     {
         DialogTemplate.RegisterAll(engine, Dialogs);
         MuseumScene.RegisterTemplates(engine);
+        MuseumEditorTemplates.Register(engine);
     }
 
     /// <summary>The museum of the game scene, registered before it starts.</summary>

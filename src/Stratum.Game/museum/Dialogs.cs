@@ -15,16 +15,6 @@ public class GameLayoutDialog : GameFrameDialog
     public void OnClose() => Close(static r => r.RemoveLayoutDialog());
 }
 
-/// <summary>The light colour choice.</summary>
-public class GameLightDialog : GameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "LightDialog";
-
-    public static GameLightDialog Create(Transform? parent) => Create<GameLightDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveLightDialog());
-}
-
 /// <summary>The light item's display choice.</summary>
 public class GameLightItemDialog : GameDialog
 {
