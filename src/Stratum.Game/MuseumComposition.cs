@@ -9,7 +9,7 @@ public static class MuseumComposition
     [
         DialogTemplate.Of<GameLayoutDialog>(GameLayoutDialog.PREFAB),
         new(GameLightDialog.PREFAB, typeof(GameLightDialog), MuseumEditorTemplates.BuildLightDialog),
-        DialogTemplate.Of<GameLightItemDialog>(GameLightItemDialog.PREFAB),
+        new(GameLightItemDialog.PREFAB, typeof(GameLightItemDialog), MuseumEditorTemplates.BuildLightItemDialog),
     ];
 
     public static void Register(GameEngine engine)

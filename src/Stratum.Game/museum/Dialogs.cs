@@ -14,13 +14,3 @@ public class GameLayoutDialog : GameFrameDialog
 
     public void OnClose() => Close(static r => r.RemoveLayoutDialog());
 }
-
-/// <summary>The light item's display choice.</summary>
-public class GameLightItemDialog : GameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "LightItemDialog";
-
-    public static GameLightItemDialog Create(Transform? parent) => Create<GameLightItemDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveLightItemDialog());
-}

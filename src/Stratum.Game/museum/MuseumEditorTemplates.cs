@@ -18,6 +18,7 @@ public static class MuseumEditorTemplates
     public static void Register(GameEngine engine)
     {
         engine.Templates.Register(GameLightButton.PREFAB, BuildLightButton);
+        engine.Templates.Register(GameLightItemButton.PREFAB, BuildLightItemButton);
     }
 
     public static SpriteRenderer Sprite(string name, string sprite, Transform parent, Vector2 at, int order, float alpha = 1f)
@@ -97,5 +98,51 @@ public static class MuseumEditorTemplates
         btn.OnClick = btn.OnSelect;
         obj.SetActive(true);
         return obj;
+    }
+
+    public static GameDialog BuildLightItemDialog(GameObject obj)
+    {
+        var d = obj.AddComponent<GameLightItemDialog>();
+        var b = new WidgetBuilder(GameEngine.Current) { Layer = LAYER };
+        d._moveContainer = new GameObject("MoveContainer", obj.Transform).Transform;
+        d._displayContainer = new GameObject("DisplayContainer", d._moveContainer).Transform;
+        var dimObj = new GameObject("DimLayer", obj.Transform);
+        dimObj.AddComponent<SortingLayerControl>().SortingLayer = SortingLayerName.Dialog;
+        d._dim = Dim(dimObj.Transform);
+        var bottom = new GameObject("Bottom", d._moveContainer).Transform;
+        bottom.LocalPosition = new Vector3(0f, -WorldScale.SCREEN_HEIGHT / 2f + 30f, 0f);
+        d._closeBlock = new GameObject("CloseBlock", bottom).Transform;
+        d._closeBtn = CloseButton(b, d._closeBlock, d.OnCancel);
+        return d;
+    }
+
+    private static GameObject BuildLightItemButton(Transform? parent)
+    {
+        var obj = new GameObject("GameLightItemBtn", parent);
+        obj.SetActive(false);
+        var btn = obj.AddComponent<GameLightItemButton>();
+        btn._shadowRdr = Sprite("Shadow", "floor_btn_shadow", obj.Transform, new Vector2(0, -14), 30000, 0.3f);
+        btn._up = Sprite("Up", "floor_btn", obj.Transform, Vector2.Zero, 30001).GameObject.AddComponent<ObjectRenderer>();
+        Sprite("Icon", "spot_glow", obj.Transform, new Vector2(0, 1), 30002);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(30, 30);
+        btn.OnClick = btn.OnSelect;
+        obj.SetActive(true);
+        return obj;
+    }
+
+    /// <summary>A stand's spotlight on one side: a base, a swinging head and two beams, hidden until the light item runs.</summary>
+    public static GameLightItemSpotPart BuildSpot(Transform stand, DisplayDirection dir)
+    {
+        var obj = new GameObject("LightItemSpot", stand);
+        var spot = obj.AddComponent<GameLightItemSpotPart>();
+        spot.Direction = (int)dir;
+        spot._base = Sprite("Base", "light_spot", obj.Transform, Vector2.Zero, 811);
+        spot._head = new GameObject("Head", obj.Transform).Transform;
+        spot._headRdr = Sprite("HeadBody", "spot_glow", spot._head, Vector2.Zero, 811);
+        spot._beam1 = Sprite("Beam1", "spot_ray", spot._head, new Vector2(0, -20), 811, 0f);
+        spot._beam2 = Sprite("Beam2", "spot_ray", spot._head, new Vector2(0, -20), 811, 0f);
+        spot.UpdatePosition(StandType.TYPE_2);
+        obj.SetActive(false);
+        return spot;
     }
 }
