@@ -7,7 +7,7 @@ public static class MuseumComposition
 {
     public static readonly IReadOnlyList<DialogTemplate> Dialogs =
     [
-        DialogTemplate.Of<GameLayoutDialog>(GameLayoutDialog.PREFAB),
+        new(GameLayoutDialog.PREFAB, typeof(GameLayoutDialog), MuseumEditorTemplates.BuildLayoutDialog),
         new(GameLightDialog.PREFAB, typeof(GameLightDialog), MuseumEditorTemplates.BuildLightDialog),
         new(GameLightItemDialog.PREFAB, typeof(GameLightItemDialog), MuseumEditorTemplates.BuildLightItemDialog),
     ];

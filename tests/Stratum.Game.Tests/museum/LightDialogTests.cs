@@ -19,6 +19,7 @@ public class LightDialogTests
         Assert.All(rig.Room.LightList, l => Assert.Equal(SortingLayerName.Dialog2, l.Sorting.SortingLayer));
         Assert.NotNull(dialog.RoomButton);
         Assert.All(MuseumEditorTemplates.Sprites, s => Assert.True(MuseumArt.Get(s) != null, s));
+        Assert.All(MuseumEditorTemplates.WidgetSpriteNames, s => Assert.True(rig.Rig.Engine.Sprites.Get(WidgetSprites.ATLAS, s) != null, s));
     }
 
     [Fact]
