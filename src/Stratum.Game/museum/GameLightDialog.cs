@@ -46,16 +46,45 @@ public class GameLightDialog : GameDialog
 
     public static GameLightDialog Create(Transform? parent) => Create<GameLightDialog>(PREFAB, parent);
 
-    private static GameMuseumRoom? CurrentRoom => GameReference.Instance?.Museum?.Current;
+    internal static GameMuseumRoom? CurrentRoom => GameReference.Instance?.Museum?.Current;
 
-    public override void Show(bool isAnim)
+    /// <summary>The display selection mode steps aside while a light dialog is open.</summary>
+    internal static void LeaveSelect()
     {
         var select = GameReference.Instance?.GetSelectDialog(false);
         if (select is { Visible: true })
         {
             select.Hide(true);
         }
+    }
 
+    /// <summary>Every button hides at once and enabled; those with a target pop in one after another.</summary>
+    internal static Sequence PopIn(GameEngine engine, IReadOnlyList<(DropButton Button, bool HasTarget)> buttons)
+    {
+        var seq = engine.Tweens.Sequence();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var (btn, hasTarget) = buttons[i];
+            btn.Hide(false);
+            btn.BtnEnable = true;
+            if (hasTarget && !btn.Visible)
+            {
+                seq.InsertCallback(POP_DELAY * i, () =>
+                {
+                    if (!btn.IsDestroyed)
+                    {
+                        btn.Show(true);
+                    }
+                });
+            }
+        }
+
+        return seq;
+    }
+
+    public override void Show(bool isAnim)
+    {
+        LeaveSelect();
         base.Show(isAnim);
         RemoveButtons();
         _entityList.Clear();
@@ -117,33 +146,8 @@ public class GameLightDialog : GameDialog
         AdsManager.Instance?.Analytics?.SendView(AnalyticsView.select_view);
     }
 
-    private void PopIn()
-    {
-        var seq = Engine.Tweens.Sequence();
-        for (int i = 0; i < _entityList.Count; i++)
-        {
-            var btn = _entityList[i].Button;
-            if (btn == null)
-            {
-                continue;
-            }
-
-            btn.Hide(false);
-            btn.BtnEnable = true;
-            if (btn.Target != null && !btn.Visible)
-            {
-                seq.InsertCallback(POP_DELAY * i, () =>
-                {
-                    if (!btn.IsDestroyed)
-                    {
-                        btn.Show(true);
-                    }
-                });
-            }
-        }
-
-        _popTw = seq;
-    }
+    private void PopIn() =>
+        _popTw = PopIn(Engine, _entityList.Where(e => e.Button != null).Select(e => ((DropButton)e.Button!, e.Button!.Target != null)).ToList());
 
     private void FadeDim(float from, float to, Action? onComplete = null)
     {

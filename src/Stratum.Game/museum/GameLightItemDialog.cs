@@ -29,16 +29,11 @@ public class GameLightItemDialog : GameDialog
 
     public static GameLightItemDialog Create(Transform? parent) => Create<GameLightItemDialog>(PREFAB, parent);
 
-    private static GameMuseumRoom? CurrentRoom => GameReference.Instance?.Museum?.Current;
+    private static GameMuseumRoom? CurrentRoom => GameLightDialog.CurrentRoom;
 
     public override void Show(bool isAnim)
     {
-        var select = GameReference.Instance?.GetSelectDialog(false);
-        if (select is { Visible: true })
-        {
-            select.Hide(true);
-        }
-
+        GameLightDialog.LeaveSelect();
         base.Show(isAnim);
         RemoveButtons();
         _popTw.Kill();
@@ -86,28 +81,8 @@ public class GameLightItemDialog : GameDialog
         AdsManager.Instance?.Analytics?.SendView(AnalyticsView.select_view);
     }
 
-    private void PopIn()
-    {
-        var seq = Engine.Tweens.Sequence();
-        for (int i = 0; i < _btnList.Count; i++)
-        {
-            var btn = _btnList[i];
-            btn.Hide(false);
-            btn.BtnEnable = true;
-            if (btn.Target != null && !btn.Visible)
-            {
-                seq.InsertCallback(GameLightDialog.POP_DELAY * i, () =>
-                {
-                    if (!btn.IsDestroyed)
-                    {
-                        btn.Show(true);
-                    }
-                });
-            }
-        }
-
-        _popTw = seq;
-    }
+    private void PopIn() =>
+        _popTw = GameLightDialog.PopIn(Engine, _btnList.Select(b => ((DropButton)b, b.Target != null)).ToList());
 
     private void ShowClose(bool isAnim)
     {

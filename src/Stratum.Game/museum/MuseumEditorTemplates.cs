@@ -31,15 +31,22 @@ public static class MuseumEditorTemplates
         engine.Templates.Register(GameLayoutPart.PREFAB, BuildLayoutPart);
     }
 
-    public static SpriteRenderer Sprite(string name, string sprite, Transform parent, Vector2 at, int order, float alpha = 1f)
+    private static SpriteRenderer Sprite(string name, string sprite, Transform parent, Vector2 at, int order, float alpha = 1f) =>
+        MuseumScene.Sprite(name, sprite, parent, at, order, alpha);
+
+    /// <summary>The common parts of a light dialog: its containers, the dim over the room and the bottom row that holds the close block.</summary>
+    private static (Transform Move, Transform Display, SpriteRenderer Dim, Transform Close, WorldButton CloseBtn, Transform Bottom) Shell(GameObject obj, Action onClose)
     {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = MuseumArt.Get(sprite);
-        r.SortingOrder = order;
-        r.Alpha = alpha;
-        return r;
+        var b = new WidgetBuilder(GameEngine.Current) { Layer = LAYER };
+        var move = new GameObject("MoveContainer", obj.Transform).Transform;
+        var display = new GameObject("DisplayContainer", move).Transform;
+        var dimObj = new GameObject("DimLayer", obj.Transform);
+        dimObj.AddComponent<SortingLayerControl>().SortingLayer = SortingLayerName.Dialog;
+        var dim = Dim(dimObj.Transform);
+        var bottom = new GameObject("Bottom", move).Transform;
+        bottom.LocalPosition = new Vector3(0f, -WorldScale.SCREEN_HEIGHT / 2f + 30f, 0f);
+        var close = new GameObject("CloseBlock", bottom).Transform;
+        return (move, display, dim, close, CloseButton(b, close, onClose), bottom);
     }
 
     private static SpriteRenderer Dim(Transform parent)
@@ -62,16 +69,8 @@ public static class MuseumEditorTemplates
     public static GameDialog BuildLightDialog(GameObject obj)
     {
         var d = obj.AddComponent<GameLightDialog>();
-        var b = new WidgetBuilder(GameEngine.Current) { Layer = LAYER };
-        d._moveContainer = new GameObject("MoveContainer", obj.Transform).Transform;
-        d._displayContainer = new GameObject("DisplayContainer", d._moveContainer).Transform;
-        var dimObj = new GameObject("DimLayer", obj.Transform);
-        dimObj.AddComponent<SortingLayerControl>().SortingLayer = SortingLayerName.Dialog;
-        d._dim = Dim(dimObj.Transform);
-        var bottom = new GameObject("Bottom", d._moveContainer).Transform;
-        bottom.LocalPosition = new Vector3(0f, -WorldScale.SCREEN_HEIGHT / 2f + 30f, 0f);
-        d._closeBlock = new GameObject("CloseBlock", bottom).Transform;
-        d._closeBtn = CloseButton(b, d._closeBlock, d.OnClose);
+        Transform bottom;
+        (d._moveContainer, d._displayContainer, d._dim, d._closeBlock, d._closeBtn, bottom) = Shell(obj, d.OnClose);
         d._rightBlock = new GameObject("RightBlock", bottom).Transform;
         var right = new GameObject("Room", d._rightBlock).Transform;
         right.LocalPosition = new Vector3(86f, 0f, 0f);
@@ -113,16 +112,7 @@ public static class MuseumEditorTemplates
     public static GameDialog BuildLightItemDialog(GameObject obj)
     {
         var d = obj.AddComponent<GameLightItemDialog>();
-        var b = new WidgetBuilder(GameEngine.Current) { Layer = LAYER };
-        d._moveContainer = new GameObject("MoveContainer", obj.Transform).Transform;
-        d._displayContainer = new GameObject("DisplayContainer", d._moveContainer).Transform;
-        var dimObj = new GameObject("DimLayer", obj.Transform);
-        dimObj.AddComponent<SortingLayerControl>().SortingLayer = SortingLayerName.Dialog;
-        d._dim = Dim(dimObj.Transform);
-        var bottom = new GameObject("Bottom", d._moveContainer).Transform;
-        bottom.LocalPosition = new Vector3(0f, -WorldScale.SCREEN_HEIGHT / 2f + 30f, 0f);
-        d._closeBlock = new GameObject("CloseBlock", bottom).Transform;
-        d._closeBtn = CloseButton(b, d._closeBlock, d.OnCancel);
+        (d._moveContainer, d._displayContainer, d._dim, d._closeBlock, d._closeBtn, _) = Shell(obj, d.OnCancel);
         return d;
     }
 

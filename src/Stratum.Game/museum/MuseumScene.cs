@@ -115,7 +115,7 @@ public static class MuseumScene
         res.DisplayMat ??= new Material("DisplayMat");
     }
 
-    private static SpriteRenderer Sprite(string name, string sprite, Transform parent, Vector2 at, int order, float alpha = 1f)
+    internal static SpriteRenderer Sprite(string name, string sprite, Transform parent, Vector2 at, int order, float alpha = 1f)
     {
         var obj = new GameObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0);
