@@ -120,6 +120,7 @@ public class GameLightDialog : GameDialog
                 light.Sorting.UpdateLayer(SortingLayerName.Dialog2, MaskInteraction.None);
             }
 
+            _roomBtn?.Show(false);
             _roomBtn?.UpdateView(room.Data?.ColorId.Value ?? 1, false);
         }
 

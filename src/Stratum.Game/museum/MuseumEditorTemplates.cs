@@ -97,7 +97,6 @@ public static class MuseumEditorTemplates
             var part = chipObj.AddComponent<GameLightButtonPart>();
             part.ColorId = ChipColorIds[i];
             var r = Sprite("Bulb", "lamp_bulb", chipObj.Transform, Vector2.Zero, 30002);
-            r.MaskInteraction = MaskInteraction.VisibleInsideMask;
             var light = chipObj.AddComponent<GameMuseumLight>();
             light.EntityList.Add(LightEnity.Create(r));
             btn._partList.Add(part);
@@ -159,14 +158,16 @@ public static class MuseumEditorTemplates
         d._layout = layout;
         layout._moveBlock = new GameObject("MoveBlock", layout.Transform).Transform;
         layout._partContainer = new GameObject("Parts", layout._moveBlock).Transform;
-        layout._partContainer.LocalPosition = new Vector3(0f, -60f, 0f);
+        layout._partContainer.LocalPosition = new Vector3(0f, -40f, 0f);
         layout._nextFrame = b.Picture(layout._partContainer, WidgetSprites.PANEL, Vector2.Zero, 2, new Vector2(78f, 38f), "NextFrame").Transform;
         b.Picture(layout._nextFrame, WidgetSprites.RATE_X, Vector2.Zero, 3, name: "Plus").Transform.LocalRotationZ = 45f;
-        layout._btnBlock = new GameObject("Buttons", layout._moveBlock).Transform;
+        var btnParent = new GameObject("ButtonParent", layout.Transform).Transform;
+        btnParent.LocalPosition = layout._partContainer.LocalPosition;
+        layout._btnBlock = new GameObject("Buttons", btnParent).Transform;
         var btnRoot = new GameObject("ButtonRoot", f).Transform;
-        btnRoot.LocalPosition = new Vector3(0f, -120f, 0f);
-        layout._commonBtnBlock = new GameObject("Common", btnRoot).Transform;
-        layout._stand5BtnBlock = new GameObject("Stand5", btnRoot).Transform;
+        btnRoot.LocalPosition = new Vector3(0f, -110f, 0f);
+        layout._commonBtnBlock = new GameObject("Common", layout._btnBlock).Transform;
+        layout._stand5BtnBlock = new GameObject("Stand5", layout._btnBlock).Transform;
         Action[] adds = [layout.OnAddStand1, layout.OnAddStand2, layout.OnAddStand3, layout.OnAddStand4, layout.OnAddStand5];
         for (int t = 1; t <= 5; t++)
         {
@@ -181,13 +182,13 @@ public static class MuseumEditorTemplates
             layout._standBtns[t - 1] = btn;
         }
 
-        var clear = b.Button(btnRoot, ButtonColor.ORANGE, new Vector2(30f, 30f), new Vector2(-66f, -36f), 10);
+        var clear = b.Button(btnRoot, ButtonColor.ORANGE, new Vector2(30f, 30f), new Vector2(-66f, -24f), 10);
         b.Picture(clear.Transform, WidgetSprites.RATE_X, Vector2.Zero, 12, name: "Icon");
         clear.OnClick = layout.OnClear;
-        layout._okBtn = b.Button(btnRoot, ButtonColor.GREEN, new Vector2(64f, 26f), new Vector2(50f, -36f), 10);
+        layout._okBtn = b.Button(btnRoot, ButtonColor.GREEN, new Vector2(64f, 26f), new Vector2(50f, -24f), 10);
         SystemLabels.Key(layout._okBtn.Transform, "T_OK", new Vector2(0f, 1f), SortingLayerName.Dialog, 14, Color.White, SystemLabels.LABEL_SIZE, width: 60f);
         layout._okBtn.OnClick = layout.OnSubmit;
-        var close = b.Button(btnRoot, ButtonColor.BLUE, new Vector2(64f, 26f), new Vector2(-10f, -36f), 10);
+        var close = b.Button(btnRoot, ButtonColor.BLUE, new Vector2(64f, 26f), new Vector2(-10f, -24f), 10);
         SystemLabels.Key(close.Transform, "T_CLOSE", new Vector2(0f, 1f), SortingLayerName.Dialog, 14, Color.White, SystemLabels.LABEL_SIZE, width: 60f);
         close.OnClick = d.OnClose;
         return d;
