@@ -30,6 +30,14 @@ public static class EconomyTemplates
         return frame.Transform;
     }
 
+    /// <summary>A picture of the economy atlas.</summary>
+    public static ObjectRenderer Art(WidgetBuilder b, Transform parent, string sprite, Vector2 at, int order, string? name = null)
+    {
+        var r = b.Picture(parent, sprite, at, order, null, name);
+        UISprites.Set(r, sprite);
+        return r;
+    }
+
     public static GameDialog Shop(GameObject obj)
     {
         using var _ = GameEngine.Current.DeferHooks();
@@ -54,7 +62,7 @@ public static class EconomyTemplates
         row.Transform.LocalPosition = new Vector3(at, 0f);
         row._itemId = id;
         b.Picture(row.Transform, WidgetSprites.PANEL, Vector2.Zero, 1, new Vector2(200f, ROW_HEIGHT - 4f), "Bg");
-        b.Picture(row.Transform, ItemSprites.Icon((int)id), new Vector2(-78f, 0f), 3, null, "Icon");
+        Art(b, row.Transform, ItemSprites.Icon((int)id), new Vector2(-78f, 0f), 3, "Icon");
         row._levelInfo = new GameObject("Level", row.Transform).AddComponent<GameLevelInfo>();
         row._levelInfo.Transform.LocalPosition = new Vector3(-30f, 0f, 0f);
         row._levelInfo._levelText = b.Text(row._levelInfo.Transform, "", Vector2.Zero, 4);

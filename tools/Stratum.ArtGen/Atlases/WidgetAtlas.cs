@@ -325,7 +325,7 @@ public sealed class WidgetAtlas : IAtlasDefinition
         FillOutlined(c, star, fill, 2.5f);
     }
 
-    private static void Coin(SKCanvas c)
+    internal static void Coin(SKCanvas c)
     {
         using var body = Circle(15, 15, 12.5f);
         using var bf = Vertical(2, 28, P.GoldLight, P.GoldDark);
@@ -334,7 +334,7 @@ public sealed class WidgetAtlas : IAtlasDefinition
         c.DrawCircle(15, 15, 8, ring);
     }
 
-    private static void Gem(SKCanvas c)
+    internal static void Gem(SKCanvas c)
     {
         using var body = Polygon((8, 5), (22, 5), (28, 12), (15, 27), (2, 12));
         using var bf = Vertical(5, 27, P.GemLight, P.GemDark);
