@@ -37,6 +37,7 @@ public static class TextKeys
     public static readonly IReadOnlyList<string> SentenceKeys =
     [
         "App_Name", "T_OK", "T_YES", "T_NO", "T_CLOSE",
+        .. EconomyTexts.Keys,
         "T_CLOUD_LOAD_FAILED", "T_CLOUD_BACKUP_FAILED", "T_CLOUD_BACKUP_SUCCESS", "T_CLOUD_NON_EXIST", "T_CLOUD_LOGIN_FAILED",
         "T_CLOUD_LOAD_CONFIRM", "T_CLOUD_LOAD_WARNING_OS", "T_CLOUD_LOAD_YES", "T_CLOUD_LOAD_NO", "T_CLOUD_LOAD_SUCCESS",
         "T_CLOUD_LOAD_FAILD_COUNT", "T_UNLOCK_DATA_MIGRATION_LIMIT", "network_error_offline", "network_error_server",
