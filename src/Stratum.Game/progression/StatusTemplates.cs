@@ -16,13 +16,16 @@ public static class EconomyTexts
     public const string ROW_CLEANER = "status_row_cleaner";
     public const string STOCK = "item_detail_stock";
     public const string LEVEL = "item_detail_level";
+    public const string SHOP_TITLE = "shop_title";
+    public const string USE = "shop_use";
+    public const string DETAIL = "shop_detail";
     public const string PRESENT_FIRST = "present_title_first";
     public const string PRESENT_UPDATE = "present_title_update";
     public const string PRESENT_MESSAGE = "present_message";
 
     public static readonly IReadOnlyList<string> Keys =
     [
-        TAB_BASE, TAB_CLEANER, ROW_MUSEUM, ROW_PLAYER, ROW_TOOL, ROW_TOOL_SHOP, ROW_CLEANER, STOCK, LEVEL,
+        TAB_BASE, TAB_CLEANER, ROW_MUSEUM, ROW_PLAYER, ROW_TOOL, ROW_TOOL_SHOP, ROW_CLEANER, STOCK, LEVEL, SHOP_TITLE, USE, DETAIL,
         PRESENT_FIRST, PRESENT_UPDATE, PRESENT_MESSAGE,
     ];
 }
@@ -247,7 +250,7 @@ public static class ItemDialogTemplates
         var at = new Vector2(0f, 44f);
         d._levelPart = StatusTemplates.Row<GameLevelPart>(b, f, "LevelPart", at, null, EconomyTexts.LEVEL, null);
         d._levelUnitRdr = d._levelPart.LevelValue!._prefixRdr = EconomyTemplates.Art(b, d._levelPart.LevelValue.Transform, MoneyButton.SPR_COIN, new Vector2(-6f, 0f), 5, "Unit");
-        d._levelUnitRdr.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        d._levelUnitRdr.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         d._levelToolPart = StatusTemplates.ToolRow<GameLevelToolPart>(b, f, "LevelToolPart", at, EconomyTexts.LEVEL);
         d._levelRadarPart = StatusTemplates.Row<GameLevelRadarPart>(b, f, "LevelRadarPart", at, null, EconomyTexts.LEVEL, null);
         var radar = d._levelRadarPart.Transform;
@@ -308,7 +311,7 @@ public static class ItemDialogTemplates
             var at = new Vector2(-78f + 52f * col, 36f - 60f * line);
             b.Picture(f, WidgetSprites.PANEL, at + new Vector2(0f, -6f), 2, new Vector2(48f, 54f), "Slot" + i);
             string sprite = icons[i] is { } id ? ItemSprites.Icon((int)id) : MoneyButton.SPR_GEM;
-            Small(b, f, sprite, at, icons[i] == null ? 1f : 0.55f);
+            Small(b, f, sprite, at, icons[i] == null ? 1.2f : 0.9f);
             d._txtList.Add(b.Text(f, "", at + new Vector2(0f, -22f), 6, GameInfoDialog.CLR_COUNT));
         }
 
