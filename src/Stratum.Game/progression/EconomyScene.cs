@@ -8,13 +8,15 @@ namespace Stratum.Game;
 /// <summary>
 /// A scene that opens one economy dialog over the saved game of the data folder: start it with
 /// <c>--scene Economy</c>. "Economy.Show" picks it (status, cleaner, shop, detail or present) and
-/// "Economy.Item" the item of the detail dialog (101 by default).
+/// "Economy.Item" the item of the detail dialog (101 by default); "Economy.Cleaners" releases that many
+/// cleaners in memory to look at their page (saved only if one is then levelled up).
 /// </summary>
 public static class EconomyScene
 {
     public const string Name = "Economy";
     public const string SHOW_SETTING = "Economy.Show";
     public const string ITEM_SETTING = "Economy.Item";
+    public const string CLEANERS_SETTING = "Economy.Cleaners";
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build(engine));
 
@@ -58,6 +60,14 @@ public static class EconomyScene
             GameCulture.Apply(engine, DataManager.Instance.Game.LangCode.Value);
 
             var settings = engine.Settings;
+            if (int.TryParse(settings.Get(CLEANERS_SETTING, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out int cleaners))
+            {
+                foreach (var c in DataManager.Instance.Museum.Current?.CleanerList.Take(cleaners) ?? [])
+                {
+                    c.Level.Max = Math.Max(c.Level.Max, 10);
+                }
+            }
+
             switch (settings.Get(SHOW_SETTING, "status"))
             {
                 case "shop":

@@ -67,7 +67,8 @@ public static class EconomyTemplates
         Art(b, row.Transform, ItemSprites.Icon((int)id), new Vector2(-78f, 0f), 3, "Icon");
         row._levelInfo = new GameObject("Level", row.Transform).AddComponent<GameLevelInfo>();
         row._levelInfo.Transform.LocalPosition = new Vector3(-30f, 0f, 0f);
-        row._levelInfo._levelText = b.Text(row._levelInfo.Transform, "", Vector2.Zero, 4);
+        b.Text(row._levelInfo.Transform, "Lv", new Vector2(-10f, 0f), 4, StatusTemplates.Ink);
+        row._levelInfo._levelText = b.Text(row._levelInfo.Transform, "", new Vector2(4f, 0f), 4);
         var use = b.Button<GameItemButton>(row.Transform, ButtonColor.GREEN, UseSize, new Vector2(70f, 0f), 5);
         use._itemId = id;
         StatusTemplates.Label(use.Transform, EconomyTexts.USE, new Vector2(0f, 5f), 7, 6.5f, Color.White, new Vector2(0.5f, 0.5f), 40f);

@@ -142,7 +142,7 @@ public static class StatusTemplates
         btn._frame = b.Picture(obj.Transform, WidgetSprites.TAB, Vector2.Zero, 2, new Vector2(100f, 22f), "Frame");
         btn._newInfoRdr = b.Picture(obj.Transform, WidgetSprites.BADGE_NEW, new Vector2(44f, 8f), 6, name: "New");
         var lbl = new GameObject("Label", obj.Transform).AddComponent<ObjectBase>();
-        EconomyTemplates.Art(b, lbl.Transform, icon, new Vector2(-34f, 1f), 4, "Icon").Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        EconomyTemplates.Art(b, lbl.Transform, icon, new Vector2(-34f, 1f), 4, "Icon");
         Label(lbl.Transform, key, new Vector2(-24f, 1f), 4, 7f, width: 70f);
         btn._lbl = lbl;
         btn._lblFrontY = 1f;
@@ -188,11 +188,14 @@ public static class StatusTemplates
         d._cleanerMoveContents = move;
         for (int i = 0; i < CLEANER_ROWS; i++)
         {
-            var row = Row<GameLevelCleanerPart>(b, move.Transform, "Cleaner" + (i + 1), new Vector2(-4f, -20f - GameMuseumStatusDialog.TOOL_ROW_HEIGHT * i), EconomySprites.PAGE_CLEANER, EconomyTexts.ROW_CLEANER, null, 0.25f);
+            var row = Row<GameLevelCleanerPart>(b, move.Transform, "Cleaner" + (i + 1), new Vector2(-4f, -20f - GameMuseumStatusDialog.CLEANER_SHIFT - GameMuseumStatusDialog.TOOL_ROW_HEIGHT * i), EconomySprites.PAGE_CLEANER, EconomyTexts.ROW_CLEANER, null, 0.25f);
             row.Tag = i + 1;
             row._roomMarkRdr = b.Picture(row.Transform, WidgetSprites.MARK_RARE, new Vector2(-86f, -11f), 6, null, "Room");
-            row._btnLblRdr = EconomyTemplates.Art(b, row._moneyBtn!.Transform, GameLevelCleanerPart.LBL_LEVELUP, new Vector2(0f, 8f), 9, "Label");
-            row._btnLblRdr.Transform.LocalScale = new Vector3(0.25f, 0.25f, 1f);
+            var price = row._moneyBtn!;
+            row._btnLblRdr = EconomyTemplates.Art(b, price.Transform, GameLevelCleanerPart.LBL_LEVELUP, new Vector2(0f, 5f), 9, "Label");
+            row._btnLblRdr.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            price._priceText!.Transform.LocalPositionY(-5f);
+            price._unit!.Transform.LocalPositionY(-5f);
             row._switch = b.Switch(row.Transform, new Vector2(28f, 0f), 8);
             d._cleanerLvPartList.Add(row);
         }
