@@ -322,3 +322,42 @@ public static class ItemDialogTemplates
         return d;
     }
 }
+
+/// <summary>The item-effect panel, for the heads-up display to place under its money gauge.</summary>
+public static class ItemInfoTemplate
+{
+    public static GameItemInfo Create(Transform parent, SortingLayerName layer = SortingLayerName.Dialog)
+    {
+        var b = new WidgetBuilder(GameEngine.Current) { Layer = layer };
+        GameItemInfo info;
+        using (GameEngine.Current.DeferHooks())
+        {
+            var obj = new GameObject("ItemInfo", parent);
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.Sprite = EconomySprites.Get(FRAME);
+            r.SortingLayerId = (int)layer;
+            r.SortingOrder = 20;
+            r.DrawMode = SpriteDrawMode.Sliced;
+            r.Size = GameItemInfo.SIZE_1;
+            info = obj.AddComponent<GameItemInfo>();
+            info._busContents = Line(b, obj.Transform, ItemId.BUS, LIGHT_Y_BUS, out info._busTxt);
+            info._lightContents = Line(b, obj.Transform, ItemId.LIGHT, GameItemInfo.LIGHT_Y_ALONE, out info._lightSecTxt);
+        }
+
+        return info;
+    }
+
+    public const string FRAME = "game_item_info_frame";
+
+    // The lines are placed from the panel's top edge: the bus line first, the light line under it or alone.
+    private const float LIGHT_Y_BUS = GameItemInfo.LIGHT_Y_ALONE;
+
+    private static ObjectBase Line(WidgetBuilder b, Transform parent, ItemId id, float y, out WorldText text)
+    {
+        var line = new GameObject("Line" + (int)id, parent).AddComponent<ObjectBase>();
+        line.Transform.LocalPosition = new Vector3(0f, y, 0f);
+        EconomyTemplates.Art(b, line.Transform, ItemSprites.Label((int)id), new Vector2(-20f, 0f), 22, "Icon").Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        text = b.Text(line.Transform, "", new Vector2(-8f, 0f), 22, StatusTemplates.Ink, new Vector2(0f, 0.5f));
+        return line;
+    }
+}

@@ -28,6 +28,7 @@ public class EconomySpriteTests
         yield return EconomySprites.PAGE_CLEANER;
         yield return EconomySprites.TAB_MUSEUM;
         yield return EconomySprites.TAB_CLEANER;
+        yield return ItemInfoTemplate.FRAME;
 
         // Every level a tool record can reach, and the oil's digging machine.
         foreach (var id in ToolIds.Append(ItemMaster.OilMachineToolId))

@@ -95,6 +95,8 @@ public sealed class EconomyAtlas : IAtlasDefinition
         s.Add("game_label_levelup", 150, 36, c => Label(c, "LEVEL UP", 150, 36, SKColors.White, P.Outline));
         s.Add("game_status_page_museum", 120, 90, Museum);
         s.Add("game_status_page_cleaner", 120, 90, Cleaner);
+        // The item-effect panel grows downwards from its top edge.
+        s.Add("game_item_info_frame", 36, 36, WidgetAtlas.Panel, pivotX: 0.5f, pivotY: 1f, border: [14, 14, 14, 14]);
         s.Add("game_tab_museum", 36, 36, c => TabIcon(c, false));
         s.Add("game_tab_cleaner", 36, 36, c => TabIcon(c, true));
     }

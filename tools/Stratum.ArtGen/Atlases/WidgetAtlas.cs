@@ -113,7 +113,7 @@ public sealed class WidgetAtlas : IAtlasDefinition
         c.DrawPath(inner, line);
     }
 
-    private static void Panel(SKCanvas c)
+    internal static void Panel(SKCanvas c)
     {
         using var body = RoundRect(2, 2, 32, 32, 10);
         using var bf = Vertical(2, 34, P.Mix(P.Sand, P.BoneLight, 0.5f), P.Sand);
