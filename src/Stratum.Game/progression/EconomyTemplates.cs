@@ -21,7 +21,7 @@ public static class EconomyTemplates
 
     private static WidgetBuilder Builder() => new(GameEngine.Current) { Layer = LAYER };
 
-    private static Transform Frame(GameFrameDialog d, WidgetBuilder b, Vector2 size)
+    internal static Transform Frame(GameFrameDialog d, WidgetBuilder b, Vector2 size)
     {
         var frame = new GameObject("Frame", d.Transform).AddComponent<ObjectBase>();
         d._frame = frame;

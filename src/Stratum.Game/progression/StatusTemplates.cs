@@ -224,13 +224,7 @@ public static class ItemDialogTemplates
 
     private static WidgetBuilder Builder() => new(GameEngine.Current) { Layer = LAYER };
 
-    private static Transform Frame(GameFrameDialog d, WidgetBuilder b, Vector2 size)
-    {
-        var frame = new GameObject("Frame", d.Transform).AddComponent<ObjectBase>();
-        d._frame = frame;
-        b.Picture(frame.Transform, WidgetSprites.FRAME, Vector2.Zero, 0, size, "Panel");
-        return frame.Transform;
-    }
+    private static Transform Frame(GameFrameDialog d, WidgetBuilder b, Vector2 size) => EconomyTemplates.Frame(d, b, size);
 
     private static WorldButton Close(WidgetBuilder b, Transform f, float y, Action onClick)
     {

@@ -48,6 +48,9 @@ public class EconomyDialogTests
         Assert.DoesNotContain(rig.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void Every_economy_text_is_registered() => Assert.All(EconomyTexts.Keys, k => Assert.True(TextKeys.IsKnown(k), k));
+
     [Theory]
     [InlineData(false, GameMuseumStatusDialog.CLOSE_Y_PLAIN)]
     [InlineData(true, GameMuseumStatusDialog.CLOSE_Y_SHOP)]
