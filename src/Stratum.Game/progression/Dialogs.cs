@@ -143,25 +143,7 @@ public class ReportDialog : GameFrameDialog
     public void OnClose() => Close(static r => r.RemoveReportDialog());
 }
 
-/// <summary>The roulette.</summary>
-public class GameRouletteDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "RouletteDialog";
 
-    public static GameRouletteDialog Create(Transform? parent) => Create<GameRouletteDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveRouletteDialog());
-}
-
-/// <summary>The advert cover.</summary>
-public class GameAdDialog : GameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "AdDialog";
-
-    public static GameAdDialog Create(Transform? parent) => Create<GameAdDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveAdDialog());
-}
 
 /// <summary>The information and present dialog.</summary>
 public class GameInfoDialog : GameFrameDialog
@@ -173,12 +155,3 @@ public class GameInfoDialog : GameFrameDialog
     public void OnClose() => Close(static r => r.RemovePresentDialog());
 }
 
-/// <summary>The rewarded-video offer.</summary>
-public class GameRewardDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "RewardDialog";
-
-    public static GameRewardDialog Create(Transform? parent) => Create<GameRewardDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveRewardDialog());
-}
