@@ -342,7 +342,10 @@ public class GameRouletteDialog : GameFrameDialog
         base.Hide(isAnim, onComplete);
     }
 
-    /// <summary>True when a shown spin has not paid yet: it is made to stop and the close is kept for later.</summary>
+    /// <summary>
+    /// True when a running spin has not paid yet: the light is made to stop and the close is kept for
+    /// later. A close while the wheel is still opening pays the slice under the light at once.
+    /// </summary>
     private bool WaitForPrize()
     {
         if (!_isControl || _isReceive && !_isDeciding)
@@ -350,14 +353,18 @@ public class GameRouletteDialog : GameFrameDialog
             return false;
         }
 
-        _closeWaiting = true;
         if (!_rouletteTw.IsActive() && !_isDeciding)
         {
-            // Still opening: start the light so it can come to rest.
             DOTweenEx.Clear(_openTw);
-            RunStart();
+            int idx = Math.Clamp((int)MathF.Floor(_angle / (360f / _partList.Count)), 0, _partList.Count - 1);
+            var part = _partList[GetResultIndex(_angle, idx)];
+            _isReceive = true;
+            DecidedPart = part;
+            part.Pay();
+            return false;
         }
 
+        _closeWaiting = true;
         OnStop();
         return true;
     }
@@ -508,24 +515,29 @@ public class GameRoulettePart : ObjectBase
 
         seq.AppendCallback(() =>
         {
-            switch (Type)
-            {
-                case RoulettePartType.COIN:
-                    CatchMoney(Amount, MoneyType.MONEY_BAG);
-                    break;
-                case RoulettePartType.GEM:
-                    CatchMoney(Amount, MoneyType.GEM);
-                    break;
-                case RoulettePartType.NONE:
-                    break;
-                default:
-                    CatchItem(Amount, (ItemId)(int)Type);
-                    break;
-            }
-
+            Pay();
             onComplete();
         });
         _decideTw = seq;
+    }
+
+    /// <summary>Flies the prize to the gauge; it is credited on arrival even when the wheel is gone by then.</summary>
+    public void Pay()
+    {
+        switch (Type)
+        {
+            case RoulettePartType.COIN:
+                CatchMoney(Amount, MoneyType.MONEY_BAG);
+                break;
+            case RoulettePartType.GEM:
+                CatchMoney(Amount, MoneyType.GEM);
+                break;
+            case RoulettePartType.NONE:
+                break;
+            default:
+                CatchItem(Amount, (ItemId)(int)Type);
+                break;
+        }
     }
 
     public MoneyMakeEntity CatchMoney(int amount, MoneyType type) =>

@@ -158,6 +158,25 @@ public class RouletteTests
     }
 
     [Fact]
+    public void Closing_while_the_wheel_opens_pays_the_slice_under_the_light_at_once()
+    {
+        using var rig = new RewardRig();
+        var dialog = rig.Reference.GetRouletteDialog(true)!;
+        dialog.Show(true);
+        rig.Run(0.5f);
+        long gold = rig.Manager.GoldAmount.Amount, gems = rig.Manager.GemAmount.Amount;
+
+        dialog.OnClose();
+        rig.Run(2f);
+
+        var paid = dialog.DecidedPart!;
+        Assert.True(dialog.IsDestroyed);
+        Assert.Same(dialog._partList[0], paid);
+        Assert.Equal(gold + (paid.Type == RoulettePartType.COIN ? paid.Amount : 0), rig.Manager.GoldAmount.Amount);
+        Assert.Equal(gems + (paid.Type == RoulettePartType.GEM ? paid.Amount : 0), rig.Manager.GemAmount.Amount);
+    }
+
+    [Fact]
     public void Stop_before_the_light_runs_changes_nothing()
     {
         using var rig = new RewardRig();
