@@ -133,15 +133,6 @@ public class GameItemDetailDialog : GameFrameDialog
     public void OnClose() => Close(static r => r.RemoveItemDetailDialog());
 }
 
-/// <summary>The achievement screen.</summary>
-public class ReportDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "ReportDialog";
-
-    public static ReportDialog Create(Transform? parent) => Create<ReportDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveReportDialog());
-}
 
 
 

@@ -549,24 +549,12 @@ public class GameRoulettePart : ObjectBase
     /// <summary>The prize rises, flies to the gauge above the dialog and is credited once on arrival, then saved.</summary>
     private MoneyMakeEntity Fly(MoneyMakeEntity model, string sprite)
     {
-        var engine = Engine;
-        model.Museum = EconomyLinks.Of(engine).Museum;
-        var view = new GameObject("Prize");
-        view.Transform.Position = Transform.Position;
-        var r = view.AddComponent<SpriteRenderer>();
-        r.Sprite = RewardViews.Sprite(engine, sprite);
-        r.SortingLayerId = (int)SortingLayerName.AdDialog;
-        r.SortingOrder = 100;
-        var target = RewardLinks.Of(engine).GetCatchPosition();
-        engine.Tweens.Sequence()
-            .Append(view.Transform.DOMoveY(Transform.Position.Y + RISE, RewardLinks.RISE_SEC))
-            .Append(view.Transform.DOMove(target, RewardLinks.FLY_SEC))
-            .AppendCallback(() =>
-            {
-                model.RunReceive();
-                DataManager.Instance.Save(DataType.BASE);
-                GameObject.Destroy(view);
-            });
+        model.Museum = EconomyLinks.Of(Engine).Museum;
+        RewardViews.FlyToGauge(Engine, Transform.Position, sprite, SortingLayerName.AdDialog, () =>
+        {
+            model.RunReceive();
+            DataManager.Instance.Save(DataType.BASE);
+        });
         return model;
     }
 

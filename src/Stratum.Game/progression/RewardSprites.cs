@@ -19,6 +19,10 @@ public static class RewardSprites
     public const string ROULETTE_STOP = "roulette_stop";
     public const string CLOSE_MARK = "reward_close";
     public const string ROULETTE_GEM = "gem";
+    public const string ACHIEVEMENT_TROPHY = "achievement_trophy";
+    public const string ACHIEVEMENT_RECEIVE = "achievement_receive";
+    public const string ACHIEVEMENT_NEXT = "achievement_next";
+    public const string ACHIEVEMENT_TOAST = "achievement_toast";
     public const string ROULETTE_BAG = "game_roulette_item_dollar_bag";
     public const string ROULETTE_ITEM_FORMAT = "game_roulette_item_{0}";
 
@@ -29,7 +33,7 @@ public static class RewardSprites
     [
         UNIT_CUSTOMER, UNIT_DIG, UNIT_ROULETTE, VIDEO_CAPTION, EXPLANATION, AD_PLAYERS,
         ROULETTE_WHEEL, ROULETTE_SLICE, ROULETTE_HIGHLIGHT, ROULETTE_RARE_FRAME, ROULETTE_RARE_NUM, ROULETTE_STOP, CLOSE_MARK,
-        ROULETTE_GEM, ROULETTE_BAG, .. RouletteItems.Select(ItemSprite),
+        ROULETTE_GEM, ROULETTE_BAG, ACHIEVEMENT_TROPHY, ACHIEVEMENT_RECEIVE, ACHIEVEMENT_NEXT, ACHIEVEMENT_TOAST, .. RouletteItems.Select(ItemSprite),
     ];
 
     public static string ItemSprite(int itemNumber) =>

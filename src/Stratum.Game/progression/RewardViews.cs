@@ -123,4 +123,24 @@ public static class RewardViews
         rare._numRdr = Picture(engine, obj.Transform, RewardSprites.ROULETTE_RARE_NUM, new Vector2(0f, 12f), 7, "Num");
         return rare;
     }
+
+    /// <summary>A prize picture rises 12 units, flies to the gauge's catch point on a layer above the dialogs, then arrives.</summary>
+    public static void FlyToGauge(GameEngine engine, Vector3 from, string sprite, SortingLayerName layer, Action? onArrive)
+    {
+        var view = new GameObject("Prize");
+        view.Transform.Position = from;
+        var r = view.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite(engine, sprite);
+        r.SortingLayerId = (int)layer;
+        r.SortingOrder = 100;
+        var target = RewardLinks.Of(engine).GetCatchPosition();
+        engine.Tweens.Sequence()
+            .Append(view.Transform.DOMoveY(from.Y + GameRoulettePart.RISE, RewardLinks.RISE_SEC))
+            .Append(view.Transform.DOMove(target, RewardLinks.FLY_SEC))
+            .AppendCallback(() =>
+            {
+                onArrive?.Invoke();
+                GameObject.Destroy(view);
+            });
+    }
 }

@@ -7,7 +7,13 @@ public sealed class RewardRig : IDisposable
 {
     public RewardRig()
     {
-        Economy = new EconomyRig();
+        Host = new HeadlessHost(new HeadlessHostOptions { SortingLayers = GameSortingLayers.Table, AssetRoot = AssetLibrary.FindRoot() });
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        UIServices.PlaySound = Sounds.Add;
+        UIServices.RunFeedback = static _ => { };
+        Manager = DataManager.Instance;
+        Manager.Load(DataType.BASE);
+        Manager.SaveEnable = true;
         GameScenes.RegisterTemplates(Engine);
         var root = new GameObject("Root");
         Reference = new GameObject("GameReference").AddComponent<GameReference>();
@@ -18,17 +24,19 @@ public sealed class RewardRig : IDisposable
         Links.ShowTab2 = _ => TabShown++;
     }
 
-    public EconomyRig Economy { get; }
+    public HeadlessHost Host { get; }
+
+    public List<SoundType> Sounds { get; } = new();
 
     public GameReference Reference { get; }
 
     public AdsManager Ads { get; }
 
-    public GameEngine Engine => Economy.Engine;
+    public GameEngine Engine => Host.Engine;
 
-    public DataManager Manager => Economy.Manager;
+    public DataManager Manager { get; }
 
-    public RecordingLog Log => Economy.Log;
+    public RecordingLog Log => (RecordingLog)Engine.Log;
 
     public RewardLinks Links => RewardLinks.Of(Engine);
 
@@ -37,7 +45,11 @@ public sealed class RewardRig : IDisposable
     /// <summary>The stand-in's video is never watched to the end.</summary>
     public void RefuseVideos() => Ads.Video!.Enable = false;
 
-    public void Run(float seconds) => Economy.Run(seconds);
+    public void Run(float seconds) => Host.RunFor(seconds);
 
-    public void Dispose() => Economy.Dispose();
+    public void Dispose()
+    {
+        UIServices.Reset();
+        DataManager.Status = DataManagerStatus.INIT;
+    }
 }
