@@ -14,14 +14,14 @@ public static class RewardViews
 
     public static Sprite? Sprite(GameEngine engine, string name) => engine.Sprites.GetAtlas(RewardSprites.ATLAS)?.GetSprite(name);
 
-    public static ObjectRenderer Picture(GameEngine engine, Transform parent, string sprite, Vector2 at, int order, string? name = null)
+    public static ObjectRenderer Picture(GameEngine engine, Transform parent, string sprite, Vector2 at, int order, string? name = null, SortingLayerName layer = SortingLayerName.AdDialog)
     {
         using var _ = engine.DeferHooks();
         var obj = new GameObject(name ?? sprite, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0f);
         var r = obj.AddComponent<SpriteRenderer>();
         r.Sprite = Sprite(engine, sprite);
-        r.SortingLayerId = (int)SortingLayerName.AdDialog;
+        r.SortingLayerId = (int)layer;
         r.SortingOrder = order;
         return obj.AddComponent<ObjectRenderer>();
     }
@@ -110,7 +110,8 @@ public static class RewardViews
             part._highlightRdr = Picture(engine, obj.Transform, RewardSprites.ROULETTE_HIGHLIGHT, Vector2.Zero, 5, "Highlight");
         }
 
-        part._infoTxt = ui.Build.Text<ScoreText>(part.Transform, null, new Vector2(0f, -8f), 4, ui.Build.ScoreAtlas);
+        part._infoTxt = ui.Build.Text<ScoreText>(part.Transform, null, new Vector2(0f, -9f), 6, ui.Build.ScoreAtlas);
+        part._infoTxt.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         return part;
     }
 
