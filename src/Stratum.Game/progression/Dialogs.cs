@@ -55,15 +55,6 @@ public class GameMuseumStatusDialog : GameFrameDialog
     public void OnClose() => Close(static r => r.RemoveMuseumStatusDialog());
 }
 
-/// <summary>The stand-building dialog.</summary>
-public class GameMakeDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "MakeDialog";
-
-    public static GameMakeDialog Create(Transform? parent) => Create<GameMakeDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveMakeDialog());
-}
 
 /// <summary>The fossil selection for a display.</summary>
 public class GameSelectDialog : GameDialog
@@ -85,15 +76,6 @@ public class GameDisplayStatusDialog : GameHorizonDialog
     public void OnClose() => Close(static r => r.RemoveDisplayStatusDialog());
 }
 
-/// <summary>The fossil sale.</summary>
-public class GameSellDialog : GameFrameDialog
-{
-    public const string PREFAB = PREFAB_FOLDER + "SellDialog";
-
-    public static GameSellDialog Create(Transform? parent) => Create<GameSellDialog>(PREFAB, parent);
-
-    public void OnClose() => Close(static r => r.RemoveSellDialog());
-}
 
 /// <summary>The tool shop.</summary>
 public class GameShopDialog : GameFrameDialog

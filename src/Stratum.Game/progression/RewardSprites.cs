@@ -19,6 +19,7 @@ public static class RewardSprites
     public const string ROULETTE_STOP = "roulette_stop";
     public const string CLOSE_MARK = "reward_close";
     public const string ROULETTE_GEM = "gem";
+    public const string STAND_BUILD = "stand_build";
     public const string ACHIEVEMENT_TROPHY = "achievement_trophy";
     public const string ACHIEVEMENT_RECEIVE = "achievement_receive";
     public const string ACHIEVEMENT_NEXT = "achievement_next";
@@ -33,7 +34,7 @@ public static class RewardSprites
     [
         UNIT_CUSTOMER, UNIT_DIG, UNIT_ROULETTE, VIDEO_CAPTION, EXPLANATION, AD_PLAYERS,
         ROULETTE_WHEEL, ROULETTE_SLICE, ROULETTE_HIGHLIGHT, ROULETTE_RARE_FRAME, ROULETTE_RARE_NUM, ROULETTE_STOP, CLOSE_MARK,
-        ROULETTE_GEM, ROULETTE_BAG, ACHIEVEMENT_TROPHY, ACHIEVEMENT_RECEIVE, ACHIEVEMENT_NEXT, ACHIEVEMENT_TOAST, .. RouletteItems.Select(ItemSprite),
+        ROULETTE_GEM, ROULETTE_BAG, STAND_BUILD, ACHIEVEMENT_TROPHY, ACHIEVEMENT_RECEIVE, ACHIEVEMENT_NEXT, ACHIEVEMENT_TOAST, .. RouletteItems.Select(ItemSprite),
     ];
 
     public static string ItemSprite(int itemNumber) =>

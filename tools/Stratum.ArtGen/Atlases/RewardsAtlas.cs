@@ -47,6 +47,7 @@ public sealed class RewardsAtlas : IAtlasDefinition
         s.Add("game_roulette_item_202", 54, 54, Oil);
         s.Add("game_roulette_item_203", 54, 54, Radar);
         s.Add("game_roulette_item_204", 54, 54, Magnet);
+        s.Add("stand_build", 150, 150, StandBuild);
         s.Add("achievement_trophy", 60, 60, Trophy);
         s.Add("achievement_receive", 36, 36, c => Arrow(c, true));
         s.Add("achievement_next", 36, 36, c => Arrow(c, false));
@@ -319,5 +320,29 @@ public sealed class RewardsAtlas : IAtlasDefinition
         FillOutlined(c, body, Vertical(3, 69, P.Blue, P.Navy), 4);
         using var line = Stroke(P.WithAlpha(P.Gold, 0.9f), 2);
         c.DrawRoundRect(9, 9, 54, 54, 15, 15, line);
+    }
+
+    private static void StandBuild(SKCanvas c)
+    {
+        // A plinth under scaffolding, a hammer leaning on it.
+        using var top = RoundRect(25, 62, 100, 16, 5);
+        FillOutlined(c, top, Vertical(62, 78, P.BoneLight, P.BoneShade), 4);
+        using var body = RoundRect(35, 76, 80, 54, 4);
+        FillOutlined(c, body, Vertical(76, 130, P.Sand, P.SandDark), 4);
+        using var pole = Stroke(P.Outline, 7);
+        using var wood = Stroke(P.Clay, 4);
+        foreach (var (x0, y0, x1, y1) in new[] { (18f, 140f, 18f, 30f), (132f, 140f, 132f, 30f), (18f, 34f, 132f, 34f), (18f, 100f, 132f, 48f) })
+        {
+            c.DrawLine(x0, y0, x1, y1, pole);
+            c.DrawLine(x0, y0, x1, y1, wood);
+        }
+
+        using var handle = Stroke(P.Outline, 8);
+        c.DrawLine(60, 128, 96, 96, handle);
+        using var handleFill = Stroke(P.ClayDark, 5);
+        c.DrawLine(60, 128, 96, 96, handleFill);
+        using var head = Polygon((88, 84), (106, 100), (100, 106), (82, 90));
+        FillOutlined(c, head, Fill(P.Rock), 3);
+        Sparkle(c, 112, 58, 7, P.GoldLight);
     }
 }
