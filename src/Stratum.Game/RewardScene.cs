@@ -8,7 +8,7 @@ namespace Stratum.Game;
 /// A scene for the video offers, the roulette and the achievements over an empty game screen on a new
 /// game: start it with <c>--scene Rewards</c>. "Rewards.Show" chooses: "roulette" (the roulette offer,
 /// its OK tapped after half a second, the desktop advert, then the spin, stopped "Rewards.StopAfter"
-/// milliseconds after it starts running), "offer" (the visitor offer) or "report" (three achievements
+/// milliseconds after it starts running), "offer" (the visitor offer), "make" (the first unbuilt stand), "sell" (the first shown fossil) or "report" (three achievements
 /// reached, the report open and the toast announcing them). Nothing is saved.
 /// </summary>
 public static class RewardScene
@@ -70,6 +70,20 @@ public static class RewardScene
                     break;
                 case "report":
                     ShowReport(engine, root.Transform);
+                    break;
+                case "make":
+                    if (DataManager.Instance.Museum.Current?.GetAllDisplayList().FirstOrDefault(d => d.StandStatus == StandStatus.INIT) is { } slot)
+                    {
+                        _reference.GetMakeDialog(true)?.Show(slot, false);
+                    }
+
+                    break;
+                case "sell":
+                    if (DataManager.Instance.Museum.Current?.GetAllDisplayList().FirstOrDefault(d => d.Own != null) is { } shown)
+                    {
+                        _reference.GetSellDialog(true)?.Show(shown, false);
+                    }
+
                     break;
                 default:
                     _reference.GetRewardDialog(true)?.ShowRoulette(false);

@@ -26,7 +26,7 @@ public static class StandViews
         var t = ui.Frame(d, FrameSize, "sell_title");
         ui.Build.Picture(t, WidgetSprites.PANEL, new Vector2(0f, 14f), 1, new Vector2(120f, 64f), "Panel");
         RewardViews.Picture(d.Engine, t, RewardSprites.ROULETTE_BAG, new Vector2(-30f, 14f), 3, "Unit", SortingLayerName.Dialog);
-        d._sellPriceTxt = ui.Build.Score(t, 0f, new Vector2(-14f, 14f), 3, Color.White, new Vector2(0f, 0.5f));
+        d._sellPriceTxt = ui.Build.Score(t, 0f, new Vector2(-14f, 14f), 3, ServiceDialogLayout.Ink, new Vector2(0f, 0.5f));
         d._sellBtn = ui.Button(t, ButtonColor.ORANGE, ServiceDialogLayout.ButtonSize, new Vector2(0f, -40f), "T_OK", () => d.OnOk(d._sellBtn));
         d._closeBtn = ui.Button(t, ButtonColor.BLUE, ServiceDialogLayout.CloseSize, new Vector2(0f, -FrameSize.Y * 0.5f - 16f), "T_CLOSE", d.OnClose);
     }
