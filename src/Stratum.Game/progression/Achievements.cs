@@ -80,7 +80,9 @@ public class AchievementGroupUI : ObjectBase
     public List<AchievementPartUI> _partList = new();
     private AchievementControlData? _dt;
     private bool _listInit;
-    private Action<Data>? _onUpdate;
+    private readonly UpdateSubscription _updates;
+
+    public AchievementGroupUI() => _updates = new UpdateSubscription(OnAchievementUpdate);
 
     public SortingLayerControl? Sorting => _sorting;
 
@@ -242,26 +244,9 @@ public class AchievementGroupUI : ObjectBase
         base.OnDestroy();
     }
 
-    private void Subscribe()
-    {
-        if (_dt == null || _onUpdate != null)
-        {
-            return;
-        }
+    private void Subscribe() => _updates.Attach(_dt);
 
-        _onUpdate = OnAchievementUpdate;
-        _dt.OnUpdate += _onUpdate;
-    }
-
-    private void Unsubscribe()
-    {
-        if (_dt != null && _onUpdate != null)
-        {
-            _dt.OnUpdate -= _onUpdate;
-        }
-
-        _onUpdate = null;
-    }
+    private void Unsubscribe() => _updates.Detach();
 }
 
 /// <summary>One achievement's row: progress to its next level, the reward, and a receive button for one level.</summary>
@@ -284,7 +269,9 @@ public class AchievementPartUI : ObjectBase
     public AchievementId _id;
     private AchievementData? _dt;
     private Tween _progressTw;
-    private Action<Data>? _onUpdate;
+    private readonly UpdateSubscription _updates;
+
+    public AchievementPartUI() => _updates = new UpdateSubscription(OnAchievementUpdate);
 
     public AchievementId Id => _id;
 
@@ -481,26 +468,9 @@ public class AchievementPartUI : ObjectBase
         base.OnDestroy();
     }
 
-    private void Subscribe()
-    {
-        if (_dt == null || _onUpdate != null)
-        {
-            return;
-        }
+    private void Subscribe() => _updates.Attach(_dt);
 
-        _onUpdate = OnAchievementUpdate;
-        _dt.OnUpdate += _onUpdate;
-    }
-
-    private void Unsubscribe()
-    {
-        if (_dt != null && _onUpdate != null)
-        {
-            _dt.OnUpdate -= _onUpdate;
-        }
-
-        _onUpdate = null;
-    }
+    private void Unsubscribe() => _updates.Detach();
 }
 
 /// <summary>The toast of the heads-up display: one achievement level at a time, 4 s each, in the order gained.</summary>
@@ -686,5 +656,31 @@ public class AchievementNotification : ObjectBase
         }
 
         _subscribed.Clear();
+    }
+}
+
+/// <summary>One handler on a record's update event, added once and removed once.</summary>
+public sealed class UpdateSubscription(Action<Data> handler)
+{
+    private Data? _target;
+
+    public void Attach(Data? target)
+    {
+        if (_target != null || target == null)
+        {
+            return;
+        }
+
+        _target = target;
+        target.OnUpdate += handler;
+    }
+
+    public void Detach()
+    {
+        if (_target != null)
+        {
+            _target.OnUpdate -= handler;
+            _target = null;
+        }
     }
 }
