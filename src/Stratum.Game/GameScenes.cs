@@ -174,5 +174,6 @@ public static class GameScenes
         reference.OverlayTf = overlay.Transform;
         reference.NativeUI = NativeUI.Create(root.Transform);
         ExcavationComposition.BuildScreens(engine, reference);
+        MuseumComposition.BuildScene(engine, reference);
     }
 }

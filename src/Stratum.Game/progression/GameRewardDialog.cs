@@ -5,19 +5,11 @@ using Stratum.Engine.Tweening;
 
 namespace Stratum.Game;
 
-public enum RewardType
-{
-    VISITOR = 1,
-    DIG = 2,
-    ROULETTE = 3,
-    ALL_ITEM = 4,
-}
-
 /// <summary>
 /// A rewarded-video offer: shows what is granted, runs the video behind the ad cover and grants the
 /// bonus of its type. Every run ends with the dialog's own close, so each video destroys it.
 /// </summary>
-public class GameRewardDialog : GameFrameDialog
+public class GameRewardDialog : GameFrameDialog, IAllItemsReward
 {
     public const string PREFAB = PREFAB_FOLDER + "RewardDialog";
 
@@ -161,6 +153,13 @@ public class GameRewardDialog : GameFrameDialog
     }
 
     public void OnReward() => RunReward(null);
+
+    /// <summary>The dig-start dialog's all-items button: the video without the offer.</summary>
+    public void RunAllItemsReward(Action onComplete)
+    {
+        Type = RewardType.ALL_ITEM;
+        RunReward(_ => onComplete());
+    }
 
     /// <summary>Runs the video behind the ad cover and grants the bonus; works on a hidden dialog too.</summary>
     public void RunReward(Action<GameRewardDialog>? onComplete)
@@ -320,7 +319,7 @@ public class GameRewardDialog : GameFrameDialog
 }
 
 /// <summary>Covers the screen and pauses the museum while an advert is prepared.</summary>
-public class GameAdDialog : GameDialog
+public class GameAdDialog : GameDialog, IAdCover
 {
     public const string PREFAB = PREFAB_FOLDER + "AdDialog";
 

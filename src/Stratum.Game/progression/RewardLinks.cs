@@ -6,7 +6,7 @@ namespace Stratum.Game;
 /// <summary>
 /// What the reward flow and the roulette ask of the museum scene and the heads-up display: pausing
 /// the museum, bringing the tab bar back, flying a prize to the gauge. Their owners fill these in;
-/// unset, the museum's tweens are paused directly and a prize is credited after its flight time.
+/// unset, the scene's own controller and heads-up display are used, or without them the museum's tweens are paused directly and a prize is credited after its flight time.
 /// </summary>
 public sealed class RewardLinks
 {
@@ -40,6 +40,12 @@ public sealed class RewardLinks
             return;
         }
 
+        if (GameReference.Instance?.Game is { } control)
+        {
+            control.PauseMuseum(isForce);
+            return;
+        }
+
         var tweens = GameEngine.Current.Tweens;
         tweens.Pause(ID_PERSON);
         tweens.Pause(ID_MONEY);
@@ -53,12 +59,27 @@ public sealed class RewardLinks
             return;
         }
 
+        if (GameReference.Instance?.Game is { } control)
+        {
+            control.ResumeMuseum();
+            return;
+        }
+
         var tweens = GameEngine.Current.Tweens;
         tweens.Play(ID_PERSON);
         tweens.Play(ID_MONEY);
     }
 
-    public void RunShowTab2(bool isAnim) => ShowTab2?.Invoke(isAnim);
+    public void RunShowTab2(bool isAnim)
+    {
+        if (ShowTab2 != null)
+        {
+            ShowTab2(isAnim);
+            return;
+        }
+
+        GameReference.Instance?.UI?.ShowTab2(isAnim);
+    }
 
     public Vector3 GetCatchPosition() =>
         CatchPosition?.Invoke() ?? EconomyLinks.Of(GameEngine.Current).Museum?.Screen?.CatchPosition ?? new Vector3(0f, 200f, 0f);
