@@ -72,6 +72,14 @@ public static class RewardScene
                     ShowReport(engine, root.Transform);
                     break;
                 case "make":
+                    // Two completed fossils open the item feature, so the gem shortcut is offered.
+                    var collection = DataManager.Instance.Collection;
+                    if (collection.List.Count > 0 && collection.List[0].Target is { } fossil)
+                    {
+                        collection.AddCompCnt(fossil.Id, false);
+                        collection.AddCompCnt(fossil.Id, false);
+                    }
+
                     if (DataManager.Instance.Museum.Current?.GetAllDisplayList().FirstOrDefault(d => d.StandStatus == StandStatus.INIT) is { } slot)
                     {
                         _reference.GetMakeDialog(true)?.Show(slot, false);

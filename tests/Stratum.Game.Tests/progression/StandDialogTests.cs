@@ -39,7 +39,13 @@ public class StandDialogTests
             rig.Manager.GoldAmount.Use(gold);
         }
 
+        // Two completed fossils open the item feature and with it the gem offers.
+        int first = rig.Manager.Collection.List[0].Target!.Id;
+        rig.Manager.Collection.AddCompCnt(first, false);
+        rig.Manager.Collection.AddCompCnt(first, false);
         dialog.Show(dt, false);
+        rig.Run(dialog.ShowDuration + 0.2f);
+        Assert.Equal(!withCoins, dialog._gemRelation!.Visible);
         Assert.Equal(withCoins, dialog._okBtn!.BtnEnable);
         Assert.Equal(withCoins ? Color.White : Constants.CLR_ERROR, dialog._priceTxt!.Color);
         int saves = Saves(rig);
@@ -50,7 +56,8 @@ public class StandDialogTests
         }
         else
         {
-            Assert.True(dialog.PayWithGems(rig.Manager.Game.GetGemFromGold(500)));
+            Assert.Equal(rig.Manager.Game.GetGemFromGold(500), dialog._gemRelation.Gem);
+            EconomyRig.Tap(dialog._gemRelation._gemBtn!);
         }
 
         rig.Run(1.5f);
