@@ -21,17 +21,20 @@ public static class ExcavationComposition
     public static void Register(GameEngine engine)
     {
         DialogTemplate.RegisterAll(engine, Dialogs);
+        DialogTemplate.RegisterAll(engine, [DialogTemplate.Of<GameCollectionDialog>(GameCollectionDialog.PREFAB)]);
+        GameFossilPiece.RegisterTemplates(engine);
         DigTemplates.Register(engine);
         FossilTemplates.Register(engine);
         ResearchScreenTemplates.Register(engine);
     }
 
-    /// <summary>The dig screen, made once for the game scene under the dialogs' root.</summary>
+    /// <summary>The dig screen and the collection book, made once for the game scene under the dialogs' root.</summary>
     public static GameResearchDialog? BuildScreens(GameEngine engine, GameReference reference)
     {
         var obj = engine.Templates.Instantiate(ResearchScreenTemplates.DIALOG_PREFAB, reference.RootContents);
         var dialog = obj?.GetComponent<GameResearchDialog>();
         reference.ResearchDialog = dialog;
+        reference.CollectionDialog = GameCollectionDialog.Create(reference.RootContents);
         return dialog;
     }
 

@@ -66,6 +66,7 @@ public static class GameScenes
         SystemDialogScene.Register(engine);
         RewardScene.Register(engine);
         ExcavationComposition.RegisterScenes(engine);
+        StudyScenes.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)

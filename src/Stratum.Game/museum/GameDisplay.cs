@@ -150,7 +150,7 @@ public class GameDisplay : ObjectBase, IGameDisplay
     public void UpdateView(bool isAnim)
     {
         UpdateFossil();
-        _fossil?.Show(isAnim);
+        _fossil?.UpdateView(isAnim);
         var dt = Entity.Data;
         if (dt != null && _light != null)
         {
@@ -812,6 +812,10 @@ public sealed class FossilSilhouette : IFossilPicture
                 r.Color = c;
             }
         }
+    }
+
+    public void UpdateView(bool isAnim)
+    {
     }
 
     public void Show(bool isAnim) => _obj.SetActive(true);

@@ -56,6 +56,9 @@ public interface IFossilPicture
 
     void UpdateColor(int colorId, bool isAnim);
 
+    /// <summary>Redraws what the picture shows of its record.</summary>
+    void UpdateView(bool isAnim);
+
     void Show(bool isAnim);
 
     void Hide(bool isAnim);

@@ -20,8 +20,8 @@ public sealed class MuseumState
     /// <summary>The display selection mode is open over the room.</summary>
     public Func<bool> IsSelectionOpen { get; set; } = static () => GameReference.Instance?.GetSelectDialog(false)?.Visible ?? false;
 
-    /// <summary>Makes the picture of the fossil on a stand; the assembled-fossil picture replaces the stand-in.</summary>
-    public Func<FossilData, int, Transform, IFossilPicture?> CreateFossilPicture { get; set; } = FossilSilhouette.Create;
+    /// <summary>Makes the picture of the fossil on a stand: the assembled picture, or the stand-in without its template.</summary>
+    public Func<FossilData, int, Transform, IFossilPicture?> CreateFossilPicture { get; set; } = AssembledFossilPicture.Create;
 
     /// <summary>Turns the phone's status bar on; the desktop has none.</summary>
     public Action<bool> SetStatusBarEnable { get; set; } = static _ => { };
