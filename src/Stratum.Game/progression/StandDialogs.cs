@@ -12,13 +12,13 @@ namespace Stratum.Game;
 /// </summary>
 public sealed class StandLinks
 {
-    /// <summary>The room on screen; room 1 by default.</summary>
+    /// <summary>The room on screen; the scene museum's current room, else room 1.</summary>
     public Func<int>? CurrentRoomId { get; set; }
 
     /// <summary>Locks the museum's view for building (MANUAL with lock MAKE) when it is free or already MAKE.</summary>
     public Action? LockViewForMake { get; set; }
 
-    /// <summary>Redraws one display of a room (room id, display id), which plays a new stand's building.</summary>
+    /// <summary>Redraws one display of a room (room id, display id); the scene's current room by default.</summary>
     public Action<int, int>? UpdateRoomDisplay { get; set; }
 
     /// <summary>The heads-up display's skip button of the building sequence (isAnim).</summary>
@@ -32,7 +32,34 @@ public sealed class StandLinks
 
     public static StandLinks Of(GameEngine engine) => GameContext.Of(engine).State<StandLinks>();
 
-    public int GetCurrentRoomId() => CurrentRoomId?.Invoke() ?? 1;
+    public int GetCurrentRoomId() => CurrentRoomId?.Invoke() ?? GameReference.Instance?.Museum?.Current.Id ?? 1;
+
+    /// <summary>Redraws a display of the room on screen, which plays a new stand's building.</summary>
+    public void RunUpdateRoomDisplay(int roomId, int dispId)
+    {
+        if (UpdateRoomDisplay != null)
+        {
+            UpdateRoomDisplay(roomId, dispId);
+            return;
+        }
+
+        GameReference.Instance?.Museum?.Current.UpdateDisplay(dispId);
+    }
+
+    /// <summary>Moves the view to a room: through the economy's link when set, else the scene's museum.</summary>
+    public static void MoveRoom(GameEngine engine, int roomId)
+    {
+        if (EconomyLinks.Of(engine).MoveRoom is { } move)
+        {
+            move(roomId, true);
+            return;
+        }
+
+        if (GameReference.Instance?.Museum is { } museum)
+        {
+            museum.MoveRoom(museum.GetRoom(roomId), true);
+        }
+    }
 
     public DisplayMakeEntity? FindDisplay(int dispId) =>
         EconomyLinks.Of(GameEngine.Current).Museum?.RoomList.Select(r => r.GetDisplay(dispId)).FirstOrDefault(d => d != null);
@@ -216,7 +243,7 @@ public class GameMakeDialog : GameFrameDialog
             int current = links.GetCurrentRoomId();
             if (current != dt.RoomId)
             {
-                EconomyLinks.Of(engine).MoveRoom?.Invoke(dt.RoomId, true);
+                StandLinks.MoveRoom(engine, dt.RoomId);
             }
 
             if (model != null)
@@ -224,7 +251,7 @@ public class GameMakeDialog : GameFrameDialog
                 model.AnimStatus = StandStatus.INIT;
             }
 
-            links.UpdateRoomDisplay?.Invoke(dt.RoomId, dt.Id);
+            links.RunUpdateRoomDisplay(dt.RoomId, dt.Id);
             links.ShowDispSkipBtn?.Invoke(true);
         });
     }
