@@ -65,7 +65,9 @@ public static class GameScenes
         TransferScene.Register(engine);
         SystemDialogScene.Register(engine);
         EconomyScene.Register(engine);
+        RewardScene.Register(engine);
         ExcavationComposition.RegisterScenes(engine);
+        StudyScenes.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
@@ -174,5 +176,6 @@ public static class GameScenes
         reference.OverlayTf = overlay.Transform;
         reference.NativeUI = NativeUI.Create(root.Transform);
         ExcavationComposition.BuildScreens(engine, reference);
+        MuseumComposition.BuildScene(engine, reference);
     }
 }

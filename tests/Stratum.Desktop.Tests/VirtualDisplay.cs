@@ -17,6 +17,18 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests; skipped like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (VirtualDisplay.Shared.Problem != null && !VirtualDisplay.UnderCi)
+        {
+            Skip = "no display: " + VirtualDisplay.Shared.Problem;
+        }
+    }
+}
+
 /// <summary>A private Xvfb server for window tests, one per test process.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -47,7 +59,8 @@ public sealed class VirtualDisplay : IDisposable
                 continue;
             }
 
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            // Without -noreset the server resets when its last window closes, and a window opening then is refused.
+            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp -noreset")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
