@@ -40,41 +40,33 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        for (int n = 90 + Environment.ProcessId % 100; n < 400 && _server == null; n += 7)
+        // Xvfb picks a free display itself and reports it once it accepts connections: choosing a number
+        // here raced other test processes, and could adopt another process's server that later went away.
+        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (p == null)
-            {
-                continue;
-            }
-
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        if (p != null)
+        {
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int n) && !p.HasExited)
             {
-                Thread.Sleep(50);
+                _server = p;
+                Display = ":" + n;
             }
-
-            if (p.HasExited)
+            else
             {
+                if (!p.HasExited)
+                {
+                    p.Kill();
+                }
+
                 p.Dispose();
-                continue;
             }
-
-            _server = p;
-            Display = ":" + n;
         }
 
         if (_server == null)
