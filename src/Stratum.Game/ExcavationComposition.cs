@@ -12,8 +12,8 @@ public static class ExcavationComposition
 
     public static readonly IReadOnlyList<DialogTemplate> Dialogs =
     [
-        DialogTemplate.Of<GameDigDialog>(GameDigDialog.PREFAB),
-        DialogTemplate.Of<GameResultDialog>(GameResultDialog.PREFAB),
+        new(GameDigDialog.PREFAB, typeof(GameDigDialog), DigTemplates.BuildDigDialog),
+        new(GameResultDialog.PREFAB, typeof(GameResultDialog), DigTemplates.BuildResultDialog),
         DialogTemplate.Of<GameStudyDialog>(GameStudyDialog.PREFAB),
         DialogTemplate.Of<GameMapDialog>(GameMapDialog.PREFAB),
     ];
@@ -21,6 +21,10 @@ public static class ExcavationComposition
     public static void Register(GameEngine engine)
     {
         DialogTemplate.RegisterAll(engine, Dialogs);
+        DialogTemplate.RegisterAll(engine, [DialogTemplate.Of<GameCollectionDialog>(GameCollectionDialog.PREFAB)]);
+        GameFossilPiece.RegisterTemplates(engine);
+        DigTemplates.Register(engine);
+        FossilTemplates.Register(engine);
         ResearchScreenTemplates.Register(engine);
     }
 
@@ -53,6 +57,20 @@ public static class ExcavationComposition
 
     public static void RegisterScenes(GameEngine engine)
     {
+        FossilGallery.Register(engine);
+        DigRoadGallery.Register(engine);
+        engine.Scenes.Register(DigRoadGallery.DIG, _ =>
+        {
+            if (DataManager.Status != DataManagerStatus.SUCCESS)
+            {
+                DataManager.Instance.Load(DataType.BASE);
+                DataManager.Status = DataManagerStatus.SUCCESS;
+            }
+
+            engine.Tweens.SetTweensCapacity(1250, 780);
+            GameScenes.BuildGameScene(engine);
+            DigRoadGallery.StartRoad();
+        });
         foreach (int id in DisplayIds().Distinct())
         {
             int dispId = id;

@@ -65,6 +65,7 @@ public static class GameScenes
         TransferScene.Register(engine);
         SystemDialogScene.Register(engine);
         ExcavationComposition.RegisterScenes(engine);
+        StudyScenes.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
@@ -173,5 +174,6 @@ public static class GameScenes
         reference.OverlayTf = overlay.Transform;
         reference.NativeUI = NativeUI.Create(root.Transform);
         ExcavationComposition.BuildScreens(engine, reference);
+        MuseumComposition.BuildScene(engine, reference);
     }
 }

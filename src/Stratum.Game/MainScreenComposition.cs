@@ -11,4 +11,27 @@ public static class MainScreenComposition
     ];
 
     public static void Register(GameEngine engine) => DialogTemplate.RegisterAll(engine, Dialogs);
+
+    /// <summary>
+    /// The heads-up display takes over from the museum's stand-in: its arrows, map and drag area go, and
+    /// the display becomes the museum's screen and the catch point of every coin.
+    /// </summary>
+    public static GameUI InstallHud(GameEngine engine, GameReference reference, GameMuseum museum, Transform uiParent)
+    {
+        if (museum.Hud is MuseumHudStandIn standIn)
+        {
+            GameObject.DestroyImmediate(standIn.GameObject);
+        }
+
+        if (uiParent.Find("DragArea") is { } drag)
+        {
+            GameObject.DestroyImmediate(drag.GameObject);
+        }
+
+        var ui = GameUI.Build(engine, uiParent, museum);
+        reference.UI = ui;
+        museum.Hud = ui;
+        museum.Model.Screen = ui;
+        return ui;
+    }
 }

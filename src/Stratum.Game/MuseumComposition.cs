@@ -12,7 +12,21 @@ public static class MuseumComposition
         DialogTemplate.Of<GameLightItemDialog>(GameLightItemDialog.PREFAB),
     ];
 
-    public static void Register(GameEngine engine) => DialogTemplate.RegisterAll(engine, Dialogs);
+    public static void Register(GameEngine engine)
+    {
+        DialogTemplate.RegisterAll(engine, Dialogs);
+        MuseumScene.RegisterTemplates(engine);
+    }
+
+    /// <summary>The museum of the game scene, registered before it starts.</summary>
+    public static void BuildScene(GameEngine engine, GameReference reference)
+    {
+        var uiParent = new GameObject("MuseumUI", reference.RootTf).Transform;
+        var museum = MuseumScene.Build(engine, uiParent);
+        reference.Museum = museum;
+        MainScreenComposition.InstallHud(engine, reference, museum, uiParent);
+        museum.Init();
+    }
 
     /// <summary>The records read the coins lying in the rooms from the museum's scene view while it exists.</summary>
     public static void Install(GameEngine engine) =>

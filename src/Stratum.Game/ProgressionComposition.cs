@@ -12,7 +12,7 @@ public static class ProgressionComposition
         DialogTemplate.Of<GameSelectDialog>(GameSelectDialog.PREFAB),
         DialogTemplate.Of<GameDisplayStatusDialog>(GameDisplayStatusDialog.PREFAB),
         DialogTemplate.Of<GameSellDialog>(GameSellDialog.PREFAB),
-        DialogTemplate.Of<GameShopDialog>(GameShopDialog.PREFAB),
+        new(GameShopDialog.PREFAB, typeof(GameShopDialog), EconomyTemplates.Shop),
         DialogTemplate.Of<GameItemDetailDialog>(GameItemDetailDialog.PREFAB),
         DialogTemplate.Of<ReportDialog>(ReportDialog.PREFAB),
         DialogTemplate.Of<GameRouletteDialog>(GameRouletteDialog.PREFAB),

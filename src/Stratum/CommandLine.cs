@@ -19,7 +19,7 @@ public sealed record CommandLine(string? DataDir, bool Headless, int? Frames)
     /// <summary>Window size in pixels; none fits the window to the monitor.</summary>
     public (int width, int height)? Window { get; init; }
 
-    /// <summary>Run the sprite benchmark scene unthrottled and print the frame time.</summary>
+    /// <summary>Run the sprite scene, then the museum scene, unthrottled and print their frame times and drawing shares.</summary>
     public bool Bench { get; init; }
 
     /// <summary>The options, or none with <paramref name="error"/> set.</summary>

@@ -32,7 +32,18 @@ public static class GameHost
         EmbeddedBackend.Start(engine, DataFolder.Resolve(options.DataDir));
         // Going home minimises the window; without a window there is nothing to minimise.
         RegisterScenes(engine, new DesktopHostActivity(engine, options.Headless ? null : MinimizeWindow));
+        if (!options.Bench)
+        {
+            ReportFirstMuseumFrame(engine, output);
+        }
         string scene = options.Bench ? SpriteBenchScene.Name : options.Scene ?? StartScene;
+        if (options.Bench && options.Headless)
+        {
+            BenchRun.RunHeadless(engine, options.Frames ?? BenchFrames, FrameSeconds, output);
+            EmbeddedBackend.Stop();
+            return 0;
+        }
+
         if (!engine.Scenes.IsRegistered(scene))
         {
             errors.WriteLine($"Stratum: no scene named \"{scene}\"");
@@ -62,6 +73,26 @@ public static class GameHost
         GameScenes.Register(engine, host);
         DemoScene.Register(engine);
         SpriteBenchScene.Register(engine);
+        MuseumBenchScene.Register(engine);
+    }
+
+    /// <summary>Prints, once, the time from the process start to the first drawn frame of the museum and the memory then.</summary>
+    public static void ReportFirstMuseumFrame(GameEngine engine, TextWriter output)
+    {
+        Action? check = null;
+        check = () =>
+        {
+            if (GameReference.Instance?.Museum is not { IsInit: true })
+            {
+                return;
+            }
+
+            engine.Loop.Remove(FramePhase.Render, check!);
+            double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            long mb = Environment.WorkingSet / (1024 * 1024);
+            output.WriteLine($"Stratum: first museum frame {ms:0} ms after the process started, {mb} MB resident");
+        };
+        engine.Loop.Add(FramePhase.Render, check);
     }
 
     public static GameEngine CreateEngine(CommandLine options)
@@ -102,7 +133,7 @@ public static class GameHost
 
     private static int RunHeadless(GameEngine engine, CommandLine options, TextWriter output)
     {
-        int? frames = options.Frames ?? (options.Bench ? BenchFrames : null);
+        int? frames = options.Frames;
         bool stop = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
@@ -110,7 +141,6 @@ public static class GameHost
             stop = true;
         };
         Console.CancelKeyPress += onCancel;
-        var clock = Stopwatch.StartNew();
         int count;
         try
         {
@@ -119,12 +149,6 @@ public static class GameHost
         finally
         {
             Console.CancelKeyPress -= onCancel;
-        }
-
-        double ms = clock.Elapsed.TotalMilliseconds;
-        if (options.Bench)
-        {
-            output.WriteLine($"bench: headless, {count} frames, {ms / Math.Max(1, count):0.000} ms/frame (logic and draw list)");
         }
 
         if (options.Screenshot != null)
@@ -163,7 +187,7 @@ public static class GameHost
         using var host = new DesktopHost(new DesktopOptions
         {
             WindowSize = options.Window,
-            Frames = options.Frames ?? (options.Bench ? BenchFrames : 0),
+            Frames = options.Bench ? 0 : options.Frames ?? 0,
             ScreenshotPath = options.Screenshot,
             Unthrottled = options.Bench,
         }, engine.Log);
@@ -178,11 +202,17 @@ public static class GameHost
         }
 
         EngineDesktopGame.Attach(engine, host);
-        engine.Scenes.Load(scene);
-        int exit = host.Run(new EngineDesktopGame(engine));
+        int exit;
         if (options.Bench)
         {
-            output.WriteLine($"bench: window, {host.FramesRun} frames, {host.MeanFrameMs:0.000} ms/frame (logic, GPU draw and present)");
+            var bench = new BenchRun.WindowGame(engine, new BenchRun(options.Frames ?? BenchFrames));
+            exit = host.Run(bench);
+            bench.Run.Report(output, "window (GPU drawing and present)");
+        }
+        else
+        {
+            engine.Scenes.Load(scene);
+            exit = host.Run(new EngineDesktopGame(engine));
         }
 
         (engine.Audio.Backend as IDisposable)?.Dispose();

@@ -5,7 +5,7 @@ namespace Stratum.Desktop.Tests;
 /// <summary>The executable as a new user starts it: a fresh data folder, the loading scene, the hand-over.</summary>
 public sealed class StartupExecutableTests : IDisposable
 {
-    // The game scene is still empty: its camera's background everywhere.
+    // The game scene's camera background, which the museum covers.
     private static readonly (byte, byte, byte) GameBackground = (36, 44, 58);
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "stratum-start-" + Guid.NewGuid().ToString("N"));
@@ -41,7 +41,7 @@ public sealed class StartupExecutableTests : IDisposable
         Assert.DoesNotContain("Exception", output);
         var image = Png.Decode(File.ReadAllBytes(shot));
         var (r, g, b, _) = image.GetBytes(image.Width / 2, image.Height / 2);
-        Assert.Equal(GameBackground, (r, g, b));
+        Assert.NotEqual(GameBackground, (r, g, b));
     }
 
     [Fact]

@@ -17,6 +17,18 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests; skipped like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (VirtualDisplay.Shared.Problem != null && !VirtualDisplay.UnderCi)
+        {
+            Skip = "no display: " + VirtualDisplay.Shared.Problem;
+        }
+    }
+}
+
 /// <summary>A private Xvfb server for window tests, one per test process.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -40,33 +52,40 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        // Xvfb picks a free display itself and reports it once it accepts connections: choosing a number
-        // here raced other test processes, and could adopt another process's server that later went away.
-        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        for (int n = 90 + Environment.ProcessId % 100; n < 400 && _server == null; n += 7)
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        });
-        if (p != null)
-        {
+            // Xvfb itself tries the number, takes over a stale lock and reports on -displayfd only once
+            // it accepts connections: a server another process started on the same number is never
+            // taken for ours. Without -noreset the server resets when its last window closes, and a
+            // window opening then is refused.
+            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+            if (p == null)
+            {
+                continue;
+            }
+
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
             var line = p.StandardOutput.ReadLineAsync();
-            if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int n) && !p.HasExited)
+            if (line.Wait(TimeSpan.FromSeconds(10)) && line.Result == n.ToString(System.Globalization.CultureInfo.InvariantCulture) && !p.HasExited)
             {
                 _server = p;
                 Display = ":" + n;
+                continue;
             }
-            else
-            {
-                if (!p.HasExited)
-                {
-                    p.Kill();
-                }
 
-                p.Dispose();
+            if (!p.HasExited)
+            {
+                p.Kill();
+                p.WaitForExit(5000);
             }
+
+            p.Dispose();
         }
 
         if (_server == null)

@@ -60,10 +60,9 @@ public class GameTutorialPoint : ObjectBase
 }
 
 /// <summary>
-/// The dig's neighbours in the game scene. Item use follows the item buttons' rule: one item is taken
-/// from the stock (none while every item is granted), the board's item count rises until the item's
-/// animation has ended, the footer goes down 0.2 s after the press and comes back at the end. The drink
-/// offer plays a rewarded video and grants the drink when it was watched.
+/// The dig's neighbours in the game scene. Items are used through their buttons in the item shop,
+/// which hold the one rule of item use. The drink offer plays a rewarded video and grants the drink
+/// when it was watched.
 /// </summary>
 public sealed class ResearchNeighbours : IResearchNeighbours
 {
@@ -154,57 +153,31 @@ public sealed class ResearchNeighbours : IResearchNeighbours
         }
     }
 
-    public void PrepareItems() => GameReference.Instance?.GetShopDialog(true)?.Hide(false);
+    public void PrepareItems()
+    {
+        var shop = GameReference.Instance?.GetShopDialog(true);
+        shop?.UpdateView(ItemUseType.DIG);
+        shop?.Hide(false);
+    }
 
-    public bool HasItemPart(ItemId id) => DataManager.Instance.Player?.GetItem(id) != null;
+    public bool HasItemPart(ItemId id) => GameReference.Instance?.GetShopDialog(false)?.GetItemPart(id)?.ItemButton != null;
 
+    /// <summary>Presses the item's own button in the shop, so the dig uses the items' one rule.</summary>
     public void UseItem(ItemId id, Vector2 appealOffset, bool saveEnable)
     {
-        var data = DataManager.Instance;
-        var item = data.Player?.GetItem(id);
-        var board = _dialog.BlockGroup;
-        if (item == null || board == null)
+        var btn = GameReference.Instance?.GetShopDialog(false)?.GetItemPart(id)?.ItemButton;
+        if (btn == null)
         {
             return;
         }
 
-        bool free = (data.Game?.AllItemCnt.Value ?? 0) > 0;
-        if (!free && !item.Number.Use(1))
-        {
-            return;
-        }
-
-        if (saveEnable)
-        {
-            data.Save(DataType.BASE);
-        }
-
-        board.ItemRuningCnt += 1;
-        Engine.Tweens.DelayedCall(0.2f, () => _dialog.HideFooter(false)).SetTarget(_dialog);
-        void Done()
-        {
-            board.ItemRuningCnt -= 1;
-            _dialog.ShowFooter(true);
-        }
-
-        switch (id)
-        {
-            case ItemId.OIL:
-                Engine.Tweens.DelayedCall(0.6f, () => board.UseMachine1(Done)).SetTarget(_dialog);
-                break;
-            case ItemId.RADAR:
-                board.UseRadar(Done);
-                break;
-            case ItemId.CONTAINER:
-                board.UseContainer(null, Done);
-                break;
-            case ItemId.DRINK:
-                _dialog.OnRewardSuccess(item.Value, Done);
-                break;
-            default:
-                Done();
-                break;
-        }
+        btn.Init();
+        btn.UpdateView(ItemUseType.DIG);
+        btn.AppealOffsetPosition = appealOffset;
+        btn.SaveEnable = saveEnable;
+        btn.BtnEnable = true;
+        btn.OnUse();
+        btn.SaveEnable = true;
     }
 
     public bool IsVideoReady => AdsManager.Instance?.Video is { Enable: true, IsReady: true };

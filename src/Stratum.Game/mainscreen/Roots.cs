@@ -2,11 +2,6 @@ using Stratum.Engine;
 
 namespace Stratum.Game;
 
-/// <summary>The heads-up display over the museum; built by its own subsystem.</summary>
-public class GameUI : ObjectBase
-{
-}
-
 /// <summary>The opening and tutorial-hint controller; built by its own subsystem.</summary>
 public class GameTutorial : ObjectBase
 {

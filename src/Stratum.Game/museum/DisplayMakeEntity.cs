@@ -71,6 +71,9 @@ public sealed class StandMakeEntity
         Target = null;
         view?.Remove();
     }
+
+    /// <summary>The view was destroyed; the model forgets it without calling back.</summary>
+    public void ClearTarget() => Target = null;
 }
 
 /// <summary>
@@ -170,6 +173,12 @@ public sealed class DisplayMakeEntity : ILightButtonTarget, ITilePart
     }
 
     public static DisplayMakeEntity Default() => new();
+
+    /// <summary>The status dialog's own model of a display: no room, no tiles.</summary>
+    public static DisplayMakeEntity CreateStatus(int dispId) => new() { Type = DisplayType.STATUS, DisplayId = dispId };
+
+    /// <summary>The view was destroyed; the model forgets it without calling back.</summary>
+    public void ClearTarget() => Target = null;
 
     private void UpdateData()
     {

@@ -7,18 +7,23 @@ namespace Stratum.Game;
 
 /// <summary>
 /// The game scene's controller: decides whether the scene may start, starts the scene-wide services
-/// that have no other owner, pauses the whole game, and disposes the service singletons in a fixed
-/// order when the scene ends. The steps whose services do not exist yet are stand-ins.
+/// that have no other owner, pauses the whole game, the museum or the music, relays requests to the
+/// stand dialogs, and disposes the service singletons in a fixed order when the scene ends.
 /// </summary>
 public sealed partial class GameControl : ObjectBase
 {
     public const string LOAD_SCENE = "LoadScene";
 
     private bool isPauseAll;
+    private bool isPauseMuseum;
     private Tween timeTw;
+    private System.Diagnostics.Stopwatch? sw;
+    private int swCnt = -1;
     private LongAmountData? _goldAmount;
 
     public bool IsPauseAll => isPauseAll;
+
+    public bool IsPauseMuseum => isPauseMuseum;
 
     public override bool Init()
     {
@@ -52,6 +57,11 @@ public sealed partial class GameControl : ObjectBase
         try
         {
             GetComponent<Vestrana.FixUI>()?.Init();
+            var info = Vestrana.WebMediator.GetScreenInfo();
+            if (Engine.Screen.Height - (info.Yper + info.Height) > 0)
+            {
+                MuseumState.Current.SetStatusBarEnable(true);
+            }
         }
         catch (Exception e)
         {
@@ -93,20 +103,88 @@ public sealed partial class GameControl : ObjectBase
         Engine.Log.Info("ResumeAll");
     }
 
-    private static void OnGoldUpdate(Data _) => SyncAchievement(AchievementId.ID_3001);
+    /// <summary>Stops the museum only: its rooms, bus, people and coin tweens, and its clocks.</summary>
+    public void PauseMuseum(bool isForce)
+    {
+        isPauseMuseum = true;
+        SoundManager.Instance.PauseBgm(false);
+        GameReference.Instance?.Museum?.Pause(isForce);
+    }
+
+    /// <summary>Only after a matching pause.</summary>
+    public void ResumeMuseum()
+    {
+        if (!isPauseMuseum)
+        {
+            return;
+        }
+
+        isPauseMuseum = false;
+        GameReference.Instance?.Museum?.Resume();
+        SoundManager.Instance.ResumeBgm(false);
+    }
+
+    public void PauseSounds() => SoundManager.Instance.PauseBgm(true);
+
+    public void ResumeSounds() => SoundManager.Instance.ResumeBgm(true);
+
+    public void OnMakeStand(DisplayData? dt)
+    {
+        var dialog = GameReference.Instance?.GetMakeDialog(true);
+        if (dialog != null)
+        {
+            MuseumState.Current.ShowMakeDialog(dialog, dt);
+        }
+    }
+
+    public void OnUpdateDisplay(int dispId) => OnMakeStand(DataManager.Instance.Museum.Current?.GetDisplay(dispId));
+
+    public void OnEditStand() => OnMakeStand(null);
+
+    public void OnShowStatusDialog(DisplayData dt)
+    {
+        var dialog = GameReference.Instance?.GetDisplayStatusDialog(true);
+        if (dialog != null)
+        {
+            MuseumState.Current.ShowStatusDialog(dialog, dt);
+        }
+    }
+
+    /// <summary>Closes the dig screen and the world map over it, and refreshes the current room.</summary>
+    public void OnResearchClose()
+    {
+        var reference = GameReference.Instance;
+        reference?.GetMapDialog(false)?.OnClose();
+        reference?.ResearchDialog?.Hide(true);
+        reference?.Museum?.Current.UpdateView(true);
+    }
+
+    private void OnGoldUpdate(Data _) => SyncAchievement(AchievementId.ID_3001);
 
     private static void SyncAchievement(AchievementId id) => DataManager.Instance.Achievement.GetById(id)?.SyncScore();
+
+    /// <summary>Logs the milliseconds since the first call, which add up over every call.</summary>
+    public void DebugStopWatch(string tag)
+    {
+        sw ??= new System.Diagnostics.Stopwatch();
+        sw.Stop();
+        swCnt++;
+        Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "TEST_STOPWATCH_{0}({2}): {1}ms", swCnt, sw.ElapsedMilliseconds, tag));
+        sw.Start();
+    }
 
     protected override void OnDestroy()
     {
         StopSchedules();
-        WorldTextPart.DestroyAllSprites();
-        DOTweenEx.Clear(timeTw);
         if (_goldAmount != null)
         {
             _goldAmount.OnUpdate -= OnGoldUpdate;
             _goldAmount = null;
         }
+
+        DOTweenEx.Clear(timeTw);
+        WorldTextPart.DestroyAllSprites();
+        GameBlockPiece.DestroyAllSprites();
 
         DataManager.Instance.Dispose();
         SoundManager.Instance.Dispose();

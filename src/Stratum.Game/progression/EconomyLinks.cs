@@ -30,5 +30,20 @@ public sealed class EconomyLinks
     /// <summary>Shrinks the header gauge back to coins (isAnim).</summary>
     public Action<bool>? RunContract { get; set; }
 
+    /// <summary>Brings the heads-up tab bar back (isAnim).</summary>
+    public Action<bool>? ShowTab2 { get; set; }
+
+    /// <summary>Hides the heads-up tab bar (isAnim).</summary>
+    public Action<bool>? HideTab { get; set; }
+
+    /// <summary>
+    /// Flies an item's pickup from the money gauge's catch point, moved by the offset (itemId, offset,
+    /// isAutoRemove, onArrive with the pickup). Unset, the arrival is called at once without a pickup.
+    /// </summary>
+    public Action<Stratum.Game.Master.ItemId, System.Numerics.Vector2, bool, Action<ObjectBase?>?>? AppealItem { get; set; }
+
+    /// <summary>Plays the roulette's rewarded video and, when watched, spins the roulette.</summary>
+    public Action? RunRoulette { get; set; }
+
     public static EconomyLinks Of(GameEngine engine) => GameContext.Of(engine).State<EconomyLinks>();
 }

@@ -234,6 +234,9 @@ public sealed class CollectionData : InfoData, IRelationData
 
     public int PieceCntMax { get; private set; }
 
+    /// <summary>The dig sites of a piece fossil in authored order.</summary>
+    public IReadOnlyList<PieceDetailEntity> PieceDetailEtList => _pieceDetailEtList;
+
     public int PieceTargetPartId { get; private set; } = -1;
 
     protected override InfoData? InfoOwner => Target;

@@ -61,10 +61,12 @@ public class GameControlTests
         rig.Host.Step();
         // Without a transfer id the transfer-state check asks no back end.
         Assert.False(PlayfabManager.HasInstance);
+        // The scene's own labels have glyphs cached already; one more glyph adds one.
+        int cached = WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS);
         var text = new GameObject("Text").AddComponent<WorldText>();
         text.FontAtlas = rig.Host.Engine.Sprites.GetAtlas(WorldText.STANDARD_ATLAS);
-        text.Text = "1";
-        Assert.Equal(1, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
+        text.Text = "Z";
+        Assert.Equal(cached + 1, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
 
         rig.Start(GameScenes.LoadScene);
         Assert.Equal(0, WorldTextPart.CachedCount(WorldText.STANDARD_ATLAS));
@@ -91,5 +93,35 @@ public class GameControlTests
 
         rig.Run(125f);
         Assert.Equal(2, minutes.Score.Value);
+    }
+
+    [Fact]
+    public void The_game_scene_starts_the_museum_and_pauses_it_only_until_a_matching_resume()
+    {
+        using var rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        rig.Start(GameScenes.GameScene);
+        rig.Run(0.5f);
+        var control = rig.Engine.FindObjectOfType<GameControl>()!;
+        var museum = GameReference.Instance!.Museum!;
+        Assert.True(museum.IsInit);
+        Assert.Equal(18, museum.RoomList.Count);
+        Assert.Equal(WorldScale.CAMERA_HALF_HEIGHT, rig.Engine.Graphics.MainCamera.OrthographicSize);
+
+        control.ResumeMuseum();
+        Assert.True(museum.Enabled);
+        Assert.False(SoundManager.Instance.IsPause);
+
+        control.PauseMuseum(false);
+        Assert.True(control.IsPauseMuseum);
+        Assert.False(museum.Enabled);
+        Assert.True(museum.Current.IsPause);
+        Assert.True(SoundManager.Instance.IsPause);
+
+        control.ResumeMuseum();
+        Assert.False(control.IsPauseMuseum);
+        Assert.True(museum.Enabled);
+        Assert.False(museum.Current.IsPause);
+        Assert.False(SoundManager.Instance.IsPause);
     }
 }

@@ -94,7 +94,8 @@ public class RegistryTests : IDisposable
         second.Show(false);
         row.Close(second);
         Assert.False(second.IsRemove);
-        _rig.Host.RunUntil(() => second.IsRemove, 1f);
+        // The present dialog waits a second before it slides away.
+        _rig.Host.RunUntil(() => second.IsRemove, 2f);
         Assert.Null(row.Get(_reference, false));
     }
 

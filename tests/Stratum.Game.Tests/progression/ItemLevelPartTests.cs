@@ -133,6 +133,6 @@ public class ItemLevelPartTests : IDisposable
 
         dialog.Show(202, false);
         Assert.Same(DataManager.Instance.Player.GetItem(202), dialog.LevelPart!.LvDt);
-        Assert.NotNull(dialog.LevelPart.ToolDt);
+        Assert.NotNull(Assert.IsType<GameLevelToolPart>(dialog.LevelPart).ToolDt);
     }
 }

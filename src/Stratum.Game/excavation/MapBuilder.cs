@@ -1,0 +1,109 @@
+using System.Numerics;
+using Stratum.Engine;
+using Stratum.Game.Master;
+
+namespace Stratum.Game;
+
+/// <summary>Lays out the map dialog in code: pages of points in rows, the standard controls, the tabs.</summary>
+internal static class MapBuilder
+{
+    /// <summary>Page id to the stand types of its points.</summary>
+    private static readonly (int Id, StandType[] Types)[] Pages =
+    [
+        (1, [StandType.TYPE_1, StandType.TYPE_2]),
+        (2, [StandType.TYPE_3]),
+        (3, [StandType.TYPE_4, StandType.TYPE_5]),
+    ];
+
+    public static void Build(GameMapDialog dialog)
+    {
+        var engine = dialog.Engine;
+        var ui = new WidgetBuilder(engine) { Layer = SortingLayerName.MapDialog };
+        var root = dialog.Transform;
+        using (engine.DeferHooks())
+        {
+            var bg = StudyArt.Picture(root, WidgetSprites.PANEL, Vector3.Zero, 0, "Bg");
+            bg.Renderer!.Sprite = ui.Sprite(WidgetSprites.PANEL);
+            bg.Renderer.DrawMode = SpriteDrawMode.Sliced;
+            bg.Renderer.Size = new Vector2(250f, 214f);
+            var move = new GameObject("MoveContainer", root).Transform;
+            dialog._moveContainer = move;
+            foreach (var (id, types) in Pages)
+            {
+                var pageObj = new GameObject("Map" + id, move);
+                pageObj.AddComponent<SortingLayerControl>();
+                var page = pageObj.AddComponent<GameMap>();
+                page._id = id;
+                page._sorting = pageObj.GetComponent<SortingLayerControl>();
+                dialog._mapList.Add(page);
+                StudyArt.Picture(pageObj.Transform, StudyArt.PageName(id), Vector3.Zero, 1, "Page").Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+                var ids = GameCollectionDialog.FixedOrder(true).Where(f => types.Contains(FossilMaster.GetStandType(f))).ToList();
+                int cols = 6;
+                for (int i = 0; i < ids.Count; i++)
+                {
+                    var at = new Vector3(-95f + (i % cols) * 38f, 80f - (i / cols) * 28f, 0f);
+                    page._pointList.Add(Point(ui, pageObj.Transform, ids[i], at));
+                }
+            }
+
+            var uiObj = new GameObject("UIContents", root);
+            dialog._uiContents = uiObj.AddComponent<ObjectBase>();
+            var close = ui.Button(uiObj.Transform, ButtonColor.BLUE, new Vector2(60f, 22f), Vector2.Zero, 50, Utils.Localize("T_CLOSE"));
+            close.OnClick = dialog.OnClose;
+            var left = new GameObject("Left", root).Transform;
+            left.LocalPosition = new Vector3(-125f, 0f, 0f);
+            var right = new GameObject("Right", root).Transform;
+            right.LocalPosition = new Vector3(125f, 0f, 0f);
+            dialog._prevBtn = ui.Button(left, ButtonColor.ORANGE, new Vector2(18f, 30f), new Vector2(20f, 0f), 60, "<");
+            dialog._prevBtn.OnClick = dialog.OnPrev;
+            dialog._nextBtn = ui.Button(right, ButtonColor.ORANGE, new Vector2(18f, 30f), new Vector2(-20f, 0f), 60, ">");
+            dialog._nextBtn.OnClick = dialog.OnNext;
+            var tabObj = new GameObject("TabContents", root);
+            dialog._tabContents = tabObj.AddComponent<ObjectBase>();
+            for (int st = 1; st <= 5; st++)
+            {
+                int type = st;
+                var tab = ui.Button<GameMapTabButton>(tabObj.Transform, ButtonColor.GREEN, new Vector2(22f, 18f), new Vector2(-50f + 25f * (st - 1), 0f), 55, st.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                tab.Type = (StandType)st;
+                tab.OnClick = () => dialog.OnChangePoint(type);
+                dialog._tabBtnList.Add(tab);
+            }
+        }
+
+        SortingLayerControl.UpdateLayerInner(root, SortingLayerName.MapDialog, MaskInteraction.None);
+    }
+
+    private static GameMapPoint Point(WidgetBuilder ui, Transform page, int fossilId, Vector3 at)
+    {
+        var obj = new GameObject("Point" + fossilId, page);
+        obj.Transform.LocalPosition = at;
+        obj.AddComponent<SortingLayerControl>();
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(30f, 30f);
+        var p = obj.AddComponent<GameMapPoint>();
+        p._fossilId = fossilId;
+        p._standType = FossilMaster.GetStandType(fossilId);
+        p._sorting = obj.GetComponent<SortingLayerControl>();
+        p._shadowRdr = StudyArt.Picture(obj.Transform, StudyArt.POINT_SHADOW, new Vector3(0f, -20f, 0f), 10, "Shadow");
+        p._point = StudyArt.Picture(obj.Transform, StudyArt.PointName((int)p._standType, fossilId), new Vector3(0f, 4f, 0f), 11, "Point");
+        p._searchRdr = StudyArt.Picture(obj.Transform, StudyArt.POINT_SEARCH, new Vector3(0f, 4f, 0f), 11, "Search");
+        p._nameFrameRdr = StudyArt.Picture(obj.Transform, StudyArt.NAME_FRAME, new Vector3(0f, -16f, 0f), 12, "NameFrame");
+        p._nameFrameRdr.Renderer!.DrawMode = SpriteDrawMode.Sliced;
+        p._nameFrameRdr.Renderer.Size = new Vector2(30f, 14f);
+        p._nameTxt = ui.Text(obj.Transform, WorldText.STR_DEFAULT, new Vector2(0f, -16f), 13);
+        p._newRdr = ui.Picture(obj.Transform, WidgetSprites.BADGE_NEW, new Vector2(8f, 14f), 14, name: "New");
+        obj.AddComponent<MapPointInput>().Point = p;
+        return p;
+    }
+}
+
+/// <summary>Hands the engine's pointer events on a point's collider to the point.</summary>
+internal sealed class MapPointInput : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public GameMapPoint? Point { get; set; }
+
+    public void OnPointerDown(PointerEventData? eventData) => Point?.OnPointerDownPoint();
+
+    public void OnPointerUp(PointerEventData? eventData) => Point?.OnPointerUpPoint();
+
+    public void OnPointerClick(PointerEventData? eventData) => Point?.OnPointerClickPoint();
+}

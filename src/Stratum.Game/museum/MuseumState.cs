@@ -1,0 +1,39 @@
+namespace Stratum.Game;
+
+/// <summary>
+/// The museum scene's hooks into screens that are built elsewhere or later, one set per game (held
+/// by the game context); each defaults to doing what the museum can do alone.
+/// </summary>
+public sealed class MuseumState
+{
+    public static MuseumState Current => GameContext.Current.State<MuseumState>();
+
+    /// <summary>Starts the opening sequence; none until the opening exists.</summary>
+    public Action? OpeningRunner { get; set; }
+
+    /// <summary>The world map shows the dig site that opens at a collection count; true when it shows it.</summary>
+    public Func<int, Action, bool> ShowReleaseByCompCount { get; set; } = static (_, _) => false;
+
+    /// <summary>The world map reveals a newly built stand's dig site; the callback tells whether it opened.</summary>
+    public Action<DisplayMakeEntity, Action<bool>>? ShowReleaseByDispId { get; set; }
+
+    /// <summary>The display selection mode is open over the room.</summary>
+    public Func<bool> IsSelectionOpen { get; set; } = static () => GameReference.Instance?.GetSelectDialog(false)?.Visible ?? false;
+
+    /// <summary>Makes the picture of the fossil on a stand: the assembled picture, or the stand-in without its template.</summary>
+    public Func<FossilData, int, Transform, IFossilPicture?> CreateFossilPicture { get; set; } = AssembledFossilPicture.Create;
+
+    /// <summary>Turns the phone's status bar on; the desktop has none.</summary>
+    public Action<bool> SetStatusBarEnable { get; set; } = static _ => { };
+
+    /// <summary>Shows the stand-building dialog for a display (none: without a display).</summary>
+    public Action<GameMakeDialog, DisplayData?> ShowMakeDialog { get; set; } = static (d, _) => d.Show(true);
+
+    /// <summary>Shows the display status dialog for a display.</summary>
+    public Action<GameDisplayStatusDialog, DisplayData> ShowStatusDialog { get; set; } = static (d, _) => d.Show(true);
+
+    /// <summary>The stand and door controllers, built once from this game's atlas.</summary>
+    internal AnimatorController? Stands { get; set; }
+
+    internal AnimatorController? Door { get; set; }
+}

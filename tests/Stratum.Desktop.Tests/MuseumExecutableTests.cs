@@ -1,0 +1,66 @@
+using Stratum.Demo;
+using Stratum.Engine;
+using Stratum.Game;
+
+namespace Stratum.Desktop.Tests;
+
+/// <summary>The executable run into the museum as a player would, with a fresh save and with one some way along.</summary>
+public sealed class MuseumExecutableTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "stratum-museum-" + Guid.NewGuid().ToString("N"));
+
+    public MuseumExecutableTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>A data folder whose save has the first <paramref name="rooms"/> rooms built and filled.</summary>
+    internal static void WriteSave(string folder, int rooms)
+    {
+        var engine = new GameEngine(new EngineOptions
+        {
+            Log = new RecordingLog(),
+            Settings = Settings.Isolated(),
+            Clock = SystemClock.Instance,
+            Preferences = new FilePreferenceStore(folder),
+            Assets = new AssetLibrary(AssetLibrary.FindRoot()),
+            DataFolder = folder,
+            SortingLayers = GameSortingLayers.Table,
+        });
+        engine.MakeCurrent();
+        var data = DataManager.Instance;
+        data.Load(DataType.BASE);
+        data.SaveEnable = true;
+        MuseumSaves.ReleaseRooms(data, rooms);
+        engine.Preferences.Flush();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void The_game_ends_its_start_in_the_museum_with_no_error(int rooms)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        if (rooms > 0)
+        {
+            WriteSave(data, rooms);
+        }
+
+        var shot = Path.Combine(_dir, "museum.png");
+        var (code, output) = ExecutableTests.RunExecutable(null, "--headless", "--frames", "900", "--screenshot", shot, "--data-dir", data);
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("[error]", output);
+        Assert.DoesNotContain("Exception", output);
+        Assert.Contains("Stratum: first museum frame", output);
+        Assert.Contains("Stratum: stopped after 900 frames in scene \"GameScene\".", output);
+
+        var image = Png.Decode(File.ReadAllBytes(shot));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Rgba.Length; i += 4 * 13)
+        {
+            colours.Add(image.Rgba[i] << 16 | image.Rgba[i + 1] << 8 | image.Rgba[i + 2]);
+        }
+
+        Assert.True(colours.Count > 200, $"the museum looks blank ({colours.Count} colours)");
+    }
+}

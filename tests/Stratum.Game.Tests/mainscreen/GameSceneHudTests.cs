@@ -1,0 +1,101 @@
+using System.Numerics;
+using Stratum.Engine;
+using Stratum.Game.Tests.Foundation;
+
+namespace Stratum.Game.Tests.MainScreen;
+
+public sealed class GameSceneHudTests
+{
+    [Fact]
+    public void In_the_game_scene_a_click_on_a_coin_flies_it_to_the_gauge_and_into_the_purse()
+    {
+        using var rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        DataManager.Instance.Load(DataType.BASE);
+        rig.Start(GameScenes.GameScene);
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Host.Step();
+        }
+
+        var reference = GameReference.Instance!;
+        var ui = reference.UI!;
+        Assert.True(ui.IsInit);
+        Assert.Same(ui, reference.Museum!.Hud);
+        var room = reference.Museum.Current;
+        var coin = room.Model!.CreateGold(12, MoneyType.MONEY, new Vector3(30, 150, 0), false, 1f);
+        Assert.IsAssignableFrom<GameMoney>(coin.Target);
+        long before = DataManager.Instance.GoldAmount.Amount;
+
+        var world = ((GameMoney)coin.Target!).Transform.Position;
+        var bottomUp = rig.Engine.Graphics.MainCamera.WorldToScreen(new Vector2(world.X, world.Y));
+        var pixel = new Vector2(bottomUp.X, rig.Engine.Screen.Height - bottomUp.Y);
+        rig.Engine.Input.FeedPointerDown(pixel);
+        rig.Host.Step();
+        rig.Engine.Input.FeedPointerUp(pixel);
+        Assert.Equal(MoneyStatus.CATCHED, coin.Status);
+        for (int i = 0; i < 90; i++)
+        {
+            rig.Host.Step();
+        }
+
+        Assert.Equal(before + 12, DataManager.Instance.GoldAmount.Amount);
+    }
+
+    [Fact]
+    public void The_header_the_expanded_gauge_and_the_tab_bar_are_drawn()
+    {
+        using var rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        var data = DataManager.Instance;
+        data.Load(DataType.BASE);
+        Stratum.Demo.MuseumSaves.ReleaseRooms(data, 3);
+        foreach (var e in data.Collection.List.Where(e => e.Target != null).Take(2))
+        {
+            e.Target!.CompCnt.Value = 1;
+        }
+
+        data.GemAmount.Add(12);
+        rig.Start(GameScenes.GameScene);
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Host.Step();
+        }
+
+        var ui = GameReference.Instance!.UI!;
+        var gauge = ui.MoneyGauge!;
+        Assert.True(ui.IsTab);
+        int DarkPercent(Stratum.Engine.Rendering.Image image)
+        {
+            var cam = rig.Engine.Graphics.MainCamera;
+            var (min, size) = (gauge.Transform.Position, GameMoneyGauge._bgExpand2);
+            var a = cam.WorldToScreen(new Vector2(min.X - size.X / 2, min.Y - size.Y));
+            var b = cam.WorldToScreen(new Vector2(min.X + size.X / 2, min.Y));
+            int dark = 0, all = 0;
+            for (int y = (int)a.Y; y < (int)b.Y; y++)
+            {
+                for (int x = (int)a.X; x < (int)b.X; x++)
+                {
+                    var (r, g, bl, _) = image.GetBytes(x, image.Height - 1 - y);
+                    all++;
+                    dark += r < 60 && g < 70 && bl < 100 ? 1 : 0;
+                }
+            }
+
+            return all == 0 ? 0 : dark * 100 / all;
+        }
+
+        int narrow = DarkPercent(rig.Engine.Screen.Capture());
+        gauge.RunExpand(false, false);
+        rig.Host.Step();
+        var shot = rig.Engine.Screen.Capture();
+        // The panel is dark: it covers a third of the block when narrow and most of it when wide.
+        Assert.True(DarkPercent(shot) > narrow + 25, $"expanded {DarkPercent(shot)} % dark against {narrow} %");
+        Assert.All(gauge.RowList, r => Assert.True(r.GameObject.ActiveInHierarchy));
+        Assert.Equal(12, (int)gauge._gemTxt!.Value);
+        if (Environment.GetEnvironmentVariable("STRATUM_SHOTS") is { Length: > 0 } dir)
+        {
+            File.WriteAllBytes(Path.Combine(dir, "hud-expanded.png"), Stratum.Engine.Rendering.Png.Encode(shot, false));
+        }
+    }
+}
