@@ -129,6 +129,11 @@ public sealed partial class GameUI
         ui._cloudSaveTxt = b.Text(cloud.Transform, "", new Vector2(6, 0), ORDER + 12);
         ui._cloudSaveBtn = IconButton(cloud.Transform, HudArt.BTN_SKIP, new Vector2(62, 0), new Vector2(24, 16));
 
+        // The screenshot framing, hidden until asked for.
+        var capture = new GameObject("Capture", root);
+        ui._capture = capture.AddComponent<CaptureControl>();
+        ui._capture.ScaleTrans = new GameObject("CaptureScale", capture.Transform).Transform;
+
         // The cover over everything of the display, opaque at the start.
         var coverObj = new GameObject("Cover", root);
         var coverRdr = coverObj.AddComponent<SpriteRenderer>();
