@@ -73,6 +73,7 @@ public sealed partial class GameUI
         ui._rewardRouletteContents = Offer(column.Transform, HudArt.OFFER_ROULETTE, out _);
         ui._rewardCloseContents = Offer(column.Transform, HudArt.OFFER_CLOSE, out var closeBtn);
         ui._rewardCloseBtn = closeBtn;
+        closeBtn.OnClick = () => ui.OnTapRewardClose(closeBtn);
         ui._rewardCloseTxt = b.Score(closeBtn.Transform, 0, new Vector2(0, -14), ORDER + 4);
 
         // Room arrows at the sides, the floor controls and the map under the header.
