@@ -11,6 +11,7 @@ public sealed class GameFlowPromptTests
         DataManager.Status = DataManagerStatus.SUCCESS;
         var data = DataManager.Instance;
         data.Load(DataType.BASE);
+        data.Game.TutorialId.Value = 1; // past the opening
         foreach (var id in GameCollectionDialog.FixedOrder(false).Take(completed))
         {
             foreach (var part in FossilMaster.Load(id)!.PartList)

@@ -64,6 +64,7 @@ public sealed class CaptureTests
         var rig = new StartupRig();
         DataManager.Status = DataManagerStatus.SUCCESS;
         DataManager.Instance.Load(DataType.BASE);
+        DataManager.Instance.Game.TutorialId.Value = 1; // past the opening
         rig.Start(GameScenes.GameScene);
         Steps(rig, 120);
         return rig;
