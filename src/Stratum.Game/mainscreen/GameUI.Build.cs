@@ -49,6 +49,11 @@ public sealed partial class GameUI
         ui._shareContents = new HudGroup(share, new Vector2(0, -20), new Vector2(0, 50));
         var setting = IconButton(share.Transform, HudArt.BTN_SETTING, Vector2.Zero, new Vector2(28, 28));
         ui._settingBtn = new HudGroup(setting.GameObject, Vector2.Zero, new Vector2(0, 50));
+        setting.OnClick = ui.OnTapSettring;
+        ui._levelupBtn.OnClick = ui.OnTapStatus;
+        ui._itemBtn.OnClick = ui.OnTapItemInMuseum;
+        ui._collectionBtn.OnClick = ui.OnTapCollection;
+        ui._reportBtn.OnClick = ui.OnTapReport;
         var close = IconButton(share.Transform, HudArt.BTN_CLOSE, Vector2.Zero, new Vector2(28, 28));
         ui._researchCloseBtn = new HudGroup(close.GameObject, Vector2.Zero, new Vector2(0, 50));
 

@@ -89,3 +89,67 @@ public sealed partial class GameUI
     public void OnTestShowIDFA() => GameReference.Instance?.GetIDFADialog(true)?.Show(true);
 #endif
 }
+
+public sealed partial class GameUI
+{
+    private bool _isTogglePause;
+
+    /// <summary>Opens a screen from the tab bar; the bar goes away while it is open.</summary>
+    private void OpenFromTab(GameDialog? dialog, Action<GameDialog>? show = null)
+    {
+        if (dialog == null)
+        {
+            return;
+        }
+
+        if (show != null)
+        {
+            show(dialog);
+        }
+        else
+        {
+            dialog.Show(true);
+        }
+
+        HideTab(true);
+    }
+
+    public void OnTapEdit()
+    {
+        Seams.Tutorial?.UpdateTutorial(2, static () => { });
+        Museum?.UpdateCenterPosition(true, 1f, null, false);
+        OpenFromTab(GameReference.Instance?.GetSelectDialog(true));
+    }
+
+    public void OnTapStatus()
+    {
+        Seams.Tutorial?.UpdateTutorial(7, static () => { });
+        OpenFromTab(GameReference.Instance?.GetMuseumStatusDialog(true));
+    }
+
+    public void OnTapItemInMuseum() =>
+        OpenFromTab(GameReference.Instance?.GetShopDialog(true), static d => ((GameShopDialog)d).Show(ItemUseType.MUSEUM, true));
+
+    public void OnTapSettring() => OpenFromTab(GameReference.Instance?.GetConfigDialog(true));
+
+    public void OnTapCollection() => OpenFromTab(GameReference.Instance?.CollectionDialog);
+
+    public void OnTapReport() => OpenFromTab(GameReference.Instance?.GetReportDialog(true));
+
+    /// <summary>The cloud-save dialog; the tab bar stays.</summary>
+    public void OnTapCloudSave() => GameReference.Instance?.GetCloudSaveDialog(true)?.Show(true);
+
+    public void OnTogglePause()
+    {
+        bool wasPaused = _isTogglePause;
+        _isTogglePause = !wasPaused;
+        if (wasPaused)
+        {
+            GameReference.Instance?.Game?.ResumeMuseum();
+        }
+        else
+        {
+            GameReference.Instance?.Game?.PauseMuseum(false);
+        }
+    }
+}

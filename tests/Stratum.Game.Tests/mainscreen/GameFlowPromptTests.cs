@@ -110,3 +110,38 @@ public sealed class GameFlowPromptTests
 #endif
     }
 }
+
+public sealed class TabButtonTests
+{
+    [Theory]
+    [InlineData("status", typeof(GameMuseumStatusDialog))]
+    [InlineData("item", typeof(GameShopDialog))]
+    [InlineData("setting", typeof(GameConfigDialog))]
+    [InlineData("report", typeof(ReportDialog))]
+    public void A_tab_button_opens_its_screen_and_puts_the_tab_bar_away(string button, Type screen)
+    {
+        using var rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        DataManager.Instance.Load(DataType.BASE);
+        DataManager.Instance.Game.TutorialId.Value = 7;
+        rig.Start(GameScenes.GameScene);
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Host.Step();
+        }
+
+        var ui = GameReference.Instance!.UI!;
+        Assert.True(ui.IsTab);
+        Action tap = button switch
+        {
+            "status" => ui.OnTapStatus,
+            "item" => ui.OnTapItemInMuseum,
+            "setting" => ui.OnTapSettring,
+            _ => ui.OnTapReport,
+        };
+        tap();
+        Assert.False(ui.IsTab);
+        Assert.Contains(GameDialog.BackBtnList, d => d.GetType() == screen);
+        Assert.Equal(button == "status" ? 8 : 7, DataManager.Instance.Game.TutorialId.Value);
+    }
+}
