@@ -5,13 +5,8 @@ namespace Stratum.Game.Tests.MainScreen;
 
 public sealed class GameFlowPromptTests
 {
-    private static StartupRig StartGame(int completed)
+    private static StartupRig StartGame(int completed) => GameSceneStart.Start(1, data =>
     {
-        var rig = new StartupRig();
-        DataManager.Status = DataManagerStatus.SUCCESS;
-        var data = DataManager.Instance;
-        data.Load(DataType.BASE);
-        data.Game.TutorialId.Value = 1; // past the opening
         foreach (var id in GameCollectionDialog.FixedOrder(false).Take(completed))
         {
             foreach (var part in FossilMaster.Load(id)!.PartList)
@@ -21,17 +16,11 @@ public sealed class GameFlowPromptTests
         }
 
         data.Collection.UpdateCollectionCnt(false);
+
         // The museum's own dialog-closed hook would raise the prompts too; the tests call them directly.
         var seams = HudSeams.Of();
         seams.ShowReview = seams.ShowCloudSaveGuide = seams.ShowEnding = static () => { };
-        rig.Start(GameScenes.GameScene);
-        for (int i = 0; i < 120; i++)
-        {
-            rig.Host.Step();
-        }
-
-        return rig;
-    }
+    });
 
     private static void CloseDialogs()
     {
@@ -120,16 +109,7 @@ public sealed class TabButtonTests
     [InlineData("report", typeof(ReportDialog))]
     public void A_tab_button_opens_its_screen_and_puts_the_tab_bar_away(string button, Type screen)
     {
-        using var rig = new StartupRig();
-        DataManager.Status = DataManagerStatus.SUCCESS;
-        DataManager.Instance.Load(DataType.BASE);
-        DataManager.Instance.Game.TutorialId.Value = 7;
-        rig.Start(GameScenes.GameScene);
-        for (int i = 0; i < 120; i++)
-        {
-            rig.Host.Step();
-        }
-
+        using var rig = GameSceneStart.Start(7);
         var ui = GameReference.Instance!.UI!;
         Assert.True(ui.IsTab);
         Action tap = button switch

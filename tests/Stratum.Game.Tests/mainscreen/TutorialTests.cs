@@ -5,24 +5,9 @@ namespace Stratum.Game.Tests.MainScreen;
 
 public sealed class TutorialTests
 {
-    private static StartupRig StartGame(int tutorialId, int frames = 120)
-    {
-        var rig = new StartupRig();
-        DataManager.Status = DataManagerStatus.SUCCESS;
-        DataManager.Instance.Load(DataType.BASE);
-        DataManager.Instance.Game.TutorialId.Value = tutorialId;
-        rig.Start(GameScenes.GameScene);
-        Step(rig, frames);
-        return rig;
-    }
+    private static StartupRig StartGame(int tutorialId, int frames = 120) => GameSceneStart.Start(tutorialId, frames: frames);
 
-    private static void Step(StartupRig rig, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            rig.Host.Step();
-        }
-    }
+    private static void Step(StartupRig rig, int frames) => GameSceneStart.Step(rig, frames);
 
     [Theory]
     // saved step, hint raised, pointer shown; completing that hint advances the step

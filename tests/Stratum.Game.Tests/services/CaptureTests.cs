@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stratum.Engine;
 using Stratum.Game.Tests.Foundation;
+using Stratum.Game.Tests.MainScreen;
 
 namespace Stratum.Game.Tests.Services;
 
@@ -59,24 +60,9 @@ public sealed class CaptureTests
         }
     }
 
-    private static StartupRig StartGame()
-    {
-        var rig = new StartupRig();
-        DataManager.Status = DataManagerStatus.SUCCESS;
-        DataManager.Instance.Load(DataType.BASE);
-        DataManager.Instance.Game.TutorialId.Value = 1; // past the opening
-        rig.Start(GameScenes.GameScene);
-        Steps(rig, 120);
-        return rig;
-    }
+    private static StartupRig StartGame() => GameSceneStart.Start(1); // past the opening
 
-    private static void Steps(StartupRig rig, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            rig.Host.Step();
-        }
-    }
+    private static void Steps(StartupRig rig, int n) => GameSceneStart.Step(rig, n);
 
     [Fact]
     public void Framing_pauses_the_museum_and_closing_restores_camera_museum_and_options()
