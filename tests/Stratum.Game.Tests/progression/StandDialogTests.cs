@@ -1,0 +1,139 @@
+using Stratum.Engine;
+using Stratum.Game.Master;
+
+namespace Stratum.Game.Tests.Progression;
+
+/// <summary>Building a stand for coins or gems, and selling a fossil.</summary>
+public class StandDialogTests
+{
+    private static int Saves(RewardRig rig) => rig.Log.Entries.Count(e => e.Message == "DataManager: データを保存しました。");
+
+    [Theory]
+    [InlineData(1, 1, "Dialog_MakeStand")]
+    [InlineData(4, 1, "Dialog_Make2F")]
+    [InlineData(5, 1, "Dialog_MakeFloor2")]
+    [InlineData(6, 2, "Dialog_MakeFloor3")]
+    [InlineData(5, 5, "Dialog_MakeStand")]
+    public void The_build_picture_follows_the_room(int roomId, int currentRoomId, string state) =>
+        Assert.Equal(state, GameMakeDialog.AnimState(roomId, currentRoomId));
+
+    private static DisplayData Unbuilt(RewardRig rig) =>
+        rig.Manager.Museum.Current!.GetFloor(1)!.DisplayList.First(d => d.StandStatus == StandStatus.INIT);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coins_or_the_gem_balloon_build_the_stand_the_same_way(bool withCoins)
+    {
+        using var rig = new RewardRig();
+        var dt = Unbuilt(rig);
+        dt.StandAmount = AmountEntity.CreateGold(500);
+        rig.Manager.GoldAmount.Add(withCoins ? 1000 : 0, false);
+        long gold = rig.Manager.GoldAmount.Amount;
+        rig.Manager.GemAmount.Add(1000, false);
+        int built = 0;
+        StandLinks.Of(rig.Engine).UpdateRoomDisplay = (_, id) => built += id == dt.Id ? 1 : 0;
+        var dialog = rig.Reference.GetMakeDialog(true)!;
+        if (!withCoins)
+        {
+            rig.Manager.GoldAmount.Use(gold);
+        }
+
+        // Two completed fossils open the item feature and with it the gem offers.
+        int first = rig.Manager.Collection.List[0].Target!.Id;
+        rig.Manager.Collection.AddCompCnt(first, false);
+        rig.Manager.Collection.AddCompCnt(first, false);
+        dialog.Show(dt, false);
+        rig.Run(dialog.ShowDuration + 0.2f);
+        Assert.Equal(!withCoins, dialog._gemRelation!.Visible);
+        Assert.Equal(withCoins, dialog._okBtn!.BtnEnable);
+        Assert.Equal(withCoins ? Color.White : Constants.CLR_ERROR, dialog._priceTxt!.Color);
+        int saves = Saves(rig);
+
+        if (withCoins)
+        {
+            dialog.OnOk(dialog._okBtn);
+        }
+        else
+        {
+            Assert.Equal(rig.Manager.Game.GetGemFromGold(500), dialog._gemRelation.Gem);
+            EconomyRig.Tap(dialog._gemRelation._gemBtn!);
+        }
+
+        rig.Run(1.5f);
+        Assert.Equal(StandStatus.MADE, dt.StandStatus);
+        Assert.Equal(saves + 1, Saves(rig));
+        Assert.Equal(1, built);
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal(withCoins ? gold - 500 : 0, rig.Manager.GoldAmount.Amount);
+    }
+
+    [Fact]
+    public void OK_on_a_built_stand_opens_the_map_and_charges_nothing()
+    {
+        using var rig = new RewardRig();
+        var dt = rig.Manager.Museum.Current!.GetDisplay(101)!;
+        dt.StandAmount = AmountEntity.CreateGold(10);
+        rig.Manager.GoldAmount.Add(100, false);
+        long gold = rig.Manager.GoldAmount.Amount;
+        int maps = 0;
+        StandLinks.Of(rig.Engine).OpenMap = () => maps++;
+        var dialog = rig.Reference.GetMakeDialog(true)!;
+        dialog.Show(dt, false);
+
+        dialog.OnOk(dialog._okBtn);
+        rig.Run(0.5f);
+
+        Assert.Equal((1, gold), (maps, rig.Manager.GoldAmount.Amount));
+        Assert.True(dialog.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_sale_empties_the_display_pays_and_counts_complete_fossils(bool complete, int counted)
+    {
+        using var rig = new RewardRig();
+        var dt = rig.Manager.Museum.Current!.GetDisplay(101)!;
+        var fossil = dt.Own!.Target!;
+        foreach (var part in fossil.PartList)
+        {
+            part.IsOwn = complete;
+        }
+
+        dt.ColorId.Value = 5;
+        int price = fossil.SellPrice;
+        long gold = rig.Manager.GoldAmount.Amount;
+        var sold = rig.Manager.Achievement.GetById(AchievementId.ID_2102)!;
+        int score = sold.Score.Value;
+        int saves = Saves(rig);
+        var dialog = rig.Reference.GetSellDialog(true)!;
+        dialog.Show(dt, false);
+        Assert.Equal("+" + price, dialog.PriceText);
+
+        dialog.OnOk(dialog._sellBtn);
+        dialog.OnOk(dialog._sellBtn);
+        rig.Run(2f);
+
+        Assert.Null(dt.Own);
+        Assert.Equal(1, dt.ColorId.Value);
+        Assert.Equal(gold + price, rig.Manager.GoldAmount.Amount);
+        Assert.Equal(score + counted, sold.Score.Value);
+        Assert.Equal(saves + 1, Saves(rig));
+        Assert.True(dialog.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("make")]
+    [InlineData("sell")]
+    public void The_plain_show_is_refused_with_its_log_line(string which)
+    {
+        using var rig = new RewardRig();
+        GameFrameDialog dialog = which == "make" ? rig.Reference.GetMakeDialog(true)! : rig.Reference.GetSellDialog(true)!;
+
+        dialog.Show(true);
+
+        Assert.False(dialog.Visible);
+        Assert.Contains(rig.Log.Entries, e => e.Message == (which == "make" ? GameMakeDialog.LOG_REFUSED : GameSellDialog.LOG_REFUSED));
+    }
+}
