@@ -34,4 +34,15 @@ public static class MainScreenComposition
         museum.Model.Screen = ui;
         return ui;
     }
+
+    /// <summary>The opening and hints: the museum plays the opening through it on a fresh save.</summary>
+    public static GameTutorial InstallTutorial(GameReference reference, GameUI ui, Transform parent)
+    {
+        var tutorial = GameTutorial.Create(parent);
+        tutorial._levelupBtn = ui._levelupBtn;
+        reference.Tutorial = tutorial;
+        HudSeams.Of().Tutorial = tutorial;
+        MuseumState.Current.OpeningRunner = tutorial.RunTutorial;
+        return tutorial;
+    }
 }

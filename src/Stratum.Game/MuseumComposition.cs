@@ -25,7 +25,8 @@ public static class MuseumComposition
         var uiParent = new GameObject("MuseumUI", reference.RootTf).Transform;
         var museum = MuseumScene.Build(engine, uiParent);
         reference.Museum = museum;
-        MainScreenComposition.InstallHud(engine, reference, museum, uiParent);
+        var ui = MainScreenComposition.InstallHud(engine, reference, museum, uiParent);
+        MainScreenComposition.InstallTutorial(reference, ui, uiParent);
         museum.Init();
     }
 

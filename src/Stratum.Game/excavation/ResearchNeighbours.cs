@@ -52,13 +52,6 @@ public interface IResearchNeighbours : IResearchServices
     bool IsVideoReady { get; }
 }
 
-/// <summary>The tutorial's bouncing pointer of one step.</summary>
-public class GameTutorialPoint : ObjectBase
-{
-    /// <summary>The tutorial step it belongs to, 1..6.</summary>
-    public int Tag;
-}
-
 /// <summary>
 /// The dig's neighbours in the game scene. Items are used through their buttons in the item shop,
 /// which hold the one rule of item use. The drink offer plays a rewarded video and grants the drink

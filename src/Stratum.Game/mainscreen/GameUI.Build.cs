@@ -53,6 +53,11 @@ public sealed partial class GameUI
         ui._shareContents = new HudGroup(share, new Vector2(0, -20), new Vector2(0, 50));
         var setting = IconButton(share.Transform, HudArt.BTN_SETTING, Vector2.Zero, new Vector2(28, 28));
         ui._settingBtn = new HudGroup(setting.GameObject, Vector2.Zero, new Vector2(0, 50));
+        setting.OnClick = ui.OnTapSettring;
+        ui._levelupBtn.OnClick = ui.OnTapStatus;
+        ui._itemBtn.OnClick = ui.OnTapItemInMuseum;
+        ui._collectionBtn.OnClick = ui.OnTapCollection;
+        ui._reportBtn.OnClick = ui.OnTapReport;
         var close = IconButton(share.Transform, HudArt.BTN_CLOSE, Vector2.Zero, new Vector2(28, 28));
         ui._researchCloseBtn = new HudGroup(close.GameObject, Vector2.Zero, new Vector2(0, 50));
 
@@ -77,6 +82,7 @@ public sealed partial class GameUI
         ui._rewardRouletteContents = Offer(column.Transform, HudArt.OFFER_ROULETTE, out _);
         ui._rewardCloseContents = Offer(column.Transform, HudArt.OFFER_CLOSE, out var closeBtn);
         ui._rewardCloseBtn = closeBtn;
+        closeBtn.OnClick = () => ui.OnTapRewardClose(closeBtn);
         ui._rewardCloseTxt = b.Score(closeBtn.Transform, 0, new Vector2(0, -14), ORDER + 4);
 
         // Room arrows at the sides, the floor controls and the map under the header.
@@ -132,6 +138,11 @@ public sealed partial class GameUI
         Hud(indicator.Transform, HudArt.CLOUD_MARK, Vector2.Zero, ORDER + 12);
         ui._cloudSaveTxt = b.Text(cloud.Transform, "", new Vector2(6, 0), ORDER + 12);
         ui._cloudSaveBtn = IconButton(cloud.Transform, HudArt.BTN_SKIP, new Vector2(62, 0), new Vector2(24, 16));
+
+        // The screenshot framing, hidden until asked for.
+        var capture = new GameObject("Capture", root);
+        ui._capture = capture.AddComponent<CaptureControl>();
+        ui._capture.ScaleTrans = new GameObject("CaptureScale", capture.Transform).Transform;
 
         // The cover over everything of the display, opaque at the start.
         var coverObj = new GameObject("Cover", root);

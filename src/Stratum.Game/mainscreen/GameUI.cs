@@ -947,13 +947,13 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
         ShowTab2(true);
     }
 
-    public void ShowEnding() => Seams.ShowEnding?.Invoke();
+    public void ShowEnding() => (Seams.ShowEnding ?? (() => ShowEndingPrompt(this))).Invoke();
 
-    public void ShowReview() => Seams.ShowReview?.Invoke();
+    public void ShowReview() => (Seams.ShowReview ?? (() => ShowReviewPrompt(this))).Invoke();
 
     public void ShowIDFA() => Seams.ShowIDFA?.Invoke();
 
-    public void ShowCloudSaveGuide() => Seams.ShowCloudSaveGuide?.Invoke();
+    public void ShowCloudSaveGuide() => (Seams.ShowCloudSaveGuide ?? (() => ShowCloudSaveGuidePrompt(this))).Invoke();
 
     /// <summary>The museum's dialog-closed hook: the login present check at once.</summary>
     public void CheckLogin(bool isForce) => CheckLogin(0f);

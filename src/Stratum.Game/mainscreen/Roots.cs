@@ -2,11 +2,6 @@ using Stratum.Engine;
 
 namespace Stratum.Game;
 
-/// <summary>The opening and tutorial-hint controller; built by its own subsystem.</summary>
-public class GameTutorial : ObjectBase
-{
-}
-
 /// <summary>The holder of native overlays: the text field that takes a typed transfer id.</summary>
 public class NativeUI : ObjectBase
 {

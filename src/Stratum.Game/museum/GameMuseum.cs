@@ -564,8 +564,8 @@ public partial class GameMuseum : ObjectBase, IMuseumView
     }
 
     /// <summary>
-    /// The opening is pending on a fresh save. Until the opening sequence exists, a new game starts as
-    /// if the opening had been seen: the first hint waits, as at the opening's end.
+    /// The opening is pending on a fresh save. Without an opening runner (a museum built on its own), a new
+    /// game starts as if the opening had been seen: the first hint waits, as at the opening's end.
     /// </summary>
     private static bool IsOpeningPending()
     {

@@ -13,7 +13,110 @@ public class CaptureDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "CaptureDialog";
 
+    public const float _wideRate = 3f;
+
+    public const string TXT_TITLE = "capture_title";
+
+    public static readonly IReadOnlyList<string> TextKeys = [TXT_TITLE, "capture_wide", "capture_ui", "capture_person", "capture_money", "capture_shot"];
+
+    public static readonly Vector2 FrameSize = new(220f, 150f);
+
+    public WorldButton? _captureBtn;
+    public GameSwitch? _wideSwitch, _uiSwitch, _personSwitch, _moneySwitch;
+    private bool _isControl;
+
     public static CaptureDialog Create(Transform? parent) => Create<CaptureDialog>(PREFAB, parent);
+
+    public bool IsWide => _wideSwitch?.Value == true;
+
+    public override bool Init()
+    {
+        if (_frame == null)
+        {
+            var ui = new ServiceDialogLayout(Engine, SortingLayerName.Dialog);
+            var frame = ui.Frame(this, FrameSize, TXT_TITLE);
+            GameSwitch Row(string key, float y)
+            {
+                ui.Label(frame, key, new Vector2(-30f, y), 5, ServiceDialogLayout.SoftInk);
+                return ui.Build.Switch(frame, new Vector2(60f, y), 6);
+            }
+
+            _wideSwitch = Row("capture_wide", 38f);
+            _uiSwitch = Row("capture_ui", 16f);
+            _personSwitch = Row("capture_person", -6f);
+            _moneySwitch = Row("capture_money", -28f);
+            _captureBtn = ui.Button(frame, ButtonColor.ORANGE, ServiceDialogLayout.ButtonSize, new Vector2(0f, -56f), "capture_shot", () => OnTapCapture(_captureBtn!));
+        }
+
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        foreach (var sw in Switches())
+        {
+            sw.OnUpdate += OnSwitchUpdate;
+        }
+
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var sw in Switches())
+        {
+            sw.OnUpdate -= OnSwitchUpdate;
+        }
+
+        base.OnDestroy();
+    }
+
+    private IEnumerable<GameSwitch> Switches() => new[] { _wideSwitch, _personSwitch, _moneySwitch }.OfType<GameSwitch>();
+
+    private static CaptureControl? Control => GameReference.Instance?.UI?.Capture;
+
+    public override void Show(bool isAnim)
+    {
+        base.Show(isAnim);
+        _isControl = true;
+        if (_captureBtn != null)
+        {
+            _captureBtn.BtnControllable = true;
+        }
+
+        var game = DataManager.Instance.Game;
+        _wideSwitch?.UpdateValue(game.CaptureSize.Value == CaptureSize.Wide, false, false);
+        _personSwitch?.UpdateValue(game.CapturePerson.Value, false, false);
+        _moneySwitch?.UpdateValue(game.CaptureMoney.Value, false, false);
+        Control?.Show(true, isAnim);
+    }
+
+    public void UpdateView(bool isAnim) =>
+        Control?.UpdateCaptureView(IsWide ? CaptureSize.Wide : CaptureSize.Default, _personSwitch?.Value ?? true, _moneySwitch?.Value ?? true);
+
+    public void OnSwitchUpdate(GameSwitch sw) => UpdateView(false);
+
+    public void OnTapCapture(WorldButton btn)
+    {
+        Control?.RunCapture(IsWide ? CaptureSize.Wide : CaptureSize.Default);
+        btn.BtnControllable = false;
+    }
+
+    public override void Hide(bool isAnim, Action? onComplete)
+    {
+        if (_isControl)
+        {
+            // Written to storage with the next save.
+            var game = DataManager.Instance.Game;
+            game.CaptureSize.Value = IsWide ? CaptureSize.Wide : CaptureSize.Default;
+            game.CapturePerson.Value = _personSwitch?.Value ?? true;
+            game.CaptureMoney.Value = _moneySwitch?.Value ?? true;
+            Control?.Hide(true);
+        }
+
+        base.Hide(isAnim, onComplete);
+        _isControl = false;
+    }
 
     public void OnClose() => Close(static r => r.RemoveCaptureDialog());
 }

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Stratum.Engine;
+using Stratum.Engine.Tweening;
+
+namespace Stratum.Game;
+
+/// <summary>The picture area in heads-up units, centred on (X, Y).</summary>
+public readonly record struct CaptureRect(float X, float Y, float Width, float Height);
+
+/// <summary>
+/// Frames a picture of the museum: moves and zooms the museum camera to the chosen size, lets the museum
+/// show or hide visitors and coins, pauses it while framing and puts everything back when done.
+/// </summary>
+public sealed class CaptureControl : ObjectBase
+{
+    public const float _orthographicSizeDef = 228f;
+    public const float _orthographicSize1 = 228f;
+    public const float _orthographicSize2 = 852f;
+    public const float _coverAlpha = 0.8f;
+    public const float _frameAlpha = 0.6f;
+    public const float ROOM_WIDTH = 320f;
+    public const float WIDE_HEIGHT = 528f;
+    public const float VIEW_HEIGHT = 456f;
+
+    public Transform? ScaleTrans;
+    public float CaptureCoverAlpha;
+    public bool CoversShown;
+    public float FrameAlpha;
+    private bool _isControl;
+    private bool _isMuseum;
+    private readonly List<Tween> _updateTwList = new();
+
+    public bool IsControl => _isControl;
+
+    /// <summary>The share step after the shutter; the heads-up display's share routine by default.</summary>
+    public Action<CaptureSize, Action>? Share { get; set; }
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        Hide(false);
+        return true;
+    }
+
+    public override void Show(bool isAnim) => Show(false, isAnim);
+
+    public void Show(bool isMuseum, bool isAnim)
+    {
+        Enabled = true;
+        _isControl = true;
+        _isMuseum = isMuseum;
+        if (!isMuseum)
+        {
+            CoversShown = false;
+            FrameAlpha = _frameAlpha;
+            return;
+        }
+
+        Hud?.HideHeader(false);
+        Hud?.HideTab(false);
+        CaptureCoverAlpha = 0f;
+        CoversShown = true;
+        FrameAlpha = 0f;
+        _updateTwList.Add(Engine.Tweens.To(() => FrameAlpha, v => FrameAlpha = v, _frameAlpha, isAnim ? 1f : 0f));
+        var game = DataManager.Instance.Game;
+        StartCaptureView(game.CaptureSize.Value, game.CapturePerson.Value, game.CaptureMoney.Value);
+    }
+
+    public void StartCaptureView(CaptureSize size, bool isPerson, bool isMoney) => UpdateCaptureView(size, isPerson, isMoney);
+
+    public void UpdateCaptureView(CaptureSize size, bool isPerson, bool isMoney)
+    {
+        UpdateWideView(size == CaptureSize.Wide, true);
+        GameReference.Instance?.Museum?.StartCaptureContents(isPerson, isMoney);
+        _updateTwList.Add(Engine.Tweens.DelayedCall(0f, () =>
+        {
+            if (_isControl)
+            {
+                GameReference.Instance?.Game?.PauseMuseum(false);
+            }
+        }, ignoreTimeScale: true));
+    }
+
+    public void UpdateWideView(bool isOn, bool isAnim)
+    {
+        KillTweens();
+        GetCaptureInfo(isOn ? CaptureSize.Wide : CaptureSize.Default, out var rect, out float camSize2);
+        var cam = Engine.Graphics.MainCamera;
+        float uiScale = UiScale();
+        float camY = 0f;
+        if (isOn && GameReference.Instance?.Museum is { } museum)
+        {
+            camY = uiScale * (museum.Transform.LocalPosition.Y + museum.Current.Transform.LocalPosition.Y) + uiScale * 54f;
+        }
+
+        var camPos2 = new Vector2(uiScale * rect.X, camY);
+        float scale2 = camSize2 / _orthographicSizeDef;
+        if (!isAnim)
+        {
+            Apply(camSize2, camPos2, scale2);
+            return;
+        }
+
+        float camSize1 = cam.OrthographicSize;
+        var camPos1 = cam.Position;
+        float scale1 = ScaleTrans?.LocalScale.X ?? 1f;
+        float t = 0f;
+        _updateTwList.Add(Engine.Tweens.To(() => t, v =>
+        {
+            t = v;
+            Apply(camSize1 + (camSize2 - camSize1) * v, Vector2.Lerp(camPos1, camPos2, v), scale1 + (scale2 - scale1) * v);
+        }, 1f, 0.4f));
+    }
+
+    private void Apply(float camSize, Vector2 camPos, float scale)
+    {
+        var cam = Engine.Graphics.MainCamera;
+        cam.OrthographicSize = camSize;
+        cam.Position = camPos;
+        if (ScaleTrans != null)
+        {
+            ScaleTrans.LocalScale = new Vector3(scale, scale, 1f);
+        }
+    }
+
+    /// <summary>The shutter: flash, then the share step, then the framing is put away.</summary>
+    public void RunCapture(CaptureSize size)
+    {
+        var dialog = GameReference.Instance?.GetCaptureDialog(false);
+        dialog?.GameObject.SetActive(false);
+        CaptureCoverAlpha = _coverAlpha;
+        SoundManager.Instance.PlaySound(SoundType.Capture, false);
+        Engine.Tweens.To(() => CaptureCoverAlpha, v => { CaptureCoverAlpha = v; FrameAlpha = v / _coverAlpha * _frameAlpha; }, 0f, 0.3f)
+            .OnComplete(() =>
+            {
+                FrameAlpha = 0f;
+                var share = Share ?? ((s, done) => ScreenshotRoutine.Of().Take(s, done));
+                share(size, () =>
+                {
+                    if (dialog == null)
+                    {
+                        Hide(true);
+                    }
+                    else
+                    {
+                        dialog.GameObject.SetActive(true);
+                        dialog.OnClose();
+                    }
+                });
+            });
+    }
+
+    public override void Hide(bool isAnim)
+    {
+        KillTweens();
+        if (_isControl)
+        {
+            EndCaptureView();
+        }
+
+        if (_isMuseum)
+        {
+            Hud?.ShowHeader(true);
+            Hud?.ShowTab(true);
+        }
+
+        CoversShown = false;
+        FrameAlpha = 0f;
+        var cam = Engine.Graphics.MainCamera;
+        if (isAnim)
+        {
+            float size1 = cam.OrthographicSize;
+            float scale1 = ScaleTrans?.LocalScale.X ?? 1f;
+            float t = 0f;
+            _updateTwList.Add(Engine.Tweens.To(() => t, v =>
+            {
+                t = v;
+                Apply(size1 + (_orthographicSizeDef - size1) * v, cam.Position, scale1 + (1f - scale1) * v);
+            }, 1f, 0.2f));
+        }
+        else
+        {
+            Apply(_orthographicSizeDef, cam.Position, 1f);
+        }
+
+        _isControl = false;
+        _isMuseum = false;
+        Enabled = isAnim && _updateTwList.Count > 0;
+    }
+
+    public void EndCaptureView()
+    {
+        GameReference.Instance?.Game?.ResumeMuseum();
+        GameReference.Instance?.Museum?.EndCaptureContents();
+        var cam = Engine.Graphics.MainCamera;
+        cam.Position = Vector2.Zero;
+    }
+
+    private void KillTweens()
+    {
+        foreach (var tw in _updateTwList)
+        {
+            tw.Kill();
+        }
+
+        _updateTwList.Clear();
+    }
+
+    private GameUI? Hud => GameReference.Instance?.UI;
+
+    private static float UiScale() => GameReference.Instance?.UI?.Transform.LossyScale.X is > 0f and var s ? s : 1f;
+
+    /// <summary>The picture rectangle and camera half-height for a size, from the current room.</summary>
+    public static void GetCaptureInfo(CaptureSize size, out CaptureRect rect, out float orthographicSize)
+    {
+        var screen = GameEngine.Current.Screen;
+        float aspect = screen.Width / (float)Math.Max(1, screen.Height);
+        var current = GameReference.Instance?.Museum?.Current;
+        var root = current?.FloorRoot;
+        bool right = root?.rightRoom?.Data?.IsRelease == true;
+        bool left = root?.leftRoom?.Data?.IsRelease == true;
+        var at = current != null && ReferenceEquals(current, root?.rightRoom) ? RoomSide.Right
+            : current != null && ReferenceEquals(current, root?.leftRoom) ? RoomSide.Left : RoomSide.First;
+        (rect, orthographicSize) = CaptureInfo(size, UiScale(), aspect, right, left, at);
+    }
+
+    public enum RoomSide
+    {
+        First,
+        Right,
+        Left,
+    }
+
+    /// <summary>The wide frame covers the floor's released rooms side by side, centred on the current one.</summary>
+    public static (CaptureRect Rect, float OrthographicSize) CaptureInfo(CaptureSize size, float uiScale, float aspect, bool rightReleased, bool leftReleased, RoomSide current)
+    {
+        if (size != CaptureSize.Wide)
+        {
+            return (new CaptureRect(0f, 0f, aspect * VIEW_HEIGHT / uiScale, VIEW_HEIGHT / uiScale), _orthographicSizeDef);
+        }
+
+        int n = 1 + (rightReleased ? 1 : 0) + (leftReleased ? 1 : 0);
+        float x = n switch
+        {
+            2 => current == RoomSide.Right ? -160f : 160f,
+            3 => current switch { RoomSide.Right => -320f, RoomSide.Left => 320f, _ => 0f },
+            _ => 0f,
+        };
+        var rect = new CaptureRect(x, 0f, n * ROOM_WIDTH, WIDE_HEIGHT);
+        return (rect, uiScale * (rect.Width / aspect * 0.5f));
+    }
+}

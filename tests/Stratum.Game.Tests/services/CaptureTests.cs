@@ -1,0 +1,131 @@
+using System.Numerics;
+using Stratum.Engine;
+using Stratum.Game.Tests.Foundation;
+using Stratum.Game.Tests.MainScreen;
+
+namespace Stratum.Game.Tests.Services;
+
+public sealed class CaptureTests
+{
+    [Theory]
+    // size, right released, left released, current, x, width, height
+    [InlineData(CaptureSize.Wide, false, false, CaptureControl.RoomSide.First, 0f, 320f, 528f)]
+    [InlineData(CaptureSize.Wide, true, false, CaptureControl.RoomSide.First, 160f, 640f, 528f)]
+    [InlineData(CaptureSize.Wide, true, false, CaptureControl.RoomSide.Right, -160f, 640f, 528f)]
+    [InlineData(CaptureSize.Wide, true, true, CaptureControl.RoomSide.Right, -320f, 960f, 528f)]
+    [InlineData(CaptureSize.Wide, true, true, CaptureControl.RoomSide.Left, 320f, 960f, 528f)]
+    [InlineData(CaptureSize.Wide, true, true, CaptureControl.RoomSide.First, 0f, 960f, 528f)]
+    public void The_wide_frame_covers_the_floors_released_rooms_centred_on_the_current_one(
+        CaptureSize size, bool right, bool left, CaptureControl.RoomSide current, float x, float width, float height)
+    {
+        const float aspect = 750f / 1334f;
+        var (rect, ortho) = CaptureControl.CaptureInfo(size, 1f, aspect, right, left, current);
+        Assert.Equal(new CaptureRect(x, 0f, width, height), rect);
+        Assert.Equal(width / aspect * 0.5f, ortho, 3);
+    }
+
+    [Fact]
+    public void The_default_frame_is_the_screen_at_the_normal_camera_height()
+    {
+        var (rect, ortho) = CaptureControl.CaptureInfo(CaptureSize.Default, 2f, 0.5f, true, true, CaptureControl.RoomSide.Right);
+        Assert.Equal(new CaptureRect(0f, 0f, 0.5f * 456f / 2f, 456f / 2f), rect);
+        Assert.Equal(228f, ortho);
+    }
+
+    [Theory]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"", "/home/u/Bilder")]
+    [InlineData("XDG_PICTURES_DIR=\"/data/pics\"", "/data/pics")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/\"", null)]
+    [InlineData("XDG_PICTURES_DIR=\"relative/pics\"", null)]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/../../etc\"", null)]
+    [InlineData("# XDG_PICTURES_DIR=\"/x\"", null)]
+    [InlineData("XDG_MUSIC_DIR=\"$HOME/Music\"", null)]
+    public void The_pictures_folder_line_is_read_only_when_it_names_a_folder_of_its_own(string line, string? expected) =>
+        Assert.Equal(expected, UserPictures.Parse(line, "/home/u"));
+
+    [Fact]
+    public void Without_a_user_dirs_file_pictures_go_to_the_home_pictures_folder()
+    {
+        var home = Directory.CreateTempSubdirectory("stratum-home").FullName;
+        try
+        {
+            Assert.Equal(Path.Combine(home, "Pictures"), UserPictures.Resolve(_ => null, home));
+            Directory.CreateDirectory(Path.Combine(home, ".config"));
+            File.WriteAllText(Path.Combine(home, ".config", "user-dirs.dirs"), "XDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"$HOME/Fotos\"\n");
+            Assert.Equal(home + "/Fotos", UserPictures.Resolve(_ => null, home));
+        }
+        finally
+        {
+            Directory.Delete(home, true);
+        }
+    }
+
+    private static StartupRig StartGame() => GameSceneStart.Start(1); // past the opening
+
+    private static void Steps(StartupRig rig, int n) => GameSceneStart.Step(rig, n);
+
+    [Fact]
+    public void Framing_pauses_the_museum_and_closing_restores_camera_museum_and_options()
+    {
+        using var rig = StartGame();
+        var reference = GameReference.Instance!;
+        var game = DataManager.Instance.Game;
+        game.CaptureSize.Value = CaptureSize.Wide;
+        game.CapturePerson.Value = false;
+        var cam = rig.Engine.Graphics.MainCamera;
+
+        var dialog = reference.GetCaptureDialog(true)!;
+        dialog.Show(false);
+        Steps(rig, 60);
+        Assert.True(reference.Game!.IsPauseMuseum);
+        Assert.True(dialog.IsWide);
+        Assert.NotEqual(228f, cam.OrthographicSize);
+
+        dialog._wideSwitch!.UpdateValue(false, false, true);
+        Steps(rig, 60);
+        Assert.Equal(228f, cam.OrthographicSize, 3);
+
+        dialog.OnClose();
+        Steps(rig, 60);
+        Assert.False(reference.Game.IsPauseMuseum);
+        Assert.Equal(228f, cam.OrthographicSize, 3);
+        Assert.Equal(Vector2.Zero, cam.Position);
+        Assert.Equal(CaptureSize.Default, game.CaptureSize.Value);
+        Assert.False(game.CapturePerson.Value);
+        Assert.Null(reference.GetCaptureDialog(false));
+    }
+
+    [Fact]
+    public void The_shutter_writes_one_rgb_png_copies_it_to_pictures_and_restores_the_view()
+    {
+        using var rig = StartGame();
+        var reference = GameReference.Instance!;
+        var dir = Directory.CreateTempSubdirectory("stratum-shot").FullName;
+        try
+        {
+            var routine = ScreenshotRoutine.Of();
+            routine.DataFolder = () => dir;
+            routine.PicturesFolder = () => Path.Combine(dir, "Pictures");
+            var ui = reference.UI!;
+            ui.OnTapShare();
+            Steps(rig, 30);
+            var dialog = reference.GetCaptureDialog(false)!;
+            dialog.OnTapCapture(dialog._captureBtn!);
+            Steps(rig, 90);
+
+            byte[] png = File.ReadAllBytes(Path.Combine(dir, ScreenshotRoutine.FILE_NAME));
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+            Assert.Equal(2, png[25]); // colour type: RGB, no alpha
+            var copy = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Pictures")));
+            Assert.StartsWith("Stratum-", Path.GetFileName(copy));
+            Assert.Contains(rig.Log.Entries, e => e.Message == "Toast: " + copy);
+            Assert.False(reference.Game!.IsPauseMuseum);
+            Assert.Equal(228f, rig.Engine.Graphics.MainCamera.OrthographicSize, 3);
+            Assert.False(routine.IsRunning);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
