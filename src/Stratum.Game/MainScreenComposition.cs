@@ -35,14 +35,24 @@ public static class MainScreenComposition
         return ui;
     }
 
-    /// <summary>The opening and hints: the museum plays the opening through it on a fresh save.</summary>
-    public static GameTutorial InstallTutorial(GameReference reference, GameUI ui, Transform parent)
+    /// <summary>Setting: hand the scripted opening to the museum on a fresh save (off until it is finished).</summary>
+    public const string PLAY_OPENING_SETTING = "Game.PlayOpening";
+
+    /// <summary>
+    /// The tutorial hints. The scripted opening is not handed to the museum yet: its figures still lack
+    /// their gestures and a fresh game stood still in it, so a new game starts as if it had been seen.
+    /// </summary>
+    public static GameTutorial InstallTutorial(GameReference reference, GameUI ui, Transform parent, bool playOpening = false)
     {
         var tutorial = GameTutorial.Create(parent);
         tutorial._levelupBtn = ui._levelupBtn;
         reference.Tutorial = tutorial;
         HudSeams.Of().Tutorial = tutorial;
-        MuseumState.Current.OpeningRunner = tutorial.RunTutorial;
+        if (playOpening)
+        {
+            MuseumState.Current.OpeningRunner = tutorial.RunTutorial;
+        }
+
         return tutorial;
     }
 }

@@ -297,7 +297,7 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
         int left = 2;
         void Arrived(PersonMakeEntity? p)
         {
-            p?.UpdateDirection(PersonDirection.DOWN, PersonStatus.KEEP, false, true, 0);
+            p?.UpdateDirection(PersonDirection.DOWN, PersonStatus.KEEP, false, true, 1);
             if (--left == 0)
             {
                 both();

@@ -1,3 +1,4 @@
+using Stratum.Engine;
 using Stratum.Game.Tests.Foundation;
 
 namespace Stratum.Game.Tests.MainScreen;
@@ -7,7 +8,9 @@ internal static class GameSceneStart
 {
     public static StartupRig Start(int tutorialId, Action<DataManager>? setup = null, int frames = 120)
     {
-        var rig = new StartupRig();
+        var settings = Settings.Isolated();
+        settings.Set(MainScreenComposition.PLAY_OPENING_SETTING, "true");
+        var rig = new StartupRig(settings: settings);
         DataManager.Status = DataManagerStatus.SUCCESS;
         var data = DataManager.Instance;
         data.Load(DataType.BASE);
