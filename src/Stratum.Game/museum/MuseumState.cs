@@ -30,7 +30,7 @@ public sealed class MuseumState
     public Action<GameMakeDialog, DisplayData?> ShowMakeDialog { get; set; } = static (d, _) => d.Show(true);
 
     /// <summary>Shows the display status dialog for a display.</summary>
-    public Action<GameDisplayStatusDialog, DisplayData> ShowStatusDialog { get; set; } = static (d, _) => d.Show(true);
+    public Action<GameDisplayStatusDialog, DisplayData> ShowStatusDialog { get; set; } = static (d, dt) => d.Show(dt, true);
 
     /// <summary>The stand and door controllers, built once from this game's atlas.</summary>
     internal AnimatorController? Stands { get; set; }

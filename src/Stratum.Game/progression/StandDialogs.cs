@@ -30,6 +30,20 @@ public sealed class StandLinks
     /// <summary>Ends the selection mode without the tab bar, the display views back on their room layer.</summary>
     public Action? EndSelectMode { get; set; }
 
+    /// <summary>The world map's release of the dig sites a fossil unlocks (stand type, fossil id); the scene's map by default.</summary>
+    public Action<StandType, int>? ShowMapRelease { get; set; }
+
+    public void RunShowMapRelease(StandType type, int fossilId)
+    {
+        if (ShowMapRelease != null)
+        {
+            ShowMapRelease(type, fossilId);
+            return;
+        }
+
+        GameReference.Instance?.GetMapDialog(true)?.ShowReleaseByFossilId(type, fossilId, true, false, false, false, null);
+    }
+
     public static StandLinks Of(GameEngine engine) => GameContext.Of(engine).State<StandLinks>();
 
     public int GetCurrentRoomId() => CurrentRoomId?.Invoke() ?? GameReference.Instance?.Museum?.Current.Id ?? 1;
