@@ -10,6 +10,53 @@ public enum SelectFilter
     FAVORITE = 2,
 }
 
+public enum SelectButtonType
+{
+    ADD = 1,
+    SELECT = 2,
+}
+
+/// <summary>The button over one display slot: green to build its stand, blue to open the built stand's status.</summary>
+public class GameSelectButton : WorldButton
+{
+    public DisplayData? Data { get; set; }
+
+    public SelectButtonType Type { get; private set; } = SelectButtonType.ADD;
+
+    public static GameSelectButton Create(Transform parent, DisplayData dt)
+    {
+        var btn = new GameObject("GameSelectBtn", parent).AddComponent<GameSelectButton>();
+        btn.Data = dt;
+        btn.Init();
+        btn.OnClick = btn.OnSelect;
+        return btn;
+    }
+
+    public override void AnimShow()
+    {
+        Type = Data is { StandStatus: not StandStatus.INIT } ? SelectButtonType.SELECT : SelectButtonType.ADD;
+        base.AnimShow();
+    }
+
+    public void OnSelect()
+    {
+        if (Data is not { } dt)
+        {
+            return;
+        }
+
+        var control = GameReference.Instance?.Game;
+        if (dt.StandStatus != StandStatus.INIT)
+        {
+            control?.OnShowStatusDialog(dt);
+        }
+        else
+        {
+            control?.OnMakeStand(dt);
+        }
+    }
+}
+
 /// <summary>One card of the fossil chooser: id counts every fitting fossil, idx only the cards made.</summary>
 public sealed class SelectEntity
 {
@@ -139,13 +186,14 @@ public class GameSelectDialog : GameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "SelectDialog";
 
-    private readonly List<DisplayData> _slots = new();
-    private readonly HashSet<int> _shown = new();
+    private readonly List<GameSelectButton> _btnList = new();
 
     public static GameSelectDialog Create(Transform? parent) => Create<GameSelectDialog>(PREFAB, parent);
 
     /// <summary>The display ids whose buttons are shown, in list order.</summary>
-    public IEnumerable<int> ShownDisplayIds => _slots.Where(d => _shown.Contains(d.Id)).Select(d => d.Id);
+    public IEnumerable<int> ShownDisplayIds => _btnList.Where(b => b.Visible).Select(b => b.Data!.Id);
+
+    public IReadOnlyList<GameSelectButton> Buttons => _btnList;
 
     public bool MapVisible { get; private set; }
 
@@ -158,12 +206,22 @@ public class GameSelectDialog : GameDialog
     public override void Show(bool isAnim)
     {
         base.Show(isAnim);
-        _slots.Clear();
+        RemoveButtons();
         var museum = DataManager.Instance.Museum.Current!;
-        int roomId = StandLinks.Of(Engine).GetCurrentRoomId();
+        var links = StandLinks.Of(Engine);
+        int roomId = links.GetCurrentRoomId();
         if (museum.GetFloor(roomId) is { } floor)
         {
-            _slots.AddRange(floor.DisplayList);
+            foreach (var dt in floor.DisplayList)
+            {
+                var btn = GameSelectButton.Create(Transform, dt);
+                if (links.FindDisplay(dt.Id) is { } model)
+                {
+                    btn.Transform.LocalPosition = model.LocalPosition with { Z = 0f };
+                }
+
+                _btnList.Add(btn);
+            }
         }
 
         UpdateView();
@@ -176,16 +234,19 @@ public class GameSelectDialog : GameDialog
         var m = DataManager.Instance;
         bool firstDone = m.Collection.GetById(1201)?.Target is { CompCnt.Value: > 0 };
         bool mayShowNext = true;
-        _shown.Clear();
-        foreach (var dt in _slots)
+        for (int i = 0; i < _btnList.Count; i++)
         {
+            var btn = _btnList[i];
+            var dt = btn.Data!;
+            btn.Hide(false);
+            btn.BtnEnable = true;
             bool built = dt.StandStatus != StandStatus.INIT;
             if (!built && !mayShowNext)
             {
                 continue;
             }
 
-            _shown.Add(dt.Id);
+            btn.Show(i * 0.04f, true);
             mayShowNext = built && (firstDone || dt.Id != 101);
         }
     }
@@ -202,13 +263,22 @@ public class GameSelectDialog : GameDialog
 
     public void Hide(bool showTab, bool isUpdateLayer, bool isAnim, Action? onComplete)
     {
-        _slots.Clear();
-        _shown.Clear();
+        RemoveButtons();
         // Only this dialog's own entry leaves the open-dialog list; the base removes it.
         base.Hide(isAnim, onComplete);
     }
 
     public override void Hide(bool isAnim, Action? onComplete) => Hide(true, true, isAnim, onComplete);
+
+    private void RemoveButtons()
+    {
+        foreach (var btn in _btnList)
+        {
+            GameObject.Destroy(btn.GameObject);
+        }
+
+        _btnList.Clear();
+    }
 
     public void OnClose() => Close(static r => r.RemoveSelectDialog());
 }

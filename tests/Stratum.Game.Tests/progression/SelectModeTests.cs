@@ -30,6 +30,8 @@ public class SelectModeTests
 
         var dialog = rig.Reference.GetSelectDialog(true)!;
         dialog.Show(false);
+        rig.Run(0.5f);
+        Assert.All(dialog.Buttons.Where(b => b.Visible), b => Assert.Equal(b.Data!.StandStatus == StandStatus.INIT ? SelectButtonType.ADD : SelectButtonType.SELECT, b.Type));
         Assert.Equal(slots.Take(shown).Select(d => d.Id), dialog.ShownDisplayIds);
     }
 
