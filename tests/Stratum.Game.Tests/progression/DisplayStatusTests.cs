@@ -112,4 +112,18 @@ public class DisplayStatusTests
         dialog.OnFavorite();
         Assert.True(dialog._sellBtn.BtnEnable);
     }
+
+    [Fact]
+    public void Dig_on_an_empty_display_opens_the_world_map()
+    {
+        using var rig = new RewardRig();
+        var dt = Stand(rig);
+        dt.Own = null;
+        var dialog = rig.Reference.GetDisplayStatusDialog(true)!;
+        dialog.Show(dt, false);
+        Assert.Equal(0f, GameDisplayStatusDialog.GaugePercent(dt));
+        dialog.OnDig();
+        Assert.True(rig.Reference.GetMapDialog(false)?.Visible);
+        Assert.Null(rig.Reference.GetDigDialog(false));
+    }
 }
