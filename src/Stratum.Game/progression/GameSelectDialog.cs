@@ -203,6 +203,10 @@ public class GameSelectDialog : GameDialog
 
     public bool StudyVisible { get; private set; }
 
+    public bool LayoutEnabled { get; private set; }
+
+    public bool LightEnabled { get; private set; }
+
     public override void Show(bool isAnim)
     {
         base.Show(isAnim);
@@ -259,6 +263,15 @@ public class GameSelectDialog : GameDialog
         MapVisible = any;
         LayoutVisible = any && museum.IsLayoutRelease;
         LightVisible = any && museum.IsLightRelease;
+        int roomId = StandLinks.Of(Engine).GetCurrentRoomId();
+        bool roomComplete = museum.GetFloor(roomId)?.IsComplete ?? false;
+        LightEnabled = roomComplete;
+
+        // A running light item on a display of this room keeps the layout editor closed.
+        var player = m.Player;
+        bool lightItemHere = player.IsLightItem && museum.GetDisplay(player.LightDispId.Value)?.RoomId == roomId;
+        LayoutEnabled = roomComplete && !(LayoutVisible && lightItemHere);
+        StudyVisible = m.Collection.GetIsContainPieces();
     }
 
     public void Hide(bool showTab, bool isUpdateLayer, bool isAnim, Action? onComplete)
@@ -281,4 +294,8 @@ public class GameSelectDialog : GameDialog
     }
 
     public void OnClose() => Close(static r => r.RemoveSelectDialog());
+
+    public void OnTapMap() => GameReference.Instance?.GetMapDialog(true)?.Show(StandType.TYPE_2, 0, true, true, true, true);
+
+    public void OnTapStudy() => GameReference.Instance?.GetStudyDialog(true)?.Show(true);
 }
