@@ -126,4 +126,37 @@ public class DisplayStatusTests
         Assert.True(rig.Reference.GetMapDialog(false)?.Visible);
         Assert.Null(rig.Reference.GetDigDialog(false));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Choosing_puts_the_chosen_fossil_on_the_stand_and_the_back_key_changes_nothing(bool ok)
+    {
+        using var rig = new RewardRig();
+        var dt = Stand(rig);
+        var before = dt.Own!;
+        var spare = rig.Manager.Museum.Current!.AddFossil(before.Target!.Id, false);
+        var dialog = rig.Reference.GetDisplayStatusDialog(true)!;
+        dialog.Show(dt, false);
+        dialog.OnSelectStart(null);
+        Assert.True(dialog.IsSelectVisible);
+        var chooser = dialog._selectCtl!;
+        while (!ReferenceEquals(chooser.SelectedEntity?.Data, spare) && chooser.Next(false))
+        {
+        }
+
+        if (ok)
+        {
+            dialog.OnSelectOk(null);
+        }
+        else
+        {
+            GameDialog.BackBtnHide(true);
+        }
+
+        rig.Run(1f);
+        Assert.False(dialog.IsSelectVisible);
+        Assert.True(dialog.Visible);
+        Assert.Same(ok ? spare : before, dt.Own);
+    }
 }
