@@ -64,6 +64,7 @@ public static class GameScenes
         WidgetGallery.Register(engine);
         TransferScene.Register(engine);
         SystemDialogScene.Register(engine);
+        EconomyScene.Register(engine);
         RewardScene.Register(engine);
         ExcavationComposition.RegisterScenes(engine);
         StudyScenes.Register(engine);

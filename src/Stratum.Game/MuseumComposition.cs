@@ -7,15 +7,16 @@ public static class MuseumComposition
 {
     public static readonly IReadOnlyList<DialogTemplate> Dialogs =
     [
-        DialogTemplate.Of<GameLayoutDialog>(GameLayoutDialog.PREFAB),
-        DialogTemplate.Of<GameLightDialog>(GameLightDialog.PREFAB),
-        DialogTemplate.Of<GameLightItemDialog>(GameLightItemDialog.PREFAB),
+        new(GameLayoutDialog.PREFAB, typeof(GameLayoutDialog), MuseumEditorTemplates.BuildLayoutDialog),
+        new(GameLightDialog.PREFAB, typeof(GameLightDialog), MuseumEditorTemplates.BuildLightDialog),
+        new(GameLightItemDialog.PREFAB, typeof(GameLightItemDialog), MuseumEditorTemplates.BuildLightItemDialog),
     ];
 
     public static void Register(GameEngine engine)
     {
         DialogTemplate.RegisterAll(engine, Dialogs);
         MuseumScene.RegisterTemplates(engine);
+        MuseumEditorTemplates.Register(engine);
     }
 
     /// <summary>The museum of the game scene, registered before it starts.</summary>

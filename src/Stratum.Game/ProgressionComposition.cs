@@ -7,17 +7,17 @@ public static class ProgressionComposition
 {
     public static readonly IReadOnlyList<DialogTemplate> Dialogs =
     [
-        DialogTemplate.Of<GameMuseumStatusDialog>(GameMuseumStatusDialog.PREFAB),
+        new(GameMuseumStatusDialog.PREFAB, typeof(GameMuseumStatusDialog), StatusTemplates.Status),
         DialogTemplate.Of<GameMakeDialog>(GameMakeDialog.PREFAB),
         DialogTemplate.Of<GameSelectDialog>(GameSelectDialog.PREFAB),
         DialogTemplate.Of<GameDisplayStatusDialog>(GameDisplayStatusDialog.PREFAB),
         DialogTemplate.Of<GameSellDialog>(GameSellDialog.PREFAB),
         new(GameShopDialog.PREFAB, typeof(GameShopDialog), EconomyTemplates.Shop),
-        DialogTemplate.Of<GameItemDetailDialog>(GameItemDetailDialog.PREFAB),
+        new(GameItemDetailDialog.PREFAB, typeof(GameItemDetailDialog), ItemDialogTemplates.Detail),
         DialogTemplate.Of<ReportDialog>(ReportDialog.PREFAB),
         DialogTemplate.Of<GameRouletteDialog>(GameRouletteDialog.PREFAB),
         DialogTemplate.Of<GameAdDialog>(GameAdDialog.PREFAB),
-        DialogTemplate.Of<GameInfoDialog>(GameInfoDialog.PREFAB),
+        new(GameInfoDialog.PREFAB, typeof(GameInfoDialog), ItemDialogTemplates.Present),
         DialogTemplate.Of<GameRewardDialog>(GameRewardDialog.PREFAB),
     ];
 

@@ -3,7 +3,11 @@ using Stratum.Engine;
 
 namespace Stratum.Desktop.Tests;
 
-/// <summary>The reward scene in the real window: the roulette reached through the desktop advert, and the achievement report.</summary>
+/// <summary>
+/// The reward scene run by the executable: the roulette reached through the desktop advert, and the
+/// achievement report. The roulette waits on the advert's seconds, so it runs on the fixed frames of
+/// the headless host, where 470 frames are always the same 7.8 s whatever the machine's load.
+/// </summary>
 public sealed class RewardSceneTests : IDisposable
 {
     private static readonly Vector2 StopButton = new(30f, -76f);
@@ -16,22 +20,27 @@ public sealed class RewardSceneTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private Image Run(string show, int frames)
+    private Image Run(string show, int frames, bool headless = false)
     {
-        VirtualDisplay.Shared.Require();
+        if (!headless)
+        {
+            VirtualDisplay.Shared.Require();
+        }
+
         File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"Rewards.Show\": \"" + show + "\"}");
         var shot = Path.Combine(_dir, show + ".png");
-        var (code, output) = ExecutableTests.RunExecutable(VirtualDisplay.Shared.Display, "--scene", "Rewards", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--window", "375x667", "--data-dir", _dir);
+        string[] size = headless ? ["--headless"] : ["--window", "375x667"];
+        var (code, output) = ExecutableTests.RunExecutable(headless ? null : VirtualDisplay.Shared.Display, ["--scene", "Rewards", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. size, "--data-dir", _dir]);
         Assert.True(code == 0, output);
         Assert.DoesNotContain("Exception", output);
         return Png.Decode(File.ReadAllBytes(shot));
     }
 
-    [DisplayFact]
+    [Fact]
     public void A_watched_video_opens_the_spinning_roulette_with_its_stop_button()
     {
         // Tap at 0.5 s, the video from 2 s for 3 s, the wheel's light runs from 6.6 s.
-        var image = Run("roulette", 470);
+        var image = Run("roulette", 470, headless: true);
 
         var (r, g, b) = WidgetGalleryTests.PixelAt(image, StopButton);
         Assert.True(r > g + 40 && g > b, $"stop button: {(r, g, b)}");

@@ -54,13 +54,11 @@ public sealed class VirtualDisplay : IDisposable
 
         for (int n = 90 + Environment.ProcessId % 100; n < 400 && _server == null; n += 7)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-
-            // Without -noreset the server resets when its last window closes, and a window opening then is refused.
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp -noreset")
+            // Xvfb itself tries the number, takes over a stale lock and reports on -displayfd only once
+            // it accepts connections: a server another process started on the same number is never
+            // taken for ours. Without -noreset the server resets when its last window closes, and a
+            // window opening then is refused.
+            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -73,21 +71,21 @@ public sealed class VirtualDisplay : IDisposable
 
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(10)) && line.Result == n.ToString(System.Globalization.CultureInfo.InvariantCulture) && !p.HasExited)
             {
-                Thread.Sleep(50);
-            }
-
-            if (p.HasExited)
-            {
-                p.Dispose();
+                _server = p;
+                Display = ":" + n;
                 continue;
             }
 
-            _server = p;
-            Display = ":" + n;
+            if (!p.HasExited)
+            {
+                p.Kill();
+                p.WaitForExit(5000);
+            }
+
+            p.Dispose();
         }
 
         if (_server == null)

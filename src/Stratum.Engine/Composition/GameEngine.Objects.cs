@@ -19,6 +19,7 @@ public sealed partial class GameEngine
     private readonly Stack<List<Behaviour>> _behaviourLists = new();
     private List<Behaviour> _deferred = new();
     private int _deferDepth;
+    private long _lastSerial;
 
     /// <summary>Holds the creation hooks of objects made until the returned scope is disposed; makes this engine current meanwhile.</summary>
     public HookDeferral DeferHooks()
@@ -45,6 +46,9 @@ public sealed partial class GameEngine
 
         _current = previous ?? this;
     }
+
+    /// <summary>The next creation number of this game's renderers, colliders and masks.</summary>
+    internal long NextSerial() => Interlocked.Increment(ref _lastSerial);
 
     internal void RegisterBehaviour(Behaviour b)
     {

@@ -9,16 +9,18 @@ namespace Stratum.Engine.Pointers;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private static long _nextSerial;
     private readonly SortingLayerProperty _layer;
 
     protected Collider2D()
     {
-        Serial = Interlocked.Increment(ref _nextSerial);
         _layer = new SortingLayerProperty(this);
     }
 
-    public long Serial { get; }
+    public long Serial { get; private set; }
+
+    // Counted per engine, so a game's ties break the same way whatever other games run beside it.
+    private protected override void OnAttached() => Serial = Engine.NextSerial();
+
     public bool Enabled { get; set; } = true;
 
     public Vector2 Offset { get; set; }

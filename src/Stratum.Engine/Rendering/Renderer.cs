@@ -8,21 +8,22 @@ namespace Stratum.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private static long _nextSerial;
     private readonly SortingLayerProperty _layer;
     private Material? _sharedMaterial;
     private Material? _instanceMaterial;
 
     protected Renderer()
     {
-        Serial = Interlocked.Increment(ref _nextSerial);
         _layer = new SortingLayerProperty(this);
     }
 
     public bool Enabled { get; set; } = true;
 
     /// <summary>Order of creation; breaks ties between equal sorting orders the same way every frame.</summary>
-    public long Serial { get; }
+    public long Serial { get; private set; }
+
+    // Counted per engine, so a game's ties break the same way whatever other games run beside it.
+    private protected override void OnAttached() => Serial = Engine.NextSerial();
 
     public int SortingLayerId
     {

@@ -6,17 +6,18 @@ namespace Stratum.Engine.Rendering;
 /// </summary>
 public sealed class SpriteMask : Component
 {
-    private static long _nextSerial;
     private readonly SortingLayerProperty _frontLayer, _backLayer;
 
     public SpriteMask()
     {
-        Serial = Interlocked.Increment(ref _nextSerial);
         _frontLayer = new SortingLayerProperty(this);
         _backLayer = new SortingLayerProperty(this);
     }
 
-    public long Serial { get; }
+    public long Serial { get; private set; }
+
+    // Counted per engine, so a game's ties break the same way whatever other games run beside it.
+    private protected override void OnAttached() => Serial = Engine.NextSerial();
     public bool Enabled { get; set; } = true;
     public Sprite? Sprite { get; set; }
     public float AlphaCutoff { get; set; } = 0.2f;

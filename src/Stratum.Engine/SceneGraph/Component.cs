@@ -21,7 +21,16 @@ public abstract class Component : IDestroyable
 
     internal bool IsAttached => _gameObject != null;
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        OnAttached();
+    }
+
+    /// <summary>Runs once the component knows its object, and so its engine.</summary>
+    private protected virtual void OnAttached()
+    {
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

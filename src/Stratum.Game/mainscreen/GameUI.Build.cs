@@ -33,6 +33,10 @@ public sealed partial class GameUI
         Hud(header.Transform, HudArt.HEADER, new Vector2(0, -HEADER_HEIGHT * 0.5f), ORDER, new Vector2(WorldScale.REFERENCE_WIDTH + 4, HEADER_HEIGHT));
         ui._moneyGauge = BuildGauge(b, header.Transform, new Vector2(right - 52, -2), root);
 
+        // The running item effects, under the gauge; it shows itself while a bus or a light runs.
+        ui._itemInfo = ItemInfoTemplate.Create(header.Transform, SortingLayerName.UI);
+        ui._itemInfo.Transform.LocalPosition = new Vector3(right - 52, -HEADER_HEIGHT - 24, 0);
+
         // Tab bar with the main buttons.
         var tabAnchor = Anchor("TabAnchor", root, new Vector2(0, bottom));
         var tab = new GameObject("Tab", tabAnchor);

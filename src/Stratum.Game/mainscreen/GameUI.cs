@@ -64,6 +64,7 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
     public WorldButton? _floorRightBtn, _floorLeftBtn, _floorUpBtn, _floorDownBtn;
     public HudGroup? _floorRightGrp, _floorLeftGrp, _floorUpGrp, _floorDownGrp;
     public GameMoneyGauge? _moneyGauge;
+    public GameItemInfo? _itemInfo;
     public HudGroup? _floorTxtGrpTf;
     public Transform? _floorTxtMoveGrpTf;
     public List<WorldText> _floorTextList = new();
@@ -94,6 +95,8 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
     public ObjectRenderer? Cover => _cover;
 
     public GameMoneyGauge? MoneyGauge => _moneyGauge;
+
+    public GameItemInfo? ItemInfo => _itemInfo;
 
     public bool IsTab => _isTab;
 
@@ -164,6 +167,7 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
         ShowMoveRoom(isAnim);
         ShowRewardPerson(isAnim);
         ShowRewardClose(isAnim);
+        _itemInfo?.UpdateView(isAnim);
         ShowShare(ShareOption.Setting, isAnim);
 
         var manager = DataManager.Instance;

@@ -370,7 +370,7 @@ public class GameStand : ObjectBase, IGameStand, IMuseumOrder, IAnimationEventRe
     public SpriteRenderer? _stand;
     public SpriteRenderer? _sea;
     public SpriteRenderer? _pole;
-    public readonly List<SpriteRenderer> _lightItemSpotPartList = new();
+    public readonly List<GameLightItemSpotPart> _lightItemSpotPartList = new();
     public Transform? _lightContents;
     public Transform? _customLightContents;
     public Animator? _standAnim;
@@ -523,9 +523,10 @@ public class GameStand : ObjectBase, IGameStand, IMuseumOrder, IAnimationEventRe
 
     public void ShowLightItem(bool isAnim)
     {
+        var type = Display?.Data?.StandType ?? StandType.TYPE_2;
         foreach (var spot in _lightItemSpotPartList)
         {
-            spot.GameObject.SetActive(true);
+            spot.Show(type, isAnim);
         }
     }
 
@@ -533,7 +534,7 @@ public class GameStand : ObjectBase, IGameStand, IMuseumOrder, IAnimationEventRe
     {
         foreach (var spot in _lightItemSpotPartList)
         {
-            spot.GameObject.SetActive(false);
+            spot.Hide(isAnim);
         }
     }
 
@@ -661,7 +662,7 @@ public class GameStand : ObjectBase, IGameStand, IMuseumOrder, IAnimationEventRe
             int baseOrder = fossil.IsLightItemFront ? (view != null ? view.GetOrderIdx() * GameDisplay.ORDER_STEP + 1901 : 1901) : 811;
             foreach (var spot in _lightItemSpotPartList)
             {
-                spot.SortingOrder = baseOrder;
+                spot.SetOrder(baseOrder);
             }
         }
 

@@ -12,10 +12,8 @@ public static class MuseumArt
     /// <summary>Texels per world unit of the museum atlas.</summary>
     public const int PIXELS_PER_UNIT = 3;
 
-    private static int _instanceId;
-
-    /// <summary>A stable id for a view in the draw order's tie-break.</summary>
-    public static int NextInstanceId() => Interlocked.Increment(ref _instanceId);
+    /// <summary>A stable id for a view in the draw order's tie-break, counted per game so ties break the same way whatever runs beside it.</summary>
+    public static int NextInstanceId() => ++GameContext.Current.State<InstanceIds>().Last;
 
     public static readonly string[] StandStates = ["init", "made", "comp", "marine", "flying"];
 
@@ -53,4 +51,9 @@ public static class MuseumArt
     }
 
     public static Sprite? Get(string name) => GameEngine.Current.Sprites.Get(ATLAS, name);
+
+    private sealed class InstanceIds
+    {
+        public int Last;
+    }
 }

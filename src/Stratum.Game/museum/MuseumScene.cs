@@ -115,7 +115,7 @@ public static class MuseumScene
         res.DisplayMat ??= new Material("DisplayMat");
     }
 
-    private static SpriteRenderer Sprite(string name, string sprite, Transform parent, Vector2 at, int order, float alpha = 1f)
+    internal static SpriteRenderer Sprite(string name, string sprite, Transform parent, Vector2 at, int order, float alpha = 1f)
     {
         var obj = new GameObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0);
@@ -341,10 +341,9 @@ public static class MuseumScene
         stand._pole.Sprite = null;
         stand._lightContents = new GameObject("LightContents", standObj.Transform).Transform;
         stand._customLightContents = new GameObject("CustomLightContents", standObj.Transform).Transform;
-        foreach (float x in new[] { -24f, 24f })
+        foreach (var dir in new[] { DisplayDirection.LEFT, DisplayDirection.RIGHT })
         {
-            var spot = Sprite("LightItemSpot", "light_spot", standObj.Transform, new Vector2(x, 30), 811);
-            stand._lightItemSpotPartList.Add(spot);
+            stand._lightItemSpotPartList.Add(MuseumEditorTemplates.BuildSpot(standObj.Transform, dir));
         }
 
         var anim = standObj.AddComponent<Animator>();

@@ -42,6 +42,9 @@ public sealed class EconomyLinks
     /// </summary>
     public Action<Stratum.Game.Master.ItemId, System.Numerics.Vector2, bool, Action<ObjectBase?>?>? AppealItem { get; set; }
 
+    /// <summary>Whether the header's money gauge shows; unset, it is taken as shown.</summary>
+    public Func<bool>? IsMoneyGaugeVisible { get; set; }
+
     /// <summary>Plays the roulette's rewarded video and, when watched, spins the roulette.</summary>
     public Action? RunRoulette { get; set; }
 

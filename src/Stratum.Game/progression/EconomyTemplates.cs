@@ -21,13 +21,21 @@ public static class EconomyTemplates
 
     private static WidgetBuilder Builder() => new(GameEngine.Current) { Layer = LAYER };
 
-    private static Transform Frame(GameFrameDialog d, WidgetBuilder b, Vector2 size)
+    internal static Transform Frame(GameFrameDialog d, WidgetBuilder b, Vector2 size)
     {
         var frame = new GameObject("Frame", d.Transform).AddComponent<ObjectBase>();
         d._frame = frame;
         d._frameFadeinPosY = 0f;
         b.Picture(frame.Transform, WidgetSprites.FRAME, Vector2.Zero, 0, size, "Panel");
         return frame.Transform;
+    }
+
+    /// <summary>A picture of the economy atlas.</summary>
+    public static ObjectRenderer Art(WidgetBuilder b, Transform parent, string sprite, Vector2 at, int order, string? name = null)
+    {
+        var r = b.Picture(parent, sprite, at, order, null, name);
+        UISprites.Set(r, sprite);
+        return r;
     }
 
     public static GameDialog Shop(GameObject obj)
@@ -43,7 +51,9 @@ public static class EconomyTemplates
             d._itemPartList.Add(ItemRow(b, page.Transform, ShopItems[i], new Vector2(0f, 100f - ROW_HEIGHT * i)));
         }
 
+        StatusTemplates.Label(f, EconomyTexts.SHOP_TITLE, new Vector2(0f, FrameSize.Y * 0.5f - 18f), 5, 9f, anchor: new Vector2(0.5f, 0.5f), width: 180f);
         var close = b.Button(f, ButtonColor.BLUE, new Vector2(64f, 22f), new Vector2(0f, -FrameSize.Y * 0.5f + 18f), 10);
+        StatusTemplates.Label(close.Transform, "T_CLOSE", new Vector2(0f, 1f), 12, 8f, Color.White, new Vector2(0.5f, 0.5f), 60f);
         close.OnClick = d.OnClose;
         return d;
     }
@@ -54,16 +64,19 @@ public static class EconomyTemplates
         row.Transform.LocalPosition = new Vector3(at, 0f);
         row._itemId = id;
         b.Picture(row.Transform, WidgetSprites.PANEL, Vector2.Zero, 1, new Vector2(200f, ROW_HEIGHT - 4f), "Bg");
-        b.Picture(row.Transform, ItemSprites.Icon((int)id), new Vector2(-78f, 0f), 3, null, "Icon");
+        Art(b, row.Transform, ItemSprites.Icon((int)id), new Vector2(-78f, 0f), 3, "Icon");
         row._levelInfo = new GameObject("Level", row.Transform).AddComponent<GameLevelInfo>();
         row._levelInfo.Transform.LocalPosition = new Vector3(-30f, 0f, 0f);
-        row._levelInfo._levelText = b.Text(row._levelInfo.Transform, "", Vector2.Zero, 4);
+        b.Text(row._levelInfo.Transform, "Lv", new Vector2(-10f, 0f), 4, StatusTemplates.Ink);
+        row._levelInfo._levelText = b.Text(row._levelInfo.Transform, "", new Vector2(4f, 0f), 4);
         var use = b.Button<GameItemButton>(row.Transform, ButtonColor.GREEN, UseSize, new Vector2(70f, 0f), 5);
         use._itemId = id;
-        use._priceTxt = b.Text(use.Transform, "", new Vector2(0f, 1f), 7);
+        StatusTemplates.Label(use.Transform, EconomyTexts.USE, new Vector2(0f, 5f), 7, 6.5f, Color.White, new Vector2(0.5f, 0.5f), 40f);
+        use._priceTxt = b.Text(use.Transform, "×1", new Vector2(0f, -5f), 7);
         use._checkRdr = b.Picture(use.Transform, WidgetSprites.BADGE_UPDATE, new Vector2(18f, 8f), 8, null, "Check");
         row._itemBtn = use;
         var detail = b.Button(row.Transform, ButtonColor.ORANGE, new Vector2(30f, 22f), new Vector2(20f, 0f), 5);
+        StatusTemplates.Label(detail.Transform, EconomyTexts.DETAIL, new Vector2(0f, 1f), 7, 6.5f, Color.White, new Vector2(0.5f, 0.5f), 28f);
         detail.OnClick = row.OnShowDetail;
         return row;
     }

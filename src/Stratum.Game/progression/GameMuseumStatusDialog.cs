@@ -182,7 +182,14 @@ public class GameMuseumStatusDialog : GameFrameDialog
 
         if (_frameRdr != null)
         {
-            _frameRdr.Size = new Vector2(_frameRdr.Size.X, MathF.Abs(closeBtnPosY) + FRAME_MARGIN);
+            float h = MathF.Abs(closeBtnPosY) + FRAME_MARGIN;
+            _frameRdr.Size = new Vector2(_frameRdr.Size.X, h);
+
+            // The frame grows downwards: its bottom stays a half margin below the close button.
+            if (_frameRdr.Transform != _frame?.Transform)
+            {
+                _frameRdr.Transform.LocalPositionY(closeBtnPosY - FRAME_MARGIN * 0.5f + h * 0.5f);
+            }
         }
     }
 

@@ -85,7 +85,7 @@ public class GameGemToItemButton : MoneyButton
         if (_itemUnit?.Renderer is { } r)
         {
             r.DestroySprite();
-            r.Sprite = GameResource.Instance?.UIAtlas?.GetSprite(ItemSprites.Label(_itemDt.Id));
+            r.Sprite = EconomySprites.Get(ItemSprites.Label(_itemDt.Id));
         }
 
         if (_itemDt.Number.Amount >= _itemDt.Number.AmountValue.Max)

@@ -17,7 +17,7 @@ public static class UISprites
         }
 
         r.DestroySprite();
-        r.Sprite = name == null ? null : GameResource.Instance?.UIAtlas?.GetSprite(name);
+        r.Sprite = EconomySprites.Get(name);
     }
 }
 

@@ -8,6 +8,14 @@ namespace Stratum.Game;
 /// <summary>A level-up row of a dig tool, with the damage of its pattern cells now and at the next level.</summary>
 public class GameLevelToolPart : GameLevelPart
 {
+    public const string DAMAGE_UNIT = "tool_pattern_unit_111";
+
+    public static string IconSprite(ToolData tool) =>
+        string.Format(CultureInfo.InvariantCulture, "game_level_tool_{0}_{1:00}", (int)ToolMaster.GetToolId(tool.Id), tool.IconId);
+
+    public static string PatternSprite(ToolData tool) =>
+        string.Format(CultureInfo.InvariantCulture, "tool_pattern_{0}_{1}", tool.Id, tool.ImgPattern);
+
     public const int PATTERN_VALUE_CNT = 3;
     public const int MIRROR_TOOL_ID = 501;
     public const float PATTERN_ON_SEC = 2.5f;
@@ -55,13 +63,13 @@ public class GameLevelToolPart : GameLevelPart
         var tool = ToolDt;
         if (tool != null && _iconRdr != null)
         {
-            SetSprite(_iconRdr, string.Format(CultureInfo.InvariantCulture, "game_level_tool_{0}_{1:00}", (int)ToolMaster.GetToolId(tool.Id), tool.IconId));
+            SetSprite(_iconRdr, IconSprite(tool));
             _eff?.SetVisible(tool.IconId > 1, false);
         }
 
         if (tool != null)
         {
-            SetSprite(_patternRdr, string.Format(CultureInfo.InvariantCulture, "tool_pattern_{0}_{1}", tool.Id, tool.ImgPattern));
+            SetSprite(_patternRdr, PatternSprite(tool));
             var seq = Engine.Tweens.Sequence();
             seq.AppendCallback(() => UpdatePattern(true));
             seq.AppendInterval(PATTERN_ON_SEC);
@@ -81,7 +89,7 @@ public class GameLevelToolPart : GameLevelPart
             return;
         }
 
-        SetSprite(_dmgRdr, "tool_pattern_unit_111");
+        SetSprite(_dmgRdr, DAMAGE_UNIT);
         for (int i = 0; i < LevelValueList.Count && i < PATTERN_VALUE_CNT; i++)
         {
             int a = OnGetValuePart(i);
@@ -178,7 +186,7 @@ public class GameLevelToolPart : GameLevelPart
         if (or?.Renderer is { } r)
         {
             r.DestroySprite();
-            r.Sprite = GameResource.Instance?.UIAtlas?.GetSprite(name);
+            r.Sprite = EconomySprites.Get(name);
         }
     }
 }
@@ -432,7 +440,7 @@ public class GameLevelCleanerPart : GameLevelPart
         if (_btnLblRdr?.Renderer is { } r)
         {
             r.DestroySprite();
-            r.Sprite = GameResource.Instance?.UIAtlas?.GetSprite(ButtonLabel);
+            r.Sprite = EconomySprites.Get(ButtonLabel);
         }
     }
 

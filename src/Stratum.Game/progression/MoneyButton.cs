@@ -57,7 +57,7 @@ public class MoneyButton : WorldButton
         var res = GameResource.Instance;
         var m = DataManager.Instance;
         bool isGem = type == AmountType.GEM;
-        SetSprite(_unit, res?.UIAtlas?.GetSprite(isGem ? SPR_GEM : SPR_COIN));
+        SetSprite(_unit, EconomySprites.Get(isGem ? SPR_GEM : SPR_COIN));
         SetSprite(_up, isGem ? res?.ButtonGreenUpSpr : res?.ButtonBlueUpSpr);
         SetSprite(_down, isGem ? res?.ButtonGreenDownSpr : res?.ButtonBlueDownSpr);
         if (_up != null && size != Vector2.Zero)

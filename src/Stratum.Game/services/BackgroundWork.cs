@@ -16,19 +16,40 @@ public static class BackgroundWork
     public static void Run<T>(Func<Task<T>> work, Action<T> onDone, Func<Exception, T> onFault)
     {
         var dispatcher = GameEngine.Current.Dispatcher;
+        var state = GameContext.Current.State<BackgroundWorkState>();
+        state.Started();
         _ = Task.Run(async () =>
         {
-            T value;
             try
             {
-                value = await work().ConfigureAwait(false);
-            }
-            catch (Exception e)
-            {
-                value = onFault(e);
-            }
+                T value;
+                try
+                {
+                    value = await work().ConfigureAwait(false);
+                }
+                catch (Exception e)
+                {
+                    value = onFault(e);
+                }
 
-            dispatcher.Post(() => onDone(value));
+                dispatcher.Post(() => onDone(value));
+            }
+            finally
+            {
+                state.Finished();
+            }
         });
     }
+}
+
+/// <summary>The count of one game's background work in flight, so whoever tears the game down can wait for its files.</summary>
+internal sealed class BackgroundWorkState
+{
+    private int _running;
+
+    public int Running => Volatile.Read(ref _running);
+
+    public void Started() => Interlocked.Increment(ref _running);
+
+    public void Finished() => Interlocked.Decrement(ref _running);
 }

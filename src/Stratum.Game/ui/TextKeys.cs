@@ -37,6 +37,9 @@ public static class TextKeys
     public static readonly IReadOnlyList<string> SentenceKeys =
     [
         "App_Name", "T_OK", "T_YES", "T_NO", "T_CLOSE",
+        "status_tab_base", "status_tab_cleaner", "status_row_museum", "status_row_player", "status_row_tool", "status_row_tool_shop",
+        "status_row_cleaner", "item_detail_stock", "item_detail_level", "shop_title", "shop_use", "shop_detail",
+        "present_title_first", "present_title_update", "present_message",
         "T_CLOUD_LOAD_FAILED", "T_CLOUD_BACKUP_FAILED", "T_CLOUD_BACKUP_SUCCESS", "T_CLOUD_NON_EXIST", "T_CLOUD_LOGIN_FAILED",
         "T_CLOUD_LOAD_CONFIRM", "T_CLOUD_LOAD_WARNING_OS", "T_CLOUD_LOAD_YES", "T_CLOUD_LOAD_NO", "T_CLOUD_LOAD_SUCCESS",
         "T_CLOUD_LOAD_FAILD_COUNT", "T_UNLOCK_DATA_MIGRATION_LIMIT", "network_error_offline", "network_error_server",

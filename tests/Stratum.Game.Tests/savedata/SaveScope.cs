@@ -11,6 +11,7 @@ public sealed class SaveScope : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "stratum-save-" + Guid.NewGuid().ToString("N"));
+    private readonly List<GameEngine> _engines = new();
 
     public SaveScope(int seed = 12345, Settings? settings = null, string culture = "en-US")
     {
@@ -74,6 +75,13 @@ public sealed class SaveScope : IDisposable
     public void Dispose()
     {
         CultureInfo.CurrentCulture = _culture;
+
+        // Background work (a cloud save to the folder store) may still be writing into the folder.
+        if (!SpinWait.SpinUntil(() => _engines.All(e => GameContext.Of(e).State<BackgroundWorkState>().Running == 0), TimeSpan.FromSeconds(10)))
+        {
+            throw new TimeoutException("SaveScope: background work still running after 10 s.");
+        }
+
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -97,6 +105,7 @@ public sealed class SaveScope : IDisposable
             SortingLayers = GameSortingLayers.Table,
             DataFolder = _folder,
         });
+        _engines.Add(Engine);
         Engine.MakeCurrent();
         DataSchedule.DelayedCall = Scheduler.After;
         DataSchedule.GameTime = () => GameTime;

@@ -370,7 +370,7 @@ public sealed class ResearchScreenAtlas : IAtlasDefinition
     }
 
     /// <summary>Tool icons: a trowel, brushes, picks, a hammer and a drill; the grade adds a shine and a rim colour.</summary>
-    private static void Tool(SKCanvas c, int id, int grade)
+    internal static void Tool(SKCanvas c, int id, int grade)
     {
         var rim = grade switch { 1 => P.RockLight, 2 => P.Gold, _ => P.GemLight };
         using var bg = Fill(P.WithAlpha(P.Navy, 0.0f));
@@ -468,7 +468,7 @@ public sealed class ResearchScreenAtlas : IAtlasDefinition
         draw(c, p);
     }
 
-    private static void Drink(SKCanvas c)
+    internal static void Drink(SKCanvas c)
     {
         using var bottle = Smooth((14, 4), (26, 4), (26, 14), (34, 22), (34, 50), (6, 50), (6, 22), (14, 14));
         using var p = Vertical(4, 52, P.Mix(P.Gem, SKColors.White, 0.3f), P.GemDark);

@@ -113,7 +113,7 @@ public sealed class WidgetAtlas : IAtlasDefinition
         c.DrawPath(inner, line);
     }
 
-    private static void Panel(SKCanvas c)
+    internal static void Panel(SKCanvas c)
     {
         using var body = RoundRect(2, 2, 32, 32, 10);
         using var bf = Vertical(2, 34, P.Mix(P.Sand, P.BoneLight, 0.5f), P.Sand);
@@ -325,7 +325,7 @@ public sealed class WidgetAtlas : IAtlasDefinition
         FillOutlined(c, star, fill, 2.5f);
     }
 
-    private static void Coin(SKCanvas c)
+    internal static void Coin(SKCanvas c)
     {
         using var body = Circle(15, 15, 12.5f);
         using var bf = Vertical(2, 28, P.GoldLight, P.GoldDark);
@@ -334,7 +334,7 @@ public sealed class WidgetAtlas : IAtlasDefinition
         c.DrawCircle(15, 15, 8, ring);
     }
 
-    private static void Gem(SKCanvas c)
+    internal static void Gem(SKCanvas c)
     {
         using var body = Polygon((8, 5), (22, 5), (28, 12), (15, 27), (2, 12));
         using var bf = Vertical(5, 27, P.GemLight, P.GemDark);

@@ -1,0 +1,58 @@
+using Stratum.Engine;
+using Stratum.Game.Tests.Foundation;
+
+namespace Stratum.Game.Tests.Museum;
+
+/// <summary>The game scene started on a loaded save whose first room holds the given fossils, finished or not.</summary>
+internal sealed class MuseumEditorRig : IDisposable
+{
+    public const string SAVED = "DataManager: データを保存しました。";
+
+    public MuseumEditorRig(params (int DispId, int FossilId, bool Complete)[] fossils)
+    {
+        Rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        var data = DataManager.Instance;
+        data.Load(DataType.BASE);
+        var museum = data.Museum.Current!;
+        foreach (var (id, fossil, complete) in fossils)
+        {
+            var d = museum.GetDisplay(id)!;
+            d.MakeStand();
+            var own = museum.AddFossil(fossil, true);
+            if (complete)
+            {
+                foreach (var part in own.Target!.PartList)
+                {
+                    own.Target.AddPartCnt(part.Id, true);
+                }
+
+                own.Target.UpdateOwnPercent();
+            }
+
+            d.Own = own;
+        }
+
+        Rig.Start(GameScenes.GameScene);
+        Steps(120);
+        DataManager.Instance.SaveEnable = true;
+    }
+
+    public StartupRig Rig { get; }
+
+    public GameReference Reference => GameReference.Instance!;
+
+    public GameMuseumRoom Room => Reference.Museum!.Current;
+
+    public int Saves => Rig.Count(SAVED);
+
+    public void Steps(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Rig.Host.Step();
+        }
+    }
+
+    public void Dispose() => Rig.Dispose();
+}

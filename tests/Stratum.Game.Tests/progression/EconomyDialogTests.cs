@@ -1,0 +1,122 @@
+using Stratum.Engine;
+using Stratum.Game.Master;
+using Stratum.Game.Tests.Foundation;
+
+namespace Stratum.Game.Tests.Progression;
+
+/// <summary>The economy dialogs built from their templates in the Economy scene over a loaded save.</summary>
+public class EconomyDialogTests
+{
+    private static StartupRig Open(string show, Action<DataManager>? before = null)
+    {
+        var settings = new Settings(static _ => null);
+        settings.Set(EconomyScene.SHOW_SETTING, show);
+        var rig = new StartupRig(settings: settings);
+        rig.Start(EconomyScene.Name);
+        before?.Invoke(DataManager.Instance);
+        rig.Run(1f);
+        return rig;
+    }
+
+    private static GameDialog Shown(string show) => show switch
+    {
+        "shop" => GameReference.Instance!.GetShopDialog(false)!,
+        "detail" => GameReference.Instance!.GetItemDetailDialog(false)!,
+        "present" => GameReference.Instance!.GetPresentDialog(false)!,
+        _ => GameReference.Instance!.GetMuseumStatusDialog(false)!,
+    };
+
+    [Theory]
+    [InlineData("status")]
+    [InlineData("cleaner")]
+    [InlineData("shop")]
+    [InlineData("detail")]
+    [InlineData("present")]
+    public void Every_dialog_draws_all_its_pictures_and_known_texts(string show)
+    {
+        using var rig = Open(show);
+        var d = Shown(show);
+        Assert.True(d.Visible);
+        // A label's space or spare part has no glyph; every other glyph and picture must be drawn.
+        var blank = d.GetComponentsInChildren<SpriteRenderer>(true)
+            .Where(r => r.Sprite == null && (r.GameObject.GetComponent<WorldTextPart>() is not { } part || !string.IsNullOrWhiteSpace(part.Text)))
+            .Select(r => r.GameObject.Name + "'" + r.GameObject.GetComponent<WorldTextPart>()?.Text + "'").ToList();
+        Assert.True(blank.Count == 0, "no picture: " + string.Join(", ", blank));
+        var texts = d.GetComponentsInChildren<SentenceText>(true).ToList();
+        Assert.NotEmpty(texts);
+        Assert.All(texts, t => Assert.True(t.Key == null || TextKeys.IsKnown(t.Key), t.Key));
+        Assert.DoesNotContain(rig.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Every_economy_text_is_registered() => Assert.All(EconomyTexts.Keys, k => Assert.True(TextKeys.IsKnown(k), k));
+
+    [Theory]
+    [InlineData(false, GameMuseumStatusDialog.CLOSE_Y_PLAIN)]
+    [InlineData(true, GameMuseumStatusDialog.CLOSE_Y_SHOP)]
+    public void The_status_frame_reaches_a_margin_past_the_close_button(bool items, float closeY)
+    {
+        using var rig = Open("status");
+        var d = GameReference.Instance!.GetMuseumStatusDialog(false)!;
+        if (items)
+        {
+            int id = DataManager.Instance.Collection.List[0].Target!.Id;
+            DataManager.Instance.Collection.AddCompCnt(id, false);
+            DataManager.Instance.Collection.AddCompCnt(id, false);
+            d.Show(false);
+        }
+
+        Assert.Equal(closeY, d._closeBtn!.Transform.LocalPosition.Y);
+        Assert.Equal(MathF.Abs(closeY) + GameMuseumStatusDialog.FRAME_MARGIN, d.FrameSize.Y);
+        Assert.Equal(items, d._toolShopPart!.Visible);
+    }
+
+    [Fact]
+    public void The_player_reaching_level_20_marks_the_dig_rate_as_updated_and_not_before()
+    {
+        using var rig = Open("status");
+        var m = DataManager.Instance;
+        var d = GameReference.Instance!.GetMuseumStatusDialog(false)!;
+        var row = d._plLvPart!;
+        var seen = new List<(int, InformationType)>();
+        m.Player.DigRateInfoType.Value = InformationType.NONE;
+        while (m.Player.Level.Value < GameMuseumStatusDialog.BADGE_LEVEL)
+        {
+            m.GoldAmount.Add(m.Player.Next!.TargetAmount.Amount);
+            Assert.True(row.RunLevelup(false));
+            rig.Run(2f);
+            seen.Add((m.Player.Level.Value, m.Player.DigRateInfoType.Value));
+        }
+
+        Assert.All(seen.SkipLast(1), s => Assert.Equal(InformationType.NONE, s.Item2));
+        Assert.Equal((GameMuseumStatusDialog.BADGE_LEVEL, InformationType.UPDATE), seen[^1]);
+    }
+
+    [Fact]
+    public void The_first_cleaner_level_unlocks_the_cleaner_tab_and_counts_for_its_achievement()
+    {
+        using var rig = Open("status");
+        var m = DataManager.Instance;
+        var d = GameReference.Instance!.GetMuseumStatusDialog(false)!;
+        var row = d._cleanerLvPartList[0];
+        var cleaner = (CleanerData)row.LvDt!;
+        Assert.False(cleaner.IsRelease);
+        Assert.False(d._cleanerBtn!.Visible);
+
+        // Released, the cleaner waits at level 0 behind its tab.
+        cleaner.Level.Max = 10;
+        d.Show(false);
+        Assert.True(d._cleanerBtn.Visible);
+        Assert.Equal(0, cleaner.Level.Value);
+        m.GoldAmount.Add(cleaner.Next!.TargetAmount.Amount);
+        var achievement = m.Achievement.GetById(AchievementId.ID_2002)!;
+        int before = achievement.Score.Value;
+
+        Assert.True(row.RunLevelup(false));
+        rig.Run(2f);
+
+        Assert.Equal(1, cleaner.Level.Value);
+        Assert.Equal(0, m.GoldAmount.Amount);
+        Assert.Equal(before + 1, achievement.Score.Value);
+    }
+}
