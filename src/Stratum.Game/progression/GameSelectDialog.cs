@@ -297,5 +297,27 @@ public class GameSelectDialog : GameDialog
 
     public void OnTapMap() => GameReference.Instance?.GetMapDialog(true)?.Show(StandType.TYPE_2, 0, true, true, true, true);
 
+    public void OnShowLayout()
+    {
+        if (!LayoutEnabled)
+        {
+            return;
+        }
+
+        GameReference.Instance?.GetLayoutDialog(true)?.Show(true);
+        DataManager.Instance.Museum.Current!.LayoutInfoType.Value = InformationType.NONE;
+    }
+
+    public void OnShowLight()
+    {
+        if (!LightEnabled)
+        {
+            return;
+        }
+
+        GameReference.Instance?.GetLightDialog(true)?.Show(true);
+        DataManager.Instance.Museum.Current!.LightInfoType.Value = InformationType.NONE;
+    }
+
     public void OnTapStudy() => GameReference.Instance?.GetStudyDialog(true)?.Show(true);
 }
