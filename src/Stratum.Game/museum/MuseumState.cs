@@ -27,10 +27,20 @@ public sealed class MuseumState
     public Action<bool> SetStatusBarEnable { get; set; } = static _ => { };
 
     /// <summary>Shows the stand-building dialog for a display (none: without a display).</summary>
-    public Action<GameMakeDialog, DisplayData?> ShowMakeDialog { get; set; } = static (d, _) => d.Show(true);
+    public Action<GameMakeDialog, DisplayData?> ShowMakeDialog { get; set; } = static (d, dt) =>
+    {
+        if (dt != null)
+        {
+            d.Show(dt, true);
+        }
+        else
+        {
+            d.Show(true);
+        }
+    };
 
     /// <summary>Shows the display status dialog for a display.</summary>
-    public Action<GameDisplayStatusDialog, DisplayData> ShowStatusDialog { get; set; } = static (d, _) => d.Show(true);
+    public Action<GameDisplayStatusDialog, DisplayData> ShowStatusDialog { get; set; } = static (d, dt) => d.Show(dt, true);
 
     /// <summary>The stand and door controllers, built once from this game's atlas.</summary>
     internal AnimatorController? Stands { get; set; }

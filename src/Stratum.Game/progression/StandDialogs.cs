@@ -25,10 +25,24 @@ public sealed class StandLinks
     public Action<bool>? ShowDispSkipBtn { get; set; }
 
     /// <summary>Opens the world map of dig sites.</summary>
-    public Action? OpenMap { get; set; }
+    public Action? OpenMap { get; set; } = static () => GameReference.Instance?.GetMapDialog(true)?.Show(DataManager.Instance.Museum.Current?.SelectedDisplay, true);
 
     /// <summary>Ends the selection mode without the tab bar, the display views back on their room layer.</summary>
-    public Action? EndSelectMode { get; set; }
+    public Action? EndSelectMode { get; set; } = static () => GameReference.Instance?.GetSelectDialog(false)?.Hide(false, true, true, null);
+
+    /// <summary>The world map's release of the dig sites a fossil unlocks (stand type, fossil id); the scene's map by default.</summary>
+    public Action<StandType, int>? ShowMapRelease { get; set; }
+
+    public void RunShowMapRelease(StandType type, int fossilId)
+    {
+        if (ShowMapRelease != null)
+        {
+            ShowMapRelease(type, fossilId);
+            return;
+        }
+
+        GameReference.Instance?.GetMapDialog(true)?.ShowReleaseByFossilId(type, fossilId, true, false, false, false, null);
+    }
 
     public static StandLinks Of(GameEngine engine) => GameContext.Of(engine).State<StandLinks>();
 
