@@ -22,10 +22,7 @@ public static class EconomyScene
 
     private static void Build(GameEngine engine)
     {
-        var camera = engine.Graphics.MainCamera;
-        camera.Position = Vector2.Zero;
-        camera.BackgroundColor = GameScenes.GameBackground;
-        WorldScale.Apply(camera);
+        TryScene.PrepareCamera(engine);
 
         var dm = DataManager.Instance;
         try
@@ -49,14 +46,7 @@ public static class EconomyScene
         protected override void Start()
         {
             var engine = Engine;
-            WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
-            var root = new GameObject("Root");
-            var contents = new GameObject("RootContents", root.Transform);
-            var fix = new GameObject("FixUI").AddComponent<Vestrana.FixUI>();
-            WorldScale.FitRoot(fix, root);
-            var reference = new GameObject("GameReference").AddComponent<GameReference>();
-            reference.RootTf = root.Transform;
-            reference.RootContents = contents.Transform;
+            var reference = TryScene.BuildDialogRoot(engine, out var root);
             GameCulture.Apply(engine, DataManager.Instance.Game.LangCode.Value);
 
             var settings = engine.Settings;

@@ -22,15 +22,8 @@ public static class RewardScene
 
     private static void Build(GameEngine engine)
     {
-        var camera = engine.Graphics.MainCamera;
-        camera.Position = Vector2.Zero;
-        camera.BackgroundColor = GameScenes.GameBackground;
-        WorldScale.Apply(camera);
-        if (DataManager.Status != DataManagerStatus.SUCCESS)
-        {
-            bool ok = LoadControl.DefaultBaseLoad(DataManager.Instance);
-            DataManager.Status = ok ? DataManagerStatus.SUCCESS : DataManagerStatus.FAILED;
-        }
+        TryScene.PrepareCamera(engine);
+        TryScene.EnsureBaseLoaded();
 
         DataManager.Instance.SaveEnable = false;
         new GameObject(Name).AddComponent<Control>();
@@ -46,14 +39,7 @@ public static class RewardScene
         protected override void Start()
         {
             var engine = Engine;
-            WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
-            var root = new GameObject("Root");
-            var contents = new GameObject("RootContents", root.Transform);
-            var fix = new GameObject("FixUI").AddComponent<Vestrana.FixUI>();
-            WorldScale.FitRoot(fix, root);
-            _reference = new GameObject("GameReference").AddComponent<GameReference>();
-            _reference.RootTf = root.Transform;
-            _reference.RootContents = contents.Transform;
+            _reference = TryScene.BuildDialogRoot(engine, out var root);
             if (AdsManager.Instance == null)
             {
                 new GameObject(GameScenes.HOST_OBJECT_NAME).AddComponent<AdsManager>().Init();

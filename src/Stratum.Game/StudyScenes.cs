@@ -27,11 +27,7 @@ public static class StudyScenes
 
     private static void Build(GameEngine engine, string scene)
     {
-        if (DataManager.Status != DataManagerStatus.SUCCESS)
-        {
-            bool ok = LoadControl.DefaultBaseLoad(DataManager.Instance);
-            DataManager.Status = ok ? DataManagerStatus.SUCCESS : DataManagerStatus.FAILED;
-        }
+        TryScene.EnsureBaseLoaded();
 
         GameScenes.BuildGameScene(engine);
         new GameObject("StudySceneStart").AddComponent<SceneStart>().Scene = scene;

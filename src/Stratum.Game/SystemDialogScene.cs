@@ -22,10 +22,7 @@ public static class SystemDialogScene
 
     private static void Build(GameEngine engine)
     {
-        var camera = engine.Graphics.MainCamera;
-        camera.Position = Vector2.Zero;
-        camera.BackgroundColor = GameScenes.GameBackground;
-        WorldScale.Apply(camera);
+        TryScene.PrepareCamera(engine);
 
         // The dialogs set themselves up only over loaded data; the scene shows a new game's settings and saves nothing.
         if (DataManager.Status != DataManagerStatus.SUCCESS)
@@ -45,14 +42,7 @@ public static class SystemDialogScene
         protected override void Start()
         {
             var engine = Engine;
-            WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
-            var root = new GameObject("Root");
-            var contents = new GameObject("RootContents", root.Transform);
-            var fix = new GameObject("FixUI").AddComponent<Vestrana.FixUI>();
-            WorldScale.FitRoot(fix, root);
-            _reference = new GameObject("GameReference").AddComponent<GameReference>();
-            _reference.RootTf = root.Transform;
-            _reference.RootContents = contents.Transform;
+            _reference = TryScene.BuildDialogRoot(engine, out var root);
 
             var settings = engine.Settings;
             string code = settings.Get(LANGUAGE_SETTING, "en");
