@@ -26,7 +26,7 @@ public static class MuseumComposition
         var museum = MuseumScene.Build(engine, uiParent);
         reference.Museum = museum;
         var ui = MainScreenComposition.InstallHud(engine, reference, museum, uiParent);
-        MainScreenComposition.InstallTutorial(reference, ui, uiParent, engine.Settings.GetBool(MainScreenComposition.PLAY_OPENING_SETTING, false));
+        MainScreenComposition.InstallTutorial(reference, ui, uiParent, engine.Settings.GetBool(MainScreenComposition.PLAY_OPENING_SETTING, true));
         museum.Init();
     }
 
