@@ -272,20 +272,19 @@ public class GamePerson : ObjectBase, IGamePerson, IMuseumOrder
     public void LiftOverDialog(bool isLift)
     {
         OrderEnable = !isLift;
-        if (isLift)
+        if (_personRdr != null && isLift)
         {
-            if (_personRdr != null)
-            {
-                _personRdr.Color = Color.White;
-                _personRdr.SortingOrder = LIFTED_ORDER;
-            }
-
-            SortingLayerControl.UpdateLayer(Transform, SortingLayerName.Dialog, MaskInteraction.None);
-            return;
+            _personRdr.Color = Color.White;
+            _personRdr.SortingOrder = LIFTED_ORDER;
         }
 
-        var layer = Enum.TryParse<SortingLayerName>(Entity.JoinedRoom?.BaseLayerName, out var l) ? l : SortingLayerName.Default;
-        SortingLayerControl.UpdateLayer(Transform, layer, MaskInteraction.VisibleInsideMask);
+        var layer = isLift ? SortingLayerName.Dialog
+            : Enum.TryParse<SortingLayerName>(Entity.JoinedRoom?.BaseLayerName, out var l) ? l : SortingLayerName.Default;
+        foreach (var r in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            r.SortingLayerId = (int)layer;
+            r.MaskInteraction = isLift ? MaskInteraction.None : MaskInteraction.VisibleInsideMask;
+        }
     }
 
     public virtual void HideContent()
