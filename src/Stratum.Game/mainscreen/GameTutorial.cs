@@ -490,7 +490,6 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
         ClearTw();
         _isSkipping = true;
         var ui = GameReference.Instance?.UI;
-        ui?.FadeinCover(0.5f, null);
         ui?.HideTutorialBtn(true);
         Engine.Log.Info(LOG_SKIP);
         void Land()
@@ -533,8 +532,15 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
             }
         }
 
-        // The cover is opaque after its fade-in; the landing waits for it.
-        _tw = Engine.Tweens.DelayedCall(ui != null ? 0.5f : 0f, Land, ignoreTimeScale: true);
+        if (ui != null)
+        {
+            ui.FadeinCover(0.5f, Land);
+        }
+        else
+        {
+            Land();
+        }
+
         return true;
     }
 

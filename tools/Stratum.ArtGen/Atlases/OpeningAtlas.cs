@@ -230,13 +230,5 @@ public sealed class OpeningAtlas : IAtlasDefinition
         FillOutlined(c, heart, Vertical(y - r, y + r, new SKColor(0xFF, 0x8C, 0x8C), new SKColor(0xD6, 0x45, 0x4A)), 2.5f);
     }
 
-    private static void Coin(SKCanvas c, float x, float y, float r)
-    {
-        using var body = Circle(x, y, r);
-        using var fill = Vertical(y - r, y + r, P.GoldLight, P.GoldDark);
-        FillOutlined(c, body, fill, 2.5f);
-        using var inner = Stroke(P.WithAlpha(P.GoldDark, 0.8f), 2);
-        c.DrawCircle(x, y, r * 0.62f, inner);
-        Sparkle(c, x - r * 0.4f, y - r * 0.4f, r * 0.3f, SKColors.White);
-    }
+    private static void Coin(SKCanvas c, float x, float y, float r) => HudAtlas.Coin(c, x, y, r);
 }
