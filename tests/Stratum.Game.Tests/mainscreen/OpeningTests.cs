@@ -164,6 +164,34 @@ public sealed class OpeningTests
     }
 
     [Fact]
+    public void The_coin_bag_is_drawn_on_screen()
+    {
+        // Room coins draw only inside the screen's mask; without one they were invisible.
+        using var rig = Launch();
+        rig.Run(2f);
+        Tutorial.OnSkipOpening();
+        rig.Run(3f);
+        var bag = Assert.Single(Museum.Model.Root!.MoneyEtList, m => m.Type == MoneyType.MONEY_BAG);
+        var with = rig.Engine.Screen.Capture();
+        foreach (var r in ((Behaviour)bag.Target!).GameObject.GetComponentsInChildren<SpriteRenderer>())
+        {
+            r.Enabled = false;
+        }
+
+        var without = rig.Engine.Screen.Capture();
+        int changed = 0;
+        for (int i = 0; i < with.Rgba.Length; i += 4)
+        {
+            if (with.Rgba[i] != without.Rgba[i] || with.Rgba[i + 1] != without.Rgba[i + 1] || with.Rgba[i + 2] != without.Rgba[i + 2])
+            {
+                changed++;
+            }
+        }
+
+        Assert.True(changed > 100, $"{changed} pixels of the bag on screen");
+    }
+
+    [Fact]
     public void The_pointer_bounces_twice_then_rests_and_an_early_show_survives_its_waking()
     {
         using var rig = Launch(playOpening: false);
