@@ -73,4 +73,20 @@ public sealed class TutorialTests
         Assert.False(tutorial.OnSkipOpening());
         Assert.Equal(1, rig.Count(GameTutorial.LOG_SKIP));
     }
+
+    [Fact]
+    public void The_dig_start_pointer_is_the_tutorials_own_and_shows_at_its_step()
+    {
+        using var rig = StartGame(5);
+        var tutorial = GameReference.Instance!.Tutorial!;
+        var dt = GameReference.Instance.Museum!.GetDisplay(GameTutorial.OPENING_DISPLAY_ID)!.Data!;
+        GameReference.Instance.GetDigDialog(true)!.Show(dt, true);
+        Step(rig, 60);
+        var point = tutorial.GetPoint(5);
+        Assert.NotNull(point);
+        Assert.True(point!.Visible);
+        tutorial.UpdateTutorial(5, null);
+        Assert.False(point.Visible);
+        Assert.Equal(6, DataManager.Instance.Game.TutorialId.Value);
+    }
 }
