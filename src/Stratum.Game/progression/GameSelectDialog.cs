@@ -727,6 +727,7 @@ public class GameSelectDialog : GameDialog
             return;
         }
 
+        StepAside();
         GameReference.Instance?.GetLayoutDialog(true)?.Show(true);
         DataManager.Instance.Museum.Current!.LayoutInfoType.Value = InformationType.NONE;
         _layoutBtn?.UpdateInfo(InformationType.NONE);
