@@ -40,7 +40,7 @@ public sealed class SelectAtlas : IAtlasDefinition
         s.Add("select_footer_bar", 96, 132, FooterBar, border: [24, 36, 24, 24]);
         s.Add("select_btn_map", 108, 108, c => FooterButton(c, P.Gold, P.GoldDark, MapIcon));
         s.Add("select_btn_study", 108, 108, c => FooterButton(c, P.TealLight, P.Teal, StudyIcon));
-        s.Add("select_btn_collection", 108, 108, c => FooterButton(c, P.Clay, P.ClayDark, BookIcon));
+        s.Add("select_btn_collection", 108, 108, c => FooterButton(c, P.Clay, P.ClayDark, HudAtlas.BookIcon));
         s.Add("select_btn_layout", 108, 108, c => FooterButton(c, Leaf, LeafDark, LayoutIcon));
         s.Add("select_btn_light", 108, 108, c => FooterButton(c, P.GoldLight, P.Gold, BulbIcon));
         s.Add("select_btn_close", 108, 108, c => FooterButton(c, P.Bone, P.BoneShade, CrossIcon));
@@ -179,17 +179,6 @@ public sealed class SelectAtlas : IAtlasDefinition
         handle.StrokeCap = SKStrokeCap.Round;
         c.DrawLine(x + r * 0.3f, y + r * 0.3f, x + r * 0.85f, y + r * 0.85f, handle);
         Sparkle(c, x - r * 0.35f, y - r * 0.35f, r * 0.2f, SKColors.White);
-    }
-
-    private static void BookIcon(SKCanvas c, float x, float y, float r)
-    {
-        using var book = RoundRect(x - r, y - r * 0.8f, r * 2, r * 1.7f, 6);
-        using var fill = Vertical(y - r, y + r, P.ClayDark, P.Clay);
-        FillOutlined(c, book, fill, 3.5f);
-        using var page = Fill(P.Ivory);
-        c.DrawRect(x - r + 6, y - r * 0.8f + 5, r * 2 - 12, r * 0.5f, page);
-        using var bone = Fill(P.Bone);
-        c.DrawCircle(x, y + r * 0.3f, r * 0.35f, bone);
     }
 
     private static void LayoutIcon(SKCanvas c, float x, float y, float r)
