@@ -195,6 +195,7 @@ public class GameSelectDialog : GameDialog
     private bool _isControl;
     private bool _isAside;
     private Transform? _updateHome;
+    private Transform? _pointHome;
     private Action<GameDialog>? _onOtherHidden;
 
     public Transform? MoveContainer => _moveContainer;
@@ -245,6 +246,7 @@ public class GameSelectDialog : GameDialog
         }
 
         _updateHome = _updateRdr?.Transform.Parent;
+        _pointHome = _point?.Transform.Parent;
         _updateRdr?.GameObject.SetActive(false);
         _layoutBusyRdr?.GameObject.SetActive(false);
         if (_lightMask != null)
@@ -361,8 +363,10 @@ public class GameSelectDialog : GameDialog
                 }, ignoreTimeScale: true).SetTarget(_showId);
                 if (!pointPlaced && _point != null)
                 {
+                    // It rides with the room, which may still be gliding to the centre.
                     pointPlaced = true;
-                    _point.Transform.Position = btn.Transform.Position + new Vector3(0f, POINT_Y, 0f);
+                    _point.Transform.SetParent(btn.Transform.Parent, false);
+                    _point.Transform.LocalPosition = btn.Transform.LocalPosition + new Vector3(0f, POINT_Y, 0f);
                 }
 
                 mayShowNext = built && (firstDone || dt.Id != FIRST_STAND_ID);
@@ -647,6 +651,7 @@ public class GameSelectDialog : GameDialog
     {
         GameReference.Instance?.Tutorial?.UnRegisterPoint(_point);
         _point?.Hide(false);
+        Return(_point, _pointHome);
         DOTweenEx.Clear(_updateTwList);
         RemoveButtons();
         if (_updateRdr != null)
@@ -691,9 +696,15 @@ public class GameSelectDialog : GameDialog
         }
 
         _updateRdr.GameObject.SetActive(false);
-        if (_updateHome != null && !_updateHome.GameObject.IsDestroyed)
+        Return(_updateRdr, _updateHome);
+    }
+
+    /// <summary>A part lent to the room's button container comes back under the dialog.</summary>
+    private static void Return(Component? part, Transform? home)
+    {
+        if (part != null && !part.IsDestroyed && home != null && !home.GameObject.IsDestroyed && !ReferenceEquals(part.Transform.Parent, home))
         {
-            _updateRdr.Transform.SetParent(_updateHome, false);
+            part.Transform.SetParent(home, false);
         }
     }
 
@@ -714,11 +725,23 @@ public class GameSelectDialog : GameDialog
 
     public void OnClose() => Close(static r => r.RemoveSelectDialog());
 
-    public void OnTapMap() => GameReference.Instance?.GetMapDialog(true)?.Show(StandType.TYPE_2, 0, true, true, true, true);
+    public void OnTapMap()
+    {
+        StepAside();
+        GameReference.Instance?.GetMapDialog(true)?.Show(StandType.TYPE_2, 0, true, true, true, true);
+    }
 
-    public void OnTapCollection() => GameReference.Instance?.UI?.OnTapCollection();
+    public void OnTapCollection()
+    {
+        StepAside();
+        GameReference.Instance?.UI?.OnTapCollection();
+    }
 
-    public void OnTapStudy() => GameReference.Instance?.GetStudyDialog(true)?.Show(true);
+    public void OnTapStudy()
+    {
+        StepAside();
+        GameReference.Instance?.GetStudyDialog(true)?.Show(true);
+    }
 
     public void OnShowLayout()
     {
@@ -762,10 +785,13 @@ public class GameSelectDialog : GameDialog
         DOTweenEx.Clear(_updateTwList);
         RemoveButtons();
 
-        // The marker may have been lent to a room; it goes with the dialog.
-        if (_updateRdr is { IsDestroyed: false } marker && !ReferenceEquals(marker.Transform.Parent, _updateHome))
+        // The marker and the pointer may have been lent to a room; they go with the dialog.
+        foreach (var (part, home) in new (Component?, Transform?)[] { (_updateRdr, _updateHome), (_point, _pointHome) })
         {
-            GameObject.Destroy(marker.GameObject);
+            if (part is { IsDestroyed: false } && !ReferenceEquals(part.Transform.Parent, home))
+            {
+                GameObject.Destroy(part.GameObject);
+            }
         }
 
         base.OnDestroy();

@@ -274,6 +274,7 @@ public class SelectModeSceneTests
     [Theory]
     [InlineData(101, "status")]
     [InlineData(102, "make")]
+    [InlineData(0, "book")]
     public void A_built_slot_opens_its_status_and_an_unbuilt_one_the_building_dialog_and_closing_returns_to_the_mode(int dispId, string opens)
     {
         using var rig = new MuseumEditorRig();
@@ -284,9 +285,22 @@ public class SelectModeSceneTests
         var view = (GameDisplay)rig.Room.GetDisplay(101)!.Target!;
         Assert.Equal((int)SortingLayerName.Dialog, view.Stand!._stand!.SortingLayerId);
 
-        dialog.Buttons.Single(b => b.Data!.Id == dispId).OnSelect();
+        if (opens == "book")
+        {
+            dialog.OnTapCollection();
+        }
+        else
+        {
+            dialog.Buttons.Single(b => b.Data!.Id == dispId).OnSelect();
+        }
+
         rig.Steps(30);
-        GameDialog opened = opens == "status" ? rig.Reference.GetDisplayStatusDialog(false)! : rig.Reference.GetMakeDialog(false)!;
+        GameDialog opened = opens switch
+        {
+            "status" => rig.Reference.GetDisplayStatusDialog(false)!,
+            "make" => rig.Reference.GetMakeDialog(false)!,
+            _ => rig.Reference.CollectionDialog!,
+        };
         Assert.True(opened.Visible);
         Assert.Same(opened, GameDialog.BackBtnList[^1]);
         Assert.DoesNotContain(dialog.Buttons, b => b.Visible);
