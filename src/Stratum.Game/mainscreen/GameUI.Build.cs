@@ -217,7 +217,13 @@ public sealed partial class GameUI
     private static WorldButton TabButton(Transform tab, string sprite, float x)
     {
         var btn = IconButton(tab, sprite, new Vector2(x, 22), new Vector2(44, 36));
-        btn.Transform.LocalScale = new Vector3(TAB_SCALE, TAB_SCALE, 1);
+
+        // The faces shrink, not the button: its pop-in scales the button back to 1.
+        foreach (var face in new[] { btn._up!, btn._down! })
+        {
+            face.Transform.LocalScale = new Vector3(TAB_SCALE, TAB_SCALE, 1);
+        }
+
         return btn;
     }
 
