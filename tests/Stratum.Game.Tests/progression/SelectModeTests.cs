@@ -342,4 +342,32 @@ public class SelectModeSceneTests
         Assert.True(ui.IsTab);
         Assert.Empty(GameDialog.BackBtnList);
     }
+
+    [Fact]
+    public void Clicks_run_the_road_from_the_edit_button_to_the_building_dialog_and_out_again()
+    {
+        using var rig = new MuseumEditorRig();
+        DataManager.Instance.Collection.AddCompCnt(1201, false);
+        var engine = rig.Rig.Engine;
+        var ui = rig.Reference.UI!;
+        rig.Steps(60);
+        void Click(Transform t)
+        {
+            rig.Rig.Host.Click(engine.Pointer.WorldToScreen(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
+            rig.Steps(90);
+        }
+
+        Click(ui._editBtn!.Transform);
+        var dialog = rig.Reference.GetSelectDialog(false)!;
+        Assert.True(dialog.Visible);
+        Click(dialog.Buttons.Single(b => b.Data!.Id == 102).Transform);
+        var make = rig.Reference.GetMakeDialog(false)!;
+        Assert.True(make.Visible);
+        make.OnClose();
+        rig.Steps(60);
+        Assert.Equal([101, 102], dialog.ShownDisplayIds);
+        Click(dialog._closeBtn!.Transform);
+        Assert.Null(rig.Reference.GetSelectDialog(false));
+        Assert.True(ui.IsTab);
+    }
 }
