@@ -298,6 +298,14 @@ public class GameSelectDialog : GameDialog
                 btn.Partition = pt;
                 btn.Transform.LocalPosition = (pt.Transform.LocalPosition + pt.OffsetSelectPos) with { Z = 0f };
                 btn.InitBasePosition();
+
+                // It opens the building of the next room's first stand, which must draw over the room.
+                var open = btn.OnClick;
+                btn.OnClick = () =>
+                {
+                    StepAside();
+                    open?.Invoke();
+                };
                 _btnList.Add(btn);
             }
 

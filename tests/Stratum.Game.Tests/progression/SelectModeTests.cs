@@ -275,10 +275,16 @@ public class SelectModeSceneTests
     [InlineData(101, "status")]
     [InlineData(102, "make")]
     [InlineData(0, "book")]
+    [InlineData(0, "passage")]
     public void A_built_slot_opens_its_status_and_an_unbuilt_one_the_building_dialog_and_closing_returns_to_the_mode(int dispId, string opens)
     {
         using var rig = new MuseumEditorRig();
         DataManager.Instance.Collection.AddCompCnt(1201, false);
+        if (opens == "passage")
+        {
+            DataManager.Instance.Museum.Current!.CompleteRoom(1);
+        }
+
         var dialog = rig.Reference.GetSelectDialog(true)!;
         dialog.Show(false);
         rig.Steps(30);
@@ -289,6 +295,10 @@ public class SelectModeSceneTests
         {
             dialog.OnTapCollection();
         }
+        else if (opens == "passage")
+        {
+            dialog.FloorButtons.Single(b => b.Visible).OnClick!();
+        }
         else
         {
             dialog.Buttons.Single(b => b.Data!.Id == dispId).OnSelect();
@@ -298,7 +308,7 @@ public class SelectModeSceneTests
         GameDialog opened = opens switch
         {
             "status" => rig.Reference.GetDisplayStatusDialog(false)!,
-            "make" => rig.Reference.GetMakeDialog(false)!,
+            "make" or "passage" => rig.Reference.GetMakeDialog(false)!,
             _ => rig.Reference.CollectionDialog!,
         };
         Assert.True(opened.Visible);
@@ -309,7 +319,7 @@ public class SelectModeSceneTests
         opened.Hide(true);
         rig.Steps(60);
         Assert.True(dialog.Visible);
-        Assert.Equal([101, 102], dialog.ShownDisplayIds);
+        Assert.Equal(opens == "passage" ? [101, 102, 103, 104, 105, 106] : [101, 102], dialog.ShownDisplayIds);
         Assert.Equal((int)SortingLayerName.Dialog, view.Stand._stand.SortingLayerId);
     }
 
