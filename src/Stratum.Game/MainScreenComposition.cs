@@ -47,8 +47,8 @@ public static class MainScreenComposition
         var tutorial = GameTutorial.Create(parent);
         tutorial._levelupBtn = ui._levelupBtn;
         reference.Tutorial = tutorial;
-        var hudAnchor = ui.Transform.Find("TabAnchor") ?? ui.Transform;
-        tutorial.RegisterPoint(GameTutorialPoint.Create(hudAnchor, GameTutorial.HINT_EDIT, HUD_POINT_AT, SortingLayerName.UI, 500));
+        var edit = ui._editBtn?.Transform ?? ui.Transform;
+        tutorial.RegisterPoint(GameTutorialPoint.Create(edit, GameTutorial.HINT_EDIT, HUD_POINT_AT, SortingLayerName.UI, 500));
         HudSeams.Of().Tutorial = tutorial;
         if (playOpening)
         {
@@ -58,6 +58,6 @@ public static class MainScreenComposition
         return tutorial;
     }
 
-    /// <summary>Where the heads-up display's pointer waits over the tab bar until it is placed on the edit button.</summary>
-    public static readonly Vector2 HUD_POINT_AT = new(96f, 64f);
+    /// <summary>The heads-up display's pointer: its fingertip just over the edit button.</summary>
+    public static readonly Vector2 HUD_POINT_AT = new(0f, 24f);
 }

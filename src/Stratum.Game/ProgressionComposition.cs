@@ -9,7 +9,7 @@ public static class ProgressionComposition
     [
         new(GameMuseumStatusDialog.PREFAB, typeof(GameMuseumStatusDialog), StatusTemplates.Status),
         DialogTemplate.Of<GameMakeDialog>(GameMakeDialog.PREFAB),
-        DialogTemplate.Of<GameSelectDialog>(GameSelectDialog.PREFAB),
+        new(GameSelectDialog.PREFAB, typeof(GameSelectDialog), SelectTemplates.BuildDialog),
         DialogTemplate.Of<GameDisplayStatusDialog>(GameDisplayStatusDialog.PREFAB),
         DialogTemplate.Of<GameSellDialog>(GameSellDialog.PREFAB),
         new(GameShopDialog.PREFAB, typeof(GameShopDialog), EconomyTemplates.Shop),
@@ -21,5 +21,9 @@ public static class ProgressionComposition
         DialogTemplate.Of<GameRewardDialog>(GameRewardDialog.PREFAB),
     ];
 
-    public static void Register(GameEngine engine) => DialogTemplate.RegisterAll(engine, Dialogs);
+    public static void Register(GameEngine engine)
+    {
+        DialogTemplate.RegisterAll(engine, Dialogs);
+        SelectTemplates.Register(engine);
+    }
 }
