@@ -510,6 +510,12 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
             foreach (var (p, tile) in new[] { (_doctor, DoctorEnd), (museum?.Model.PlayerEt, PlayerEnd) })
             {
                 p?.ClearTw();
+                if (View(p) is { Visible: false } hidden)
+                {
+                    // Skipped before they came in.
+                    hidden.RestoreContent();
+                }
+
                 p?.UpdateTilePos(tile);
                 FaceDown(p);
                 Mirror(p, false);

@@ -127,7 +127,8 @@ public sealed class OpeningTests
     }
 
     [Theory]
-    // seconds into the opening: the walk in, the balloon, the build, the title
+    // seconds into the opening: before they come in, the walk in, the balloon, the build, the title
+    [InlineData(0.5f)]
     [InlineData(2f)]
     [InlineData(20f)]
     [InlineData(34f)]
@@ -144,6 +145,8 @@ public sealed class OpeningTests
         var tile = Museum.Model.PlayerEt!.LastTilePosition;
         Assert.True(Math.Abs(tile.X - GameTutorial.PlayerEnd.X) + Math.Abs(tile.Y - GameTutorial.PlayerEnd.Y) <= 1, tile.ToString());
         Assert.Equal(GameTutorial.DoctorEnd, Museum.Model.DoctorEt!.LastTilePosition);
+        Assert.True(((GamePerson)Museum.Model.PlayerEt.Target!).Visible);
+        Assert.True(((GamePerson)Museum.Model.DoctorEt.Target!).Visible);
         Assert.Equal(1, DataManager.Instance.Game.TutorialId.Value);
         Assert.Equal(GameStand.StateName(StandType.TYPE_2, 2), Stand101(Museum));
         Assert.Equal(2, Museum.Root.tutorialBreak!.Level);
