@@ -60,7 +60,7 @@ public static class GameScenes
         MuseumComposition.Install(engine);
         ServicesComposition.Install(engine);
         engine.Scenes.Register(LoadScene, _ => BuildLoadScene(engine));
-        engine.Scenes.Register(GameScene, _ => BuildGameScene(engine));
+        engine.Scenes.Register(GameScene, _ => BuildGameScene(engine, isMain: true));
         WidgetGallery.Register(engine);
         TransferScene.Register(engine);
         SystemDialogScene.Register(engine);
@@ -153,7 +153,8 @@ public static class GameScenes
         return r;
     }
 
-    internal static void BuildGameScene(GameEngine engine)
+    /// <summary>The game scene; only the main one (not a try-it scene built on it) plays a new game's opening.</summary>
+    internal static void BuildGameScene(GameEngine engine, bool isMain = false)
     {
         ResetCamera(engine, GameBackground);
         WorldScale.Apply(engine.Graphics.MainCamera);
@@ -177,6 +178,6 @@ public static class GameScenes
         reference.OverlayTf = overlay.Transform;
         reference.NativeUI = NativeUI.Create(root.Transform);
         ExcavationComposition.BuildScreens(engine, reference);
-        MuseumComposition.BuildScene(engine, reference);
+        MuseumComposition.BuildScene(engine, reference, isMain);
     }
 }

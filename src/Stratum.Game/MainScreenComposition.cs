@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stratum.Engine;
 
 namespace Stratum.Game;
@@ -35,18 +36,19 @@ public static class MainScreenComposition
         return ui;
     }
 
-    /// <summary>Setting: hand the scripted opening to the museum on a fresh save (off until it is finished).</summary>
+    /// <summary>Setting: hand the scripted opening to the museum on a fresh save (on unless set false).</summary>
     public const string PLAY_OPENING_SETTING = "Game.PlayOpening";
 
     /// <summary>
-    /// The tutorial hints. The scripted opening is not handed to the museum yet: its figures still lack
-    /// their gestures and a fresh game stood still in it, so a new game starts as if it had been seen.
+    /// The opening and the tutorial hints. Without the opening a new game starts as if it had been seen.
     /// </summary>
-    public static GameTutorial InstallTutorial(GameReference reference, GameUI ui, Transform parent, bool playOpening = false)
+    public static GameTutorial InstallTutorial(GameReference reference, GameUI ui, Transform parent, bool playOpening = true)
     {
         var tutorial = GameTutorial.Create(parent);
         tutorial._levelupBtn = ui._levelupBtn;
         reference.Tutorial = tutorial;
+        var edit = ui._editBtn?.Transform ?? ui.Transform;
+        tutorial.RegisterPoint(GameTutorialPoint.Create(edit, GameTutorial.HINT_EDIT, HUD_POINT_AT, SortingLayerName.UI, 500));
         HudSeams.Of().Tutorial = tutorial;
         if (playOpening)
         {
@@ -55,4 +57,7 @@ public static class MainScreenComposition
 
         return tutorial;
     }
+
+    /// <summary>The heads-up display's pointer: its fingertip just over the edit button.</summary>
+    public static readonly Vector2 HUD_POINT_AT = new(0f, 24f);
 }

@@ -20,13 +20,13 @@ public static class MuseumComposition
     }
 
     /// <summary>The museum of the game scene, registered before it starts.</summary>
-    public static void BuildScene(GameEngine engine, GameReference reference)
+    public static void BuildScene(GameEngine engine, GameReference reference, bool isMain = false)
     {
         var uiParent = new GameObject("MuseumUI", reference.RootTf).Transform;
         var museum = MuseumScene.Build(engine, uiParent);
         reference.Museum = museum;
         var ui = MainScreenComposition.InstallHud(engine, reference, museum, uiParent);
-        MainScreenComposition.InstallTutorial(reference, ui, uiParent, engine.Settings.GetBool(MainScreenComposition.PLAY_OPENING_SETTING, false));
+        MainScreenComposition.InstallTutorial(reference, ui, uiParent, isMain && engine.Settings.GetBool(MainScreenComposition.PLAY_OPENING_SETTING, true));
         museum.Init();
     }
 

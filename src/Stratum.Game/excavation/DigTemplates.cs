@@ -75,8 +75,12 @@ public static class DigTemplates
         d._priceTxt.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
 
         d._okBtn = b.Button(frame, ButtonColor.ORANGE, new Vector2(80f, 26f), new Vector2(0f, 18f), 10, Utils.Localize("T_OK"));
-        d._tutorialPoint = Sprite(frame, "TutorialPoint", GetSprite("tutorial_point"), new Vector2(0f, 34f), 20).GameObject.AddComponent<ObjectRenderer>();
-        d._tutorialPoint.GameObject.SetActive(false);
+        var point = new GameObject("TutorialPoint", frame).AddComponent<GameTutorialPoint>();
+        point.Tag = 5;
+        point.Transform.LocalPosition = new Vector3(0f, 34f, 0f);
+        point._pointRdr = Sprite(point.Transform, "Pointer", GetSprite("tutorial_point"), Vector2.Zero, 20).Transform;
+        point.GameObject.SetActive(false);
+        d._tutorialPoint = point;
 
         var gem = new GameObject("GemBalloon", frame).AddComponent<DigGemBalloon>();
         gem.Transform.LocalPosition = new Vector3(64f, 58f, 0f);

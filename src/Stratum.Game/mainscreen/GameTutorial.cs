@@ -6,12 +6,16 @@ using Stratum.Game.Master;
 namespace Stratum.Game;
 
 /// <summary>The bouncing pointer of one tutorial hint.</summary>
-public class GameTutorialPoint : ObjectBase
+public partial class GameTutorialPoint : ObjectBase
 {
     /// <summary>The hint it serves, 1..6.</summary>
     public int Tag;
     public Transform? _pointRdr;
     private Tween _tw;
+    private const float BOUNCES = 1.2f;
+    private const float REST = 1f;
+    private float? _restY;
+    private bool _isShown;
 
     public override bool Init()
     {
@@ -20,30 +24,44 @@ public class GameTutorialPoint : ObjectBase
             return false;
         }
 
-        Hide(false);
+        // A pointer wakes when it is first shown; that show stands.
+        if (!_isShown)
+        {
+            Hide(false);
+        }
+
         return true;
     }
 
     public override void Show(bool isAnim)
     {
+        _isShown = true;
         base.Show(isAnim);
         _tw.Kill();
+        // Without its own sprite part the pointer bounces about where it was placed.
         var t = _pointRdr ?? Transform;
-        t.LocalPosition = new Vector3(t.LocalPosition.X, 0f, 0f);
+        float y0 = _pointRdr != null ? 0f : _restY ??= t.LocalPosition.Y;
+        Place(t, y0, 0f);
         float phase = 0f;
-        // Two bounces, then a rest: 0.3 s per half, 1 s still.
+        // Two linear bounces of 0.3 s each way, then a 1 s rest.
         _tw = Engine.Tweens.To(() => phase, v =>
         {
             phase = v;
-            float s = v < 1.2f ? MathF.Abs(MathF.Sin(v / 0.6f * MathF.PI)) : 0f;
-            t.LocalPosition = new Vector3(t.LocalPosition.X, -8f * s, 0f);
-            float k = 1.2f - 0.2f * s;
-            t.LocalScale = new Vector3(k, k, 1f);
-        }, 2.2f, 2.2f).SetLoops(-1);
+            Place(t, y0, v < BOUNCES ? 1f - MathF.Abs(v % 0.6f / 0.3f - 1f) : 0f);
+        }, BOUNCES + REST, BOUNCES + REST).SetEase(Ease.Linear).SetLoops(-1);
+    }
+
+    /// <summary>Down by <paramref name="k"/> of the bounce: y 0 at scale 1.2 to y -8 at scale 1.0.</summary>
+    private static void Place(Transform t, float y0, float k)
+    {
+        t.LocalPosition = new Vector3(t.LocalPosition.X, y0 - 8f * k, 0f);
+        float scale = 1.2f - 0.2f * k;
+        t.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     public override void Hide(bool isAnim)
     {
+        _isShown = false;
         _tw.Kill();
         base.Hide(false);
     }
@@ -64,6 +82,11 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
     public const string LOG_SKIP = "オープニングのスキップが実行されました。";
     public const int LAST_STEP = 5;
     public const long OPENING_COINS = 1000;
+    public const int OPENING_DISPLAY_ID = 101;
+    public const int HINT_COIN = 1;
+    public const int HINT_EDIT = 2;
+    public const float TITLE_VIEW_Y = 120f;
+    public const int TITLE_DIGS = 6;
     public static readonly GridPoint PlayerEnd = new(17, 27);
     public static readonly GridPoint DoctorEnd = new(14, 27);
 
@@ -75,13 +98,14 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
     private bool _isUpdateTutorial0;
     private bool _isSkipping;
     private Tween _tw;
+    private Tween _doorTw;
 
     public int TutorialIdx => _tutorialIdx;
 
     public static GameTutorial Create(Transform? parent)
     {
         var t = new GameObject("GameTutorial", parent).AddComponent<GameTutorial>();
-        t._balloonAnim = new GameObject("Balloon", t.Transform).AddComponent<GameOpenningBalloon>();
+        t._balloonAnim = OpeningArt.CreateBalloon(t.Transform);
         return t;
     }
 
@@ -118,6 +142,16 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
     void ITutorialSteps.RegisterPoint(ObjectBase? point) => RegisterPoint(point as GameTutorialPoint);
 
     void ITutorialSteps.UnRegisterPoint(ObjectBase? point) => UnRegisterPoint(point as GameTutorialPoint);
+
+    /// <summary>Moves a registered pointer onto a target, its fingertip <paramref name="offset"/> from the target's origin.</summary>
+    public void PlacePoint(int tag, Transform target, Vector2 offset)
+    {
+        if (GetPoint(tag) is { } point)
+        {
+            point.Transform.SetParent(target, false);
+            point.Transform.LocalPosition = new Vector3(offset, 0f);
+        }
+    }
 
     public GameTutorialPoint? GetPoint(int tag) => _pointList.Find(p => !p.IsDestroyed && p.Tag == tag);
 
@@ -197,7 +231,8 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
         var museum = GameReference.Instance?.Museum;
         var ui = GameReference.Instance?.UI;
         var player = museum?.Model.PlayerEt;
-        if (museum == null || _doctor?.Target == null)
+        var doctor = _doctor;
+        if (museum == null || doctor?.Target == null)
         {
             return;
         }
@@ -208,81 +243,139 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
             case -1:
                 ui?.HideHeader(false);
                 museum.UpdateMoveType(MuseumMoveType.RUNNING, MuseumMoveLock.NONE);
+                View(player)?.HideContent();
+                View(doctor)?.HideContent();
                 _tw = Engine.Tweens.DelayedCall(1.3f, () =>
                 {
                     ui?.FadeoutCover(1f, null);
                     SoundManager.Instance.PlayBgm(BgmType.Openning);
-                    Walk(player, new GridPoint(17, 28), _doctor, new GridPoint(14, 28), false, () =>
+                    PlayStand(museum, GameStand.StateName(StandType.TYPE_2, 1));
+                    View(player)?.RestoreContent();
+                    View(doctor)?.RestoreContent();
+                    Walk(step, player, new GridPoint(17, 28), false, false, doctor, new GridPoint(14, 28), true, () => NextTutorial(1f));
+                    _doorTw = Engine.Tweens.DelayedCall(6f, () =>
                     {
-                        _isUpdateTutorial0 = false;
-                        NextTutorial(1f);
-                    });
-                    Engine.Tweens.DelayedCall(6f, () =>
-                    {
-                        if (_tutorialIdx <= 0)
-                        {
-                            museum.RunDoorOpen(true);
-                            ui?.ShowTutorialBtn(true);
-                        }
+                        museum.RunDoorOpen(true);
+                        SoundManager.Instance.PlaySound(SoundType.DoorOpen, false);
+                        ui?.ShowTutorialBtn(true);
                     }, ignoreTimeScale: false);
                     _isUpdateTutorial0 = true;
                 }, ignoreTimeScale: false);
                 break;
             case 0:
-                _balloonAnim?.GameObject.SetActive(true);
-                _tw = Engine.Tweens.DelayedCall(16f, () =>
+                ShowBalloon(true);
+                View(player)?.RunExplain();
+                View(doctor)?.RunExplain();
+                Mirror(doctor, true);
+                _tw = Engine.Tweens.DelayedCall(OpeningArt.BALLOON_LENGTH, () =>
                 {
-                    _balloonAnim?.GameObject.SetActive(false);
+                    ShowBalloon(false);
+                    FaceDown(player);
+                    FaceDown(doctor);
                     NextTutorial(1f);
                 }, ignoreTimeScale: false);
                 break;
             case 1:
-                Walk(player, new GridPoint(22, 28), _doctor, new GridPoint(18, 28), true, () => NextTutorial(1f));
+                Walk(step, player, new GridPoint(22, 28), true, false, doctor, new GridPoint(18, 28), false, () => NextTutorial(1f));
+                Mirror(doctor, false);
                 break;
             case 2:
+                View(player)?.RunWork();
+                View(doctor)?.RunWork();
+                Mirror(player, true);
                 SoundManager.Instance.PlaySound(SoundType.StandDrill, true);
                 SoundManager.Instance.PlaySound(SoundType.StandHammer, true);
-                _tw = Engine.Tweens.DelayedCall(4f, () =>
+                int flips = 0;
+                _tw = Engine.Tweens.DelayedCall(1f, () =>
                 {
+                    Flip(player);
+                    Flip(doctor);
+                    if (++flips < 4)
+                    {
+                        return;
+                    }
+
+                    ClearTw();
                     museum.Current.UpdateTutorialBreak(2, true);
                     StopStandSounds();
+                    PlayStand(museum, GameStand.StateName(StandType.TYPE_2, 2));
+                    View(player)?.AnimSuccess();
+                    View(doctor)?.AnimSuccess();
+                    Mirror(player, false);
                     NextTutorial(2f);
-                }, ignoreTimeScale: false);
+                }, ignoreTimeScale: false).SetLoops(-1);
                 break;
             case 3:
-                Walk(player, PlayerEnd, _doctor, DoctorEnd, true, () => NextTutorial(1f));
+                FaceDown(doctor);
+                Mirror(doctor, false);
+                Walk(step, player, PlayerEnd, true, false, null, default, false, null);
+                _tw = Engine.Tweens.DelayedCall(1f / 3f, () =>
+                    Walk(step, null, default, false, false, doctor, DoctorEnd, true, () => NextTutorial(1f)), ignoreTimeScale: false);
                 break;
             case 4:
                 ui?.HideTutorialBtn(true);
-                _tw = Engine.Tweens.DelayedCall(2f, () =>
-                {
-                    GameReference.Instance?.GetTitleDialog(true)?.Show(true);
-                    SoundManager.Instance.PlaySound(SoundType.Title, false);
-                    _tw = Engine.Tweens.DelayedCall(6f, NextTutorial, ignoreTimeScale: false);
-                }, ignoreTimeScale: false);
+                _tw = museum.Transform.DOLocalMove(new Vector3(museum.Transform.LocalPosition.X, TITLE_VIEW_Y, museum.Transform.LocalPosition.Z), 2f)
+                    .SetEase(Ease.Linear)
+                    .OnComplete(() => ShowTitle(player, doctor));
                 break;
             case 5:
-                EndOpening(museum, ui, player);
+                EndOpening(museum, ui, player, doctor);
                 break;
         }
     }
 
-    private void EndOpening(GameMuseum museum, GameUI? ui, PersonMakeEntity? player)
+    private void ShowTitle(PersonMakeEntity? player, PersonMakeEntity doctor)
     {
-        GameReference.Instance?.GetTitleDialog(false)?.Hide(false);
+        GameReference.Instance?.GetTitleDialog(true)?.Show(true);
+        SoundManager.Instance.PlaySound(SoundType.Title, false);
+        View(player)?.LiftOverDialog(true);
+        View(doctor)?.LiftOverDialog(true);
+        int digs = 0;
+        void Dig()
+        {
+            View(player)?.AnimDig(PersonDigPattern.RANDOM);
+            View(doctor)?.AnimDig(PersonDigPattern.RANDOM);
+        }
+
+        Dig();
+        _tw = Engine.Tweens.DelayedCall(1f, () =>
+        {
+            Dig();
+            if (++digs == TITLE_DIGS)
+            {
+                ClearTw();
+                NextTutorial();
+            }
+        }, ignoreTimeScale: false).SetLoops(-1);
+    }
+
+    private void EndOpening(GameMuseum museum, GameUI? ui, PersonMakeEntity? player, PersonMakeEntity doctor)
+    {
+        CloseTitle();
         museum.UpdateMoveType(MuseumMoveType.AUTO, MuseumMoveLock.NONE);
+        museum.UpdateCenterPosition(true, 2f, null, false);
         player?.RunAuto();
-        var doctorAt = _doctor?.Target is Behaviour b ? b.Transform.LocalPosition : Vector3.Zero;
+        Mirror(doctor, true);
+        View(doctor)?.RunExplain();
+        var doctorAt = doctor.Target is Behaviour b ? b.Transform.LocalPosition : Vector3.Zero;
         var bag = museum.Root.Model?.CreateGold((int)OPENING_COINS, MoneyType.MONEY_BAG, doctorAt + new Vector3(16f, 12f, 0f), true, 1f);
-        var game = Game;
-        game.TutorialId.Value = 1;
+        SoundManager.Instance.PlaySound(SoundType.MoneyAppear, false);
+        Game.TutorialId.Value = 1;
         DataManager.Instance.Save(DataType.BASE);
-        SoundManager.Instance.PlayBgm(BgmType.Game);
-        ui?.ShowHeader(true);
-        ui?.FadeoutCover(0.5f, null);
+        SoundManager.Instance.FadeoutBgm(0.5f, () =>
+        {
+            SoundManager.Instance.PlayBgm(BgmType.Game);
+            ui?.ShowHeader(true);
+        });
+        Engine.Tweens.DelayedCall(0.5f, () =>
+        {
+            View(player)?.LiftOverDialog(false);
+            View(doctor)?.LiftOverDialog(false);
+        }, ignoreTimeScale: false);
         _tw = Engine.Tweens.DelayedCall(2f, () =>
         {
-            _doctor?.RunExit(null);
+            Mirror(doctor, false);
+            doctor.RunExit(null);
             if (GetPoint(1) is { } point && bag?.Target is Behaviour view)
             {
                 point.Transform.Position = view.Transform.Position + new Vector3(0f, 24f, 0f);
@@ -292,35 +385,92 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
         }, ignoreTimeScale: false);
     }
 
-    private static void Walk(PersonMakeEntity? a, GridPoint ta, PersonMakeEntity? b, GridPoint tb, bool run, Action both)
+    private static GamePerson? View(PersonMakeEntity? p) => p?.Target as GamePerson;
+
+    private static void FaceDown(PersonMakeEntity? p) => p?.UpdateDirection(PersonDirection.DOWN, PersonStatus.KEEP, false, true, 1);
+
+    private static void Mirror(PersonMakeEntity? p, bool isMirror)
     {
-        int left = 2;
-        void Arrived(PersonMakeEntity? p)
+        if (View(p) is { } v)
         {
-            p?.UpdateDirection(PersonDirection.DOWN, PersonStatus.KEEP, false, true, 1);
+            var s = v.Transform.LocalScale;
+            v.Transform.LocalScale = new Vector3(isMirror ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
+        }
+    }
+
+    private static void Flip(PersonMakeEntity? p)
+    {
+        if (View(p) is { } v)
+        {
+            var s = v.Transform.LocalScale;
+            v.Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
+        }
+    }
+
+    private static void PlayStand(GameMuseum museum, string state)
+    {
+        if ((museum.GetDisplay(OPENING_DISPLAY_ID)?.Target as GameDisplay)?.Stand is { } stand)
+        {
+            stand.PlayState(state);
+        }
+    }
+
+    private void ShowBalloon(bool isShow)
+    {
+        if (_balloonAnim == null)
+        {
+            return;
+        }
+
+        _balloonAnim.GameObject.SetActive(isShow);
+        if (isShow && _balloonAnim.Animator is { } anim)
+        {
+            Vestrana.Utils.Play(anim, OpeningArt.BALLOON_STATE, 1f);
+        }
+    }
+
+    private static void CloseTitle()
+    {
+        SoundManager.Instance.StopSound(SoundType.Title);
+        if (GameReference.Instance?.GetTitleDialog(false) is { Visible: true } title)
+        {
+            title.OnClose();
+        }
+    }
+
+    /// <summary>
+    /// Walks one or both people to their tiles, each facing down on arrival (the mirrored one mirrored);
+    /// <paramref name="both"/> runs once all have arrived, unless the opening has moved on meanwhile.
+    /// </summary>
+    private void Walk(int step, PersonMakeEntity? a, GridPoint ta, bool run, bool mirrorA, PersonMakeEntity? b, GridPoint tb, bool mirrorB, Action? both)
+    {
+        int left = (a != null ? 1 : 0) + (b != null ? 1 : 0);
+        void Arrived(PersonMakeEntity p, bool mirror)
+        {
+            if (_tutorialIdx != step + 1)
+            {
+                return;
+            }
+
+            FaceDown(p);
+            if (mirror)
+            {
+                Mirror(p, true);
+            }
+
+            if (ReferenceEquals(p, GameReference.Instance?.Museum?.Model.PlayerEt))
+            {
+                _isUpdateTutorial0 = false;
+            }
+
             if (--left == 0)
             {
-                both();
+                both?.Invoke();
             }
         }
 
-        if (a == null)
-        {
-            Arrived(null);
-        }
-        else
-        {
-            a.RunMove(ta, run, _ => Arrived(a));
-        }
-
-        if (b == null)
-        {
-            Arrived(null);
-        }
-        else
-        {
-            b.RunMove(tb, run, _ => Arrived(b));
-        }
+        a?.RunMove(ta, run, _ => Arrived(a, mirrorA));
+        b?.RunMove(tb, run, _ => Arrived(b, mirrorB));
     }
 
     private static void StopStandSounds()
@@ -346,16 +496,46 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
         {
             var museum = GameReference.Instance?.Museum;
             _isUpdateTutorial0 = false;
+            _doorTw.Kill();
             museum?.RunDoorOpen(false);
-            _balloonAnim?.GameObject.SetActive(false);
+            ShowBalloon(false);
             museum?.Root.UpdateTutorialBreak(2, false);
             StopStandSounds();
-            GameReference.Instance?.GetTitleDialog(false)?.Hide(false);
-            _doctor?.UpdateTilePos(DoctorEnd);
-            museum?.Model.PlayerEt?.UpdateTilePos(PlayerEnd);
-            _tutorialIdx = LAST_STEP;
-            _isSkipping = false;
-            NextTutorial();
+            if (museum != null)
+            {
+                PlayStand(museum, GameStand.StateName(StandType.TYPE_2, 2));
+            }
+
+            CloseTitle();
+            foreach (var (p, tile) in new[] { (_doctor, DoctorEnd), (museum?.Model.PlayerEt, PlayerEnd) })
+            {
+                p?.ClearTw();
+                if (View(p) is { Visible: false } hidden)
+                {
+                    // Skipped before they came in.
+                    hidden.RestoreContent();
+                }
+
+                p?.UpdateTilePos(tile);
+                FaceDown(p);
+                Mirror(p, false);
+            }
+
+            void Resume()
+            {
+                _tutorialIdx = LAST_STEP;
+                _isSkipping = false;
+                NextTutorial();
+            }
+
+            if (ui != null)
+            {
+                ui.FadeoutCover(0.5f, Resume);
+            }
+            else
+            {
+                Resume();
+            }
         }
 
         if (ui != null)

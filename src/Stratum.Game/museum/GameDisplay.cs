@@ -521,6 +521,9 @@ public class GameStand : ObjectBase, IGameStand, IMuseumOrder, IAnimationEventRe
 
     public string? CurrentState => _standAnim?.CurrentStateName;
 
+    /// <summary>Shows one of the stand's states whatever its record says (the opening builds its first stand).</summary>
+    public void PlayState(string state) => Play(state, 1f);
+
     public void ShowLightItem(bool isAnim)
     {
         var type = Display?.Data?.StandType ?? StandType.TYPE_2;

@@ -51,6 +51,9 @@ public class GameMuseumRoom : ObjectBase, IMuseumRoomView
     public GameMuseumBreak? Break;
     public GameMuseumBreak? tutorialBreak;
 
+    /// <summary>A tutorial hint's pointer, where present.</summary>
+    public GameTutorialPoint? tutorialPoint;
+
     /// <summary>A floor sprite shown once floor 1 is open, where present.</summary>
     public SpriteRenderer? floorSpr;
 
@@ -125,6 +128,8 @@ public class GameMuseumRoom : ObjectBase, IMuseumRoomView
         {
             tutorialBreak.UpdateView(DataManager.Instance.Game.TutorialId.Value <= 0 ? 0 : 2, false);
         }
+
+        GameReference.Instance?.Tutorial?.RegisterPoint(tutorialPoint);
 
         UpdateDisplayLayout();
         UpdateNewestDisplay();

@@ -15,6 +15,7 @@ public class GamePerson : ObjectBase, IGamePerson, IMuseumOrder
 {
     public const string ID_TWEEN = "Person";
     public const float EMOTE_HEIGHT = 30f;
+    public const int LIFTED_ORDER = 500;
 
     public static readonly string[] GestureStates =
         ["FrontSuccess01", "FrontFailure01", "FrontPanic01", "FrontMap01", "FrontSpeech01", "FrontDiscontent01", "FrontThrow01", "FrontDig01", "FrontDig02", "FrontExplain01", "FrontWork01"];
@@ -249,8 +250,9 @@ public class GamePerson : ObjectBase, IGamePerson, IMuseumOrder
     {
         if (_type == PersonType.MAIN)
         {
-            PlayGesture("FrontExplain01");
+            // The facing first: changing it replays the standing pose over the gesture.
             Entity.UpdateDirection(PersonDirection.DOWN, PersonStatus.OTHER, false, false, 1);
+            PlayGesture("FrontExplain01");
         }
     }
 
@@ -258,8 +260,30 @@ public class GamePerson : ObjectBase, IGamePerson, IMuseumOrder
     {
         if (_type == PersonType.MAIN)
         {
-            PlayGesture("FrontWork01");
             Entity.UpdateDirection(PersonDirection.DOWN, PersonStatus.OTHER, false, false, 1);
+            PlayGesture("FrontWork01");
+        }
+    }
+
+    /// <summary>
+    /// Takes the figure out of its room's draw order onto the dialog layer, plain white, to stand over a
+    /// dialog; back puts it into the room's order again, drawn inside the screen mask.
+    /// </summary>
+    public void LiftOverDialog(bool isLift)
+    {
+        OrderEnable = !isLift;
+        if (_personRdr != null && isLift)
+        {
+            _personRdr.Color = Color.White;
+            _personRdr.SortingOrder = LIFTED_ORDER;
+        }
+
+        var layer = isLift ? SortingLayerName.Dialog
+            : Enum.TryParse<SortingLayerName>(Entity.JoinedRoom?.BaseLayerName, out var l) ? l : SortingLayerName.Default;
+        foreach (var r in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            r.SortingLayerId = (int)layer;
+            r.MaskInteraction = isLift ? MaskInteraction.None : MaskInteraction.VisibleInsideMask;
         }
     }
 

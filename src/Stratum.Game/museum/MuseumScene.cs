@@ -97,6 +97,7 @@ public static class MuseumScene
         var hud = MuseumHudStandIn.Build(museum, uiParent);
         museum.Hud = hud;
         museum.StairsCover = BuildStairsCover(uiParent);
+        BuildScreenMask(uiParent);
         BuildDragArea(museum, uiParent);
         museumObj.SetActive(true);
         return museum;
@@ -164,6 +165,8 @@ public static class MuseumScene
         if (id == 1)
         {
             room.floorSpr = Sprite("FloorMark", "bus_stop", bg, new Vector2(-70, -470), 2);
+            room.tutorialBreak = BuildTutorialBreak(obj.Transform);
+            room.tutorialPoint = GameTutorialPoint.Create(obj.Transform, 1, Vector2.Zero, SortingLayerName.Default, 30000);
         }
 
         BuildLights(obj.Transform);
@@ -273,20 +276,36 @@ public static class MuseumScene
         int slot = 2;
         foreach (var (at, before, after) in corners)
         {
-            var partObj = new GameObject("BreakPart" + slot.ToString(CultureInfo.InvariantCulture), obj.Transform);
-            partObj.Transform.LocalPosition = new Vector3(at, 0);
-            Sprite("Rubble", before, new GameObject("before", partObj.Transform).Transform, Vector2.Zero, 2);
-            Sprite("Decor", after, new GameObject("after", partObj.Transform).Transform, Vector2.Zero, 2);
-            var dustObj = new GameObject("Dust", partObj.Transform);
-            Sprite("Puff", "dust", dustObj.Transform, new Vector2(0, 6), 3, 0.8f);
-            dustObj.AddComponent<GameDust>();
-            var part = partObj.AddComponent<GameMuseumBreakPart>();
-            part.Level = id * 100 + Math.Min(slot, Math.Max(displays, 1));
-            group.Parts.Add(part);
+            BreakPart(group, slot, at, before, after, id * 100 + Math.Min(slot, Math.Max(displays, 1)));
             slot++;
         }
 
         return group;
+    }
+
+    /// <summary>Room 1's rubble beside its first stand, cleared by the opening's builders (levels 1 and 2).</summary>
+    private static GameMuseumBreak BuildTutorialBreak(Transform room)
+    {
+        var obj = new GameObject("TutorialBreak", room);
+        var group = obj.AddComponent<GameMuseumBreak>();
+        group.FadeMat = new Material("BreakFade");
+        BreakPart(group, 1, new Vector2(4, -150), "rubble", "plant", 1);
+        BreakPart(group, 2, new Vector2(112, -166), "rubble", "bench", 2);
+        return group;
+    }
+
+    private static void BreakPart(GameMuseumBreak group, int slot, Vector2 at, string before, string after, int level)
+    {
+        var partObj = new GameObject("BreakPart" + slot.ToString(CultureInfo.InvariantCulture), group.Transform);
+        partObj.Transform.LocalPosition = new Vector3(at, 0);
+        Sprite("Rubble", before, new GameObject("before", partObj.Transform).Transform, Vector2.Zero, 2);
+        Sprite("Decor", after, new GameObject("after", partObj.Transform).Transform, Vector2.Zero, 2);
+        var dustObj = new GameObject("Dust", partObj.Transform);
+        Sprite("Puff", "dust", dustObj.Transform, new Vector2(0, 6), 3, 0.8f);
+        dustObj.AddComponent<GameDust>();
+        var part = partObj.AddComponent<GameMuseumBreakPart>();
+        part.Level = level;
+        group.Parts.Add(part);
     }
 
     private static void BuildEntrance(GameMuseum museum, GameMuseumRoom room1)
@@ -310,6 +329,27 @@ public static class MuseumScene
         r.DrawMode = SpriteDrawMode.Sliced;
         r.Size = new Vector2(300, 560);
         return obj.AddComponent<GameStairsCover>();
+    }
+
+    /// <summary>
+    /// The screen's window onto the museum layers: coins and whatever else is drawn only inside the
+    /// screen mask show within it, and masks of other layers keep their own.
+    /// </summary>
+    private static void BuildScreenMask(Transform? uiParent)
+    {
+        var obj = new GameObject("ScreenMask", uiParent);
+        var mask = obj.AddComponent<SpriteMask>();
+        mask.Sprite = OpeningArt.Get(OpeningArt.MASK);
+        if (mask.Sprite is { } sprite)
+        {
+            obj.Transform.LocalScale = new Vector3(WorldScale.REFERENCE_WIDTH / sprite.Size.X, WorldScale.SCREEN_HEIGHT / sprite.Size.Y, 1f);
+        }
+
+        mask.IsCustomRangeActive = true;
+        mask.BackSortingLayerId = (int)SortingLayerName.Default;
+        mask.BackSortingOrder = int.MinValue;
+        mask.FrontSortingLayerId = (int)SortingLayerName.Default4;
+        mask.FrontSortingOrder = int.MaxValue;
     }
 
     private static void BuildDragArea(GameMuseum museum, Transform? uiParent)

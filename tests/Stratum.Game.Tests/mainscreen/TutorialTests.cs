@@ -19,6 +19,7 @@ public sealed class TutorialTests
     {
         using var rig = StartGame(saved);
         var tutorial = GameReference.Instance!.Tutorial!;
+        int registered = tutorial._pointList.Count;
         var point = new GameObject("P").AddComponent<GameTutorialPoint>();
         point.Tag = hint;
         var other = new GameObject("Q").AddComponent<GameTutorialPoint>();
@@ -26,7 +27,7 @@ public sealed class TutorialTests
         tutorial.RegisterPoint(point);
         tutorial.RegisterPoint(point);
         tutorial.RegisterPoint(other);
-        Assert.Equal(2, tutorial._pointList.Count);
+        Assert.Equal(registered + 2, tutorial._pointList.Count);
         other.Show(false);
 
         tutorial.ShowTutorial(hint);
@@ -65,11 +66,27 @@ public sealed class TutorialTests
         Assert.True(tutorial.TutorialIdx <= GameTutorial.LAST_STEP);
         Assert.True(tutorial.OnSkipOpening());
         Assert.Equal(1, rig.Count(GameTutorial.LOG_SKIP));
-        Step(rig, 120);
+        Step(rig, 300); // the cover's fades, then the 2 s move to the room's centre
         Assert.Equal(GameTutorial.LAST_STEP + 1, tutorial.TutorialIdx);
         Assert.Equal(1, DataManager.Instance.Game.TutorialId.Value);
         Assert.Equal(MuseumMoveType.AUTO, GameReference.Instance.Museum!.MoveType);
         Assert.False(tutorial.OnSkipOpening());
         Assert.Equal(1, rig.Count(GameTutorial.LOG_SKIP));
+    }
+
+    [Fact]
+    public void The_dig_start_pointer_is_the_tutorials_own_and_shows_at_its_step()
+    {
+        using var rig = StartGame(5);
+        var tutorial = GameReference.Instance!.Tutorial!;
+        var dt = GameReference.Instance.Museum!.GetDisplay(GameTutorial.OPENING_DISPLAY_ID)!.Data!;
+        GameReference.Instance.GetDigDialog(true)!.Show(dt, true);
+        Step(rig, 60);
+        var point = tutorial.GetPoint(5);
+        Assert.NotNull(point);
+        Assert.True(point!.Visible);
+        tutorial.UpdateTutorial(5, null);
+        Assert.False(point.Visible);
+        Assert.Equal(6, DataManager.Instance.Game.TutorialId.Value);
     }
 }

@@ -10,7 +10,10 @@ internal sealed class MuseumEditorRig : IDisposable
 
     public MuseumEditorRig(params (int DispId, int FossilId, bool Complete)[] fossils)
     {
-        Rig = new StartupRig();
+        // A museum some way in: the new game's opening is not played.
+        var settings = Settings.Isolated();
+        settings.Set(MainScreenComposition.PLAY_OPENING_SETTING, "false");
+        Rig = new StartupRig(settings: settings);
         DataManager.Status = DataManagerStatus.SUCCESS;
         var data = DataManager.Instance;
         data.Load(DataType.BASE);

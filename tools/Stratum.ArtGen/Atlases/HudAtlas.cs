@@ -101,7 +101,8 @@ public sealed class HudAtlas : IAtlasDefinition
 
     // ---- Coins and arrows ----
 
-    private static void Coin(SKCanvas c, float x, float y, float r)
+    /// <summary>A gold coin with its rim and a glint; the opening's pictures draw the same coin.</summary>
+    internal static void Coin(SKCanvas c, float x, float y, float r)
     {
         using var body = Circle(x, y, r);
         using var fill = Vertical(y - r, y + r, P.GoldLight, P.GoldDark);
