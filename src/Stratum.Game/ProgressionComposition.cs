@@ -10,7 +10,7 @@ public static class ProgressionComposition
         new(GameMuseumStatusDialog.PREFAB, typeof(GameMuseumStatusDialog), StatusTemplates.Status),
         DialogTemplate.Of<GameMakeDialog>(GameMakeDialog.PREFAB),
         DialogTemplate.Of<GameSelectDialog>(GameSelectDialog.PREFAB),
-        DialogTemplate.Of<GameDisplayStatusDialog>(GameDisplayStatusDialog.PREFAB),
+        new(GameDisplayStatusDialog.PREFAB, typeof(GameDisplayStatusDialog), DisplayStatusTemplates.Build),
         DialogTemplate.Of<GameSellDialog>(GameSellDialog.PREFAB),
         new(GameShopDialog.PREFAB, typeof(GameShopDialog), EconomyTemplates.Shop),
         new(GameItemDetailDialog.PREFAB, typeof(GameItemDetailDialog), ItemDialogTemplates.Detail),
@@ -21,5 +21,9 @@ public static class ProgressionComposition
         DialogTemplate.Of<GameRewardDialog>(GameRewardDialog.PREFAB),
     ];
 
-    public static void Register(GameEngine engine) => DialogTemplate.RegisterAll(engine, Dialogs);
+    public static void Register(GameEngine engine)
+    {
+        DialogTemplate.RegisterAll(engine, Dialogs);
+        DisplayStatusTemplates.Register(engine);
+    }
 }

@@ -12,7 +12,7 @@ namespace Stratum.ArtGen.Atlases;
 /// </summary>
 public sealed class StatusAtlas : IAtlasDefinition
 {
-    private static readonly SKColor Wall = new(0x3A, 0x4C, 0x62);
+    private static readonly SKColor WallTop = new(0x3A, 0x4C, 0x62);
     private static readonly SKColor WallDark = new(0x22, 0x30, 0x44);
     private static readonly SKColor Floor = new(0x7A, 0x58, 0x3A);
     private static readonly SKColor Leaf = new(0x6C, 0xB8, 0x4E);
@@ -29,13 +29,14 @@ public sealed class StatusAtlas : IAtlasDefinition
 
     public void Define(SpriteList s)
     {
-        s.Add("status_bg", 90, 90, Room, border: [30, 32, 30, 26]);
+        s.Add("status_bg", 60, 60, Wall, border: [20, 20, 20, 20]);
+        s.Add("status_floor", 60, 60, FloorBoards, pivotY: 1f, border: [20, 20, 20, 30]);
         s.Add("status_select_bg", 48, 48, c =>
         {
             using var band = RoundRect(2, 2, 44, 44, 12);
             c.DrawPath(band, Fill(P.WithAlpha(P.Night, 0.92f)));
         }, border: [16, 16, 16, 16]);
-        s.Add("status_info_frame", 60, 60, InfoFrame, border: [20, 20, 20, 20]);
+        s.Add("status_info_frame", 60, 60, InfoFrame, pivotX: 0f, border: [20, 20, 20, 20]);
         for (int t = 1; t <= 5; t++)
         {
             int type = t;
@@ -64,17 +65,23 @@ public sealed class StatusAtlas : IAtlasDefinition
         }
     }
 
-    /// <summary>A museum wall behind the stand: panelled, a skirting and a wooden floor at the bottom.</summary>
-    private static void Room(SKCanvas c)
+    /// <summary>The museum wall behind the stand, darker towards the top.</summary>
+    private static void Wall(SKCanvas c)
     {
-        using var wall = RoundRect(0, 0, 90, 90, 6);
-        c.DrawPath(wall, Vertical(0, 60, WallDark, Wall));
+        c.DrawRect(0, 0, 60, 60, Vertical(0, 60, WallDark, WallTop));
         using var line = Stroke(P.WithAlpha(P.Ivory, 0.08f), 2);
-        c.DrawLine(0, 30, 90, 30, line);
-        c.DrawRect(0, 58, 90, 6, Fill(P.Mix(Wall, P.Outline, 0.5f)));
-        c.DrawRect(0, 64, 90, 26, Vertical(64, 90, Floor, P.Mix(Floor, P.Outline, 0.45f)));
+        c.DrawLine(0, 30, 60, 30, line);
+    }
+
+    /// <summary>The skirting and the wooden floor the stand stands on; its pivot is the skirting's top.</summary>
+    private static void FloorBoards(SKCanvas c)
+    {
+        c.DrawRect(0, 0, 60, 7, Fill(P.Mix(WallTop, P.Outline, 0.5f)));
+        c.DrawRect(0, 7, 60, 53, Vertical(7, 60, Floor, P.Mix(Floor, P.Outline, 0.45f)));
         using var plank = Stroke(P.WithAlpha(P.Outline, 0.25f), 1.5f);
-        c.DrawLine(0, 76, 90, 76, plank);
+        c.DrawLine(0, 22, 60, 22, plank);
+        using var shine = Stroke(P.WithAlpha(P.Ivory, 0.12f), 1.5f);
+        c.DrawLine(0, 9, 60, 9, shine);
     }
 
     private static void InfoFrame(SKCanvas c)
