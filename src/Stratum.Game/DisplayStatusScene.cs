@@ -59,6 +59,7 @@ public static class DisplayStatusScene
             }
 
             dt.Own ??= museum.AddFossil(fossilId, true);
+            Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "DisplayStatus scene: display {0} ({1}) shows fossil {2}", id, dt.StandType, fossilId));
             string show = Engine.Settings.Get(SHOW_SETTING, "status");
             var fossil = dt.Own.Target!;
             // Partly owned, so the name is half revealed and the gauge stops short.
@@ -66,9 +67,9 @@ public static class DisplayStatusScene
             if (show is "chooser" or "choose")
             {
                 // Two more of the kind, one a favourite, so the chooser has cards to show.
-                museum.AddFossil(fossilId, true).Target!.OwnPercent.Value = 35;
+                SetOwned(museum.AddFossil(fossilId, true).Target!, 35);
                 var fav = museum.AddFossil(fossilId, true).Target!;
-                fav.OwnPercent.Value = 100;
+                SetOwned(fav, 100);
                 fav.IsFavorite.Value = true;
             }
 

@@ -67,6 +67,8 @@ public static class DisplayStatusTemplates
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(24f, 30f);
         var btn = obj.AddComponent<WorldButton>();
         btn._up = Art(obj.Transform, sprite, Vector2.Zero, ORDER_UI + 2, "Up");
+        btn._disable = Art(obj.Transform, sprite, Vector2.Zero, ORDER_UI + 2, "Disable");
+        btn._disable.Renderer!.Color = new Color(0.55f, 0.55f, 0.6f, 0.45f);
         return btn;
     }
 
@@ -125,6 +127,7 @@ public static class DisplayStatusTemplates
         var bg = bgObj.AddComponent<StatusBackground>();
         bg._wall = Art(bgObj.Transform, StatusSprites.BG, Vector2.Zero, ORDER_WALL, "Wall", new Vector2(WIDTH, 200f)).Renderer;
         bg._floor = Art(bgObj.Transform, StatusSprites.FLOOR, Vector2.Zero, ORDER_WALL + 1, "Floor", new Vector2(WIDTH, 160f)).Renderer;
+        bg._spot = Art(bgObj.Transform, StatusSprites.SPOT, Vector2.Zero, ORDER_WALL + 2, "Spot").Transform;
         d._bg = bgObj.Transform;
 
         var comp = new GameObject("CompEffect", body);
@@ -270,23 +273,24 @@ public static class DisplayStatusTemplates
         d._nameTxt = b.Text(nameGroup, "", Vector2.Zero, ORDER_UI + 12, Constants.CLR_NEW, leftAnchor);
         d._name2Txt = b.Text(nameGroup, "", Vector2.Zero, ORDER_UI + 12, Color.White, leftAnchor);
         var plate = new GameObject("GroupText", left);
-        plate.Transform.LocalPosition = new Vector3(19f, -9f, 0f);
+        plate.Transform.LocalPosition = new Vector3(22f, -9f, 0f);
         var group = plate.AddComponent<GameGroupText>();
-        group.GroupRdr = b.Picture(plate.Transform, WidgetSprites.RATE_PLATE, Vector2.Zero, ORDER_UI + 12, new Vector2(38f, 12f)).Renderer;
+        group.GroupRdr = b.Picture(plate.Transform, WidgetSprites.RATE_PLATE, Vector2.Zero, ORDER_UI + 12, new Vector2(44f, 12f)).Renderer;
         group.GroupTxt = b.Text(plate.Transform, "", new Vector2(0f, 0.5f), ORDER_UI + 13);
+        group.GroupTxt.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
         d._groupTxt = group;
 
         var right = new GameObject("Right", info.Transform).Transform;
         right.LocalPosition = new Vector3(size.Right, 0f, 0f);
         d._infoRightTrans = right;
-        const float meter = 48f;
-        var gauge = b.Gauge(right, new Vector2(-34f - meter * 0.5f, -9f), meter, ORDER_UI + 12);
+        const float meter = 40f;
+        var gauge = b.Gauge(right, new Vector2(-30f - meter * 0.5f, -9f), meter, ORDER_UI + 12);
         var second = b.Picture(gauge.Transform, WidgetSprites.METER_FILL, new Vector2(-meter * 0.5f, 0f), ORDER_UI + 14, new Vector2(0f, 5f), "Fill2").Renderer!;
         second.Color = Constants.CLR_PER_100;
         gauge.Meter2Rdr = second;
         gauge.MeterWidth = meter;
         gauge.FormatString = "{0}%";
-        gauge.Text = b.Score(right, 0f, new Vector2(-30f, -9f), ORDER_UI + 12, Color.White, leftAnchor);
+        gauge.Text = b.Score(right, 0f, new Vector2(-26f, -9f), ORDER_UI + 12, Color.White, leftAnchor);
         d._gauge = gauge;
         d._gaugeSubTxt = b.Score(right, 0f, new Vector2(-4f, -9f), ORDER_UI + 12, Color.White, leftAnchor);
         d._favSubOnRdr = Art(right, StatusSprites.FAV_MARK, new Vector2(-3f, 14f), ORDER_UI + 16, "FavMarker");
@@ -303,7 +307,7 @@ public static class DisplayStatusTemplates
         part._floorRdr = Art(obj.Transform, StatusSprites.CARD_FLOOR, new Vector2(0f, -8f), ORDER_CARD, "Floor");
         part._newRdr = Art(obj.Transform, StatusSprites.NEW_SLOT, new Vector2(0f, 26f), ORDER_CARD + 1, "New");
         part._fossilParent = new GameObject("Fossil", obj.Transform).Transform;
-        part._infoTxt = b.Text(obj.Transform, "", new Vector2(0f, 118f), ORDER_CARD_TEXT, Color.White);
+        part._infoTxt = b.Text(obj.Transform, "", new Vector2(0f, 96f), ORDER_CARD_TEXT, Color.White);
         part._nameTxt = b.Text(obj.Transform, "", new Vector2(0f, -22f), ORDER_CARD_TEXT, Color.White);
         part._subTxt = b.Text(obj.Transform, "", new Vector2(0f, -34f), ORDER_CARD_TEXT, Constants.CLR_PER_0);
         part._standIconRdr = Art(obj.Transform, StatusSprites.StandIcon(Master.StandType.TYPE_2), new Vector2(-30f, -22f), ORDER_CARD_TEXT, "StandIcon");
@@ -319,9 +323,29 @@ public class StatusBackground : ObjectBase
 {
     /// <summary>How far under the display view's centre the floor begins.</summary>
     public const float FLOOR_BELOW_DISPLAY = 26f;
+    public const float FLOOR_OVERLAP = 8f;
+    public const float SPOT_HALF_HEIGHT = 50f;
+    public const float SPOT_STAND_TOP = 20f;
 
     public SpriteRenderer? _wall;
     public SpriteRenderer? _floor;
+    public Transform? _spot;
+
+    /// <summary>The floor's top edge, in the background's units.</summary>
+    public void FitFloor(float localY) => _floor?.Transform.LocalPositionY(localY);
+
+    /// <summary>The floor meets the bottom of the stand's picture.</summary>
+    public void FitFloorUnder(SpriteRenderer? stand)
+    {
+        if (stand?.Sprite == null)
+        {
+            return;
+        }
+
+        float scale = Transform.LossyScale.Y;
+        float bottom = stand.WorldBounds.min.Y + FLOOR_OVERLAP * scale;
+        FitFloor(scale == 0f ? 0f : (bottom - Transform.Position.Y) / scale);
+    }
 
     /// <summary>Sizes the room for a window reaching <paramref name="height"/> below the background's top.</summary>
     public void Fit(float height, float bgY, float displayY)
@@ -332,9 +356,15 @@ public class StatusBackground : ObjectBase
             _wall.Transform.LocalPositionY(-height * 0.5f);
         }
 
-        if (_floor != null)
+        FitFloor(displayY - FLOOR_BELOW_DISPLAY - bgY);
+
+        // The lamp hangs from the window's top edge and its light reaches the top of the stand.
+        float h = height - bgY;
+        if (_spot != null)
         {
-            _floor.Transform.LocalPositionY(displayY - FLOOR_BELOW_DISPLAY - bgY);
+            float reach = MathF.Max(h - displayY - SPOT_STAND_TOP, SPOT_HALF_HEIGHT);
+            _spot.LocalScale = new Vector3(1f, reach / (SPOT_HALF_HEIGHT * 2f), 1f);
+            _spot.LocalPositionY(h - reach * 0.5f - bgY);
         }
     }
 }

@@ -212,6 +212,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
         HideSelectUI(false, false);
         _display?.InitInStatus(dt.Id);
         LayerDisplay();
+        _bg?.GameObject.GetComponent<StatusBackground>()?.FitFloorUnder(_display?.Stand?._stand);
         InitInfoGauge();
         HideInfo();
         UpdateView(isAnim);

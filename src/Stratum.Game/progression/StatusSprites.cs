@@ -11,6 +11,7 @@ public static class StatusSprites
 
     public const string BG = "status_bg";
     public const string FLOOR = "status_floor";
+    public const string SPOT = "status_spot";
     public const string SELECT_BG = "status_select_bg";
     public const string INFO_FRAME = "status_info_frame";
     public const string STAND_ICON_FORMAT = "game_status_stand{0}_icon";
@@ -35,7 +36,7 @@ public static class StatusSprites
     /// <summary>Every name the code can ask the atlas for.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        BG, FLOOR, SELECT_BG, INFO_FRAME, LABEL_DIG, LABEL_MAP, ICON_SELECT, ICON_SELL, FAV_ON, FAV_OFF, FAV_MARK,
+        BG, FLOOR, SPOT, SELECT_BG, INFO_FRAME, LABEL_DIG, LABEL_MAP, ICON_SELECT, ICON_SELL, FAV_ON, FAV_OFF, FAV_MARK,
         ARROW_NEXT, ARROW_PREV, CARD_FLOOR, NEW_SLOT, COMP_GLOW, COMP_RIBBON,
         .. StandTypes.Select(StandIcon),
         .. Enumerable.Range(0, CONFETTI_KINDS).Select(Confetti),

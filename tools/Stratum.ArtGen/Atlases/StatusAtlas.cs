@@ -31,6 +31,7 @@ public sealed class StatusAtlas : IAtlasDefinition
     {
         s.Add("status_bg", 60, 60, Wall, border: [20, 20, 20, 20]);
         s.Add("status_floor", 60, 60, FloorBoards, pivotY: 1f, border: [20, 20, 20, 30]);
+        s.Add("status_spot", 180, 300, Spot);
         s.Add("status_select_bg", 48, 48, c =>
         {
             using var band = RoundRect(2, 2, 44, 44, 12);
@@ -69,8 +70,16 @@ public sealed class StatusAtlas : IAtlasDefinition
     private static void Wall(SKCanvas c)
     {
         c.DrawRect(0, 0, 60, 60, Vertical(0, 60, WallDark, WallTop));
-        using var line = Stroke(P.WithAlpha(P.Ivory, 0.08f), 2);
-        c.DrawLine(0, 30, 60, 30, line);
+    }
+
+    /// <summary>The cone of light a ceiling lamp throws on the stand.</summary>
+    private static void Spot(SKCanvas c)
+    {
+        using var cone = Polygon((70, 0), (110, 0), (178, 300), (2, 300));
+        using var light = Vertical(0, 300, P.WithAlpha(P.GoldLight, 0.28f), P.WithAlpha(P.GoldLight, 0.04f));
+        c.DrawPath(cone, light);
+        using var lamp = RoundRect(66, 0, 48, 10, 4);
+        FillOutlined(c, lamp, Fill(P.Rock), 2);
     }
 
     /// <summary>The skirting and the wooden floor the stand stands on; its pivot is the skirting's top.</summary>
