@@ -295,6 +295,11 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
             row.Attach(_digBtn, row.Dig);
             row.Attach(_selectStartBtn, row.Select);
             row.Attach(_sellBtn, row.Sell);
+            if (row.Dig is { } dig)
+            {
+                _tutorialPoint?.Transform.LocalPositionX(dig.X);
+            }
+
             if (!ReferenceEquals(_favBtn, _fav3Btn))
             {
                 row.Attach(_favBtn, row.Fav);
