@@ -117,6 +117,7 @@ public static class DisplayStatusScene
         protected override void Update()
         {
             _time += Engine.Time.UnscaledDeltaTime;
+            _steps.Sort(static (a, b) => a.At.CompareTo(b.At));
             while (_steps.Count > 0 && _time >= _steps[0].At)
             {
                 var step = _steps[0].Step;

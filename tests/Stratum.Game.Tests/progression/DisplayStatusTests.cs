@@ -347,4 +347,20 @@ public class DisplayStatusTests
         Assert.True(chooser._filterStandardBg!.Visible);
         Assert.False(chooser._filterFavoriteBg!.Visible);
     }
+
+    [Fact]
+    public void A_tap_on_a_button_reaches_it_over_the_dialogs_cover()
+    {
+        using var rig = new RewardRig();
+        var dt = Stand(rig);
+        var dialog = rig.Reference.GetDisplayStatusDialog(true)!;
+        dialog.Show(dt, false);
+        dialog.OnSelectStart(null);
+        rig.Run(1f);
+        foreach (var btn in new[] { dialog._selectOkBtn!, dialog._nextBtn! })
+        {
+            var at = btn.Transform.Position;
+            Assert.Same(btn.GameObject, rig.Engine.Pointer.Raycast(new System.Numerics.Vector2(at.X, at.Y))?.GameObject);
+        }
+    }
 }
