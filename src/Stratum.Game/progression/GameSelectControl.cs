@@ -374,6 +374,11 @@ public class GameSelectPart : ObjectBase
 {
     public const string PREFAB = "Prefabs/World/GameSelectPart";
     public const int FOSSIL_ORDER_RAISE = 2101;
+    public const float DEFAULT_EXTENT = 100f;
+    public const float INFO_BELOW_TOP = 54f;
+    public const float NAME_OVER_BOTTOM = 28f;
+    public const float SUB_OVER_BOTTOM = 16f;
+    public const float FLOOR_Y = -8f;
 
     public ObjectRenderer? _floorRdr;
     public ObjectRenderer? _newRdr;
@@ -418,6 +423,7 @@ public class GameSelectPart : ObjectBase
             _fossil = null;
         }
 
+        PlaceTexts();
         if (et.Data is { } own)
         {
             _fossil = GameFossil.CreateByOwnId(own.Id, _fossilParent ?? Transform);
@@ -429,6 +435,24 @@ public class GameSelectPart : ObjectBase
 
         SortingLayerControl.UpdateLayerInner(Transform, SortingLayerName.DisplayStatusDialog, MaskInteraction.VisibleInsideMask);
     }
+
+    /// <summary>The number under the window's top, the name and percentage over its bottom, the spot under the fossil.</summary>
+    private void PlaceTexts()
+    {
+        float h = Parent?.Parent?.ExtentY ?? DEFAULT_EXTENT;
+        float bottom = -GameSelectControl.CAROUSEL_Y - h;
+        _infoTxt?.Transform.LocalPositionY(h - GameSelectControl.CAROUSEL_Y - INFO_BELOW_TOP);
+        foreach (var t in new[] { _nameTxt?.Transform, _standIconRdr?.Transform, _favRdr?.Transform })
+        {
+            t?.LocalPositionY(bottom + NAME_OVER_BOTTOM);
+        }
+
+        _subTxt?.Transform.LocalPositionY(bottom + SUB_OVER_BOTTOM);
+        _floorRdr?.Transform.LocalPositionY(FLOOR_Y - FossilDrop(Parent?.Data?.StandType ?? StandType.NONE));
+    }
+
+    /// <summary>How far a stand type's fossil sits under the card's centre.</summary>
+    public static float FossilDrop(StandType type) => type switch { StandType.TYPE_5 => 46f, StandType.TYPE_1 => 40f, _ => 0f };
 
     private void InitSelectFossil(GameFossil picture)
     {
@@ -450,7 +474,7 @@ public class GameSelectPart : ObjectBase
             offset.X = -offset.X;
         }
 
-        offset.Y -= dt.StandType switch { StandType.TYPE_5 => 46f, StandType.TYPE_1 => 40f, _ => 0f };
+        offset.Y -= FossilDrop(dt.StandType);
         picture.Transform.LocalPosition = offset;
         picture.Direction = dt.Direction;
         foreach (var r in picture.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
