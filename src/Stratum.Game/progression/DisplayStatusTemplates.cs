@@ -14,6 +14,8 @@ public static class DisplayStatusTemplates
     public const float MASK_X_SCALE = WIDTH / GameHorizonDialog.MASK_SPRITE_SIZE;
 
     // Drawing orders: the room behind, the stand and fossil, the chooser over them, then the interface.
+    public const int ORDER_COVER = -200;
+    public const float COVER_ALPHA = 0.5f;
     public const int ORDER_WALL = -100;
     public const int ORDER_GLOW = -50;
     public const int ORDER_SELECT_BG = 3000;
@@ -80,7 +82,7 @@ public static class DisplayStatusTemplates
         {
             d = obj.AddComponent<GameDisplayStatusDialog>();
             var b = Builder();
-            Cover(b, obj.Transform);
+            new ServiceDialogLayout(engine, LAYER).Cover(obj.Transform, "Cover", ORDER_COVER, COVER_ALPHA);
             var mask = new GameObject("Mask", obj.Transform).AddComponent<SpriteMask>();
             mask.Sprite = WidgetSprites.MaskSprite(engine);
             mask.Transform.LocalScale = new Vector3(MASK_X_SCALE, GameDisplayStatusDialog.Layout(Master.StandType.TYPE_2).Scale, 1f);
@@ -118,20 +120,6 @@ public static class DisplayStatusTemplates
             c.SortingLayerId = (int)LAYER;
             c.SortingOrder = ORDER_UI;
         }
-    }
-
-    private static void Cover(WidgetBuilder b, Transform parent)
-    {
-        var obj = new GameObject("Cover", parent);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = b.Sprite(WidgetSprites.COVER);
-        r.DrawMode = SpriteDrawMode.Sliced;
-        r.Size = new Vector2(400f, 700f);
-        r.SortingLayerId = (int)LAYER;
-        r.SortingOrder = -200;
-        r.Alpha = 0.5f;
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(400f, 700f);
-        obj.AddComponent<Cover>();
     }
 
     private static void BuildBody(GameDisplayStatusDialog d, Transform body)
