@@ -9,7 +9,7 @@ public static class ProgressionComposition
     [
         new(GameMuseumStatusDialog.PREFAB, typeof(GameMuseumStatusDialog), StatusTemplates.Status),
         DialogTemplate.Of<GameMakeDialog>(GameMakeDialog.PREFAB),
-        DialogTemplate.Of<GameSelectDialog>(GameSelectDialog.PREFAB),
+        new(GameSelectDialog.PREFAB, typeof(GameSelectDialog), SelectTemplates.BuildDialog),
         new(GameDisplayStatusDialog.PREFAB, typeof(GameDisplayStatusDialog), DisplayStatusTemplates.Build),
         DialogTemplate.Of<GameSellDialog>(GameSellDialog.PREFAB),
         new(GameShopDialog.PREFAB, typeof(GameShopDialog), EconomyTemplates.Shop),
@@ -24,6 +24,7 @@ public static class ProgressionComposition
     public static void Register(GameEngine engine)
     {
         DialogTemplate.RegisterAll(engine, Dialogs);
+        SelectTemplates.Register(engine);
         DisplayStatusTemplates.Register(engine);
     }
 }

@@ -9,6 +9,10 @@ public sealed partial class GameUI
     public const float HEADER_HEIGHT = 34f;
 
     private const int ORDER = 200;
+    private const float TAB_SCALE = 0.85f;
+
+    /// <summary>The tab bar's edit button.</summary>
+    public WorldButton? _editBtn;
 
     public static readonly string[] FloorLabels = ["B1", "1F", "2F", "3F", "4F", "5F"];
 
@@ -42,10 +46,12 @@ public sealed partial class GameUI
         var tab = new GameObject("Tab", tabAnchor);
         ui._tabTf = new HudGroup(tab, Vector2.Zero, new Vector2(0, -100));
         Hud(tab.Transform, HudArt.TAB_BAR, new Vector2(0, 22), ORDER, new Vector2(WorldScale.REFERENCE_WIDTH + 4, 44));
-        ui._levelupBtn = IconButton(tab.Transform, HudArt.TAB_LEVELUP, new Vector2(-96, 22), new Vector2(52, 40));
-        ui._itemBtn = IconButton(tab.Transform, HudArt.TAB_ITEM, new Vector2(-32, 22), new Vector2(52, 40));
-        ui._collectionBtn = IconButton(tab.Transform, HudArt.TAB_COLLECTION, new Vector2(32, 22), new Vector2(52, 40));
-        ui._reportBtn = IconButton(tab.Transform, HudArt.TAB_REPORT, new Vector2(96, 22), new Vector2(52, 40));
+        ui._levelupBtn = TabButton(tab.Transform, HudArt.TAB_LEVELUP, -100);
+        ui._itemBtn = TabButton(tab.Transform, HudArt.TAB_ITEM, -54);
+        ui._collectionBtn = TabButton(tab.Transform, HudArt.TAB_COLLECTION, 54);
+        ui._reportBtn = TabButton(tab.Transform, HudArt.TAB_REPORT, 100);
+        ui._editBtn = EditButton(tab.Transform);
+        ui._editBtn.OnClick = ui.OnTapEdit;
 
         // Share group under the header, left: the settings or the dig screen's close button.
         var shareAnchor = Anchor("ShareAnchor", root, new Vector2(-right + 20, top - HEADER_HEIGHT));
@@ -204,6 +210,29 @@ public sealed partial class GameUI
         btn._up.Transform.LocalRotationZ = angle;
         btn._down.Transform.LocalRotationZ = angle;
         btn._down.Renderer!.Color = new Color(0.8f, 0.8f, 0.8f, 1f);
+        return btn;
+    }
+
+    /// <summary>A tab button, a little smaller than its picture so the edit button fits in the middle.</summary>
+    private static WorldButton TabButton(Transform tab, string sprite, float x)
+    {
+        var btn = IconButton(tab, sprite, new Vector2(x, 22), new Vector2(44, 36));
+
+        // The faces shrink, not the button: its pop-in scales the button back to 1.
+        foreach (var face in new[] { btn._up!, btn._down! })
+        {
+            face.Transform.LocalScale = new Vector3(TAB_SCALE, TAB_SCALE, 1);
+        }
+
+        return btn;
+    }
+
+    /// <summary>The main button of the tab bar, in the middle: it opens the selection mode over the room.</summary>
+    private static WorldButton EditButton(Transform tab)
+    {
+        var btn = IconButton(tab, SelectArt.TAB_EDIT, new Vector2(0, 24), new Vector2(56, 44));
+        btn._up!.Renderer!.Sprite = SelectArt.Get(SelectArt.TAB_EDIT);
+        btn._down!.Renderer!.Sprite = SelectArt.Get(SelectArt.TAB_EDIT);
         return btn;
     }
 

@@ -191,7 +191,18 @@ public static class MuseumEditorTemplates
         var close = b.Button(btnRoot, ButtonColor.BLUE, new Vector2(64f, 26f), new Vector2(-10f, -24f), 10);
         SystemLabels.Key(close.Transform, "T_CLOSE", new Vector2(0f, 1f), SortingLayerName.Dialog, 14, Color.White, SystemLabels.LABEL_SIZE, width: 60f);
         close.OnClick = d.OnClose;
+        LiftColliders(f);
         return d;
+    }
+
+    /// <summary>The editor's buttons take presses before its cover, which lies on the same layer.</summary>
+    private static void LiftColliders(Transform t)
+    {
+        foreach (var col in t.GameObject.GetComponentsInChildren<BoxCollider2D>(true))
+        {
+            col.SortingLayerId = (int)SortingLayerName.Dialog;
+            col.SortingOrder = 10;
+        }
     }
 
     private static SpriteRenderer Stand(Transform parent, int type, float scale)
@@ -246,6 +257,7 @@ public static class MuseumEditorTemplates
         p._clearBtn = b.Button(obj.Transform, ButtonColor.ORANGE, new Vector2(14f, 14f), new Vector2(33f, 13f), 10);
         b.Picture(p._clearBtn.Transform, WidgetSprites.RATE_X, Vector2.Zero, 12, name: "Icon");
         p._clearBtn.OnClick = p.OnUpdateClear;
+        LiftColliders(obj.Transform);
         return obj;
     }
 

@@ -931,6 +931,8 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
         }
 
         _isSelectOk = false;
+        // A row still waiting to come in must not slide over the chooser.
+        DOTweenEx.Clear(_standardInTw);
         HideStandardUI(true, null);
         ShowSelectUI(true);
     }
@@ -994,6 +996,8 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
 
         if (_isControl)
         {
+            // A row still waiting to come in would stop the row's slide out, and the close with it.
+            DOTweenEx.Clear(_standardInTw);
             var dt = _dt;
             var reference = GameReference.Instance;
             if (_display != null)

@@ -91,11 +91,14 @@ public class DropButton : WorldButton
 
     private void RestoreRest() => Transform.LocalPositionY(_basePos.Y);
 
+    /// <summary>Whether the drop-in and the rise fade this picture; a picture with its own fades says no.</summary>
+    protected virtual bool IsFaded(SpriteRenderer r) => true;
+
     private IEnumerable<SpriteRenderer> Renderers()
     {
         foreach (var r in GetComponentsInChildren<SpriteRenderer>())
         {
-            if (!ReferenceEquals(r, _shadowRdr))
+            if (!ReferenceEquals(r, _shadowRdr) && IsFaded(r))
             {
                 yield return r;
             }

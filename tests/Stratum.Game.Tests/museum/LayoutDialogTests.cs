@@ -131,4 +131,17 @@ public class LayoutDialogTests
         room.UpdateDisplayLayout();
         Assert.Equal([StandType.TYPE_4, StandType.TYPE_1, StandType.TYPE_2], room.DisplayEtList.Select(d => d.Data!.StandType));
     }
+
+    [Fact]
+    public void A_click_on_the_editors_buttons_reaches_them_through_the_cover()
+    {
+        using var rig = new MuseumEditorRig();
+        var layout = Open(rig);
+        rig.Steps(30);
+        var engine = rig.Rig.Engine;
+        var add = layout._standBtns[1]!;
+        rig.Rig.Host.Click(engine.Pointer.WorldToScreen(new System.Numerics.Vector2(add.Transform.Position.X, add.Transform.Position.Y)));
+        rig.Steps(10);
+        Assert.Single(layout.Parts, p => p.Visible);
+    }
 }

@@ -363,4 +363,39 @@ public class DisplayStatusTests
             Assert.Same(btn.GameObject, rig.Engine.Pointer.Raycast(new System.Numerics.Vector2(at.X, at.Y))?.GameObject);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_or_choose_before_the_row_comes_in_is_not_undone_by_it(bool choose)
+    {
+        using var rig = new RewardRig();
+        var dt = Stand(rig);
+        rig.Manager.Museum.Current!.AddFossil(dt.Own!.Target!.Id, false);
+        var dialog = rig.Reference.GetDisplayStatusDialog(true)!;
+        dialog.Show(dt, true);
+        // Just before the row's 0.6 s call: the row's slide out would still be running then.
+        rig.Run(0.55f);
+        if (choose)
+        {
+            dialog.OnSelectStart(null);
+        }
+        else
+        {
+            dialog.OnClose();
+        }
+
+        rig.Run(1.5f);
+        if (choose)
+        {
+            Assert.True(dialog.IsSelectVisible);
+            Assert.False(dialog.StandardUI!.Visible);
+            Assert.True(dialog._selectUIContents!.Visible);
+        }
+        else
+        {
+            Assert.True(dialog.IsDestroyed);
+            Assert.Null(rig.Reference.GetDisplayStatusDialog(false));
+        }
+    }
 }

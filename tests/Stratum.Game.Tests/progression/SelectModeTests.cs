@@ -1,5 +1,8 @@
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using Stratum.Game.Master;
+using Stratum.Game.Tests.Museum;
+using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Game.Tests.Progression;
 
@@ -33,6 +36,100 @@ public class SelectModeTests
         rig.Run(0.5f);
         Assert.All(dialog.Buttons.Where(b => b.Visible), b => Assert.Equal(b.Data!.StandStatus == StandStatus.INIT ? SelectButtonType.ADD : SelectButtonType.SELECT, b.Type));
         Assert.Equal(slots.Take(shown).Select(d => d.Id), dialog.ShownDisplayIds);
+    }
+
+    [Theory]
+    [InlineData(2, new[] { 201 })]
+    [InlineData(4, new[] { 401 })]
+    public void A_new_room_without_a_built_stand_offers_only_its_first_slot(int roomId, int[] shown)
+    {
+        using var rig = new RewardRig();
+        StandLinks.Of(rig.Engine).CurrentRoomId = () => roomId;
+        var dialog = rig.Reference.GetSelectDialog(true)!;
+        dialog.Show(true);
+        Assert.DoesNotContain(dialog.ShownDisplayIds, id => !shown.Contains(id));
+        rig.Run(1f);
+        Assert.Equal(shown, dialog.ShownDisplayIds);
+        var first = dialog.Buttons[0];
+        Assert.Equal(SelectButtonType.ADD, first.Type);
+        Assert.True(first.StandPicture!.GameObject.ActiveSelf);
+        Assert.InRange(first.StandPicture.Alpha, GameSelectButton.STAND_LOW - 0.01f, GameSelectButton.STAND_HIGH + 0.01f);
+    }
+
+    [Fact]
+    public void The_slot_buttons_drop_in_one_after_another()
+    {
+        using var rig = new RewardRig();
+        var museum = rig.Manager.Museum.Current!;
+        rig.Manager.Collection.AddCompCnt(1201, false);
+        museum.GetDisplay(102)!.MakeStand();
+        var dialog = rig.Reference.GetSelectDialog(true)!;
+        dialog.Show(true);
+        rig.Host.Step();
+        Assert.Equal([101], dialog.Buttons.Where(b => b.Visible).Select(b => b.Data!.Id));
+        rig.Run(0.05f);
+        Assert.Equal([101, 102], dialog.Buttons.Where(b => b.Visible).Select(b => b.Data!.Id));
+        rig.Run(0.05f);
+        Assert.Equal([101, 102, 103], dialog.Buttons.Where(b => b.Visible).Select(b => b.Data!.Id));
+    }
+
+    public static TheoryData<bool, int[], bool, bool, string> FooterCases => new()
+    {
+        // completion, rooms completed, light item in room 1, pieces held, expected "map layout light study layoutOn lightOn busy"
+        { false, [], false, false, "----" + "---" },
+        { true, [], false, false, "M---" + "---" },
+        { true, [1, 2, 3], false, false, "M-L-" + "-E-" },
+        { true, [2, 3, 4, 5, 6], false, false, "MYL-" + "---" },
+        { true, [1, 2, 3, 4, 5, 6], false, true, "MYLS" + "EE-" },
+        { true, [1, 2, 3, 4, 5, 6], true, false, "MYL-" + "-EB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FooterCases))]
+    public void The_footer_follows_completions_released_features_and_the_current_room(bool comp, int[] rooms, bool lightItem, bool pieces, string expected)
+    {
+        using var rig = new RewardRig();
+        var museum = rig.Manager.Museum.Current!;
+        foreach (var id in rig.Manager.Collection.List.Where(c => c.Target != null).Select(c => c.Target!))
+        {
+            id.CompCnt.Value = 0;
+        }
+
+        if (comp)
+        {
+            rig.Manager.Collection.AddCompCnt(1201, false);
+        }
+
+        foreach (var room in rooms)
+        {
+            museum.CompleteRoom(room);
+        }
+
+        if (lightItem)
+        {
+            rig.Manager.Player.LightSecLeft.Value = 60f;
+            rig.Manager.Player.LightDispId.Value = 102;
+        }
+
+        if (pieces)
+        {
+            rig.Manager.Collection.AddPieceCnt(1402, 1401, true);
+        }
+
+        var dialog = rig.Reference.GetSelectDialog(true)!;
+        dialog.Show(false);
+        string got = string.Concat(
+            dialog.MapVisible ? "M" : "-", dialog.LayoutVisible ? "Y" : "-", dialog.LightVisible ? "L" : "-", dialog.StudyVisible ? "S" : "-",
+            dialog.LayoutVisible && dialog.LayoutEnabled ? "E" : "-", dialog.LightVisible && dialog.LightEnabled ? "E" : "-", dialog.IsLayoutBusy ? "B" : "-");
+        Assert.Equal(expected, got);
+        if (lightItem)
+        {
+            // The busy marker blinks every 2 s for as long as the mode is open.
+            rig.Run(2.1f);
+            Assert.False(dialog.IsLayoutBusy);
+            rig.Run(2f);
+            Assert.True(dialog.IsLayoutBusy);
+        }
     }
 
     [Fact]
@@ -118,5 +215,169 @@ public class SelectModeTests
         control.Show(dt, SelectFilter.NONE, false);
         Assert.True(museum.GetFossilLengthMax(dt.StandType) >= 5);
         Assert.Equal(enabled, control.IsOkEnabled);
+    }
+
+    [Fact]
+    public void Every_sprite_the_mode_and_the_edit_button_ask_for_is_in_the_atlas()
+    {
+        var engine = TestEngine.Create();
+        Assert.DoesNotContain(SelectArt.SpriteNames(), n => engine.Sprites.Get(SelectArt.ATLAS, n) == null);
+        Assert.Equal("game_stand_1_2", SelectArt.StandSprite(StandType.TYPE_ALL));
+        Assert.Equal("game_stand_1_5", SelectArt.StandSprite(StandType.TYPE_5));
+    }
+}
+
+/// <summary>The selection mode in the game scene: floor buttons, the dialogs its slots open, the edit button.</summary>
+public class SelectModeSceneTests
+{
+    private static GamePartitionFloor Passage(MuseumEditorRig rig, int toRoom) =>
+        rig.Room.PartitionList.OfType<GamePartitionFloor>().First(p => p.TargetFloorId == toRoom);
+
+    [Theory]
+    [InlineData("room 1 unfinished", "hidden")]
+    [InlineData("room 1 finished", "shown")]
+    [InlineData("room 2 open", "hidden")]
+    [InlineData("room missing", "disabled")]
+    public void A_floor_button_shows_only_for_a_finished_stand_whose_room_is_still_closed(string state, string expected)
+    {
+        using var rig = new MuseumEditorRig();
+        var museum = DataManager.Instance.Museum.Current!;
+        var passage = Passage(rig, 2);
+        if (state != "room 1 unfinished")
+        {
+            museum.CompleteRoom(1);
+        }
+
+        if (state == "room 2 open")
+        {
+            museum.GetDisplay(201)!.MakeStand();
+        }
+
+        if (state == "room missing")
+        {
+            passage.TargetFloorId = 99;
+        }
+
+        var dialog = rig.Reference.GetSelectDialog(true)!;
+        dialog.Show(false);
+        var btn = dialog.FloorButtons.Single(b => ReferenceEquals(b.Partition, passage));
+        string got = !btn.Visible ? "hidden" : btn.BtnEnable ? "shown" : "disabled";
+        Assert.Equal(expected, got);
+        Assert.Equal(expected == "disabled", dialog.IsUpdateMarkerShown);
+        Assert.Equal(passage.Transform.LocalPosition + passage.OffsetSelectPos, btn.Transform.LocalPosition);
+
+        dialog.Hide(false);
+        Assert.False(dialog.IsUpdateMarkerShown);
+        Assert.Empty(dialog.AllButtons);
+    }
+
+    [Theory]
+    [InlineData(101, "status")]
+    [InlineData(102, "make")]
+    [InlineData(0, "book")]
+    [InlineData(0, "passage")]
+    public void A_built_slot_opens_its_status_and_an_unbuilt_one_the_building_dialog_and_closing_returns_to_the_mode(int dispId, string opens)
+    {
+        using var rig = new MuseumEditorRig();
+        DataManager.Instance.Collection.AddCompCnt(1201, false);
+        if (opens == "passage")
+        {
+            DataManager.Instance.Museum.Current!.CompleteRoom(1);
+        }
+
+        var dialog = rig.Reference.GetSelectDialog(true)!;
+        dialog.Show(false);
+        rig.Steps(30);
+        var view = (GameDisplay)rig.Room.GetDisplay(101)!.Target!;
+        Assert.Equal((int)SortingLayerName.Dialog, view.Stand!._stand!.SortingLayerId);
+
+        if (opens == "book")
+        {
+            dialog.OnTapCollection();
+        }
+        else if (opens == "passage")
+        {
+            dialog.FloorButtons.Single(b => b.Visible).OnClick!();
+        }
+        else
+        {
+            dialog.Buttons.Single(b => b.Data!.Id == dispId).OnSelect();
+        }
+
+        rig.Steps(30);
+        GameDialog opened = opens switch
+        {
+            "status" => rig.Reference.GetDisplayStatusDialog(false)!,
+            "make" or "passage" => rig.Reference.GetMakeDialog(false)!,
+            _ => rig.Reference.CollectionDialog!,
+        };
+        Assert.True(opened.Visible);
+        Assert.Same(opened, GameDialog.BackBtnList[^1]);
+        Assert.DoesNotContain(dialog.Buttons, b => b.Visible);
+        Assert.NotEqual((int)SortingLayerName.Dialog, view.Stand._stand.SortingLayerId);
+
+        opened.Hide(true);
+        rig.Steps(60);
+        Assert.True(dialog.Visible);
+        Assert.Equal(opens == "passage" ? [101, 102, 103, 104, 105, 106] : [101, 102], dialog.ShownDisplayIds);
+        Assert.Equal((int)SortingLayerName.Dialog, view.Stand._stand.SortingLayerId);
+    }
+
+    [Fact]
+    public void The_edit_button_enters_the_mode_and_closing_it_brings_the_tab_bar_back()
+    {
+        using var rig = new MuseumEditorRig();
+        var ui = rig.Reference.UI!;
+        rig.Steps(60);
+        Assert.True(ui.IsTab);
+        var before = rig.Rig.Engine.Screen.Capture();
+
+        ui._editBtn!.OnClick!();
+        rig.Steps(60);
+        var dialog = rig.Reference.GetSelectDialog(false)!;
+        Assert.True(dialog.Visible);
+        Assert.False(ui.IsTab);
+        var shot = rig.Rig.Engine.Screen.Capture();
+        if (Environment.GetEnvironmentVariable("STRATUM_SHOTS") is { Length: > 0 } dir)
+        {
+            File.WriteAllBytes(Path.Combine(dir, "select-mode.png"), Png.Encode(shot, false));
+            File.WriteAllBytes(Path.Combine(dir, "select-before.png"), Png.Encode(before, false));
+        }
+
+        Assert.NotEqual(before.GetBytes(shot.Width / 2, shot.Height / 2), shot.GetBytes(shot.Width / 2, shot.Height / 2));
+
+        dialog.OnClose();
+        rig.Steps(90);
+        Assert.Null(rig.Reference.GetSelectDialog(false));
+        Assert.True(ui.IsTab);
+        Assert.Empty(GameDialog.BackBtnList);
+    }
+
+    [Fact]
+    public void Clicks_run_the_road_from_the_edit_button_to_the_building_dialog_and_out_again()
+    {
+        using var rig = new MuseumEditorRig();
+        DataManager.Instance.Collection.AddCompCnt(1201, false);
+        var engine = rig.Rig.Engine;
+        var ui = rig.Reference.UI!;
+        rig.Steps(60);
+        void Click(Transform t)
+        {
+            rig.Rig.Host.Click(engine.Pointer.WorldToScreen(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
+            rig.Steps(90);
+        }
+
+        Click(ui._editBtn!.Transform);
+        var dialog = rig.Reference.GetSelectDialog(false)!;
+        Assert.True(dialog.Visible);
+        Click(dialog.Buttons.Single(b => b.Data!.Id == 102).Transform);
+        var make = rig.Reference.GetMakeDialog(false)!;
+        Assert.True(make.Visible);
+        make.OnClose();
+        rig.Steps(60);
+        Assert.Equal([101, 102], dialog.ShownDisplayIds);
+        Click(dialog._closeBtn!.Transform);
+        Assert.Null(rig.Reference.GetSelectDialog(false));
+        Assert.True(ui.IsTab);
     }
 }

@@ -216,7 +216,7 @@ public sealed class HudAtlas : IAtlasDefinition
         c.DrawLine(x - r, y - r * 0.1f, x + r, y - r * 0.1f, lid);
     }
 
-    private static void BookIcon(SKCanvas c, float x, float y, float r)
+    internal static void BookIcon(SKCanvas c, float x, float y, float r)
     {
         using var book = RoundRect(x - r, y - r * 0.8f, r * 2, r * 1.7f, 6);
         using var fill = Vertical(y - r, y + r, P.ClayDark, P.Clay);
