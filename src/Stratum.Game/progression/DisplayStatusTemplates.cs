@@ -26,6 +26,9 @@ public static class DisplayStatusTemplates
     public const int ORDER_UI = 5000;
     public const int ORDER_BAR = 7000;
 
+    /// <summary>The drawing order of the light button's chips in its template.</summary>
+    public const int LIGHT_CHIP_ORDER = 30002;
+
     public static readonly Vector2 SmallButton = new(30f, 28f);
     public static readonly Vector2 DigButton = new(58f, 28f);
 
@@ -104,6 +107,7 @@ public static class DisplayStatusTemplates
             SortingLayerControl.UpdateLayerInner(body, LAYER, MaskInteraction.VisibleInsideMask);
             SortingLayerControl.UpdateLayerInner(ui, LAYER, MaskInteraction.None);
             RaiseColliders(ui);
+            MaskLightChips(d._lightBtn);
         }
 
         return d;
@@ -120,6 +124,38 @@ public static class DisplayStatusTemplates
             c.SortingLayerId = (int)LAYER;
             c.SortingOrder = ORDER_UI;
         }
+    }
+
+    /// <summary>The light button shows its colour chips through its own face, as it does in the museum.</summary>
+    private static void MaskLightChips(GameLightButton? light)
+    {
+        if (light?.Mask is not { } mask)
+        {
+            return;
+        }
+
+        // A disabled light button keeps a dimmed face, as the other buttons of the row do.
+        if (light._up?.Renderer is { } up && light._disable == null)
+        {
+            var face = new GameObject("Disable", light.Transform).AddComponent<SpriteRenderer>();
+            face.Sprite = up.Sprite;
+            face.SortingLayerId = (int)LAYER;
+            face.SortingOrder = up.SortingOrder;
+            face.Color = new Color(0.6f, 0.6f, 0.65f, 0.8f);
+            light._disable = face.GameObject.AddComponent<ObjectRenderer>();
+        }
+
+        foreach (var part in light._partList)
+        {
+            foreach (var r in part.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            {
+                r.MaskInteraction = MaskInteraction.VisibleInsideMask;
+            }
+        }
+
+        mask.BackSortingLayerId = mask.FrontSortingLayerId = (int)LAYER;
+        mask.BackSortingOrder = LIGHT_CHIP_ORDER - 1;
+        mask.FrontSortingOrder = LIGHT_CHIP_ORDER + 10;
     }
 
     private static void BuildBody(GameDisplayStatusDialog d, Transform body)
