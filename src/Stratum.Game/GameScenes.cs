@@ -69,6 +69,7 @@ public static class GameScenes
         ExcavationComposition.RegisterScenes(engine);
         StudyScenes.Register(engine);
         SelectScene.Register(engine);
+        DisplayStatusScene.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)

@@ -10,7 +10,7 @@ public static class ProgressionComposition
         new(GameMuseumStatusDialog.PREFAB, typeof(GameMuseumStatusDialog), StatusTemplates.Status),
         DialogTemplate.Of<GameMakeDialog>(GameMakeDialog.PREFAB),
         new(GameSelectDialog.PREFAB, typeof(GameSelectDialog), SelectTemplates.BuildDialog),
-        DialogTemplate.Of<GameDisplayStatusDialog>(GameDisplayStatusDialog.PREFAB),
+        new(GameDisplayStatusDialog.PREFAB, typeof(GameDisplayStatusDialog), DisplayStatusTemplates.Build),
         DialogTemplate.Of<GameSellDialog>(GameSellDialog.PREFAB),
         new(GameShopDialog.PREFAB, typeof(GameShopDialog), EconomyTemplates.Shop),
         new(GameItemDetailDialog.PREFAB, typeof(GameItemDetailDialog), ItemDialogTemplates.Detail),
@@ -25,5 +25,6 @@ public static class ProgressionComposition
     {
         DialogTemplate.RegisterAll(engine, Dialogs);
         SelectTemplates.Register(engine);
+        DisplayStatusTemplates.Register(engine);
     }
 }

@@ -67,6 +67,12 @@ public class GameDisplay : ObjectBase, IGameDisplay
     {
         Entity = DisplayMakeEntity.CreateStatus(dispId);
         _type = DisplayType.STATUS;
+        if (_stand != null)
+        {
+            Entity.StandEt = _stand.Entity;
+            _stand.Entity.Init(_stand, Entity);
+        }
+
         ClearInit();
         Init();
     }
