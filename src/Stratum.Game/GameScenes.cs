@@ -68,6 +68,7 @@ public static class GameScenes
         RewardScene.Register(engine);
         ExcavationComposition.RegisterScenes(engine);
         StudyScenes.Register(engine);
+        EndingScene.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)
