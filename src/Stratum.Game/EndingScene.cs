@@ -70,6 +70,9 @@ public static class EndingScene
 
             var data = DataManager.Instance;
             CompleteCollection(data);
+            // Such a player answered the review and cloud-save prompts long ago.
+            data.Game.IsRated.Value = true;
+            data.Game.IsCloudSaveGuide.Value = true;
             data.Game.EndingId.Value = 2;
             data.Game.IsReserveEnding.Value = true;
         }

@@ -160,6 +160,9 @@ public sealed class CaptureControl : ObjectBase
 
         Hud?.HideHeader(false);
         Hud?.HideTab(false);
+
+        // The share group would otherwise float inside the picture once the camera moves.
+        Hud?.HideShare(false);
         CaptureCoverAlpha = 0f;
         FrameSize = new Vector2(FRAME_START, FRAME_START);
         CoversShown = true;
@@ -235,7 +238,9 @@ public sealed class CaptureControl : ObjectBase
         cam.Position = camPos;
         if (ScaleTrans != null)
         {
+            // The framing stays on the screen while the camera travels and zooms.
             ScaleTrans.LocalScale = new Vector3(scale, scale, 1f);
+            ScaleTrans.Position = new Vector3(camPos, ScaleTrans.Position.Z);
         }
     }
 
@@ -278,6 +283,7 @@ public sealed class CaptureControl : ObjectBase
         {
             Hud?.ShowHeader(true);
             Hud?.ShowTab(true);
+            Hud?.ShowShare(GameUI.ShareOption.Setting, true);
         }
 
         CoversShown = false;
@@ -311,6 +317,10 @@ public sealed class CaptureControl : ObjectBase
         GameReference.Instance?.Museum?.EndCaptureContents();
         var cam = Engine.Graphics.MainCamera;
         cam.Position = Vector2.Zero;
+        if (ScaleTrans != null)
+        {
+            ScaleTrans.LocalPosition = ScaleTrans.LocalPosition with { X = 0f, Y = 0f };
+        }
     }
 
     private void KillTweens()
