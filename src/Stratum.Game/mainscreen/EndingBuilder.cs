@@ -211,26 +211,9 @@ internal static class EndingBuilder
         return balloon;
     }
 
-    private static ObjectRenderer Part(Transform parent, string name, string sprite, Vector2 at, int order, Vector2? size = null)
-    {
-        var r = Picture(parent, name, EndingArt.Get(sprite), at, order);
-        if (size is { } s)
-        {
-            r.Renderer!.DrawMode = SpriteDrawMode.Sliced;
-            r.Renderer.Size = s;
-        }
+    private static ObjectRenderer Part(Transform parent, string name, string sprite, Vector2 at, int order, Vector2? size = null) =>
+        Picture(parent, name, EndingArt.Get(sprite), at, order, size);
 
-        return r;
-    }
-
-    private static ObjectRenderer Picture(Transform parent, string name, Sprite? sprite, Vector2 at, int order)
-    {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0f);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingLayerId = (int)Layer;
-        r.SortingOrder = order;
-        return obj.AddComponent<ObjectRenderer>();
-    }
+    private static ObjectRenderer Picture(Transform parent, string name, Sprite? sprite, Vector2 at, int order, Vector2? size = null) =>
+        new WidgetBuilder(GameEngine.Current) { Layer = Layer }.Picture(parent, sprite, name, at, order, size);
 }

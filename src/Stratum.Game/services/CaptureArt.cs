@@ -36,19 +36,6 @@ public static class CaptureArt
         control.CaptureCover = Part(control.Transform, "CaptureCover", FLASH, SortingLayerName.UI, flashOrder, CoverSize * 2f);
     }
 
-    private static ObjectRenderer Part(Transform parent, string name, string sprite, SortingLayerName layer, int order, Vector2? size)
-    {
-        var obj = new GameObject(name, parent);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Get(sprite);
-        r.SortingLayerId = (int)layer;
-        r.SortingOrder = order;
-        if (size is { } s)
-        {
-            r.DrawMode = SpriteDrawMode.Sliced;
-            r.Size = s;
-        }
-
-        return obj.AddComponent<ObjectRenderer>();
-    }
+    private static ObjectRenderer Part(Transform parent, string name, string sprite, SortingLayerName layer, int order, Vector2? size) =>
+        new WidgetBuilder(GameEngine.Current) { Layer = layer }.Picture(parent, Get(sprite), name, Vector2.Zero, order, size);
 }
