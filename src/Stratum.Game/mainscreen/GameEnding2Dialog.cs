@@ -469,9 +469,10 @@ public class Credit : ObjectRenderer
             SetAlpha(0f);
             if (isAnim)
             {
+                var from = Transform.LocalPosition;
                 _tw = Engine.Tweens.To(() => 0f, v =>
                 {
-                    Transform.LocalPosition = Vector3.Lerp(FadeoutPosition, FadeinPosition, v);
+                    Transform.LocalPosition = Vector3.Lerp(from, FadeinPosition, v);
                     SetAlpha(v);
                 }, 1f, 1f);
             }

@@ -48,6 +48,33 @@ public sealed class EndingTests
     }
 }
 
+public sealed class CreditTests
+{
+    [Fact]
+    public void A_credit_line_follows_its_heading_in_after_its_own_delay_and_both_leave_together()
+    {
+        using var rig = new StudyRig();
+        var dialog = rig.Reference().GetEnding2Dialog(true)!;
+        var page = dialog._creditList.First(c => c._partList.Count > 0);
+        var line = page._partList[0];
+        Assert.True(line.FadeinDelay > 0f);
+        page.Fadeout(false);
+        page.Fadein(true);
+        rig.Step(line.FadeinDelay * 0.5f);
+        Assert.True(page.GameObject.ActiveSelf);
+        Assert.False(line.GameObject.ActiveSelf);
+        rig.Step(line.FadeinDelay + 1.2f);
+        Assert.True(line.GameObject.ActiveSelf);
+        Assert.Equal(1f, line.Alpha, 3);
+        Assert.Equal(line.FadeinPosition, line.Transform.LocalPosition);
+
+        page.Fadeout(true);
+        rig.Step(1.2f);
+        Assert.False(page.GameObject.ActiveSelf || line.GameObject.ActiveSelf);
+        Assert.Equal(0f, line.Alpha, 3);
+    }
+}
+
 public sealed class EndingPlayTests
 {
     private static StartupRig StartComplete() => GameSceneStart.Start(EndingScene.PAST_HINTS, EndingScene.CompleteCollection);
