@@ -187,7 +187,7 @@ internal static class EndingBuilder
         s.RotationSpeedMin = -360f;
         s.RotationSpeedMax = 360f;
         s.RandomStartRotation = true;
-        s.EndColor = Color.White with { A = 0f };
+        s.EndColor = Color.White with { A = 0.6f };
         return obj.AddComponent<ObjectBase>();
     }
 
