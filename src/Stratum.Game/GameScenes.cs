@@ -70,6 +70,7 @@ public static class GameScenes
         StudyScenes.Register(engine);
         SelectScene.Register(engine);
         DisplayStatusScene.Register(engine);
+        EndingScene.Register(engine);
     }
 
     public static void RegisterTemplates(GameEngine engine)

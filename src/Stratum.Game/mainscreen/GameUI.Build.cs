@@ -66,6 +66,8 @@ public sealed partial class GameUI
         ui._reportBtn.OnClick = ui.OnTapReport;
         var close = IconButton(share.Transform, HudArt.BTN_CLOSE, Vector2.Zero, new Vector2(28, 28));
         ui._researchCloseBtn = new HudGroup(close.GameObject, Vector2.Zero, new Vector2(0, 50));
+        ui._shareBtn = ShareButton(share.Transform, new Vector2(34, 0));
+        ui._shareBtn.OnClick = () => ui.OnTapShare(ui._shareBtn);
 
         // Skip buttons: the opening's at the top, the bus arrival's and the stand building's at the bottom.
         var tutorialAnchor = Anchor("TutorialSkipAnchor", root, new Vector2(right - 30, top - HEADER_HEIGHT - 22));
@@ -84,8 +86,10 @@ public sealed partial class GameUI
         var offerAnchor = Anchor("OfferAnchor", root, new Vector2(-right + 26, bottom + 60));
         var column = new GameObject("RewardMove", offerAnchor);
         ui._rewardMoveContents = new HudGroup(column, new Vector2(0, 5), new Vector2(0, 5));
-        ui._rewardPersonContents = Offer(column.Transform, HudArt.OFFER_VISITOR, out _);
-        ui._rewardRouletteContents = Offer(column.Transform, HudArt.OFFER_ROULETTE, out _);
+        ui._rewardPersonContents = Offer(column.Transform, HudArt.OFFER_VISITOR, out var visitorBtn);
+        visitorBtn.OnClick = ui.OnTapReward;
+        ui._rewardRouletteContents = Offer(column.Transform, HudArt.OFFER_ROULETTE, out var rouletteBtn);
+        rouletteBtn.OnClick = ui.OnTapRoulette;
         ui._rewardCloseContents = Offer(column.Transform, HudArt.OFFER_CLOSE, out var closeBtn);
         ui._rewardCloseBtn = closeBtn;
         closeBtn.OnClick = () => ui.OnTapRewardClose(closeBtn);
@@ -144,11 +148,13 @@ public sealed partial class GameUI
         Hud(indicator.Transform, HudArt.CLOUD_MARK, Vector2.Zero, ORDER + 12);
         ui._cloudSaveTxt = b.Text(cloud.Transform, "", new Vector2(6, 0), ORDER + 12);
         ui._cloudSaveBtn = IconButton(cloud.Transform, HudArt.BTN_SKIP, new Vector2(62, 0), new Vector2(24, 16));
+        ui._cloudSaveBtn.OnClick = ui.OnTapCloudSave;
 
         // The screenshot framing, hidden until asked for.
         var capture = new GameObject("Capture", root);
         ui._capture = capture.AddComponent<CaptureControl>();
         ui._capture.ScaleTrans = new GameObject("CaptureScale", capture.Transform).Transform;
+        CaptureArt.Build(ui._capture, ORDER + 600);
 
         // The cover over everything of the display, opaque at the start.
         var coverObj = new GameObject("Cover", root);

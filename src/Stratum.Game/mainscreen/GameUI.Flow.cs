@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Game.Master;
 
 namespace Stratum.Game;
 
@@ -135,6 +136,20 @@ public sealed partial class GameUI
     public void OnTapCollection() => OpenFromTab(GameReference.Instance?.CollectionDialog);
 
     public void OnTapReport() => OpenFromTab(GameReference.Instance?.GetReportDialog(true));
+
+    public void OnTapItemInDig() =>
+        OpenFromTab(GameReference.Instance?.GetShopDialog(true), static d => ((GameShopDialog)d).Show(ItemUseType.DIG, true));
+
+    /// <summary>The visitor offer: as many visitors as a bus ticket brings.</summary>
+    public void OnTapReward() =>
+        OpenFromTab(GameReference.Instance?.GetRewardDialog(true), static d =>
+            ((GameRewardDialog)d).ShowVisitor(DataManager.Instance.Player.GetItem(ItemId.BUS)?.Value ?? 0, false, true));
+
+    public void OnTapRoulette() =>
+        OpenFromTab(GameReference.Instance?.GetRewardDialog(true), static d => ((GameRewardDialog)d).ShowRoulette(true));
+
+    /// <summary>The world map of the second stand type; the tab bar stays.</summary>
+    public void OnTapMap() => GameReference.Instance?.GetMapDialog(true)?.Show(StandType.TYPE_2, 1, true, false, false, true);
 
     /// <summary>The cloud-save dialog; the tab bar stays.</summary>
     public void OnTapCloudSave() => GameReference.Instance?.GetCloudSaveDialog(true)?.Show(true);

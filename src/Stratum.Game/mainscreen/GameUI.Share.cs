@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stratum.Engine;
 
 namespace Stratum.Game;
@@ -5,19 +6,28 @@ namespace Stratum.Game;
 public sealed partial class GameUI
 {
     public CaptureControl? _capture;
+    public WorldButton? _shareBtn;
 
     public CaptureControl? Capture => _capture;
 
     /// <summary>
     /// With no dialog open the framing dialog opens; otherwise a quick picture of the screen as it is,
-    /// dialog included. Only while the museum runs on its own or a stand is being built.
+    /// dialog included. While the view is dragged or travelling, or a stand is being built, it only beeps.
     /// </summary>
-    public void OnTapShare()
+    public void OnTapShare(WorldButton? btn = null)
     {
         var museum = Museum;
-        if (museum != null && museum.MoveType != MuseumMoveType.AUTO && museum.MoveLock != MuseumMoveLock.MAKE)
+        if ((museum != null && museum.MoveType != MuseumMoveType.AUTO) || _isMakingDisp)
         {
-            SoundManager.Instance.PlaySound(SoundType.Beep, false);
+            if (btn != null)
+            {
+                btn.SoundStatus = ButtonSoundStatus.BEEP;
+            }
+            else
+            {
+                SoundManager.Instance.PlaySound(SoundType.Beep, false);
+            }
+
             return;
         }
 
@@ -32,8 +42,18 @@ public sealed partial class GameUI
                 }
 
                 dialog.Show(true);
+                if (btn != null)
+                {
+                    btn.ClickSoundType = SoundType.Select;
+                }
+
                 return;
             }
+        }
+
+        if (btn != null)
+        {
+            btn.ClickSoundType = SoundType.None;
         }
 
         _capture?.Show(false);
@@ -43,4 +63,13 @@ public sealed partial class GameUI
 
     /// <summary>Renders the framed area and shares it; one picture at a time.</summary>
     public void DoTweet(CaptureSize size, Action? done) => ScreenshotRoutine.Of().Take(size, done);
+
+    /// <summary>The share button, drawn from the picture-taking atlas.</summary>
+    private static WorldButton ShareButton(Transform parent, Vector2 at)
+    {
+        var btn = IconButton(parent, CaptureArt.BTN_SHARE, at, new Vector2(28, 28));
+        btn._up!.Renderer!.Sprite = CaptureArt.Get(CaptureArt.BTN_SHARE);
+        btn._down!.Renderer!.Sprite = CaptureArt.Get(CaptureArt.BTN_SHARE);
+        return btn;
+    }
 }

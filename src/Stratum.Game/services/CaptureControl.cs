@@ -22,15 +22,113 @@ public sealed class CaptureControl : ObjectBase
     public const float WIDE_HEIGHT = 528f;
     public const float VIEW_HEIGHT = 456f;
 
+    public const float FRAME_START = 100f;
+    public const float FRAME_MOVE = 0.4f / 1.1f;
+
     public Transform? ScaleTrans;
-    public float CaptureCoverAlpha;
-    public bool CoversShown;
-    public float FrameAlpha;
+    public ObjectRenderer? CaptureCover;
+    public ObjectRenderer? CoverTop, CoverBottom;
+    public ObjectRenderer? FrameCenter, FrameArea;
+    private float _flashAlpha;
+    private bool _coversShown;
+    private float _frameOpacity;
+    private float _coverOpacity = 1f;
+    private Vector2 _frameSize = new(FRAME_START, FRAME_START);
     private bool _isControl;
     private bool _isMuseum;
     private readonly List<Tween> _updateTwList = new();
 
     public bool IsControl => _isControl;
+
+    /// <summary>The shutter's flash over the whole screen.</summary>
+    public float CaptureCoverAlpha
+    {
+        get => _flashAlpha;
+        set
+        {
+            _flashAlpha = value;
+            Sync();
+        }
+    }
+
+    public bool CoversShown
+    {
+        get => _coversShown;
+        set
+        {
+            _coversShown = value;
+            Sync();
+        }
+    }
+
+    public float CoverAlpha
+    {
+        get => _coverOpacity;
+        set
+        {
+            _coverOpacity = value;
+            Sync();
+        }
+    }
+
+    /// <summary>Opacity of the viewfinder corners and centre mark; 0 hides them.</summary>
+    public float FrameAlpha
+    {
+        get => _frameOpacity;
+        set
+        {
+            _frameOpacity = value;
+            Sync();
+        }
+    }
+
+    /// <summary>The picture area inside the scaled layer; the covers sit against its top and bottom.</summary>
+    public Vector2 FrameSize
+    {
+        get => _frameSize;
+        set
+        {
+            _frameSize = value;
+            Sync();
+        }
+    }
+
+    private float CoverHeight => CaptureArt.CoverSize.Y;
+
+    /// <summary>Pushes the framing's state to its pictures.</summary>
+    private void Sync()
+    {
+        if (CaptureCover?.Renderer is { } flash)
+        {
+            flash.Alpha = _flashAlpha;
+            CaptureCover.GameObject.SetActive(_flashAlpha > 0f);
+        }
+
+        float offset = (CoverHeight + _frameSize.Y) * 0.5f;
+        foreach (var (cover, y) in new[] { (CoverTop, offset), (CoverBottom, -offset) })
+        {
+            if (cover?.Renderer is { } r)
+            {
+                cover.GameObject.SetActive(_coversShown);
+                r.Alpha = _coverOpacity;
+                cover.Transform.LocalPosition = new Vector3(0f, y, 0f);
+            }
+        }
+
+        foreach (var frame in new[] { FrameCenter, FrameArea })
+        {
+            if (frame?.Renderer is { } r)
+            {
+                frame.GameObject.SetActive(_frameOpacity > 0f);
+                r.Alpha = _frameOpacity;
+            }
+        }
+
+        if (FrameArea?.Renderer is { } area)
+        {
+            area.Size = _frameSize;
+        }
+    }
 
     /// <summary>The share step after the shutter; the heads-up display's share routine by default.</summary>
     public Action<CaptureSize, Action>? Share { get; set; }
@@ -62,7 +160,11 @@ public sealed class CaptureControl : ObjectBase
 
         Hud?.HideHeader(false);
         Hud?.HideTab(false);
+
+        // The share group would otherwise float inside the picture once the camera moves.
+        Hud?.HideShare(false);
         CaptureCoverAlpha = 0f;
+        FrameSize = new Vector2(FRAME_START, FRAME_START);
         CoversShown = true;
         FrameAlpha = 0f;
         _updateTwList.Add(Engine.Tweens.To(() => FrameAlpha, v => FrameAlpha = v, _frameAlpha, isAnim ? 1f : 0f));
@@ -99,11 +201,24 @@ public sealed class CaptureControl : ObjectBase
 
         var camPos2 = new Vector2(uiScale * rect.X, camY);
         float scale2 = camSize2 / _orthographicSizeDef;
+        var frame2 = new Vector2(rect.Width, rect.Height) / scale2;
         if (!isAnim)
         {
             Apply(camSize2, camPos2, scale2);
+            FrameSize = frame2;
             return;
         }
+
+        // Opening out moves the covers at once; closing in lets the zoom lead a little.
+        var frame1 = FrameSize;
+        float f = 0f;
+        _updateTwList.Add(Engine.Tweens.Sequence()
+            .AppendInterval(isOn ? 0f : 0.1f)
+            .Append(Engine.Tweens.To(() => f, v =>
+            {
+                f = v;
+                FrameSize = Vector2.Lerp(frame1, frame2, v);
+            }, 1f, FRAME_MOVE)));
 
         float camSize1 = cam.OrthographicSize;
         var camPos1 = cam.Position;
@@ -123,7 +238,9 @@ public sealed class CaptureControl : ObjectBase
         cam.Position = camPos;
         if (ScaleTrans != null)
         {
+            // The framing stays on the screen while the camera travels and zooms.
             ScaleTrans.LocalScale = new Vector3(scale, scale, 1f);
+            ScaleTrans.Position = new Vector3(camPos, ScaleTrans.Position.Z);
         }
     }
 
@@ -166,10 +283,12 @@ public sealed class CaptureControl : ObjectBase
         {
             Hud?.ShowHeader(true);
             Hud?.ShowTab(true);
+            Hud?.ShowShare(GameUI.ShareOption.Setting, true);
         }
 
         CoversShown = false;
         FrameAlpha = 0f;
+        CaptureCoverAlpha = 0f;
         var cam = Engine.Graphics.MainCamera;
         if (isAnim)
         {
@@ -198,6 +317,10 @@ public sealed class CaptureControl : ObjectBase
         GameReference.Instance?.Museum?.EndCaptureContents();
         var cam = Engine.Graphics.MainCamera;
         cam.Position = Vector2.Zero;
+        if (ScaleTrans != null)
+        {
+            ScaleTrans.LocalPosition = ScaleTrans.LocalPosition with { X = 0f, Y = 0f };
+        }
     }
 
     private void KillTweens()

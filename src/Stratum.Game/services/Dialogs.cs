@@ -21,6 +21,8 @@ public class CaptureDialog : GameFrameDialog
 
     public static readonly Vector2 FrameSize = new(220f, 150f);
 
+    public const float PANEL_Y = -140f;
+
     public WorldButton? _captureBtn;
     public GameSwitch? _wideSwitch, _uiSwitch, _personSwitch, _moneySwitch;
     private bool _isControl;
@@ -89,6 +91,13 @@ public class CaptureDialog : GameFrameDialog
         _personSwitch?.UpdateValue(game.CapturePerson.Value, false, false);
         _moneySwitch?.UpdateValue(game.CaptureMoney.Value, false, false);
         Control?.Show(true, isAnim);
+        if (Control != null)
+        {
+            Control.CoverAlpha = 1f;
+        }
+
+        // Below the picture, out of its way.
+        Transform.LocalPosition = new Vector3(0f, PANEL_Y, 0f);
     }
 
     public void UpdateView(bool isAnim) =>

@@ -32,13 +32,17 @@ public sealed class WidgetBuilder
     public Sprite? Sprite(string name) => Atlas?.GetSprite(name);
 
     /// <summary>A picture from the atlas; with a size it is drawn sliced.</summary>
-    public ObjectRenderer Picture(Transform? parent, string sprite, Vector2 at, int order, Vector2? size = null, string? name = null)
+    public ObjectRenderer Picture(Transform? parent, string sprite, Vector2 at, int order, Vector2? size = null, string? name = null) =>
+        Picture(parent, Sprite(sprite), name ?? sprite, at, order, size);
+
+    /// <summary>A picture of any atlas on this builder's layer; with a size it is drawn sliced.</summary>
+    public ObjectRenderer Picture(Transform? parent, Sprite? sprite, string name, Vector2 at, int order, Vector2? size = null)
     {
         using var _ = _engine.DeferHooks();
-        var obj = new GameObject(name ?? sprite, parent);
+        var obj = new GameObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0f);
         var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite(sprite);
+        r.Sprite = sprite;
         r.SortingLayerId = (int)Layer;
         r.SortingOrder = order;
         if (size is { } s)

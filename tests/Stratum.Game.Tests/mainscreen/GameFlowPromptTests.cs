@@ -107,6 +107,9 @@ public sealed class TabButtonTests
     [InlineData("item", typeof(GameShopDialog))]
     [InlineData("setting", typeof(GameConfigDialog))]
     [InlineData("report", typeof(ReportDialog))]
+    [InlineData("visitor offer", typeof(GameRewardDialog))]
+    [InlineData("roulette offer", typeof(GameRewardDialog))]
+    [InlineData("dig items", typeof(GameShopDialog))]
     public void A_tab_button_opens_its_screen_and_puts_the_tab_bar_away(string button, Type screen)
     {
         using var rig = GameSceneStart.Start(7);
@@ -117,6 +120,9 @@ public sealed class TabButtonTests
             "status" => ui.OnTapStatus,
             "item" => ui.OnTapItemInMuseum,
             "setting" => ui.OnTapSettring,
+            "visitor offer" => ui.OnTapReward,
+            "roulette offer" => ui.OnTapRoulette,
+            "dig items" => ui.OnTapItemInDig,
             _ => ui.OnTapReport,
         };
         tap();

@@ -81,6 +81,14 @@ public sealed class CaptureTests
         Assert.True(dialog.IsWide);
         Assert.NotEqual(228f, cam.OrthographicSize);
 
+        // The covers sit against the wide picture's top and bottom, the viewfinder spans it.
+        var control = reference.UI!.Capture!;
+        CaptureControl.GetCaptureInfo(CaptureSize.Wide, out var wide, out float wideOrtho);
+        var frame = new Vector2(wide.Width, wide.Height) / (wideOrtho / CaptureControl._orthographicSizeDef);
+        Assert.True(control.CoverTop!.GameObject.ActiveSelf && control.CoverBottom!.GameObject.ActiveSelf);
+        Assert.Equal(frame.Y, control.FrameArea!.Renderer!.Size.Y, 2);
+        Assert.Equal((CaptureArt.CoverSize.Y + frame.Y) * 0.5f, control.CoverTop.Transform.LocalPosition.Y, 2);
+
         dialog._wideSwitch!.UpdateValue(false, false, true);
         Steps(rig, 60);
         Assert.Equal(228f, cam.OrthographicSize, 3);
@@ -93,6 +101,7 @@ public sealed class CaptureTests
         Assert.Equal(CaptureSize.Default, game.CaptureSize.Value);
         Assert.False(game.CapturePerson.Value);
         Assert.Null(reference.GetCaptureDialog(false));
+        Assert.False(control.CoverTop.GameObject.ActiveSelf || control.FrameArea.GameObject.ActiveSelf || control.CaptureCover!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -127,5 +136,43 @@ public sealed class CaptureTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Theory]
+    // what holds the view: nothing, a drag, a stand being built
+    [InlineData("free")]
+    [InlineData("drag")]
+    [InlineData("building")]
+    public void The_share_button_opens_the_framing_only_while_the_museum_runs_on_its_own(string state)
+    {
+        using var rig = StartGame();
+        var reference = GameReference.Instance!;
+        var ui = reference.UI!;
+        var btn = ui._shareBtn!;
+        if (state == "drag")
+        {
+            reference.Museum!.UpdateMoveType(MuseumMoveType.MANUAL, MuseumMoveLock.NONE);
+        }
+        else if (state == "building")
+        {
+            ui.ShowDispSkipBtn(false);
+        }
+
+        if (state == "free")
+        {
+            // Through the button on the screen, as a player taps it.
+            rig.Host.Click(rig.Engine.Pointer.WorldToScreen(new Vector2(btn.Transform.Position.X, btn.Transform.Position.Y)));
+            Steps(rig, 30);
+            Assert.NotNull(reference.GetCaptureDialog(false));
+            Assert.True(ui.Capture!.IsControl);
+            Assert.True(reference.Game!.IsPauseMuseum);
+            return;
+        }
+
+        ui.OnTapShare(btn);
+        Assert.Equal(ButtonSoundStatus.BEEP, btn.SoundStatus);
+        Steps(rig, 30);
+        Assert.Null(reference.GetCaptureDialog(false));
+        Assert.False(ui.Capture!.IsControl);
     }
 }
