@@ -188,7 +188,9 @@ public static class MuseumScene
 
         var tintObj = new GameObject("RoomLight", room);
         var tint = Sprite("Tint", "room_tint", tintObj.Transform, new Vector2(0, (HALL_BOTTOM + HALL_TOP) * 0.5f), 20000, 0.22f);
-        tint.Transform.LocalScale = new Vector3(HALL_WIDTH / 16f, (HALL_TOP - HALL_BOTTOM) / 16f, 1);
+        // The tint covers the whole hall, whatever the sprite's size in units.
+        var unit = tint.Sprite?.Size ?? Vector2.One;
+        tint.Transform.LocalScale = new Vector3(HALL_WIDTH / unit.X, (HALL_TOP - HALL_BOTTOM) / unit.Y, 1);
         var roomLight = tintObj.AddComponent<GameMuseumRoomLight>();
         roomLight.SetEntries([LightEnity.Create(tint)]);
     }
