@@ -14,6 +14,9 @@ public static class MuseumEditorTemplates
     public const float CHIP_SCALE = 0.85f;
     public const SortingLayerName LAYER = SortingLayerName.Dialog2;
 
+    /// <summary>The close button stays above the room's lights and displays that the light dialog lifts to its layer.</summary>
+    public const int CLOSE_ORDER = 9000;
+
     public static readonly IReadOnlyList<string> Sprites =
     [
         "cover", "floor_btn", "floor_btn_shadow", "light_btn", "light_btn_window", "lamp_bulb", "lamp_glow", "light_spot", "spot_ray", "spot_glow", "arrow",
@@ -69,8 +72,8 @@ public static class MuseumEditorTemplates
 
     private static WorldButton CloseButton(WidgetBuilder b, Transform block, Action onClick)
     {
-        var btn = b.Button(block, ButtonColor.BLUE, new Vector2(72f, 24f), Vector2.Zero, 10);
-        SystemLabels.Key(btn.Transform, "T_CLOSE", new Vector2(0f, 1f), LAYER, 14, Color.White, SystemLabels.LABEL_SIZE, width: 66f);
+        var btn = b.Button(block, ButtonColor.BLUE, new Vector2(72f, 24f), Vector2.Zero, CLOSE_ORDER);
+        SystemLabels.Key(btn.Transform, "T_CLOSE", new Vector2(0f, 1f), LAYER, CLOSE_ORDER + 4, Color.White, SystemLabels.LABEL_SIZE, width: 66f);
         btn.OnClick = onClick;
         return btn;
     }

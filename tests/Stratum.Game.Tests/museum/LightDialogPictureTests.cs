@@ -79,6 +79,36 @@ public class LightDialogPictureTests
         Assert.True(row > x1 - x0, "the chip row fits the window, so the clip is not tested");
     }
 
+    [Fact]
+    public void The_room_colour_tints_the_whole_hall_but_not_the_light_buttons()
+    {
+        using var rig = new MuseumEditorRig((102, 1214, true));
+        var dialog = rig.Reference.GetLightDialog(true)!;
+        dialog.Show(false);
+        rig.Steps(30);
+        var tint = rig.Room.LightList.OfType<GameMuseumRoomLight>().Single().EntityList.Single().Renderer!;
+        var size = tint.Sprite!.Size * new Vector2(tint.Transform.LocalScale.X, tint.Transform.LocalScale.Y);
+        Assert.Equal(new Vector2(MuseumScene.HALL_WIDTH, MuseumScene.HALL_TOP - MuseumScene.HALL_BOTTOM), size);
+
+        var btn = dialog.Entries.Single().Button!;
+        var face = btn._up!.Renderer!;
+        var screen = rig.Rig.Engine.Screen;
+        var cam = rig.Rig.Engine.Graphics.MainCamera;
+        var (min, fsize) = face.Sprite!.LocalBounds;
+        var centre = btn.Transform.Position;
+        var p = cam.WorldToScreen(new Vector2(centre.X, centre.Y) + min + new Vector2(fsize.X * 0.5f, fsize.Y * 0.2f));
+        Color Sample()
+        {
+            var img = screen.Capture();
+            return img.GetPixel((int)p.X, img.Height - 1 - (int)p.Y);
+        }
+
+        var plain = Sample();
+        rig.Room.UpdateColor(4, false);
+        rig.Steps(2);
+        Assert.Equal(plain, Sample());
+    }
+
     [Theory]
     [InlineData("light")]
     [InlineData("light-item")]
