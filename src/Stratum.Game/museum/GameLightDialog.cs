@@ -138,7 +138,7 @@ public class GameLightDialog : GameDialog
                 view._light?.SelectView(isAnim);
             }
 
-            et.Button.Sorting.UpdateLayer(SortingLayerName.Dialog2);
+            et.Button.UpdateLayer(SortingLayerName.Dialog2);
         }
 
         FadeDim(0f, DIM_ALPHA);
@@ -427,6 +427,22 @@ public class GameLightButton : DropButton
         else
         {
             _label.LocalPosition = new Vector3(x, _label.LocalPosition.Y, _label.LocalPosition.Z);
+        }
+    }
+
+    /// <summary>
+    /// Moves the button's sprites and its mask's range together, so the chips stay clipped by the face. It works on a
+    /// hidden button too (the dialog moves its buttons while they wait for their pop-in), where a layer control's
+    /// own update would find no active control and change nothing.
+    /// </summary>
+    public void UpdateLayer(SortingLayerName layer)
+    {
+        Sorting.SortingLayer = layer;
+        SortingLayerControl.UpdateLayerInner(Transform, layer, MaskInteraction._Parent);
+        if (_mask != null)
+        {
+            _mask.BackSortingLayerId = (int)layer;
+            _mask.FrontSortingLayerId = (int)layer;
         }
     }
 

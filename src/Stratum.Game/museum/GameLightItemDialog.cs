@@ -54,11 +54,13 @@ public class GameLightItemDialog : GameDialog
             }
         }
 
+        // The room darkens while a display is chosen; the buttons pop in once it has.
         _selectTw.Kill();
         if (_dim != null)
         {
+            _dim.Alpha = 0f;
             _dim.Enabled = true;
-            _selectTw = _dim.DOFade(0f, GameLightDialog.DIM_SEC).OnComplete(PopIn);
+            _selectTw = _dim.DOFade(GameLightDialog.DIM_ALPHA, GameLightDialog.DIM_SEC).OnComplete(PopIn);
         }
         else
         {
@@ -162,12 +164,19 @@ public class GameLightItemDialog : GameDialog
         }
 
         _selectTw.Kill();
-        if (_dim != null)
+        if (_dim is { } dim)
         {
-            _dim.Alpha = 0f;
-            _selectTw = _dim.DOFade(GameLightDialog.DIM_ALPHA, GameLightDialog.DIM_SEC);
+            _selectTw = dim.DOFade(0f, GameLightDialog.DIM_SEC).OnComplete(() =>
+            {
+                if (!dim.IsDestroyed)
+                {
+                    dim.Enabled = false;
+                }
+            });
         }
     }
+
+    public SpriteRenderer? Dim => _dim;
 
     private void RemoveButtons()
     {

@@ -11,13 +11,22 @@ public static class MuseumEditorTemplates
     public static readonly IReadOnlyList<int> ChipColorIds = [0, 1, 2, 3, 4, 5, 6, 7, 8];
 
     public const float CHIP_STEP = 7f;
+    public const float CHIP_SCALE = 0.85f;
     public const SortingLayerName LAYER = SortingLayerName.Dialog2;
+
+    /// <summary>The close button stays above the room's lights and displays that the light dialog lifts to its layer.</summary>
+    public const int CLOSE_ORDER = 9000;
 
     public static readonly IReadOnlyList<string> Sprites =
     [
-        "cover", "floor_btn", "floor_btn_shadow", "lamp_bulb", "light_spot", "spot_ray", "spot_glow", "arrow",
+        "cover", "floor_btn", "floor_btn_shadow", "light_btn", "light_btn_window", "lamp_bulb", "lamp_glow", "light_spot", "spot_ray", "spot_glow", "arrow",
         "stand1_made", "stand2_made", "stand3_made", "stand4_made", "stand5_made",
     ];
+
+    /// <summary>The light item's button shows the item's own picture, as the item shop does.</summary>
+    public static string LightItemIcon => ItemSprites.Icon((int)ItemId.LIGHT);
+
+    public const float LIGHT_ITEM_ICON_SCALE = 1.3f;
 
     public static readonly IReadOnlyList<string> WidgetSpriteNames = [WidgetSprites.FRAME, WidgetSprites.PANEL, WidgetSprites.RATE_X];
 
@@ -41,8 +50,11 @@ public static class MuseumEditorTemplates
         var move = new GameObject("MoveContainer", obj.Transform).Transform;
         var display = new GameObject("DisplayContainer", move).Transform;
         var dimObj = new GameObject("DimLayer", obj.Transform);
-        dimObj.AddComponent<SortingLayerControl>().SortingLayer = SortingLayerName.Dialog;
         var dim = Dim(dimObj.Transform);
+
+        // Over the room and under the displays the dialogs lift to the Dialog layer (orders from 1 up).
+        dim.SortingLayerId = (int)SortingLayerName.Dialog;
+        dimObj.AddComponent<SortingLayerControl>().SortingLayer = SortingLayerName.Dialog;
         var bottom = new GameObject("Bottom", move).Transform;
         bottom.LocalPosition = new Vector3(0f, -WorldScale.SCREEN_HEIGHT / 2f + 30f, 0f);
         var close = new GameObject("CloseBlock", bottom).Transform;
@@ -60,8 +72,8 @@ public static class MuseumEditorTemplates
 
     private static WorldButton CloseButton(WidgetBuilder b, Transform block, Action onClick)
     {
-        var btn = b.Button(block, ButtonColor.BLUE, new Vector2(72f, 24f), Vector2.Zero, 10);
-        SystemLabels.Key(btn.Transform, "T_CLOSE", new Vector2(0f, 1f), LAYER, 14, Color.White, SystemLabels.LABEL_SIZE, width: 66f);
+        var btn = b.Button(block, ButtonColor.BLUE, new Vector2(72f, 24f), Vector2.Zero, CLOSE_ORDER);
+        SystemLabels.Key(btn.Transform, "T_CLOSE", new Vector2(0f, 1f), LAYER, CLOSE_ORDER + 4, Color.White, SystemLabels.LABEL_SIZE, width: 66f);
         btn.OnClick = onClick;
         return btn;
     }
@@ -79,16 +91,28 @@ public static class MuseumEditorTemplates
         return d;
     }
 
+    /// <summary>
+    /// A light button's sprites sit inside its mask's own range, so the dialog's per-display shift
+    /// (mask range and sprite orders moved by the same step) keeps each button's chips clipped by its own face.
+    /// </summary>
+    public const int MASK_BACK_ORDER = 5000;
+    public const int MASK_FRONT_ORDER = 5100;
+    public const int LIGHT_BTN_SHADOW_ORDER = 5010;
+    public const int LIGHT_BTN_FACE_ORDER = 5020;
+    public const int LIGHT_BTN_CHIP_ORDER = 5050;
+
     private static GameObject BuildLightButton(Transform? parent)
     {
         var obj = new GameObject("GameLightBtn", parent);
         obj.SetActive(false);
         var btn = obj.AddComponent<GameLightButton>();
-        btn._shadowRdr = Sprite("Shadow", "floor_btn_shadow", obj.Transform, new Vector2(0, -14), 30000, 0.3f);
-        btn._up = Sprite("Up", "floor_btn", obj.Transform, Vector2.Zero, 30001).GameObject.AddComponent<ObjectRenderer>();
+        btn._shadowRdr = Sprite("Shadow", "floor_btn_shadow", obj.Transform, new Vector2(0, -14), LIGHT_BTN_SHADOW_ORDER, 0.3f);
+        btn._up = Sprite("Up", "light_btn", obj.Transform, Vector2.Zero, LIGHT_BTN_FACE_ORDER).GameObject.AddComponent<ObjectRenderer>();
         btn._mask = obj.AddComponent<SpriteMask>();
-        btn._mask.Sprite = MuseumArt.Get("floor_btn");
+        btn._mask.Sprite = MuseumArt.Get("light_btn_window");
         btn._mask.IsCustomRangeActive = true;
+        btn._mask.BackSortingOrder = MASK_BACK_ORDER;
+        btn._mask.FrontSortingOrder = MASK_FRONT_ORDER;
         btn._label = new GameObject("Label", obj.Transform).Transform;
         for (int i = 0; i < ChipColorIds.Count; i++)
         {
@@ -96,7 +120,9 @@ public static class MuseumEditorTemplates
             chipObj.Transform.LocalPosition = new Vector3((i - 1) * CHIP_STEP, GameLightButtonPart.UNSELECT_Y, 0f);
             var part = chipObj.AddComponent<GameLightButtonPart>();
             part.ColorId = ChipColorIds[i];
-            var r = Sprite("Bulb", "lamp_bulb", chipObj.Transform, Vector2.Zero, 30002);
+            var r = Sprite("Bulb", "lamp_bulb", chipObj.Transform, Vector2.Zero, LIGHT_BTN_CHIP_ORDER);
+            r.MaskInteraction = MaskInteraction.VisibleInsideMask;
+            r.Transform.LocalScale = new Vector3(CHIP_SCALE, CHIP_SCALE, 1f);
             var light = chipObj.AddComponent<GameMuseumLight>();
             light.EntityList.Add(LightEnity.Create(r));
             btn._partList.Add(part);
@@ -104,6 +130,7 @@ public static class MuseumEditorTemplates
 
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(30, 30);
         btn.OnClick = btn.OnSelect;
+        btn.UpdateLayer(LAYER);
         obj.SetActive(true);
         return obj;
     }
@@ -121,8 +148,14 @@ public static class MuseumEditorTemplates
         obj.SetActive(false);
         var btn = obj.AddComponent<GameLightItemButton>();
         btn._shadowRdr = Sprite("Shadow", "floor_btn_shadow", obj.Transform, new Vector2(0, -14), 30000, 0.3f);
-        btn._up = Sprite("Up", "floor_btn", obj.Transform, Vector2.Zero, 30001).GameObject.AddComponent<ObjectRenderer>();
-        Sprite("Icon", "spot_glow", obj.Transform, new Vector2(0, 1), 30002);
+        Sprite("Glow", "lamp_glow", obj.Transform, new Vector2(0, 2), 30000, 0.6f).Transform.LocalScale = new Vector3(0.55f, 0.45f, 1f);
+        var face = Sprite("Up", "floor_btn", obj.Transform, Vector2.Zero, 30001);
+        face.Sprite = EconomySprites.Get(LightItemIcon) ?? face.Sprite;
+        face.Transform.LocalScale = new Vector3(LIGHT_ITEM_ICON_SCALE, LIGHT_ITEM_ICON_SCALE, 1f);
+        btn._up = face.GameObject.AddComponent<ObjectRenderer>();
+
+        // Above the dim and the raised displays, whatever the room's own layer.
+        SortingLayerControl.UpdateLayerInner(obj.Transform, LAYER, MaskInteraction.None);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(30, 30);
         btn.OnClick = btn.OnSelect;
         obj.SetActive(true);

@@ -17,6 +17,12 @@ public static class MuseumScene
 
     /// <summary>The hall of every room, in room units.</summary>
     public const float HALL_WIDTH = 240f;
+
+    /// <summary>
+    /// The room colour lies over the room's fossils and coins but under the light buttons, which the light
+    /// dialog draws from order 5000 on the layer it lifts the room's lights to.
+    /// </summary>
+    public const int TINT_ORDER = 4000;
     public const float HALL_BOTTOM = -204f;
     public const float HALL_TOP = 168f;
 
@@ -190,8 +196,10 @@ public static class MuseumScene
         }
 
         var tintObj = new GameObject("RoomLight", room);
-        var tint = Sprite("Tint", "room_tint", tintObj.Transform, new Vector2(0, (HALL_BOTTOM + HALL_TOP) * 0.5f), 20000, 0.22f);
-        tint.Transform.LocalScale = new Vector3(HALL_WIDTH / 16f, (HALL_TOP - HALL_BOTTOM) / 16f, 1);
+        var tint = Sprite("Tint", "room_tint", tintObj.Transform, new Vector2(0, (HALL_BOTTOM + HALL_TOP) * 0.5f), TINT_ORDER, 0.22f);
+        // The tint covers the whole hall, whatever the sprite's size in units.
+        var unit = tint.Sprite?.Size ?? Vector2.One;
+        tint.Transform.LocalScale = new Vector3(HALL_WIDTH / unit.X, (HALL_TOP - HALL_BOTTOM) / unit.Y, 1);
         var roomLight = tintObj.AddComponent<GameMuseumRoomLight>();
         roomLight.SetEntries([LightEnity.Create(tint)]);
     }

@@ -20,6 +20,7 @@ public class LightDialogTests
         Assert.NotNull(dialog.RoomButton);
         Assert.All(MuseumEditorTemplates.Sprites, s => Assert.True(MuseumArt.Get(s) != null, s));
         Assert.All(MuseumEditorTemplates.WidgetSpriteNames, s => Assert.True(rig.Rig.Engine.Sprites.Get(WidgetSprites.ATLAS, s) != null, s));
+        Assert.NotNull(EconomySprites.Get(MuseumEditorTemplates.LightItemIcon));
     }
 
     [Fact]

@@ -71,6 +71,8 @@ public sealed class MuseumAtlas : IAtlasDefinition
         s.Add("arrow", 26 * K, 26 * K, Arrow);
         s.Add("floor_btn", 26 * K, 26 * K, FloorButton);
         s.Add("floor_btn_shadow", 24 * K, 8 * K, c => Glow(c, 24 * K, 8 * K, SKColors.Black));
+        s.Add("light_btn", 26 * K, 26 * K, LightButton);
+        s.Add("light_btn_window", 26 * K, 26 * K, c => { using var p = LightWindow(); using var f = Fill(SKColors.White); c.DrawPath(p, f); });
         s.Add("coin", 9 * K, 9 * K, Coin);
         s.Add("coin_bag", 13 * K, 14 * K, CoinBag);
         s.Add("gem", 9 * K, 9 * K, Gem);
@@ -599,6 +601,24 @@ public sealed class MuseumAtlas : IAtlasDefinition
         using var plus = Stroke(P.Outline, 3 * K);
         c.DrawLine(s * 0.5f, s * 0.28f, s * 0.5f, s * 0.72f, plus);
         c.DrawLine(s * 0.28f, s * 0.5f, s * 0.72f, s * 0.5f, plus);
+    }
+
+    /// <summary>A gold face with a dark window in which the colour chips glow.</summary>
+    private static void LightButton(SKCanvas c)
+    {
+        float s = RoundButton(c, P.GoldLight, P.Gold);
+        using var window = LightWindow();
+        using var g = Vertical(s * 0.2f, s * 0.8f, P.Night, P.Navy);
+        FillOutlined(c, window, g, 3);
+        using var shine = Stroke(P.WithAlpha(SKColors.White, 0.55f), 2);
+        c.DrawArc(new SKRect(s * 0.14f, s * 0.1f, s * 0.86f, s * 0.7f), 200, 140, false, shine);
+    }
+
+    /// <summary>The window of the light button: a rounded band across the face's middle.</summary>
+    private static SKPath LightWindow()
+    {
+        float s = 26 * K;
+        return RoundRect(s * 0.16f, s * 0.3f, s * 0.68f, s * 0.4f, s * 0.2f);
     }
 
     /// <summary>The round face of the museum's buttons; returns its size.</summary>
