@@ -25,6 +25,23 @@ public static class EndingScene
         new GameObject("EndingSceneStart").AddComponent<SceneStart>();
     });
 
+    /// <summary>
+    /// The collection as a player has it who dug it out: every fossil complete and booked as completed once
+    /// (the tab bar's main buttons follow that count), the secret one a piece short.
+    /// </summary>
+    public static void FinishCollection(DataManager data)
+    {
+        CompleteCollection(data);
+        var book = data.Collection;
+        foreach (var id in GameCollectionDialog.FixedOrder(false))
+        {
+            if (book.GetById(id)?.Target is { CompCnt.Value: 0 })
+            {
+                book.AddCompCnt(id, true);
+            }
+        }
+    }
+
     /// <summary>Every fossil of the book complete, the secret one a piece short.</summary>
     public static void CompleteCollection(DataManager data)
     {
@@ -69,7 +86,7 @@ public static class EndingScene
             }
 
             var data = DataManager.Instance;
-            CompleteCollection(data);
+            FinishCollection(data);
             // Such a player answered the review and cloud-save prompts long ago.
             data.Game.IsRated.Value = true;
             data.Game.IsCloudSaveGuide.Value = true;

@@ -4,8 +4,9 @@ namespace Stratum.Engine.Pointers;
 
 /// <summary>
 /// A 2D trigger area that takes pointer events. Presses go to the topmost collider under the pointer,
-/// ranked like the renderer that draws its object (its own or its nearest parent's); a collider with no
-/// renderer above it ranks by its own sorting layer and order.
+/// ranked like the renderer that draws its object: its own, else the one a component of the object names
+/// (<see cref="IPointerRank"/>, a button drawn by its faces), else its nearest parent's; a collider with
+/// none of these ranks by its own sorting layer and order.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -53,7 +54,12 @@ public abstract class Collider2D : Component
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
+            if (OwnKey() is { } own)
+            {
+                return own;
+            }
+
+            for (var t = Transform.Parent; t != null; t = t.Parent)
             {
                 var comps = t.GameObject.Components;
                 for (int i = 0; i < comps.Count; i++)
@@ -67,5 +73,27 @@ public abstract class Collider2D : Component
 
             return new SortKey(_layer.Order, SortingOrder, long.MinValue + Serial, 0);
         }
+    }
+
+    private SortKey? OwnKey()
+    {
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Renderer r && !r.IsDestroyed)
+            {
+                return r.Key();
+            }
+        }
+
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IPointerRank rank && !comps[i].IsDestroyed && rank.RankRenderer is { IsDestroyed: false } drawn)
+            {
+                return drawn.Key();
+            }
+        }
+
+        return null;
     }
 }

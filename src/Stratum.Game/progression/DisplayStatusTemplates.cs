@@ -106,24 +106,10 @@ public static class DisplayStatusTemplates
             d._closeTf = close.Transform;
             SortingLayerControl.UpdateLayerInner(body, LAYER, MaskInteraction.VisibleInsideMask);
             SortingLayerControl.UpdateLayerInner(ui, LAYER, MaskInteraction.None);
-            RaiseColliders(ui);
             MaskLightChips(d._lightBtn);
         }
 
         return d;
-    }
-
-    /// <summary>
-    /// A button's collider without a renderer of its own would rank on the default layer, under the
-    /// dialog's cover; the dialog's buttons take their taps on its layer, above the cover.
-    /// </summary>
-    public static void RaiseColliders(Transform ui)
-    {
-        foreach (var c in ui.GameObject.GetComponentsInChildren<Collider2D>(includeInactive: true))
-        {
-            c.SortingLayerId = (int)LAYER;
-            c.SortingOrder = ORDER_UI;
-        }
     }
 
     /// <summary>The light button shows its colour chips through its own face, as it does in the museum.</summary>

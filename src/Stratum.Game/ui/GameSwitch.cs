@@ -5,7 +5,7 @@ using Stratum.Engine.Tweening;
 namespace Stratum.Game;
 
 /// <summary>An on/off toggle with a sliding knob, a disabled look and an optional error marker shown while on.</summary>
-public class GameSwitch : ObjectBase, IScrollerCollider, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
+public class GameSwitch : ObjectBase, IScrollerCollider, IPointerRank, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
 {
     public const float MOVE_SEC = 0.2f;
     public const float DISABLE_ALPHA = 0.5f;
@@ -16,6 +16,9 @@ public class GameSwitch : ObjectBase, IScrollerCollider, IPointerDownHandler, IP
 
     public float _barOffPosX = -10f;
     public float _barOnPosX = 10f;
+
+    /// <summary>Its knob, so the switch takes presses where it is drawn (above its dialog's cover).</summary>
+    public Renderer? RankRenderer => WorldButton.FaceOf(_barRdr, _onRdr);
 
     private WorldScroller? _colliderScroller;
     private BoxCollider2D? _col;

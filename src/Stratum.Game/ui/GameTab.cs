@@ -84,6 +84,8 @@ public class GameTabButton : WorldButton
 
     public ObjectRenderer? _frame;
 
+    public override Renderer? RankRenderer => WorldButton.FaceOf(_frame) ?? base.RankRenderer;
+
     public ObjectBase? _lbl;
 
     public float _lblFrontY;

@@ -37,7 +37,7 @@ public enum ButtonSizeType
 /// the size, a click raises <see cref="OnClick"/> and clicks, or shakes and beeps when the button is
 /// disabled or its handler says the tap cannot act. Inside a scroller a vertical drag goes to the scroller.
 /// </summary>
-public class WorldButton : ObjectBase, IScrollerCollider, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
+public class WorldButton : ObjectBase, IScrollerCollider, IPointerRank, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
 {
     public const float PRESS_SCALE = 1.2f;
 
@@ -150,6 +150,34 @@ public class WorldButton : ObjectBase, IScrollerCollider, IPointerDownHandler, I
     }
 
     public virtual Transform ColliderTransform => Transform;
+
+    /// <summary>
+    /// The face it is drawn with: the button's collider takes presses at the face's layer and order, so a
+    /// button of a dialog ranks above the dialog's cover like its picture does.
+    /// </summary>
+    public virtual Renderer? RankRenderer => FaceOf(_up, _down, _disable);
+
+    /// <summary>The first shown of the faces, else the first there is.</summary>
+    public static Renderer? FaceOf(params ObjectRenderer?[] faces)
+    {
+        Renderer? first = null;
+        foreach (var f in faces)
+        {
+            if (f?.Renderer is not { IsDestroyed: false } r)
+            {
+                continue;
+            }
+
+            if (r.IsVisible)
+            {
+                return r;
+            }
+
+            first ??= r;
+        }
+
+        return first;
+    }
 
     public virtual WorldScroller? ColliderScroller
     {

@@ -23,6 +23,14 @@ public sealed class PointerProbe : Behaviour, IPointerDownHandler, IPointerUpHan
     public void OnPointerExit(PointerEventData eventData) => W("exit");
 }
 
+/// <summary>Names one of its object's child pictures as what the object is drawn with.</summary>
+public sealed class FaceRank : Component, IPointerRank
+{
+    public Renderer? Face;
+
+    public Renderer? RankRenderer => Face;
+}
+
 public class PointerTests
 {
     private readonly HeadlessHost _host = TestLayers.Host();
@@ -94,6 +102,33 @@ public class PointerTests
         _host.Step();
         Assert.Contains(expected + ".down", _journal);
         Assert.Single(_journal, e => e.EndsWith(".down"));
+    }
+
+    // A button drawn by a child face, under a dialog whose cover lies on the face's layer below it: the
+    // button ranks with its face. The face's layer and order, the cover's order, and who takes the press.
+    [Theory]
+    [InlineData(TestLayer.Dialog, 10, 0, "button")]
+    [InlineData(TestLayer.Dialog, 0, 10, "cover")] // a face drawn under the cover is not pressed through it
+    [InlineData(TestLayer.PauseDialog, 0, 100, "button")] // the face's layer counts, not the collider's own Default
+    public void A_button_ranks_with_the_face_it_is_drawn_with(TestLayer faceLayer, int faceOrder, int coverOrder, string expected)
+    {
+        Box("cover", Vector2.Zero, new Vector2(40, 80), TestLayer.Dialog, coverOrder);
+        var dialog = new GameObject("dialog");
+        var button = Box("button", Vector2.Zero, new Vector2(4, 2), null, 0, dialog.Transform);
+        var face = new GameObject("Up", button.Transform).AddComponent<SpriteRenderer>();
+        face.SortingLayerId = (int)faceLayer;
+        face.SortingOrder = faceOrder;
+        button.AddComponent<FaceRank>().Face = face;
+
+        Tap(Vector2.Zero);
+        Assert.Contains(expected + ".click", _journal);
+        Assert.Single(_journal, e => e.EndsWith(".click"));
+
+        // Without its face the button ranks by its own layer (Default) again, under the cover.
+        _journal.Clear();
+        GameObject.DestroyImmediate(face.GameObject);
+        Tap(Vector2.Zero);
+        Assert.Equal(new[] { "cover.click" }, _journal.Where(e => e.EndsWith(".click")));
     }
 
     [Fact]

@@ -124,6 +124,36 @@ public sealed class EndingPlayTests
     }
 
     [Fact]
+    public void After_the_ending_of_a_dug_out_collection_the_tab_bar_comes_back_with_its_main_buttons()
+    {
+        using var rig = GameSceneStart.Start(EndingScene.PAST_HINTS, static data =>
+        {
+            EndingScene.FinishCollection(data);
+            data.Game.IsRated.Value = true;
+            data.Game.IsCloudSaveGuide.Value = true;
+        });
+        var reference = GameReference.Instance!;
+        var ui = reference.UI!;
+        Assert.True(DataManager.Instance.Collection.GetCompCntAll() > 0);
+
+        // The first dialog to close reserves the ending and the museum opens it: close only what came before.
+        while (reference.GetEnding2Dialog(false) == null && GameDialog.BackBtnHide(false))
+        {
+        }
+
+        var dialog = reference.GetEnding2Dialog(false)!;
+        rig.Host.RunUntil(() => dialog.IsDestroyed, 90f);
+        rig.Run(1f);
+        var map = reference.GetMapDialog(false)!;
+        map.OnClose();
+        rig.Host.RunUntil(() => map.IsDestroyed, 5f);
+        rig.Run(1f);
+
+        Assert.True(ui._tabTf!.Visible);
+        Assert.All(new[] { ui._editBtn, ui._levelupBtn, ui._itemBtn, ui._collectionBtn, ui._reportBtn }, b => Assert.True(b!.GameObject.ActiveInHierarchy, b.GameObject.Name));
+    }
+
+    [Fact]
     public void Balloon_events_move_the_scenario_one_step_and_only_while_it_waits_for_them()
     {
         using var rig = StartComplete();
