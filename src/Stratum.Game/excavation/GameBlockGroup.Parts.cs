@@ -93,6 +93,7 @@ public partial class GameBlockGroup
             return;
         }
 
+        FirstBlock = anchor;
         r.Color = CLR_FIRST_LIGHT;
         _firstTw = Engine.Tweens.DelayedCall(0.26f, () =>
         {

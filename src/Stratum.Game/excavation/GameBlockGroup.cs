@@ -144,6 +144,9 @@ public partial class GameBlockGroup : ObjectBase, IPointerDownHandler
     /// <summary>The first dig's anchor highlight is running.</summary>
     public bool IsFirstBlinking => _firstTw.IsActive();
 
+    /// <summary>The cell the first dig highlights, where the tutorial points; none in later digs.</summary>
+    public GameBlock? FirstBlock { get; private set; }
+
     public event Action<GameBlock?> OnResearch = _ => { };
 
     public event Action OnStart = () => { };
@@ -224,6 +227,7 @@ public partial class GameBlockGroup : ObjectBase, IPointerDownHandler
         _machine1Act = null;
         _rate = data.Player?.DigRate.Value ?? PowerRate.SINGLE;
         _isFirst = (data.Collection?.GetPartCntAll() ?? 0) <= 0;
+        FirstBlock = null;
         _isGetFossilNew = false;
         _isShowSide = layers < 3;
         var shown = Screen?.Data?.Own?.Target;

@@ -18,6 +18,9 @@ public class GameResearchDialog : GameDialog, IResearchScreen
     public const string SHOW_ERROR = "GameUIResearchDialog: Show (DisplayData dt, bool isAnim)を利用してください。";
     public const int TUTORIAL_DIG = 6;
 
+    /// <summary>The tutorial hand's fingertip above the centre of the cell it points at.</summary>
+    public const float TUTORIAL_POINT_Y = 4f;
+
     public static readonly Color CoverStart = new(125f / 255f, 93f / 255f, 48f / 255f, 0f);
     public static readonly Color CoverMid = new(125f / 255f, 93f / 255f, 48f / 255f, 0.3f);
     public static readonly Color CoverEnd = new(28f / 255f, 32f / 255f, 48f / 255f, 0.3f);
@@ -227,6 +230,7 @@ public class GameResearchDialog : GameDialog, IResearchScreen
             }, ignoreTimeScale: true).SetTarget(this);
         }, ignoreTimeScale: true).SetTarget(this);
 
+        PlaceTutorialPoint();
         Neighbours.ShowTutorial(TUTORIAL_DIG);
         AdsManager.Instance?.Video?.PreCache();
         _isRepayment = true;
@@ -328,8 +332,21 @@ public class GameResearchDialog : GameDialog, IResearchScreen
     /// <summary>Where a used item's icon shows on the money gauge: 40 apart, centred on the reserved count.</summary>
     public static Vector2 AppealOffset(int reservedCount, int index) => new(40f * (reservedCount - 1) * -0.5f + 40f * index, -12f);
 
+    /// <summary>Puts the hand's fingertip just over the cell that the first dig highlights.</summary>
+    private void PlaceTutorialPoint()
+    {
+        if (_tutorialPoint == null || _blockGrp?.FirstBlock is not { } cell || _tutorialPoint.Transform.Parent is not { } holder)
+        {
+            return;
+        }
+
+        var at = holder.WorldToLocal(new Vector2(cell.Transform.Position.X, cell.Transform.Position.Y));
+        _tutorialPoint.Transform.LocalPosition = new Vector3(at.X, at.Y + TUTORIAL_POINT_Y, 0f);
+    }
+
     private void OnGameStart()
     {
+        PlaceTutorialPoint();
         if (_labelAnim != null)
         {
             var label = _labelAnim;

@@ -241,7 +241,11 @@ public static class ResearchScreenTemplates
         d._coverRdr.MaskInteraction = MaskInteraction.VisibleInsideMask;
 
         var boardObj = new GameObject("GameBlockGroup", grp);
-        boardObj.AddComponent<BoxCollider2D>().Size = new Vector2(236f, 196f);
+        // The board draws nothing itself: rank its presses with the screen, over the dialogs left open beneath it.
+        var boardHit = boardObj.AddComponent<BoxCollider2D>();
+        boardHit.Size = new Vector2(236f, 196f);
+        boardHit.SortingLayerId = (int)SortingLayerName.ResearchDialog;
+        boardHit.SortingOrder = ORDER_COVER + 1;
         var board = boardObj.AddComponent<GameBlockGroup>();
         d._blockGrp = board;
 
@@ -361,12 +365,8 @@ public static class ResearchScreenTemplates
         rewardBtn.OnClick = d.OnShowDialogReward;
         d._rewardBtn = rewardBtn;
 
-        var point = new GameObject("TutorialPoint", parent).AddComponent<GameTutorialPoint>();
-        point.Tag = GameResearchDialog.TUTORIAL_DIG;
-        point.Transform.LocalPosition = new Vector3(-64f, 40f, 0f);
-        Pic(point.Transform, "Arrow", ResearchScreenSprites.TOOL_CHECK, ORDER_LABEL - 1, Vector2.Zero);
-        point.GameObject.SetActive(false);
-        d._tutorialPoint = point;
+        // The hand rides with the board; the screen moves it over the first dig's highlighted cell.
+        d._tutorialPoint = GameTutorialPoint.Create(d._researchGrpTf ?? parent, GameResearchDialog.TUTORIAL_DIG, new Vector2(-64f, 40f), SortingLayerName.ResearchDialog, ORDER_LABEL - 1);
     }
 
     private static WorldButton IconButton(Transform parent, string name, string sprite, Vector2 at, Vector2? size = null)

@@ -227,7 +227,8 @@ public static class DisplayStatusTemplates
         var arrow = new GameObject("Pointer", point.Transform).AddComponent<SpriteRenderer>();
         arrow.Sprite = DigTemplates.GetSprite("tutorial_point");
         arrow.SortingLayerId = (int)LAYER;
-        arrow.SortingOrder = ORDER_UI + 50;
+        // Over the bars: its tip reaches across the bottom bar to the dig button.
+        arrow.SortingOrder = ORDER_BAR + 50;
         point._pointRdr = arrow.Transform;
         point.GameObject.SetActive(false);
         d._tutorialPoint = point;

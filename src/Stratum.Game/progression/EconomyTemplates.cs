@@ -16,7 +16,10 @@ public static class EconomyTemplates
     public static readonly IReadOnlyList<ItemId> ShopItems = [ItemId.BUS, ItemId.LIGHT, ItemId.DRINK, ItemId.OIL, ItemId.RADAR, ItemId.CONTAINER];
 
     public const float ROW_HEIGHT = 40f;
-    public static readonly Vector2 FrameSize = new(220f, 300f);
+    public static readonly Vector2 FrameSize = new(220f, 340f);
+
+    /// <summary>The roulette offer's place under the rows.</summary>
+    public const float ROULETTE_Y = -118f;
     public static readonly Vector2 UseSize = new(44f, 24f);
 
     private static WidgetBuilder Builder() => new(GameEngine.Current) { Layer = LAYER };
@@ -48,14 +51,36 @@ public static class EconomyTemplates
         d._itemContents = page;
         for (int i = 0; i < ShopItems.Count; i++)
         {
-            d._itemPartList.Add(ItemRow(b, page.Transform, ShopItems[i], new Vector2(0f, 100f - ROW_HEIGHT * i)));
+            d._itemPartList.Add(ItemRow(b, page.Transform, ShopItems[i], new Vector2(0f, 120f - ROW_HEIGHT * i)));
         }
+
+        d._timeAdsGroup = RouletteOffer(b, f, d);
 
         StatusTemplates.Label(f, EconomyTexts.SHOP_TITLE, new Vector2(0f, FrameSize.Y * 0.5f - 18f), 5, 9f, anchor: new Vector2(0.5f, 0.5f), width: 180f);
         var close = b.Button(f, ButtonColor.BLUE, new Vector2(64f, 22f), new Vector2(0f, -FrameSize.Y * 0.5f + 18f), 10);
         StatusTemplates.Label(close.Transform, "T_CLOSE", new Vector2(0f, 1f), 12, 8f, Color.White, new Vector2(0.5f, 0.5f), 60f);
         close.OnClick = d.OnClose;
         return d;
+    }
+
+    /// <summary>The hourly roulette offer: a green button with the wheel and the video mark, a countdown while it waits.</summary>
+    private static TimeAdsGroup RouletteOffer(WidgetBuilder b, Transform frame, GameShopDialog d)
+    {
+        var engine = GameEngine.Current;
+        var group = new GameObject("Roulette", frame).AddComponent<TimeAdsGroup>();
+        group.Transform.LocalPosition = new Vector3(0f, ROULETTE_Y, 0f);
+        var btn = b.Button(group.Transform, ButtonColor.GREEN, new Vector2(96f, 26f), Vector2.Zero, 5);
+        btn.GameObject.Name = "RouletteButton";
+        var wheel = RewardViews.Picture(engine, btn.Transform, RewardSprites.UNIT_ROULETTE, new Vector2(-26f, 1f), 7, "Wheel", LAYER);
+        wheel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        RewardViews.Picture(engine, btn.Transform, RewardSprites.VIDEO_CAPTION, new Vector2(14f, 1f), 7, "Video", LAYER).Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        btn.OnClick = d.OnRoulette;
+        group.AdsButton = btn;
+        var time = new GameObject("Time", group.Transform);
+        time.Transform.LocalPosition = new Vector3(0f, -16f, 0f);
+        group.TimeText = b.Text(time.Transform, "", Vector2.Zero, 8, StatusTemplates.Ink, new Vector2(0.5f, 0.5f));
+        group.TimeGroup = time;
+        return group;
     }
 
     public static GameItemPart ItemRow(WidgetBuilder b, Transform parent, ItemId id, Vector2 at)

@@ -154,6 +154,13 @@ public class GameRewardDialog : GameFrameDialog, IAllItemsReward
 
     public void OnReward() => RunReward(null);
 
+    /// <summary>The shop's roulette button: the video without the offer, then the spin.</summary>
+    public void RunRouletteReward()
+    {
+        Type = RewardType.ROULETTE;
+        RunReward(null);
+    }
+
     /// <summary>The dig-start dialog's all-items button: the video without the offer.</summary>
     public void RunAllItemsReward(Action onComplete)
     {

@@ -367,10 +367,16 @@ public class GameSellDialog : GameFrameDialog
             }
 
             m.Save(DataType.BASE);
+            GameReference.Instance?.GetDisplayStatusDialog(false)?.UpdateView(true);
         }
 
+        // The sale credits the purse quietly; the empty bag's arrival raises its update, so the gauge shows the new total then.
         var from = (_sellPriceTxt?.Transform.Position ?? Transform.Position) + new Vector3(-8f, 0f, 0f);
-        RewardViews.FlyToGauge(Engine, from, RewardSprites.ROULETTE_BAG, SortingLayerName.UI, OnClose);
+        var bag = GameMoney.Create(0, MoneyType.MONEY_BAG, GameReference.Instance?.OverlayTf);
+        bag.Transform.Position = from;
+        bag.Sorting.UpdateLayer(SortingLayerName.UI, MaskInteraction.None);
+        bag.Sorting.AddOrder(100);
+        bag.RunSellAndCatch(RewardLinks.Of(Engine).GetCatchPosition(), OnClose);
         Engine.Tweens.DelayedCall(0.01f, () =>
         {
             foreach (var b in new[] { _sellBtn, _closeBtn })

@@ -335,7 +335,7 @@ public sealed class CaptureControl : ObjectBase
 
     private GameUI? Hud => GameReference.Instance?.UI;
 
-    private static float UiScale() => GameReference.Instance?.UI?.Transform.LossyScale.X is > 0f and var s ? s : 1f;
+    internal static float UiScale() => GameReference.Instance?.UI?.Transform.LossyScale.X is > 0f and var s ? s : 1f;
 
     /// <summary>The picture rectangle and camera half-height for a size, from the current room.</summary>
     public static void GetCaptureInfo(CaptureSize size, out CaptureRect rect, out float orthographicSize)

@@ -36,8 +36,10 @@ public sealed class ScreenshotRoutine
         var engine = GameEngine.Current;
         try
         {
-            CaptureControl.GetCaptureInfo(size, out var rect, out float ortho);
+            CaptureControl.GetCaptureInfo(size, out var rect, out _);
             var cam = engine.Graphics.MainCamera;
+            // The picture holds the framed rectangle only: its height, in world units, is the view's full height.
+            float ortho = CaptureControl.UiScale() * rect.Height * 0.5f;
             var view = new Camera(cam.Viewport, ortho) { Position = cam.Position, BackgroundColor = cam.BackgroundColor };
             var image = engine.Screen.Capture(Math.Max(1, (int)(rect.Width * 2f)), Math.Max(1, (int)(rect.Height * 2f)), view);
             byte[] png = Png.Encode(image, withAlpha: false);

@@ -49,6 +49,26 @@ public class RewardDialogTests
     }
 
     [Fact]
+    public void The_shops_roulette_button_plays_the_video_and_spins_the_wheel_then_waits_an_hour()
+    {
+        using var rig = new RewardRig();
+        var shop = rig.Reference.GetShopDialog(true)!;
+        shop.Show(ItemUseType.MUSEUM, false);
+        rig.Run(1f);
+        var offer = shop._timeAdsGroup!;
+        Assert.True(offer.AdsButton!.BtnEnable);
+        Assert.False(offer.TimeGroup!.ActiveSelf);
+
+        offer.AdsButton.OnClick!();
+        Assert.True(rig.Reference.GetAdDialog(false)!.Visible);
+        rig.Run(GameRewardDialog.VIDEO_DELAY_SEC + PcVideoAdsController.SHOW_SECONDS + 1f);
+        Assert.True(rig.Reference.GetRouletteDialog(false) is { Visible: true });
+        Assert.Equal(3600, rig.Manager.Game.Roulette.GetSecLeft());
+        Assert.False(offer.AdsButton.BtnEnable);
+        Assert.True(offer.TimeGroup.ActiveSelf);
+    }
+
+    [Fact]
     public void A_video_not_watched_changes_no_timer_and_still_closes()
     {
         using var rig = new RewardRig();

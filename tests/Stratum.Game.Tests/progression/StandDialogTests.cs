@@ -113,13 +113,49 @@ public class StandDialogTests
 
         dialog.OnOk(dialog._sellBtn);
         dialog.OnOk(dialog._sellBtn);
-        rig.Run(2f);
+        // The bag rises 1.5 s before it flies to the gauge; the dialog closes on its arrival.
+        rig.Run(4f);
 
         Assert.Null(dt.Own);
         Assert.Equal(1, dt.ColorId.Value);
         Assert.Equal(gold + price, rig.Manager.GoldAmount.Amount);
         Assert.Equal(score + counted, sold.Score.Value);
         Assert.Equal(saves + 1, Saves(rig));
+        Assert.True(dialog.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_sale_from_the_status_dialog_redraws_it_and_the_empty_bag_brings_the_new_total_to_the_gauge()
+    {
+        using var rig = new RewardRig();
+        var dt = rig.Manager.Museum.Current!.GetDisplay(101)!;
+        var fossil = dt.Own!.Target!;
+        foreach (var part in fossil.PartList)
+        {
+            part.IsOwn = true;
+        }
+
+        fossil.OwnPercent.Value = 100;
+        rig.Manager.Museum.Current.AddFossil(fossil.Id, false);
+        int price = fossil.SellPrice;
+        Assert.True(price > 0);
+        long gold = rig.Manager.GoldAmount.Amount;
+        var status = rig.Reference.GetDisplayStatusDialog(true)!;
+        status.Show(dt, false);
+        rig.Run(1f);
+        Assert.True(status._sellBtn!.BtnEnable);
+        var shown = new List<long>();
+        rig.Manager.GoldAmount.OnUpdate += a => shown.Add(((LongAmountData)a).Amount);
+
+        var dialog = rig.Reference.GetSellDialog(true)!;
+        dialog.Show(dt, false);
+        dialog.OnOk(dialog._sellBtn);
+        rig.Run(0.5f);
+        Assert.False(status._sellBtn!.BtnEnable);
+        Assert.Empty(shown);
+
+        rig.Run(4f);
+        Assert.Equal([gold + price], shown);
         Assert.True(dialog.IsDestroyed);
     }
 

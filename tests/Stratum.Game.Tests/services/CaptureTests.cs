@@ -138,6 +138,63 @@ public sealed class CaptureTests
         }
     }
 
+    /// <summary>Mean brightness of an image's pixels inside a rectangle (pixels, top-left origin).</summary>
+    private static double Brightness(Image image, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y += 2)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x += 2)
+            {
+                var (r, g, b, _) = image.GetBytes(x, y);
+                sum += r + g + b;
+                n++;
+            }
+        }
+
+        return sum / Math.Max(1, n) / 3.0;
+    }
+
+    [Fact]
+    public void The_wide_picture_holds_what_the_viewfinder_frames_and_nothing_around_it()
+    {
+        using var rig = GameSceneStart.Start(1, d => d.Museum.Current!.GetDisplay(201)!.MakeStand());
+        var reference = GameReference.Instance!;
+        var dir = Directory.CreateTempSubdirectory("stratum-shot").FullName;
+        try
+        {
+            var routine = ScreenshotRoutine.Of();
+            routine.DataFolder = () => dir;
+            routine.PicturesFolder = () => null;
+            DataManager.Instance.Game.CaptureSize.Value = CaptureSize.Wide;
+            reference.UI!.OnTapShare();
+            Steps(rig, 60);
+            var (lo, hi) = reference.UI.Capture!.FrameArea!.Renderer!.WorldBounds;
+            var pointer = rig.Engine.Pointer;
+            var a = pointer.WorldToScreen(lo);
+            var b = pointer.WorldToScreen(hi);
+            // What the viewfinder shows, without the dialog and viewfinder drawn over it.
+            var dialog = reference.GetCaptureDialog(false)!;
+            var hidden = new[] { dialog.GameObject, reference.UI.Capture.FrameArea.GameObject };
+            Array.ForEach(hidden, o => o.SetActive(false));
+            var screen = rig.Engine.Screen.Capture();
+            Array.ForEach(hidden, o => o.SetActive(true));
+            double framed = Brightness(screen, (int)MathF.Min(a.X, b.X), (int)MathF.Min(a.Y, b.Y), (int)MathF.Max(a.X, b.X), (int)MathF.Max(a.Y, b.Y));
+
+            dialog.OnTapCapture(dialog._captureBtn!);
+            Steps(rig, 90);
+            var picture = Png.Decode(File.ReadAllBytes(Path.Combine(dir, ScreenshotRoutine.FILE_NAME)));
+            CaptureControl.GetCaptureInfo(CaptureSize.Wide, out var rect, out _);
+            Assert.Equal(((int)(rect.Width * 2), (int)(rect.Height * 2)), (picture.Width, picture.Height));
+            Assert.InRange(Brightness(picture, 0, 0, picture.Width, picture.Height), framed * 0.9, framed * 1.1);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     // what holds the view: nothing, a drag, a stand being built
     [InlineData("free")]
