@@ -33,6 +33,8 @@ public static class MainScreenComposition
         reference.UI = ui;
         museum.Hud = ui;
         museum.Model.Screen = ui;
+        // The offline payout and the first server date both come through the guarded clock.
+        museum.Model.CloseTime ??= NetworkCloseTime.Instance;
         return ui;
     }
 

@@ -150,6 +150,9 @@ public sealed partial class GameUI
         ui._cloudSaveBtn = IconButton(cloud.Transform, HudArt.BTN_SKIP, new Vector2(62, 0), new Vector2(24, 16));
         ui._cloudSaveBtn.OnClick = ui.OnTapCloudSave;
 
+        // Achievement toasts slide down under the header whenever a level is gained.
+        ui._achievementNotification = AchievementViews.BuildNotification(engine, root, top - HEADER_HEIGHT - 22f);
+
         // The screenshot framing, hidden until asked for.
         var capture = new GameObject("Capture", root);
         ui._capture = capture.AddComponent<CaptureControl>();

@@ -79,6 +79,7 @@ public sealed partial class GameUI
         HideBusBtn(false);
         HideDispSkipBtn(false);
         HideCloudSaveNotification(false);
+        _achievementNotification?.Init();
 
         var rewardTime = DataManager.Instance.RewardAdsTime;
         rewardTime.SecLeftLimit = rewardTime.Enable.Value ? GameRewardDialog.REWARD_VISITOR_RUN_SEC : GameRewardDialog.REWARD_VISITOR_REST_SEC;

@@ -65,6 +65,7 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
     public HudGroup? _floorRightGrp, _floorLeftGrp, _floorUpGrp, _floorDownGrp;
     public GameMoneyGauge? _moneyGauge;
     public GameItemInfo? _itemInfo;
+    public AchievementNotification? _achievementNotification;
     public HudGroup? _floorTxtGrpTf;
     public Transform? _floorTxtMoveGrpTf;
     public List<WorldText> _floorTextList = new();

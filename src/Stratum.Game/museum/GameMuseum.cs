@@ -548,6 +548,12 @@ public partial class GameMuseum : ObjectBase, IMuseumView
         {
             PlayDoor(DOOR_STATE);
             StartOpening();
+            // A new game has no server date yet, and until one is stored the trusted clock stands
+            // still: every countdown of the first session would freeze. The first answer pays nothing.
+            if (!DataManager.Instance.Network.IsUtcDate)
+            {
+                Model.UpdateRewardClose();
+            }
         }
         else
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.MainScreen;
 
@@ -53,6 +54,22 @@ public sealed class GameUILifecycleTests
         rig.Step(2f);
         Assert.Equal(before + 80, stored.GoldAmount.Amount);
         Assert.Equal(0, PickupFlights.Of().Count);
+    }
+
+    [Fact]
+    public void A_level_gained_during_play_slides_its_toast_in_under_the_header()
+    {
+        using var rig = new HudRig();
+        var toast = rig.UI._achievementNotification;
+        Assert.NotNull(toast);
+        Assert.False(toast!.IsNotification);
+        var dt = rig.Manager.Achievement.GetById(AchievementId.ID_2102)!;
+        dt.SetScore(dt.Master.Master!.GetLevelEntity(1)!.Score);
+        rig.Step(0.5f);
+        Assert.True(toast.IsNotification);
+        Assert.Equal(dt.GetNotificationString(), toast.Comment);
+        Assert.True(toast._frameRdr!.Visible);
+        Assert.InRange(toast._frameRdr.Transform.Position.Y, -WorldScale.CAMERA_HALF_HEIGHT, WorldScale.CAMERA_HALF_HEIGHT - GameUI.HEADER_HEIGHT);
     }
 
     [Fact]

@@ -118,6 +118,17 @@ public sealed class OpeningTests
     }
 
     [Fact]
+    public void A_new_game_asks_the_server_for_the_date_while_the_opening_plays_so_countdowns_run()
+    {
+        // Without a stored server date the trusted clock stands still; the hourly check comes too late.
+        using var rig = Launch();
+        Assert.False(DataManager.Instance.Network.IsUtcDate);
+        // No server answers here: the request and its log line are what shows the date was asked for.
+        rig.Host.RunUntil(() => rig.Log.Entries.Any(e => e.Message.StartsWith("NetworkManager: UTC日時", StringComparison.Ordinal)), 10f);
+        Assert.Contains(rig.Log.Entries, e => e.Message.StartsWith("NetworkManager: UTC日時", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void With_the_opening_switched_off_a_new_game_starts_at_the_first_hint()
     {
         using var rig = Launch(playOpening: false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stratum.Engine;
 using Stratum.Game.Master;
 
@@ -16,6 +17,35 @@ public class StandDialogTests
     [InlineData(5, 5, "Dialog_MakeStand")]
     public void The_build_picture_follows_the_room(int roomId, int currentRoomId, string state) =>
         Assert.Equal(state, GameMakeDialog.AnimState(roomId, currentRoomId));
+
+    [Theory]
+    [InlineData("make")]
+    [InlineData("sell")]
+    public void Every_button_of_the_build_and_sale_dialogs_lies_inside_the_frame_without_overlapping(string which)
+    {
+        using var rig = new RewardRig();
+        GameFrameDialog dialog = which == "make" ? rig.Reference.GetMakeDialog(true)! : rig.Reference.GetSellDialog(true)!;
+        var frame = dialog._frame!.Transform;
+        var half = frame.GameObject.GetComponent<SpriteRenderer>()!.Size * 0.5f;
+        var boxes = frame.GetComponentsInChildren<WorldButton>(includeInactive: true)
+            .Where(b => b.Transform.Parent == frame)
+            .Select(b => (Name: b.GameObject.Name, Centre: new Vector2(b.Transform.LocalPosition.X, b.Transform.LocalPosition.Y), Half: b._up!.Renderer!.Size * 0.5f))
+            .ToList();
+        Assert.True(boxes.Count >= 2, which);
+        foreach (var b in boxes)
+        {
+            Assert.True(MathF.Abs(b.Centre.X) + b.Half.X <= half.X && MathF.Abs(b.Centre.Y) + b.Half.Y <= half.Y, $"{which}: {b.Name} at {b.Centre} leaves the frame");
+        }
+
+        foreach (var a in boxes)
+        {
+            foreach (var b in boxes.Where(b => !ReferenceEquals(a.Name, b.Name) && a.Centre != b.Centre))
+            {
+                bool overlap = MathF.Abs(a.Centre.X - b.Centre.X) < a.Half.X + b.Half.X && MathF.Abs(a.Centre.Y - b.Centre.Y) < a.Half.Y + b.Half.Y;
+                Assert.False(overlap, $"{which}: {a.Name} at {a.Centre} overlaps {b.Name} at {b.Centre}");
+            }
+        }
+    }
 
     private static DisplayData Unbuilt(RewardRig rig) =>
         rig.Manager.Museum.Current!.GetFloor(1)!.DisplayList.First(d => d.StandStatus == StandStatus.INIT);
