@@ -309,13 +309,13 @@ public static class DisplayStatusTemplates
         right.LocalPosition = new Vector3(size.Right, 0f, 0f);
         d._infoRightTrans = right;
         const float meter = 40f;
-        var gauge = b.Gauge(right, new Vector2(-30f - meter * 0.5f, -9f), meter, ORDER_UI + 12);
+        var gauge = b.Gauge(right, new Vector2(-35f - meter * 0.5f, -9f), meter, ORDER_UI + 12);
         var second = b.Picture(gauge.Transform, WidgetSprites.METER_FILL, new Vector2(-meter * 0.5f, 0f), ORDER_UI + 14, new Vector2(0f, 5f), "Fill2").Renderer!;
         second.Color = Constants.CLR_PER_100;
         gauge.Meter2Rdr = second;
         gauge.MeterWidth = meter;
         gauge.FormatString = "{0}%";
-        gauge.Text = b.Score(right, 0f, new Vector2(-26f, -9f), ORDER_UI + 12, Color.White, leftAnchor);
+        gauge.Text = b.Score(right, 0f, new Vector2(-31f, -9f), ORDER_UI + 12, Color.White, leftAnchor);
         d._gauge = gauge;
         d._gaugeSubTxt = b.Score(right, 0f, new Vector2(-4f, -9f), ORDER_UI + 12, Color.White, leftAnchor);
         d._favSubOnRdr = Art(right, StatusSprites.FAV_MARK, new Vector2(-3f, 14f), ORDER_UI + 16, "FavMarker");
