@@ -211,8 +211,6 @@ public sealed partial class GameUI
         obj.Transform.LocalPosition = new Vector3(at, 0);
         var col = obj.AddComponent<BoxCollider2D>();
         col.Size = size;
-        col.SortingLayerId = (int)SortingLayerName.UI;
-        col.SortingOrder = ORDER + 3;
         var btn = obj.AddComponent<WorldButton>();
         btn._up = Hud(obj.Transform, sprite, Vector2.Zero, ORDER + 3);
         btn._down = Hud(obj.Transform, sprite, Vector2.Zero, ORDER + 3);

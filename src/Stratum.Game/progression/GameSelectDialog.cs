@@ -312,11 +312,6 @@ public class GameSelectDialog : GameDialog
             foreach (var btn in _btnList)
             {
                 SortingLayerControl.UpdateLayer(btn.Transform, SelectTemplates.BUTTON_LAYER, MaskInteraction.None);
-                if (btn.Collider is { } col)
-                {
-                    col.SortingLayerId = (int)SelectTemplates.BUTTON_LAYER;
-                    col.SortingOrder = SelectTemplates.BUTTON_ORDER + 3;
-                }
             }
         }
 

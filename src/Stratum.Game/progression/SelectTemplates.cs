@@ -92,8 +92,6 @@ public static class SelectTemplates
         obj.Transform.LocalPosition = new Vector3(x, FOOTER_HEIGHT * 0.5f + 2f, 0f);
         var col = obj.AddComponent<BoxCollider2D>();
         col.Size = new Vector2(FOOTER_BTN, FOOTER_BTN);
-        col.SortingLayerId = (int)FOOTER_LAYER;
-        col.SortingOrder = FOOTER_ORDER + 5;
         var btn = obj.AddComponent<WorldButton>();
         btn._up = Face(obj.Transform, "Up", sprite, Color.White);
         btn._down = Face(obj.Transform, "Down", sprite, new Color(0.8f, 0.8f, 0.8f, 1f));
@@ -131,8 +129,6 @@ public static class SelectTemplates
         btn._researchRdr.GameObject.SetActive(false);
         var col = obj.AddComponent<BoxCollider2D>();
         col.Size = GameSelectButton.FaceSize;
-        col.SortingLayerId = (int)BUTTON_LAYER;
-        col.SortingOrder = BUTTON_ORDER + 3;
         obj.SetActive(true);
         return obj;
     }

@@ -158,25 +158,29 @@ public class WorldButton : ObjectBase, IScrollerCollider, IPointerRank, IPointer
     public virtual Renderer? RankRenderer => FaceOf(_up, _down, _disable);
 
     /// <summary>The first shown of the faces, else the first there is.</summary>
-    public static Renderer? FaceOf(params ObjectRenderer?[] faces)
+    public static Renderer? FaceOf(ObjectRenderer? a, ObjectRenderer? b = null, ObjectRenderer? c = null)
     {
-        Renderer? first = null;
-        foreach (var f in faces)
+        var ra = Live(a);
+        var rb = Live(b);
+        var rc = Live(c);
+        if (ra is { IsVisible: true })
         {
-            if (f?.Renderer is not { IsDestroyed: false } r)
-            {
-                continue;
-            }
-
-            if (r.IsVisible)
-            {
-                return r;
-            }
-
-            first ??= r;
+            return ra;
         }
 
-        return first;
+        if (rb is { IsVisible: true })
+        {
+            return rb;
+        }
+
+        if (rc is { IsVisible: true })
+        {
+            return rc;
+        }
+
+        return ra ?? rb ?? rc;
+
+        static Renderer? Live(ObjectRenderer? f) => f?.Renderer is { IsDestroyed: false } r ? r : null;
     }
 
     public virtual WorldScroller? ColliderScroller
