@@ -28,6 +28,7 @@ public static class DisplayStatusScene
 
     private sealed class Control : Behaviour
     {
+        // Added in time order, so the next one due is always the first.
         private readonly List<(float At, Action Step)> _steps = new();
         private float _time;
 
@@ -117,7 +118,6 @@ public static class DisplayStatusScene
         protected override void Update()
         {
             _time += Engine.Time.UnscaledDeltaTime;
-            _steps.Sort(static (a, b) => a.At.CompareTo(b.At));
             while (_steps.Count > 0 && _time >= _steps[0].At)
             {
                 var step = _steps[0].Step;
