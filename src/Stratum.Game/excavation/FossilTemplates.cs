@@ -115,10 +115,10 @@ public static class FossilTemplates
         Size(fossil._chainCtl, new Vector2(3f, HANGER_LENGTH), null);
 
         var slot = new GameObject("Total", obj.Transform).AddComponent<GameFossilTotal>();
-        var whole = FossilSprites.GetDisplaySprite(FossilSprites.TotalName(fossilId));
-        var centre = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
-        slot.Total = Renderer(slot.Transform, "Whole", whole, centre, 0);
-        slot.Overlay = Renderer(slot.Transform, "Overlay", whole, centre, 0);
+        // The whole skeleton's pivot is the parts' origin: the parts are cut from the same texels.
+        var whole = FossilSprites.GetPartSprite(FossilSprites.TotalName(fossilId));
+        slot.Total = Renderer(slot.Transform, "Whole", whole, Vector2.Zero, 0);
+        slot.Overlay = Renderer(slot.Transform, "Overlay", whole, Vector2.Zero, 0);
         slot.Overlay.Renderer!.Color = new Color(1f, 1f, 1f, 0f);
         fossil._totalList.Add(slot);
         return obj;
