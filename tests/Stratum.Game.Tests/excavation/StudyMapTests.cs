@@ -242,6 +242,24 @@ public sealed class StudyDialogTests
         Assert.True(d.IsCloseEnable);
     }
 
+    /// <summary>A site's meter reads as a bar in proportion to its pieces, long beside its height, and stays inside its track.</summary>
+    [Fact]
+    public void A_hint_meter_is_a_bar_as_long_as_its_share_of_the_sites_pieces()
+    {
+        using var rig = new StudyRig();
+        rig.Pieces(1405, 1);
+        var d = Open(rig, 1405);
+        rig.Step(1f);
+        var half = d.Hints[0];
+        var track = half._meterBgRdr!;
+        Assert.True(half.IsMeterVisible);
+        Assert.True(track.Visible);
+        Assert.Equal(GameStudyHint.METER_LENGTH / 2f, half.MeterWidth, 2);
+        Assert.True(half.MeterWidth > 2f * half._meterRdr!.Renderer!.Size.Y);
+        Assert.True(track.Renderer!.Size.X > GameStudyHint.METER_LENGTH);
+        Assert.False(d.Hints.Last(h => h.GameObject.ActiveSelf && h.Percent == 0)._meterBgRdr!.Visible);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

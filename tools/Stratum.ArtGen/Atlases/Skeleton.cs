@@ -113,14 +113,31 @@ public static class Skeleton
         public float Skull = 0.2f, SkullLen = 1.6f;
         public float Spine = 0.05f, Leg = 0.055f, Arm = 0.3f, Belly = 0.28f;
         public float FootV = 0.04f;
+
+        /// <summary>How much of its box the animal fills: small ones stand smaller on the same stand.</summary>
+        public float Size = 1f;
         public bool Teeth, Beak, Plates, Spikes, Armour, Club, Frill, Sail, Dome, Tusks, Sabre, Antlers, Claws, Duck, Fins, LongTail, Crest, Horn, Trunk, Shell, Wings;
         public int Horns;
     }
 
     public static void Draw(SKCanvas c, FossilArt.Fossil f, int w, int h)
     {
-        var pen = new Pen(c, w, h, f.FacesLeft);
         var b = BodyOf(f);
+        c.Save();
+        c.Scale(b.Size, b.Size, w / 2f, h);
+        try
+        {
+            DrawPlan(c, f, b, w, h);
+        }
+        finally
+        {
+            c.Restore();
+        }
+    }
+
+    private static void DrawPlan(SKCanvas c, FossilArt.Fossil f, Body b, int w, int h)
+    {
+        var pen = new Pen(c, w, h, f.FacesLeft);
         switch (b.Plan)
         {
             case "trilobite":
@@ -162,7 +179,7 @@ public static class Skeleton
         switch (f.Group)
         {
             case "THEROPODA":
-                b.Legs = 2; b.HipU = 0.42f; b.HipV = 0.6f; b.ShU = 0.62f; b.ShV = 0.6f; b.TailV = 0.58f; b.HeadU = 0.84f; b.HeadV = 0.72f;
+                b.Legs = 2; b.HipU = 0.42f; b.HipV = 0.62f; b.ShU = 0.62f; b.ShV = 0.58f; b.TailV = 0.6f; b.HeadU = 0.82f; b.HeadV = 0.68f;
                 b.Skull = 0.26f; b.SkullLen = 1.7f; b.Teeth = true; b.Arm = 0.16f; b.Leg = 0.06f; b.Belly = 0.24f;
                 break;
             case "ORNITHOPODA":
@@ -301,6 +318,12 @@ public static class Skeleton
             b.Plan = "swimmer";
         }
 
+        if (n is "Compsognathus" or "Microraptor" or "Hylonomus" or "Knightia" or "Darwinius" or "Icaronycteris" or "Scutellosaurus" or "Eoraptor"
+            or "Keichousaurus" or "Hyracotherium" or "Heterodontosaurus" or "Longisquama" or "Sharovipteryx" or "Presbyornis" or "Confuciusornis")
+        {
+            b.Size = 0.84f;
+        }
+
         // Each fossil's own proportions.
         b.Skull *= 1 + J(0.08f);
         b.SkullLen *= 1 + J(0.08f);
@@ -312,6 +335,7 @@ public static class Skeleton
         b.Leg *= 1 + J(0.1f);
         b.Belly *= 1 + J(0.1f);
         b.Arm *= 1 + J(0.1f);
+        b.Size *= 1 + J(0.04f) - 0.04f;
         return b;
     }
 
@@ -390,7 +414,7 @@ public static class Skeleton
         var neckMid = sauropod
             ? (Lerp(neckBase.Item1, headBack.Item1, 0.45f), Lerp(neckBase.Item2, headBack.Item2, 0.7f))
             : (Lerp(neckBase.Item1, headBack.Item1, 0.5f), Lerp(neckBase.Item2, headBack.Item2, 0.62f) + 0.02f);
-        p.Bone(b.Spine * (sauropod ? 0.9f : 0.8f), neckBase, neckMid, headBack);
+        p.Bone(b.Spine * (sauropod ? 0.9f : 1f), neckBase, neckMid, headBack);
         p.Knobs((tailEnd + 0.02f, SpineV(tailEnd + 0.02f) + 0.005f), (hipU, SpineV(hipU) + 0.01f), 9, b.Spine * 0.28f);
         p.Knobs((hipU, SpineV(hipU) + 0.012f), (shU, SpineV(shU) + 0.012f), 7, b.Spine * 0.3f);
 
@@ -446,13 +470,15 @@ public static class Skeleton
 
         if (b.Wings)
         {
-            var sh = (shU, shV + 0.04f);
-            var elbow = (shU - 0.12f, shV + 0.22f);
-            var wrist = (shU - 0.3f, shV + 0.3f);
-            p.Bone(0.028f, sh, elbow, wrist);
-            for (var i = 0; i < 4; i++)
+            // A folded wing along the flank: upper arm back, forearm forward, the hand's long fingers back again.
+            var sh = (shU, shV);
+            var elbow = (shU - 0.1f * a * 2f, shV - 0.08f);
+            var wrist = (shU - 0.01f, shV - 0.16f);
+            p.Bone(0.034f, sh, elbow);
+            p.Bone(0.028f, elbow, wrist);
+            for (var i = 0; i < 3; i++)
             {
-                p.Bone(0.012f, wrist, (wrist.Item1 - 0.14f + i * 0.04f, wrist.Item2 - 0.1f - i * 0.05f));
+                p.Bone(0.014f, wrist, (wrist.Item1 - (0.36f - i * 0.06f) * a * 2f, wrist.Item2 + 0.06f - i * 0.05f));
             }
         }
 
@@ -466,9 +492,9 @@ public static class Skeleton
         float hLeg = hipV - foot;
 
         // Hind leg: thigh forward to the knee, shin back to the ankle, foot forward on the floor.
-        var knee = (hipU + 0.16f * hLeg * a * 2.2f, Lerp(foot, hipV, 0.55f));
-        var ankle = (hipU - 0.04f * hLeg * a * 2.2f, foot + hLeg * 0.2f);
-        var toe = (ankle.Item1 + 0.2f * hLeg * a * 2.2f, foot);
+        var knee = (hipU + 0.26f * hLeg * a, Lerp(foot, hipV, 0.52f));
+        var ankle = (hipU - (biped ? 0.12f : 0.06f) * hLeg * a, foot + hLeg * (biped ? 0.22f : 0.14f));
+        var toe = (ankle.Item1 + (biped ? 0.34f : 0.22f) * hLeg * a, foot);
         if (far)
         {
             knee = (knee.Item1 - 0.02f, knee.Item2);
@@ -476,7 +502,7 @@ public static class Skeleton
             toe = (toe.Item1 + 0.03f, toe.Item2);
         }
 
-        p.Bone(w, (hipU, hipV), knee);
+        p.Bone(w * 1.15f, (hipU, hipV), knee);
         p.Bone(w * 0.85f, knee, ankle);
         p.Bone(w * 0.7f, ankle, toe);
         if (b.Claws && biped && !far)
@@ -487,9 +513,9 @@ public static class Skeleton
         if (!biped)
         {
             float sLeg = shV - foot;
-            var elbow = (shU - 0.06f * sLeg * a * 2.2f, Lerp(foot, shV, 0.5f));
-            var wrist = (shU + 0.02f * sLeg * a * 2.2f, foot + sLeg * 0.12f);
-            var hand = (wrist.Item1 + 0.1f * sLeg * a * 2.2f, foot);
+            var elbow = (shU - 0.14f * sLeg * a, Lerp(foot, shV, 0.5f));
+            var wrist = (shU + 0.02f * sLeg * a, foot + sLeg * 0.12f);
+            var hand = (wrist.Item1 + 0.2f * sLeg * a, foot);
             if (far)
             {
                 elbow = (elbow.Item1 + 0.03f, elbow.Item2);
