@@ -22,7 +22,9 @@ public class GameFossilPiece : ObjectBase
     private Tween _fadeTw;
     private Sequence? _overlaySeq;
 
-    public ObjectRenderer? Light { get; private set; }
+    public const int LIGHT_ORDER = 1001;
+
+    public GameLight? Light { get; private set; }
 
     public SortingLayerControl? Sorting { get; private set; }
 
@@ -73,8 +75,19 @@ public class GameFossilPiece : ObjectBase
             }
         }
 
-        Light = StudyArt.Glow(Transform, 1001);
-        Light.Hide(false);
+        // The game's turning glow, behind the picture's pieces until the study shows it.
+        Light = GameLight.Create(Transform);
+        if (Light != null)
+        {
+            Light.Transform.LocalPosition = Vector3.Zero;
+            if (Light.Renderer is { } glow)
+            {
+                glow.SortingOrder = LIGHT_ORDER;
+            }
+
+            Light.Hide(false);
+        }
+
         Sorting?.UpdateLayer();
         return true;
     }

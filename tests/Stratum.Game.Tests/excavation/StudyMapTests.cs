@@ -103,6 +103,36 @@ public sealed class PiecePictureTests
             Assert.Equal(rig.Data.Collection.Add(id, true).PieceCntMax, count);
         }
     }
+
+    /// <summary>Each numbered piece is its own stretch of the whole picture: together they cover it once.</summary>
+    [Fact]
+    public void The_pieces_laid_at_the_centre_tile_the_whole_picture_and_a_turning_glow_waits_behind_them()
+    {
+        using var rig = new StudyRig();
+        foreach (var (id, count) in StudyArt.PieceFossils)
+        {
+            var p = GameFossilPiece.Create(id, null);
+            var (wMin, wSize) = p.TotalPart!.Renderer!.Sprite!.LocalBounds;
+            float area = 0f;
+            for (int n = 1; n <= count; n++)
+            {
+                var (min, size) = p.GetPart(n)!.Renderer!.Sprite!.LocalBounds;
+                Assert.InRange(min.X, wMin.X - 0.01f, wMin.X + wSize.X);
+                Assert.InRange(min.Y, wMin.Y - 0.01f, wMin.Y + wSize.Y);
+                Assert.InRange(min.X + size.X, wMin.X, wMin.X + wSize.X + 0.01f);
+                Assert.InRange(min.Y + size.Y, wMin.Y, wMin.Y + wSize.Y + 0.01f);
+                area += size.X * size.Y;
+            }
+
+            Assert.Equal(wSize.X * wSize.Y, area, 0.5f);
+        }
+
+        var light = GameFossilPiece.Create(1405, null).Light!;
+        Assert.False(light.Visible);
+        Assert.Equal(GameFossilPiece.LIGHT_ORDER, light.Renderer!.SortingOrder);
+        light.Show(false);
+        Assert.True(light.IsRotating);
+    }
 }
 
 public sealed class StudyDialogTests
