@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stratum.Engine;
 using Stratum.Game.Master;
 using Stratum.Game.Tests.SaveData;
@@ -104,27 +105,36 @@ public sealed class PiecePictureTests
         }
     }
 
-    /// <summary>Each numbered piece is its own stretch of the whole picture: together they cover it once.</summary>
+    /// <summary>Each numbered piece is its own stretch of the whole picture: inside it, and no two overlapping.</summary>
     [Fact]
-    public void The_pieces_laid_at_the_centre_tile_the_whole_picture_and_a_turning_glow_waits_behind_them()
+    public void The_pieces_laid_at_the_centre_are_apart_stretches_of_the_whole_picture_and_a_turning_glow_waits_behind_them()
     {
         using var rig = new StudyRig();
         foreach (var (id, count) in StudyArt.PieceFossils)
         {
             var p = GameFossilPiece.Create(id, null);
             var (wMin, wSize) = p.TotalPart!.Renderer!.Sprite!.LocalBounds;
-            float area = 0f;
+            var rects = new List<(Vector2 Min, Vector2 Max)>();
             for (int n = 1; n <= count; n++)
             {
                 var (min, size) = p.GetPart(n)!.Renderer!.Sprite!.LocalBounds;
+                Assert.True(size.X > 0f && size.Y > 0f);
                 Assert.InRange(min.X, wMin.X - 0.01f, wMin.X + wSize.X);
                 Assert.InRange(min.Y, wMin.Y - 0.01f, wMin.Y + wSize.Y);
                 Assert.InRange(min.X + size.X, wMin.X, wMin.X + wSize.X + 0.01f);
                 Assert.InRange(min.Y + size.Y, wMin.Y, wMin.Y + wSize.Y + 0.01f);
-                area += size.X * size.Y;
+                rects.Add((min, min + size));
             }
 
-            Assert.Equal(wSize.X * wSize.Y, area, 0.5f);
+            for (int a = 0; a < rects.Count; a++)
+            {
+                for (int b = a + 1; b < rects.Count; b++)
+                {
+                    float ox = Math.Min(rects[a].Max.X, rects[b].Max.X) - Math.Max(rects[a].Min.X, rects[b].Min.X);
+                    float oy = Math.Min(rects[a].Max.Y, rects[b].Max.Y) - Math.Max(rects[a].Min.Y, rects[b].Min.Y);
+                    Assert.False(ox > 0.01f && oy > 0.01f, $"{id}: pieces {a + 1} and {b + 1} overlap");
+                }
+            }
         }
 
         var light = GameFossilPiece.Create(1405, null).Light!;

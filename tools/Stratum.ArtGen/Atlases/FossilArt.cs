@@ -101,7 +101,7 @@ public static class FossilArt
     }
 
     /// <summary>The smallest rectangle of columns [c0, c1) holding every drawn texel; a blank strip keeps one texel.</summary>
-    private static (int X0, int Y0, int X1, int Y1) Content(Rgba img, int c0, int c1)
+    public static (int X0, int Y0, int X1, int Y1) Content(Rgba img, int c0, int c1)
     {
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         for (var y = 0; y < img.Height; y++)

@@ -50,7 +50,7 @@ public sealed class FossilAtlas : IAtlasDefinition
     private const float CellHalfY = 9.5f;
 
     /// <summary>How much larger than on its display a buried part may be drawn, and at least.</summary>
-    private const float DigScaleMin = 1f;
+    private const float DigScaleMin = 0.6f;
     private const float DigScaleMax = 3f;
 
     /// <summary>Most texels one buried part may take, so the atlas keeps to two pages.</summary>
@@ -103,8 +103,8 @@ public sealed class FossilAtlas : IAtlasDefinition
     }
 
     /// <summary>Texels of a piece fossil's whole picture; the study atlas draws the same.</summary>
-    public const int PieceWholeW = 144;
-    public const int PieceWholeH = 120;
+    public const int PieceWholeW = 240;
+    public const int PieceWholeH = 150;
 
     /// <summary>Draws a fossil's skeleton in its own proportions, centred in a w x h picture.</summary>
     public static void DrawFitted(SKCanvas c, FossilArt.Fossil f, int w, int h)
@@ -119,20 +119,23 @@ public sealed class FossilAtlas : IAtlasDefinition
     }
 
     /// <summary>
-    /// A piece fossil's numbered pieces: its whole picture cut into rows (of as many pieces as the study lays
-    /// out) and each row into equal lengths, every piece cropped to what it draws; the pivot puts a piece in its
-    /// place when drawn at the whole's centre.
+    /// A piece fossil's numbered pieces: what its whole picture draws cut into rows (of as many pieces as the
+    /// study lays out) and each row into equal lengths; the pivot puts a piece in its place when drawn at the
+    /// whole's centre.
     /// </summary>
     public static IEnumerable<(int N, Core.Rgba Image, float PivotX, float PivotY)> Pieces(FossilArt.Fossil f, int count)
     {
         var whole = Core.Rgba.Render(PieceWholeW, PieceWholeH, c => DrawFitted(c, f, PieceWholeW, PieceWholeH));
+        var (left, top, right, bottom) = FossilArt.Content(whole, 0, PieceWholeW);
         int cols = count <= 4 ? count : count <= 6 ? 3 : 4;
         int rows = (count + cols - 1) / cols;
+
+        // The grid covers what the skeleton draws, so no piece is empty margin.
         for (int i = 0; i < count; i++)
         {
             int r = i / cols, inRow = Math.Min(cols, count - r * cols), c = i % cols;
-            int x0 = PieceWholeW * c / inRow, x1 = PieceWholeW * (c + 1) / inRow;
-            int y0 = PieceWholeH * r / rows, y1 = PieceWholeH * (r + 1) / rows;
+            int x0 = left + (right - left) * c / inRow, x1 = left + (right - left) * (c + 1) / inRow;
+            int y0 = top + (bottom - top) * r / rows, y1 = top + (bottom - top) * (r + 1) / rows;
             var img = new Core.Rgba(x1 - x0, y1 - y0);
             for (int y = y0; y < y1; y++)
             {

@@ -271,8 +271,8 @@ public static class Skeleton
             case "Pachycephalosaurus" or "Stegoceras": b.Frill = false; b.Dome = true; b.Legs = 2; b.Skull = n == "Stegoceras" ? 0.2f : 0.26f; b.SkullLen = 1.1f; b.HipV = 0.6f; b.ShV = 0.6f; b.HeadV = 0.74f; b.Arm = 0.16f; break;
 
             // Mammals.
-            case "Mammuthus": b.Tusks = true; b.Trunk = true; b.Skull = 0.34f; b.SkullLen = 0.9f; b.HeadV = 0.62f; b.Leg = 0.08f; b.HipV = 0.6f; b.ShV = 0.7f; b.Teeth = false; break;
-            case "Deinotherium": b.Tusks = true; b.Trunk = true; b.Skull = 0.28f; b.SkullLen = 1f; b.Leg = 0.075f; b.ShV = 0.7f; b.Teeth = false; break;
+            case "Mammuthus": b.Tusks = true; b.Trunk = true; b.Skull = 0.34f; b.SkullLen = 0.8f; b.HeadV = 0.62f; b.Leg = 0.08f; b.HipV = 0.6f; b.ShV = 0.7f; b.Teeth = false; break;
+            case "Deinotherium": b.Tusks = true; b.Trunk = true; b.Skull = 0.28f; b.SkullLen = 1.1f; b.Leg = 0.075f; b.ShV = 0.7f; b.Teeth = false; break;
             case "Smilodon": b.Sabre = true; b.Skull = 0.24f; b.SkullLen = 1.3f; break;
             case "Thylacoleo": b.Sabre = false; b.Skull = 0.24f; b.SkullLen = 1.2f; b.Claws = true; break;
             case "Megaloceros": b.Antlers = true; b.Skull = 0.18f; b.SkullLen = 1.9f; b.HeadV = 0.74f; b.Leg = 0.045f; b.Teeth = false; break;
