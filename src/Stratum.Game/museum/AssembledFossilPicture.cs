@@ -78,8 +78,11 @@ public sealed class PartStandPicture : IFossilPicture
         }
     }
 
+    /// <summary>The parts picture when its template is there (the museum's stand-ins have none).</summary>
     public static PartStandPicture? Create(IFossilDisplay display) =>
-        GameFossil1Main.Create(GameFossil1Main.FRAME_FOSSIL_ID, display) is { } main ? new PartStandPicture(main) : null;
+        GameEngine.Current.Templates.Exists(GameFossil1Main.PREFAB) && GameFossil1Main.Create(GameFossil1Main.FRAME_FOSSIL_ID, display) is { } main
+            ? new PartStandPicture(main)
+            : null;
 
     public void SetDirection(DisplayDirection direction) => Main.Direction = direction;
 

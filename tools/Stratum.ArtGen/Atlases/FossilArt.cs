@@ -21,8 +21,6 @@ public static class FossilArt
 
     public sealed record Fossil(int Id, string Name, string Group, bool FacesLeft, List<Part> Parts)
     {
-        public int StandType => Id / 100 % 10;
-
         public float Left => (Parts.Count == 0 ? 0 : Parts.Min(p => p.X)) - MarginX / 2;
 
         public float Right => (Parts.Count == 0 ? 0 : Parts.Max(p => p.X)) + MarginX / 2;

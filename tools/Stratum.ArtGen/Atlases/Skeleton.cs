@@ -141,10 +141,10 @@ public static class Skeleton
         switch (b.Plan)
         {
             case "trilobite":
-                Trilobite(pen, f);
+                Trilobite(pen);
                 return;
             case "ammonite":
-                Ammonite(c, w, h, f);
+                Ammonite(c, w, h);
                 return;
             case "insect":
                 Insect(pen);
@@ -426,7 +426,6 @@ public static class Skeleton
         {
             float l = hipU - 0.1f, r = shU + 0.08f, top = Math.Max(hipV, shV) + 0.3f;
             p.ShapeIn(P.Mix(P.Bone, P.BoneShade, 0.35f), (l, hipV - 0.18f), (l - 0.02f, hipV + 0.1f), ((l + r) / 2, top), (r + 0.02f, shV + 0.05f), (r, shV - 0.18f), ((l + r) / 2, Math.Min(hipV, shV) - 0.2f));
-            using var dot = Fill(P.BoneShade);
             for (var i = 0; i < 5; i++)
             {
                 for (var j = 0; j < 3; j++)
@@ -827,7 +826,7 @@ public static class Skeleton
         Skull(p, head, hu, hb.Item2, lenU);
     }
 
-    private static void Trilobite(Pen p, FossilArt.Fossil f)
+    private static void Trilobite(Pen p)
     {
         p.Shape((0.1f, 0.5f), (0.2f, 0.9f), (0.5f, 0.97f), (0.8f, 0.9f), (0.93f, 0.5f), (0.8f, 0.1f), (0.5f, 0.03f), (0.2f, 0.1f));
         p.ShapeIn(P.Mix(P.Bone, P.BoneShade, 0.4f), (0.12f, 0.5f), (0.3f, 0.62f), (0.7f, 0.6f), (0.7f, 0.4f), (0.3f, 0.38f));
@@ -840,10 +839,9 @@ public static class Skeleton
         p.Shape((0.72f, 0.5f), (0.8f, 0.8f), (0.92f, 0.5f), (0.8f, 0.2f));
         p.Hole(0.8f, 0.66f, 0.05f);
         p.Hole(0.8f, 0.34f, 0.05f);
-        _ = f;
     }
 
-    private static void Ammonite(SKCanvas c, int w, int h, FossilArt.Fossil f)
+    private static void Ammonite(SKCanvas c, int w, int h)
     {
         float r = Math.Min(w, h) * 0.47f;
         float x = w / 2f, y = h / 2f;
@@ -874,8 +872,6 @@ public static class Skeleton
             float ang = i / 40f * MathF.PI * 2;
             c.DrawLine(x + r * 0.62f * MathF.Cos(ang), y + r * 0.62f * MathF.Sin(ang), x + r * 0.94f * MathF.Cos(ang + 0.12f), y + r * 0.94f * MathF.Sin(ang + 0.12f), rib);
         }
-
-        _ = f;
     }
 
     private static void Insect(Pen p)
