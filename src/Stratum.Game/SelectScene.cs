@@ -7,12 +7,18 @@ namespace Stratum.Game;
 /// <c>--scene SelectMode</c>: the game scene over the save of the data folder, first brought to a
 /// museum some way in, so the selection mode's footer and the editors behind it can be tried by hand.
 /// The setting <c>SelectMode.Rooms</c> (6 by default) is how many rooms have every stand built; room 1's
-/// stands get finished fossils, light items are in stock, and the progress is saved once.
+/// stands get finished fossils, room 8's first part stand (with 8 rooms or more) three parts of 1102, light
+/// items are in stock, and the progress is saved once. <c>SelectMode.Room</c> names a room the view moves to
+/// a second in.
 /// </summary>
 public static class SelectScene
 {
     public const string NAME = "SelectMode";
     public const string ROOMS_SETTING = "SelectMode.Rooms";
+    public const string ROOM_SETTING = "SelectMode.Room";
+
+    /// <summary>The fossil whose first parts stand on room 8's first part stand.</summary>
+    public const int PART_STAND_FOSSIL = 1102;
 
     /// <summary>Fossils finished on room 1's stands, by display.</summary>
     public static readonly IReadOnlyList<(int DispId, int FossilId)> Room1Fossils = [(102, 1214), (103, 1203), (104, 1220)];
@@ -33,6 +39,11 @@ public static class SelectScene
         }
 
         GameScenes.BuildGameScene(engine);
+        int room = engine.Settings.GetInt(ROOM_SETTING, 0);
+        if (room > 0)
+        {
+            engine.Tweens.DelayedCall(1f, () => GameReference.Instance?.Museum?.MoveRoom(GameReference.Instance.Museum.GetRoom(room), false));
+        }
     }
 
     /// <summary>Builds the rooms' stands and finishes room 1's fossils, the way the screens would; a save that has them already is left as it is.</summary>
@@ -66,6 +77,19 @@ public static class SelectScene
             own.Target.UpdateOwnPercent();
             own.Target.AddCompCnt(true);
             d.Own = own;
+        }
+
+        if (rooms >= 8 && museum.GetAllDisplayList().FirstOrDefault(d => d.RoomId == 8 && d.StandType == StandType.TYPE_1) is { Stand1PartList.Count: 0 } stand
+            && stand.StandStatus != StandStatus.INIT)
+        {
+            var own = museum.AddFossil(PART_STAND_FOSSIL, true);
+            for (int i = 1; i <= 3; i++)
+            {
+                own.Target!.AddPartCnt(i, true);
+                stand.AddStand1Part(own, own.Target.GetPart(i));
+            }
+
+            own.Target!.UpdateOwnPercent();
         }
 
         if (m.Collection.GetById(1201) is null || m.Collection.GetCompCntAll() < 2)

@@ -238,9 +238,19 @@ public sealed class ResultFossilView(GameResearchFossil view) : IResultPartView
 
     public Transform Transform => view.Transform;
 
+    /// <summary>The largest side a find is shown at, in units, so neighbouring finds keep apart.</summary>
+    public const float FIND_SIZE_MAX = 44f;
+
     public static ResultFossilView Create(FossilPartData dt, Transform parent)
     {
-        return new ResultFossilView(GameResearchFossil.Create(dt, ResearchFossilStatus.RELEASE, null, parent));
+        var view = GameResearchFossil.Create(dt, ResearchFossilStatus.RELEASE, null, parent);
+        if (view.GetPartSprite() is { } spr && Math.Max(spr.Size.X, spr.Size.Y) > FIND_SIZE_MAX)
+        {
+            float k = FIND_SIZE_MAX / Math.Max(spr.Size.X, spr.Size.Y);
+            view.Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
+        }
+
+        return new ResultFossilView(view);
     }
 
     public void UpdateDisplayDirection(DisplayDirection dr) => view.UpdateDisplayDirection(dr);

@@ -4,8 +4,8 @@ using Stratum.Engine;
 namespace Stratum.Game;
 
 /// <summary>
-/// A scene that shows assembled fossils of three stand kinds with nothing, half and all of their
-/// parts owned, and a part stand with its collection form. Start it with <c>--scene FossilGallery</c>;
+/// A scene that shows assembled fossils of four stand kinds and groups with nothing, half and all of
+/// their parts owned, and a part stand with its collection form. Start it with <c>--scene FossilGallery</c>;
 /// it plays a new game's data and saves nothing.
 /// </summary>
 public static class FossilGallery
@@ -15,7 +15,9 @@ public static class FossilGallery
     public static readonly Color Background = Color.FromBytes(30, 52, 70);
 
     /// <summary>One row: a fossil and the scale it is drawn at.</summary>
-    public static readonly IReadOnlyList<(int FossilId, float Scale)> Rows = [(1213, 1f), (1316, 0.8f), (1421, 0.55f), (1102, 0.42f)];
+    public static readonly IReadOnlyList<(int FossilId, float Scale)> Rows = [(1213, 1f), (1316, 0.8f), (1401, 0.55f), (1502, 0.42f), (1102, 0.42f)];
+
+    public const float ROW_STEP = 84f;
 
     public static readonly IReadOnlyList<int> Percents = [0, 50, 100];
 
@@ -65,7 +67,7 @@ public static class FossilGallery
         for (int row = 0; row < Rows.Count; row++)
         {
             var (id, scale) = Rows[row];
-            float y = 150f - 100f * row;
+            float y = 150f - ROW_STEP * row;
             for (int col = 0; col < Percents.Count; col++)
             {
                 var own = museum.AddFossil(id, false);
@@ -79,7 +81,7 @@ public static class FossilGallery
                     collection.SetButtonVisible(true, false, false);
                 }
 
-                b.Text(null, Percents[col] + " %", new Vector2(-84f + 84f * col, y - 44f), 5, Color.White);
+                b.Text(null, Percents[col] + " %", new Vector2(-84f + 84f * col, y - 36f), 5, Color.White);
             }
         }
     }

@@ -4,8 +4,8 @@ using Stratum.Engine;
 namespace Stratum.Game;
 
 /// <summary>
-/// The sprites of the fossil pictures: the per-part pictures of the fossil atlas (shared with the dig)
-/// and the display atlas's whole skeletons, wires, shadows, chain and part-stand marks.
+/// The sprites of the fossil pictures: the fossil atlas's whole skeletons and the parts cut from them
+/// (shared with the dig), and the display atlas's wires, shadows, chain and part-stand marks.
 /// </summary>
 public static class FossilSprites
 {
@@ -41,17 +41,22 @@ public static class FossilSprites
 
     public static Sprite? GetDisplaySprite(string name) => DisplayAtlas?.GetSprite(name);
 
-    /// <summary>Every name the templates ask of the display atlas.</summary>
-    public static IEnumerable<string> DisplayNames()
+    /// <summary>Every whole skeleton and part the templates ask of the fossil atlas.</summary>
+    public static IEnumerable<string> PartNames()
     {
         foreach (int id in Master.FossilIds.All)
         {
-            if (Master.FossilMaster.GetStandType(id) != Master.StandType.TYPE_1)
+            yield return TotalName(id);
+            foreach (var p in Master.FossilMaster.Load(id)?.PartList ?? [])
             {
-                yield return TotalName(id);
+                yield return PartName(id, p.Id);
             }
         }
+    }
 
+    /// <summary>Every name the templates ask of the display atlas.</summary>
+    public static IEnumerable<string> DisplayNames()
+    {
         yield return WIRE;
         yield return WIRE_ROOT;
         yield return CHAIN;

@@ -115,10 +115,10 @@ public static class FossilTemplates
         Size(fossil._chainCtl, new Vector2(3f, HANGER_LENGTH), null);
 
         var slot = new GameObject("Total", obj.Transform).AddComponent<GameFossilTotal>();
-        var whole = FossilSprites.GetDisplaySprite(FossilSprites.TotalName(fossilId));
-        var centre = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
-        slot.Total = Renderer(slot.Transform, "Whole", whole, centre, 0);
-        slot.Overlay = Renderer(slot.Transform, "Overlay", whole, centre, 0);
+        // The whole skeleton's pivot is the parts' origin: the parts are cut from the same texels.
+        var whole = FossilSprites.GetPartSprite(FossilSprites.TotalName(fossilId));
+        slot.Total = Renderer(slot.Transform, "Whole", whole, Vector2.Zero, 0);
+        slot.Overlay = Renderer(slot.Transform, "Overlay", whole, Vector2.Zero, 0);
         slot.Overlay.Renderer!.Color = new Color(1f, 1f, 1f, 0f);
         fossil._totalList.Add(slot);
         return obj;
@@ -167,12 +167,16 @@ public static class FossilTemplates
         slotObj.Transform.LocalPosition = new Vector3(at, 0f);
         var slot = slotObj.AddComponent<GameFossilTotal>();
         var spr = partId > 0 ? FossilSprites.GetPartSprite(FossilSprites.PartName(fossilId, partId)) : null;
-        slot.Total = Renderer(slotObj.Transform, "Whole", spr, Vector2.Zero, 0);
-        slot.Overlay = Renderer(slotObj.Transform, "Overlay", spr, Vector2.Zero, 0);
+
+        // A part's pivot is its place in the skeleton; on its own slot it stands centred.
+        var (min, size) = spr?.LocalBounds ?? (Vector2.Zero, Vector2.Zero);
+        var centre = -(min + size * 0.5f);
+        slot.Total = Renderer(slotObj.Transform, "Whole", spr, centre, 0);
+        slot.Overlay = Renderer(slotObj.Transform, "Overlay", spr, centre, 0);
         slot.Overlay.Renderer!.Color = new Color(1f, 1f, 1f, 0f);
-        slot.PartShadow = Renderer(slotObj.Transform, "PartShadow", spr, new Vector2(0f, -2f), -50);
+        slot.PartShadow = Renderer(slotObj.Transform, "PartShadow", spr, centre + new Vector2(0f, -2f), -50);
         slot.PartShadow.Renderer!.Color = new Color(0f, 0f, 0f, 0.2f);
-        slot.Part = Add<GameFossilPart>(slotObj.Transform, "Part", spr, Vector2.Zero, 0);
+        slot.Part = Add<GameFossilPart>(slotObj.Transform, "Part", spr, centre, 0);
         slot.Part.InitEditor(partId);
         return slot;
     }

@@ -206,9 +206,11 @@ public class GameFossil1Main : GameFossil
             }
 
             slot.LoadView();
-            float h = part.Renderer?.Sprite is { } spr ? spr.Rect.Height / spr.PixelsPerUnit : 0f;
+
+            // The part stands on the slot's floor, centred on it, wherever its picture's pivot lies.
+            var (min, size) = part.Renderer?.Sprite is { } spr ? spr.LocalBounds : (new Vector2(-0f, -0f), Vector2.Zero);
             var off = dt.Stand1OffsetPosition;
-            slot.Transform.LocalPosition = new Vector3(off.X, h * 0.5f - 5f + off.Y, 0f);
+            slot.Transform.LocalPosition = new Vector3(off.X - (min.X + size.X * 0.5f), -min.Y - 5f + off.Y, 0f);
             part.Transform.LocalPosition = slot.Transform.LocalPosition;
             if (slot.PartShadow != null)
             {

@@ -15,7 +15,6 @@ public class GameFossilPiecePart : ObjectRenderer
 public class GameFossilPiece : ObjectBase
 {
     public const string PREFAB = "Prefabs/Fossil/GameFossilPiecePrefab_{0}";
-    public const float PIECE_SPACING = 10f;
 
     private readonly List<GameFossilPiecePart> _partList = new();
     private GameFossilPiecePart? _totalPart;
@@ -23,7 +22,9 @@ public class GameFossilPiece : ObjectBase
     private Tween _fadeTw;
     private Sequence? _overlaySeq;
 
-    public ObjectRenderer? Light { get; private set; }
+    public const int LIGHT_ORDER = 1001;
+
+    public GameLight? Light { get; private set; }
 
     public SortingLayerControl? Sorting { get; private set; }
 
@@ -74,8 +75,19 @@ public class GameFossilPiece : ObjectBase
             }
         }
 
-        Light = StudyArt.Glow(Transform, 1001);
-        Light.Hide(false);
+        // The game's turning glow, behind the picture's pieces until the study shows it.
+        Light = GameLight.Create(Transform);
+        if (Light != null)
+        {
+            Light.Transform.LocalPosition = Vector3.Zero;
+            if (Light.Renderer is { } glow)
+            {
+                glow.SortingOrder = LIGHT_ORDER;
+            }
+
+            Light.Hide(false);
+        }
+
         Sorting?.UpdateLayer();
         return true;
     }
@@ -177,7 +189,7 @@ public class GameFossilPiece : ObjectBase
         }
     }
 
-    /// <summary>The picture of every piece fossil, built in code: the whole fossil behind a grid of numbered pieces.</summary>
+    /// <summary>The picture of every piece fossil, built in code: the whole fossil and the numbered pieces it is cut into.</summary>
     public static void RegisterTemplates(GameEngine engine)
     {
         FossilMaster.InitStagePieceEntity();
@@ -198,14 +210,10 @@ public class GameFossilPiece : ObjectBase
             obj.AddComponent<SortingLayerControl>();
             piece = obj.AddComponent<GameFossilPiece>();
             AddPart(obj.Transform, 0, StudyArt.Sprite(StudyArt.WholeName(fossilId)), Vector3.Zero, 10);
-            int cols = count <= 4 ? count : count <= 6 ? 3 : 4;
-            int rows = (count + cols - 1) / cols;
+            // Each piece's pivot puts it in its place in the whole, so all stand at the centre.
             for (int i = 0; i < count; i++)
             {
-                int c = i % cols;
-                int r = i / cols;
-                var at = new Vector3((c - (cols - 1) / 2f) * PIECE_SPACING, ((rows - 1) / 2f - r) * PIECE_SPACING, 0f);
-                AddPart(obj.Transform, i + 1, FossilPartData.GetPieceSprite(fossilId, i + 1) ?? StudyArt.Sprite(StudyArt.PIECE_FALLBACK), at, 20 + i);
+                AddPart(obj.Transform, i + 1, FossilPartData.GetPieceSprite(fossilId, i + 1) ?? StudyArt.Sprite(StudyArt.PIECE_FALLBACK), Vector3.Zero, 20 + i);
             }
         }
 

@@ -427,7 +427,8 @@ public sealed class GameResearchFossil : GameResearchFossilBase
 
     public override bool Init() => Data != null && base.Init();
 
-    public override Sprite? GetPartSprite() => Data?.GetPartSprite();
+    // Found, the part keeps the size of its cells: the same piece as buried, which reads on the board and in the result.
+    public override Sprite? GetPartSprite() => Data?.GetDigSprite() ?? Data?.GetPartSprite();
 
     public override Sprite? GetDigSprite() => Data?.GetDigSprite();
 

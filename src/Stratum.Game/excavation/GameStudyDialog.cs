@@ -763,8 +763,16 @@ public sealed class StudySeams
 /// <summary>One dig site of a piece fossil: its name, a meter of the pieces it gave and a check once it gave all.</summary>
 public class GameStudyHint : ObjectBase
 {
+    /// <summary>The meter's full size as the row reckons it (8 x 8), drawn as a bar this long and this high.</summary>
+    public const float METER_UNIT = 8f;
+    public const float METER_LENGTH = 38f;
+    public const float METER_HEIGHT = 7f;
+
     public ObjectRenderer? _checkRdr;
     public ObjectRenderer? _meterRdr;
+
+    /// <summary>The meter's track, shown with it.</summary>
+    public ObjectRenderer? _meterBgRdr;
     public ObjectRenderer? _pointRdr;
     public ObjectRenderer? _groupRdr;
     public WorldText? _nameTxt;
@@ -810,6 +818,7 @@ public class GameStudyHint : ObjectBase
 
         _checkRdr?.Hide(false);
         _meterRdr?.Hide(false);
+        _meterBgRdr?.Hide(false);
         var size = new Vector2(8f, 8f);
         float percent;
         if (cnt >= et.DigCntMax)
@@ -817,6 +826,7 @@ public class GameStudyHint : ObjectBase
             UpdateName(fossil);
             _checkRdr?.Show(false);
             _meterRdr?.Show(false);
+            _meterBgRdr?.Show(false);
             if (isAnim && _checkRdr != null)
             {
                 _checkRdr.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
@@ -831,6 +841,7 @@ public class GameStudyHint : ObjectBase
             float rate = Math.Clamp(cnt / (float)et.DigCntMax, 0f, 1f);
             size = size with { X = 8f * rate };
             _meterRdr?.Show(false);
+            _meterBgRdr?.Show(false);
             percent = rate * 100f;
         }
         else
@@ -846,6 +857,7 @@ public class GameStudyHint : ObjectBase
         }
 
         Percent = (int)percent;
+        size = new Vector2(size.X / METER_UNIT * METER_LENGTH, METER_HEIGHT);
         if (_meterRdr?.Renderer is { } mr)
         {
             if (isAnim)

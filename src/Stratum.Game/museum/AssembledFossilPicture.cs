@@ -56,3 +56,45 @@ public sealed class AssembledFossilPicture : IFossilPicture
 
     public void Remove() => _fossil.Remove();
 }
+
+/// <summary>The parts picture of a part stand: the stand's slots with the parts equipped on its display.</summary>
+public sealed class PartStandPicture : IFossilPicture
+{
+    private PartStandPicture(GameFossil1Main main) => Main = main;
+
+    public GameFossil1Main Main { get; }
+
+    /// <summary>A part stand shows no owned fossil of its own.</summary>
+    public int OwnId => 0;
+
+    public Transform Transform => Main.Transform;
+
+    public (int Min, int Max)? TotalOrders
+    {
+        get
+        {
+            var orders = Main.TotalList.Select(s => s.Total?.Renderer?.SortingOrder).OfType<int>().ToList();
+            return orders.Count > 0 ? (orders.Min(), orders.Max()) : null;
+        }
+    }
+
+    /// <summary>The parts picture when its template is there (the museum's stand-ins have none).</summary>
+    public static PartStandPicture? Create(IFossilDisplay display) =>
+        GameEngine.Current.Templates.Exists(GameFossil1Main.PREFAB) && GameFossil1Main.Create(GameFossil1Main.FRAME_FOSSIL_ID, display) is { } main
+            ? new PartStandPicture(main)
+            : null;
+
+    public void SetDirection(DisplayDirection direction) => Main.Direction = direction;
+
+    public void SetOrder(int baseOrder) => Main.Sorting?.AddOrder(baseOrder);
+
+    public void UpdateColor(int colorId, bool isAnim) => Main.UpdateColor(colorId, isAnim);
+
+    public void UpdateView(bool isAnim) => Main.UpdateView(isAnim);
+
+    public void Show(bool isAnim) => Main.Show(isAnim);
+
+    public void Hide(bool isAnim) => Main.Hide(isAnim);
+
+    public void Remove() => Main.Remove();
+}

@@ -10,7 +10,7 @@ namespace Stratum.Game;
 /// A display stand on screen: the stand, the fossil picture on it, the stand's light and the
 /// completion sparkle. It exists while its model's room is on screen, or inside the status dialog.
 /// </summary>
-public class GameDisplay : ObjectBase, IGameDisplay
+public class GameDisplay : ObjectBase, IGameDisplay, IFossilDisplay
 {
     public const string PREFAB = "Prefabs/World/DisplayPrefab";
     public const int FOSSIL_ORDER = 1502;
@@ -29,12 +29,21 @@ public class GameDisplay : ObjectBase, IGameDisplay
     private readonly List<ParticleSystem> _pauseParticleArr = new();
     private bool _isPaused;
     private IFossilPicture? _fossil;
+    private PartStandPicture? _fossil1Main;
 
     public DisplayMakeEntity Entity { get; private set; } = DisplayMakeEntity.Default();
 
     public GameStand? Stand => _stand;
 
     public IFossilPicture? Fossil => _fossil;
+
+    /// <summary>The parts picture of a part stand, or none.</summary>
+    public PartStandPicture? Fossil1Main => _fossil1Main;
+
+    DisplayData? IFossilDisplay.DisplayData => Entity.Data;
+
+    /// <summary>A room's part stand shows its parts picture in place of the fossil's.</summary>
+    private bool IsPartStandInMuseum => _type == DisplayType.MUSEUM && Entity.Data?.StandType == StandType.TYPE_1;
 
     /// <summary>Makes the view of a room's display model under the model's parent.</summary>
     public static GameDisplay? CreateInMuseum(DisplayMakeEntity model)
@@ -156,7 +165,9 @@ public class GameDisplay : ObjectBase, IGameDisplay
     public void UpdateView(bool isAnim)
     {
         UpdateFossil();
+        UpdateFossil1Main();
         _fossil?.UpdateView(isAnim);
+        _fossil1Main?.UpdateView(isAnim);
         var dt = Entity.Data;
         if (dt != null && _light != null)
         {
@@ -189,6 +200,12 @@ public class GameDisplay : ObjectBase, IGameDisplay
             return;
         }
 
+        if (IsPartStandInMuseum)
+        {
+            _fossil.Hide(false);
+            return;
+        }
+
         _fossil.Show(false);
         if (Entity.JoinedRoom != null)
         {
@@ -211,6 +228,50 @@ public class GameDisplay : ObjectBase, IGameDisplay
 
         _fossil.Transform.LocalPosition = offset;
 
+        PlayCompletion(dt, fossil);
+    }
+
+    /// <summary>The parts picture of a part stand, made once and ordered in its room like a fossil.</summary>
+    private void UpdateFossil1Main()
+    {
+        var dt = Entity.Data;
+        if (dt == null || dt.StandType != StandType.TYPE_1)
+        {
+            _fossil1Main?.Remove();
+            _fossil1Main = null;
+            return;
+        }
+
+        SetEffects(null);
+        if (_fossil1Main == null)
+        {
+            _fossil1Main = PartStandPicture.Create(this);
+            if (_fossil1Main == null)
+            {
+                return;
+            }
+
+            if (_type == DisplayType.STATUS)
+            {
+                _fossil1Main.Main.SetButtonVisible(true, false);
+            }
+
+            if (Entity.JoinedRoom != null)
+            {
+                _fossil1Main.SetOrder(GetOrderIdx() * ORDER_STEP + FOSSIL_ORDER);
+            }
+        }
+
+        if (_fossil1Main.TotalOrders is var (min, max))
+        {
+            _light?.UpdateBulbOrder(min, max);
+        }
+
+        PlayCompletion(dt, dt.Own?.Target);
+    }
+
+    private void PlayCompletion(DisplayData dt, FossilData? fossil)
+    {
         if (dt.GetIsComplete() && DataManager.Instance.Game.IsPerformance.Value)
         {
             var eff = dt.StandType switch
@@ -221,7 +282,7 @@ public class GameDisplay : ObjectBase, IGameDisplay
             };
             if (eff != null)
             {
-                bool isComplete2 = fossil.IsComplete2;
+                bool isComplete2 = fossil?.IsComplete2 == true;
                 eff.Settings.StartSizeMin = isComplete2 ? 2.5f : 1f;
                 eff.Settings.StartSizeMax = isComplete2 ? 5f : 2.5f;
                 SetEffects(eff);
@@ -299,13 +360,19 @@ public class GameDisplay : ObjectBase, IGameDisplay
     public override void Show(bool isAnim)
     {
         base.Show(isAnim);
-        _fossil?.Show(isAnim);
+        if (!IsPartStandInMuseum)
+        {
+            _fossil?.Show(isAnim);
+        }
+
+        _fossil1Main?.Show(isAnim);
         _stand?.Show(false);
     }
 
     public override void Hide(bool isAnim)
     {
         _fossil?.Hide(isAnim);
+        _fossil1Main?.Hide(isAnim);
         _stand?.Hide(isAnim);
         base.Hide(isAnim);
     }

@@ -285,6 +285,7 @@ public class GameDisplayLight : GameBaseLight
 
     public void UpdateFossil(int colorId, bool isAnim)
     {
+        Display?.Fossil1Main?.UpdateColor(colorId, isAnim);
         var picture = Display?.Fossil;
         if (picture == null)
         {

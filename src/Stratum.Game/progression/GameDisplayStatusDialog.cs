@@ -774,10 +774,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
     /// <summary>While choosing, the stand's own part buttons are hidden and the cards' are shown but not tappable.</summary>
     private void SetStand1Buttons(bool mainVisible, bool collectionControllable)
     {
-        if (_display?.Fossil is GameFossil1Main main)
-        {
-            main.SetButtonVisible(mainVisible, false);
-        }
+        _display?.Fossil1Main?.Main.SetButtonVisible(mainVisible, false);
 
         _selectCtl?.SetPartButtons(collectionControllable);
     }

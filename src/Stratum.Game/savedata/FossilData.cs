@@ -545,7 +545,9 @@ public sealed class FossilPartData : InfoData
     public static Sprite? GetPieceSprite(int fossilId, int pieceId) =>
         FossilSprite(string.Format(CultureInfo.InvariantCulture, "game_fossil_{0}_piece_{1:00}", fossilId, pieceId));
 
-    private static Sprite? FossilSprite(string name) => GameResource.Instance?.Fossil1Atlas?.GetSprite(name);
+    // Scenes that open a dialog without the dig screen have not handed the atlas to the resources yet.
+    private static Sprite? FossilSprite(string name) =>
+        (GameResource.Instance?.Fossil1Atlas ?? GameEngine.CurrentOrNull?.Sprites.GetAtlas("Fossil1"))?.GetSprite(name);
 
     /// <summary>Takes the part off the TYPE_1 stand it sits on.</summary>
     public void ClearEquip()

@@ -193,19 +193,7 @@ public class FossilPictureTests : IDisposable
     [Fact]
     public void Every_template_names_sprites_its_atlases_hold()
     {
-        var missing = new List<string>();
-        foreach (int id in FossilIds.All)
-        {
-            var mst = FossilMaster.Load(id)!;
-            foreach (var p in mst.PartList)
-            {
-                if (FossilSprites.GetPartSprite(FossilSprites.PartName(id, p.Id)) == null)
-                {
-                    missing.Add(FossilSprites.PartName(id, p.Id));
-                }
-            }
-        }
-
+        var missing = FossilSprites.PartNames().Where(n => FossilSprites.GetPartSprite(n) == null).ToList();
         missing.AddRange(FossilSprites.DisplayNames().Where(n => FossilSprites.GetDisplaySprite(n) == null));
         missing.AddRange(DigTemplates.SpriteNames().Where(n => DigTemplates.GetSprite(n) == null));
         Assert.Empty(missing);

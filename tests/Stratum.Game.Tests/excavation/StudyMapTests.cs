@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stratum.Engine;
 using Stratum.Game.Master;
 using Stratum.Game.Tests.SaveData;
@@ -102,6 +103,45 @@ public sealed class PiecePictureTests
             Assert.Equal(count, p.CntMax);
             Assert.Equal(rig.Data.Collection.Add(id, true).PieceCntMax, count);
         }
+    }
+
+    /// <summary>Each numbered piece is its own stretch of the whole picture: inside it, and no two overlapping.</summary>
+    [Fact]
+    public void The_pieces_laid_at_the_centre_are_apart_stretches_of_the_whole_picture_and_a_turning_glow_waits_behind_them()
+    {
+        using var rig = new StudyRig();
+        foreach (var (id, count) in StudyArt.PieceFossils)
+        {
+            var p = GameFossilPiece.Create(id, null);
+            var (wMin, wSize) = p.TotalPart!.Renderer!.Sprite!.LocalBounds;
+            var rects = new List<(Vector2 Min, Vector2 Max)>();
+            for (int n = 1; n <= count; n++)
+            {
+                var (min, size) = p.GetPart(n)!.Renderer!.Sprite!.LocalBounds;
+                Assert.True(size.X > 0f && size.Y > 0f);
+                Assert.InRange(min.X, wMin.X - 0.01f, wMin.X + wSize.X);
+                Assert.InRange(min.Y, wMin.Y - 0.01f, wMin.Y + wSize.Y);
+                Assert.InRange(min.X + size.X, wMin.X, wMin.X + wSize.X + 0.01f);
+                Assert.InRange(min.Y + size.Y, wMin.Y, wMin.Y + wSize.Y + 0.01f);
+                rects.Add((min, min + size));
+            }
+
+            for (int a = 0; a < rects.Count; a++)
+            {
+                for (int b = a + 1; b < rects.Count; b++)
+                {
+                    float ox = Math.Min(rects[a].Max.X, rects[b].Max.X) - Math.Max(rects[a].Min.X, rects[b].Min.X);
+                    float oy = Math.Min(rects[a].Max.Y, rects[b].Max.Y) - Math.Max(rects[a].Min.Y, rects[b].Min.Y);
+                    Assert.False(ox > 0.01f && oy > 0.01f, $"{id}: pieces {a + 1} and {b + 1} overlap");
+                }
+            }
+        }
+
+        var light = GameFossilPiece.Create(1405, null).Light!;
+        Assert.False(light.Visible);
+        Assert.Equal(GameFossilPiece.LIGHT_ORDER, light.Renderer!.SortingOrder);
+        light.Show(false);
+        Assert.True(light.IsRotating);
     }
 }
 
@@ -240,6 +280,24 @@ public sealed class StudyDialogTests
         rig.Step(4f);
         Assert.Equal(100, d.Hints[0].Percent);
         Assert.True(d.IsCloseEnable);
+    }
+
+    /// <summary>A site's meter reads as a bar in proportion to its pieces, long beside its height, and stays inside its track.</summary>
+    [Fact]
+    public void A_hint_meter_is_a_bar_as_long_as_its_share_of_the_sites_pieces()
+    {
+        using var rig = new StudyRig();
+        rig.Pieces(1405, 1);
+        var d = Open(rig, 1405);
+        rig.Step(1f);
+        var half = d.Hints[0];
+        var track = half._meterBgRdr!;
+        Assert.True(half.IsMeterVisible);
+        Assert.True(track.Visible);
+        Assert.Equal(GameStudyHint.METER_LENGTH / 2f, half.MeterWidth, 2);
+        Assert.True(half.MeterWidth > 2f * half._meterRdr!.Renderer!.Size.Y);
+        Assert.True(track.Renderer!.Size.X > GameStudyHint.METER_LENGTH);
+        Assert.False(d.Hints.Last(h => h.GameObject.ActiveSelf && h.Percent == 0)._meterBgRdr!.Visible);
     }
 
     [Theory]

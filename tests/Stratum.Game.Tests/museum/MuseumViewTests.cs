@@ -259,6 +259,42 @@ public class MuseumViewTests
     }
 
     [Fact]
+    public void A_part_stand_in_a_room_shows_its_equipped_parts_on_its_slots_and_not_the_fossil_they_come_from()
+    {
+        using var rig = new MuseumSceneRig(releasedRooms: 8, setup: m =>
+        {
+            var museum = m.Museum.Current!;
+            var d = museum.GetAllDisplayList().First(x => x.Id / 100 == 8 && x.StandType == StandType.TYPE_1);
+            d.MakeStand();
+            var own = museum.AddFossil(1102, true);
+            for (int i = 1; i <= 3; i++)
+            {
+                own.Target!.AddPartCnt(i, true);
+                d.AddStand1Part(own, own.Target.GetPart(i));
+            }
+
+            own.Target!.UpdateOwnPercent();
+            d.Own = own;
+        });
+        FossilTemplates.Register(rig.Engine);
+        rig.Museum.MoveRoom(rig.Room(8), false);
+        var entity = rig.Room(8).DisplayEtList.First(x => x.Data?.StandType == StandType.TYPE_1 && x.Data.Stand1PartList.Count > 0);
+        var view = Assert.IsType<GameDisplay>(entity.Target);
+        view.UpdateView(false);
+
+        var parts = Assert.IsType<PartStandPicture>(view.Fossil1Main);
+        Assert.True(parts.Transform.GameObject.ActiveInHierarchy);
+        Assert.Equal([1, 2, 3], parts.Main.PartList.Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.Data!.Id).Order());
+        Assert.All(parts.Main.PartList.Where(p => p.GameObject.ActiveInHierarchy), p => Assert.NotNull(p.Renderer!.Sprite));
+        Assert.False(view.Fossil?.Transform.GameObject.ActiveInHierarchy ?? false);
+
+        // Shown again (the room coming back into view), the fossil stays hidden behind its parts.
+        view.Show(false);
+        Assert.False(view.Fossil?.Transform.GameObject.ActiveInHierarchy ?? false);
+        Assert.True(parts.Transform.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_floor_map_marks_open_rooms_and_the_current_one()
     {
         using var rig = new MuseumSceneRig(releasedRooms: 2);

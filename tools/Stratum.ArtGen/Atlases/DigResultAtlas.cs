@@ -32,14 +32,15 @@ public sealed class DigResultAtlas : IAtlasDefinition
         s.Add("result_bg_near", 960, 45, c => Strip(c, 960, 45, 2, 37), pivotX: 0f, pivotY: 0f);
         s.Add("result_sky", 8, 96, Sky);
 
-        s.Add("item_201", 48, 48, Drink);
-        s.Add("item_202", 48, 48, Machine);
-        s.Add("item_203", 48, 48, Radar);
-        s.Add("item_204", 48, 48, Container);
+        foreach (var id in new[] { 201, 202, 203, 204 })
+        {
+            s.Add($"item_{id}", 48, 48, c => ItemIcons.Draw(c, id, 0, 0, 48));
+        }
+
         s.Add("reserve_check", 27, 27, Tick);
         s.Add("notice_container", 48, 48, c =>
         {
-            Container(c);
+            ItemIcons.Draw(c, 204, 0, 0, 48);
             using var cross = Stroke(new SKColor(0xD2, 0x4B, 0x3C), 5f);
             c.DrawLine(8, 8, 40, 40, cross);
         });
@@ -170,48 +171,6 @@ public sealed class DigResultAtlas : IAtlasDefinition
     {
         using var p = Vertical(0, 96, P.Mix(P.Blue, P.TealLight, 0.3f), P.Mix(P.TealLight, P.Ivory, 0.5f));
         c.DrawRect(0, 0, 8, 96, p);
-    }
-
-    private static void Drink(SKCanvas c)
-    {
-        using var bottle = Smooth((18, 10), (30, 10), (31, 18), (38, 26), (38, 42), (10, 42), (10, 26), (17, 18));
-        FillOutlined(c, bottle, Vertical(10, 42, P.TealLight, P.Teal), 2.6f);
-        using var cap = RoundRect(17, 4, 14, 8, 2);
-        FillOutlined(c, cap, Fill(P.Gold), 2.2f);
-        Sparkle(c, 20, 30, 5, P.Ivory);
-    }
-
-    private static void Machine(SKCanvas c)
-    {
-        using var body = RoundRect(6, 16, 30, 20, 4);
-        FillOutlined(c, body, Fill(P.Gold), 2.6f);
-        using var drill = Polygon((36, 20), (46, 26), (36, 32));
-        FillOutlined(c, drill, Fill(P.RockLight), 2.2f);
-        using var wheel = Circle(14, 40, 5);
-        FillOutlined(c, wheel, Fill(P.RockDark), 2f);
-        using var wheel2 = Circle(30, 40, 5);
-        FillOutlined(c, wheel2, Fill(P.RockDark), 2f);
-    }
-
-    private static void Radar(SKCanvas c)
-    {
-        using var disc = Circle(24, 24, 19);
-        FillOutlined(c, disc, Fill(P.Mix(P.Teal, P.Night, 0.5f)), 2.6f);
-        using var ring = Stroke(P.TealLight, 1.6f);
-        c.DrawCircle(24, 24, 12, ring);
-        c.DrawCircle(24, 24, 6, ring);
-        using var sweep = Stroke(P.GoldLight, 2.4f);
-        c.DrawLine(24, 24, 36, 13, sweep);
-    }
-
-    private static void Container(SKCanvas c)
-    {
-        using var body = RoundRect(8, 16, 32, 26, 3);
-        FillOutlined(c, body, Vertical(16, 42, Wood, WoodDark), 2.6f);
-        using var lid = RoundRect(6, 10, 36, 9, 3);
-        FillOutlined(c, lid, Fill(P.Mix(Wood, SKColors.White, 0.15f)), 2.4f);
-        using var band = Fill(P.Gold);
-        c.DrawRect(21, 11, 6, 30, band);
     }
 
     private static void Tick(SKCanvas c)

@@ -1,22 +1,18 @@
-using System.Reflection;
-using System.Text.Json;
 using SkiaSharp;
 using Stratum.ArtGen.Core;
-using static Stratum.ArtGen.Core.Art;
-using P = Stratum.ArtGen.Core.Palette;
 
 namespace Stratum.ArtGen.Atlases;
 
 /// <summary>
-/// Every fossil's parts, drawn from the fossil assets (embedded in this tool): each part's cell shape
-/// gives its bones. "game_fossil_{id}_{nn}" is the released part at skeleton scale with its pivot on the
-/// part's place, so parts set at their asset positions around one origin join into the skeleton;
-/// "game_fossil_{id}_{nn}_dig" is the same bone at dig-board scale, pivot on the shape's root cell,
-/// covering exactly the cells the part takes on the board. Pieces of the piece fossils come last.
+/// Every fossil's one picture and the parts cut from it. "fossil_total_{id}" is the whole skeleton with its
+/// pivot on the origin of the parts' offsets; "game_fossil_{id}_{nn}" is part nn's strip of those very
+/// texels, pivot on the part's offset, so parts set at their offsets make up the whole; "_dig" is the same
+/// strip drawn again at the size of the part's cells on the dig board, pivot on the shape's root cell. The
+/// piece fossils' numbered pieces are rows of their whole picture. 3 texels a unit.
 /// </summary>
 public sealed class FossilAtlas : IAtlasDefinition
 {
-    public const int Ppu = 2;
+    public const int Ppu = 3;
 
     // Board cell steps of the staggered grid, in units.
     private static readonly Dictionary<string, (float X, float Y)> Steps = new()
@@ -49,32 +45,105 @@ public sealed class FossilAtlas : IAtlasDefinition
 
     public int PixelsPerUnit => Ppu;
 
-    public sealed record PartAsset(int Id, float X, float Y, string Pattern);
+    /// <summary>Half a board cell around the cells' centres, in units: the footprint a buried part takes.</summary>
+    private const float CellHalfX = 9f;
+    private const float CellHalfY = 9.5f;
 
-    public sealed record FossilAsset(int Id, List<PartAsset> Parts);
+    /// <summary>How much larger than on its display a buried part may be drawn, and at least.</summary>
+    private const float DigScaleMin = 0.6f;
+    private const float DigScaleMax = 3f;
 
-    /// <summary>The fossil assets compiled into this tool, in id order.</summary>
-    public static IReadOnlyList<FossilAsset> LoadFossils()
+    /// <summary>Most texels one buried part may take, so the atlas keeps to two pages.</summary>
+    private const float DigTexelsMax = 5000f;
+
+    public void Define(SpriteList s)
     {
-        var asm = Assembly.GetExecutingAssembly();
-        var list = new List<FossilAsset>();
-        foreach (var name in asm.GetManifestResourceNames().Where(n => n.Contains("FossilMaster_", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        foreach (var f in FossilArt.Fossils)
         {
-            using var stream = asm.GetManifestResourceStream(name)!;
-            using var doc = JsonDocument.Parse(stream);
-            var root = doc.RootElement;
-            var parts = new List<PartAsset>();
-            foreach (var p in root.GetProperty("PartList").EnumerateArray())
+            var whole = FossilArt.Whole(f, Ppu);
+            var (px, py) = FossilArt.Pivot(f);
+            string total = $"fossil_total_{f.Id}";
+            s.Add(total, whole, px, py);
+            foreach (var cut in FossilArt.Cuts(f, whole, Ppu))
             {
-                var pos = p.GetProperty("Position");
-                parts.Add(new PartAsset(p.GetProperty("Id").GetInt32(), pos.GetProperty("X").GetSingle(), pos.GetProperty("Y").GetSingle(),
-                    p.TryGetProperty("Pattern", out var pt) ? pt.GetString() ?? "PATTERN_11" : "PATTERN_11"));
+                s.AddCut($"game_fossil_{f.Id}_{cut.Part.Id:00}", total, cut.X, cut.Y, cut.W, cut.H, cut.PivotX, cut.PivotY);
+                AddDig(s, f, whole, cut);
             }
-
-            list.Add(new FossilAsset(root.GetProperty("Id").GetInt32(), parts));
         }
 
-        return list.OrderBy(f => f.Id).ToList();
+        foreach (var (id, pieces) in PieceFossils)
+        {
+            var f = FossilArt.Fossils.First(x => x.Id == id);
+            foreach (var (n, image, px, py) in Pieces(f, pieces))
+            {
+                s.Add($"game_fossil_{id}_piece_{n:00}", image, px, py);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The buried look: the part's own strip drawn again, as large as its cells' footprint allows (turned a
+    /// quarter when that fits better), centred on the footprint; the pivot is the shape's root cell.
+    /// </summary>
+    private static void AddDig(SpriteList s, FossilArt.Fossil f, Core.Rgba whole, FossilArt.Cut cut)
+    {
+        var cells = Cells(cut.Part.Pattern);
+        float minX = cells.Min(c => c.X) - CellHalfX, maxX = cells.Max(c => c.X) + CellHalfX;
+        float minY = cells.Min(c => c.Y) - CellHalfY, maxY = cells.Max(c => c.Y) + CellHalfY;
+        float bw = maxX - minX, bh = maxY - minY;
+        float pw = cut.W / (float)Ppu, ph = cut.H / (float)Ppu;
+        float fit = Math.Min(bw / pw, bh / ph), fitTurned = Math.Min(bw / ph, bh / pw);
+        bool turn = fitTurned > fit * 1.15f;
+        float k = Math.Clamp(turn ? fitTurned : fit, DigScaleMin, DigScaleMax);
+        k = Math.Min(k, MathF.Sqrt(DigTexelsMax / (cut.W * cut.H)));
+        var img = FossilArt.Piece(f, whole.Width, whole.Height, (cut.X, cut.Y, cut.W, cut.H), k, turn);
+        float w = img.Width / (float)Ppu, h = img.Height / (float)Ppu;
+        float cx = (minX + maxX) / 2, cy = (minY + maxY) / 2;
+        s.Add($"game_fossil_{f.Id}_{cut.Part.Id:00}_dig", img, (0 - (cx - w / 2)) / w, (0 - (cy - h / 2)) / h);
+    }
+
+    /// <summary>Texels of a piece fossil's whole picture; the study atlas draws the same.</summary>
+    public const int PieceWholeW = 240;
+    public const int PieceWholeH = 150;
+
+    /// <summary>Draws a fossil's skeleton in its own proportions, centred in a w x h picture.</summary>
+    public static void DrawFitted(SKCanvas c, FossilArt.Fossil f, int w, int h)
+    {
+        var (nw, nh) = FossilArt.Size(f, 1f);
+        float k = Math.Min(w / (float)nw, h / (float)nh);
+        int dw = (int)(nw * k), dh = (int)(nh * k);
+        c.Save();
+        c.Translate((w - dw) / 2f, (h - dh) / 2f);
+        Skeleton.Draw(c, f, dw, dh);
+        c.Restore();
+    }
+
+    /// <summary>
+    /// A piece fossil's numbered pieces: what its whole picture draws cut into rows (of as many pieces as the
+    /// study lays out) and each row into equal lengths; the pivot puts a piece in its place when drawn at the
+    /// whole's centre.
+    /// </summary>
+    public static IEnumerable<(int N, Core.Rgba Image, float PivotX, float PivotY)> Pieces(FossilArt.Fossil f, int count)
+    {
+        var whole = Core.Rgba.Render(PieceWholeW, PieceWholeH, c => DrawFitted(c, f, PieceWholeW, PieceWholeH));
+        var (left, top, right, bottom) = FossilArt.Content(whole, 0, PieceWholeW);
+        int cols = count <= 4 ? count : count <= 6 ? 3 : 4;
+        int rows = (count + cols - 1) / cols;
+
+        // The grid covers what the skeleton draws, so no piece is empty margin.
+        for (int i = 0; i < count; i++)
+        {
+            int r = i / cols, inRow = Math.Min(cols, count - r * cols), c = i % cols;
+            int x0 = left + (right - left) * c / inRow, x1 = left + (right - left) * (c + 1) / inRow;
+            int y0 = top + (bottom - top) * r / rows, y1 = top + (bottom - top) * (r + 1) / rows;
+            var img = new Core.Rgba(x1 - x0, y1 - y0);
+            for (int y = y0; y < y1; y++)
+            {
+                Array.Copy(whole.Pixels, (y * PieceWholeW + x0) * 4, img.Pixels, (y - y0) * img.Width * 4, img.Width * 4);
+            }
+
+            yield return (i + 1, img, (PieceWholeW / 2f - x0) / img.Width, (y1 - PieceWholeH / 2f) / img.Height);
+        }
     }
 
     /// <summary>The cells of a shape relative to its root cell, parent index first (root has parent -1).</summary>
@@ -102,146 +171,5 @@ public sealed class FossilAtlas : IAtlasDefinition
         }
 
         return cells;
-    }
-
-    public void Define(SpriteList s)
-    {
-        foreach (var f in LoadFossils())
-        {
-            foreach (var part in f.Parts)
-            {
-                var (cells, width) = SkeletonCells(f, part);
-                var seed = (ulong)(f.Id * 100 + part.Id);
-                AddBone(s, $"game_fossil_{f.Id}_{part.Id:00}", cells, width, seed, false);
-                AddBone(s, $"game_fossil_{f.Id}_{part.Id:00}_dig", Cells(part.Pattern), 11f, seed, true);
-            }
-        }
-
-        foreach (var (id, pieces) in PieceFossils)
-        {
-            for (int n = 1; n <= pieces; n++)
-            {
-                var seed = (ulong)(id * 1000 + n);
-                s.Add($"game_fossil_{id}_piece_{n:00}", 28, 28, c => Piece(c, new Rng(seed)));
-            }
-        }
-    }
-
-    /// <summary>The part's cells shrunk to the room its neighbours leave it, centred on its place.</summary>
-    private static (List<(float X, float Y, int Parent)> Cells, float Width) SkeletonCells(FossilAsset f, PartAsset part)
-    {
-        float d = 24f;
-        foreach (var o in f.Parts)
-        {
-            if (o != part)
-            {
-                float dist = MathF.Sqrt((o.X - part.X) * (o.X - part.X) + (o.Y - part.Y) * (o.Y - part.Y));
-                if (dist > 0.5f)
-                {
-                    d = Math.Min(d, dist);
-                }
-            }
-        }
-
-        d = Math.Clamp(d, 5f, 24f);
-        var cells = Cells(part.Pattern);
-        float cx = cells.Average(c => c.X), cy = cells.Average(c => c.Y);
-        float extent = cells.Max(c => MathF.Sqrt((c.X - cx) * (c.X - cx) + (c.Y - cy) * (c.Y - cy)));
-        float scale = extent > 0.1f ? Math.Min(0.5f * d / extent, 0.6f) : 1f;
-        var scaled = cells.Select(c => ((c.X - cx) * scale, (c.Y - cy) * scale, c.Parent)).ToList();
-        float width = Math.Clamp(0.42f * d, 2.5f, 9f);
-        return (scaled, width);
-    }
-
-    /// <summary>Shafts along the shape's tree with a knob on every cell; the sprite's pivot is the origin of the cells.</summary>
-    private static void AddBone(SpriteList s, string name, List<(float X, float Y, int Parent)> cells, float width, ulong seed, bool dig)
-    {
-        float knob = cells.Count == 1 ? width * 0.95f : width * 0.66f;
-        float margin = knob + 2f;
-        float minX = cells.Min(c => c.X) - margin, maxX = cells.Max(c => c.X) + margin;
-        float minY = cells.Min(c => c.Y) - margin, maxY = cells.Max(c => c.Y) + margin;
-        int w = (int)MathF.Ceiling((maxX - minX) * Ppu), h = (int)MathF.Ceiling((maxY - minY) * Ppu);
-        float px = (0 - minX) * Ppu / w, py = (0 - minY) * Ppu / h;
-        s.Add(name, w, h, c =>
-        {
-            SKPoint At((float X, float Y, int Parent) cell) => new((cell.X - minX) * Ppu, (maxY - cell.Y) * Ppu);
-            using var path = new SKPath();
-            foreach (var cell in cells)
-            {
-                if (cell.Parent >= 0)
-                {
-                    using var shaft = new SKPath();
-                    shaft.MoveTo(At(cells[cell.Parent]));
-                    shaft.LineTo(At(cell));
-                    using var stroke = Stroke(SKColors.White, width * Ppu);
-                    using var outline = stroke.GetFillPath(shaft);
-                    path.AddPath(outline);
-                }
-            }
-
-            var rng = new Rng(seed);
-            foreach (var cell in cells)
-            {
-                var p = At(cell);
-                float r = knob * Ppu * rng.Range(0.9f, 1.1f);
-                if (cells.Count == 1)
-                {
-                    // A lone part reads as a vertebra: a rounded body with two short wings.
-                    path.AddOval(new SKRect(p.X - r, p.Y - r * 0.8f, p.X + r, p.Y + r * 0.8f));
-                }
-                else
-                {
-                    path.AddCircle(p.X - r * 0.35f, p.Y, r * 0.8f);
-                    path.AddCircle(p.X + r * 0.35f, p.Y, r * 0.8f);
-                }
-            }
-
-            using var union = path.Simplify() ?? new SKPath(path);
-            var fillTop = dig ? P.Mix(P.BoneShade, P.SandDark, 0.35f) : P.BoneLight;
-            var fillBottom = dig ? P.Mix(P.BoneDark, P.SoilLight, 0.3f) : P.BoneShade;
-            using var fill = Vertical(0, h, fillTop, fillBottom);
-            FillOutlined(c, union, fill, dig ? 2.2f : 1.6f, dig ? P.WithAlpha(P.Outline, 0.85f) : P.Outline);
-
-            // Marrow lines and a rim light keep the bones readable at small size.
-            using var mark = Stroke(P.WithAlpha(dig ? P.Outline : P.BoneDark, 0.45f), Math.Max(1f, width * Ppu * 0.12f));
-            foreach (var cell in cells)
-            {
-                if (cell.Parent >= 0)
-                {
-                    var a = At(cells[cell.Parent]);
-                    var b = At(cell);
-                    c.DrawLine(a.X + (b.X - a.X) * 0.3f, a.Y + (b.Y - a.Y) * 0.3f, a.X + (b.X - a.X) * 0.7f, a.Y + (b.Y - a.Y) * 0.7f, mark);
-                }
-            }
-
-            if (!dig)
-            {
-                using var rim = Fill(P.WithAlpha(SKColors.White, 0.55f));
-                foreach (var cell in cells)
-                {
-                    var p = At(cell);
-                    c.DrawCircle(p.X - knob * Ppu * 0.3f, p.Y - knob * Ppu * 0.35f, Math.Max(1f, knob * Ppu * 0.22f), rim);
-                }
-            }
-        }, px, py);
-    }
-
-    private static void Piece(SKCanvas c, Rng rng)
-    {
-        var pts = new (float X, float Y)[7];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            float a = i * MathF.PI * 2 / pts.Length + rng.Range(-0.25f, 0.25f);
-            float r = rng.Range(8f, 12.5f);
-            pts[i] = (14 + MathF.Cos(a) * r, 14 + MathF.Sin(a) * r);
-        }
-
-        using var path = Polygon(pts);
-        using var fill = Vertical(2, 26, P.BoneLight, P.BoneShade);
-        FillOutlined(c, path, fill, 1.6f);
-        using var crack = Stroke(P.WithAlpha(P.BoneDark, 0.7f), 1.2f);
-        c.DrawLine(pts[0].X * 0.5f + 7, pts[0].Y * 0.5f + 7, pts[3].X * 0.5f + 7, pts[3].Y * 0.5f + 7, crack);
-        using var rim = Fill(P.WithAlpha(SKColors.White, 0.6f));
-        c.DrawCircle(10, 10, 2.2f, rim);
     }
 }

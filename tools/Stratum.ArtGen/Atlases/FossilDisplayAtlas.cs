@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Text.Json;
 using SkiaSharp;
 using Stratum.ArtGen.Core;
 using static Stratum.ArtGen.Core.Art;
@@ -8,18 +6,12 @@ using P = Stratum.ArtGen.Core.Palette;
 namespace Stratum.ArtGen.Atlases;
 
 /// <summary>
-/// The museum's fossil pictures: the whole skeleton of every fossil (part stands excepted, they show
-/// their parts), sized to the spread of the fossil's parts and drawn by its body plan, facing the way
-/// its asset says; the support wire, hanger, chain, the two floor shadows and the part-stand marks.
-/// 4 texels a unit.
+/// What the museum hangs its fossils by and under (the skeletons themselves live in the fossil atlas): the
+/// support wire, hanger, chain, the two floor shadows and the part-stand marks. 4 texels a unit.
 /// </summary>
 public sealed class FossilDisplayAtlas : IAtlasDefinition
 {
     private const int Ppu = 4;
-
-    /// <summary>Margins around the parts' offsets, in units: the skeleton reaches past its outer parts.</summary>
-    private const float MarginX = 20f;
-    private const float MarginY = 24f;
 
     public string Name => "FossilDisplay";
 
@@ -27,19 +19,6 @@ public sealed class FossilDisplayAtlas : IAtlasDefinition
 
     public void Define(SpriteList s)
     {
-        foreach (var f in LoadFossils())
-        {
-            if (f.Id / 100 % 10 == 1)
-            {
-                continue;
-            }
-
-            int w = (int)MathF.Ceiling((f.MaxX - f.MinX + MarginX) * Ppu);
-            int h = (int)MathF.Ceiling((f.MaxY - f.MinY + MarginY) * Ppu);
-            var fossil = f;
-            s.Add($"fossil_total_{f.Id}", w, h, c => Skeleton.Draw(c, fossil, w, h));
-        }
-
         s.Add("fossil_wire", 2, 8, c => c.Clear(SKColors.White), pivotY: 0f);
         s.Add("fossil_wire_root", 4, 8, c => c.Clear(SKColors.White), pivotY: 0f);
         s.Add("fossil_chain", 12, 160, Chain, pivotY: 0f);
@@ -48,38 +27,6 @@ public sealed class FossilDisplayAtlas : IAtlasDefinition
         s.Add("fossil1_question", 32, 32, Question);
         s.Add("fossil1_equip", 24, 24, Equip);
         s.Add("fossil1_close", 20, 20, CloseMark);
-    }
-
-    public sealed record FossilShape(int Id, string Group, bool FacesLeft, int Parts, float MinX, float MaxX, float MinY, float MaxY);
-
-    /// <summary>The fossils' assets, as the generator embeds them (see the project file).</summary>
-    public static IReadOnlyList<FossilShape> LoadFossils()
-    {
-        var asm = Assembly.GetExecutingAssembly();
-        var list = new List<FossilShape>();
-        foreach (var name in asm.GetManifestResourceNames().Where(n => n.Contains("FossilMaster_", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
-        {
-            using var stream = asm.GetManifestResourceStream(name)!;
-            using var doc = JsonDocument.Parse(stream);
-            var root = doc.RootElement;
-            var xs = new List<float>();
-            var ys = new List<float>();
-            foreach (var p in root.GetProperty("PartList").EnumerateArray())
-            {
-                xs.Add(p.GetProperty("Position").GetProperty("X").GetSingle());
-                ys.Add(p.GetProperty("Position").GetProperty("Y").GetSingle());
-            }
-
-            list.Add(new FossilShape(
-                root.GetProperty("Id").GetInt32(),
-                root.GetProperty("Group").GetString() ?? "OTHERS",
-                root.GetProperty("Direction").GetString() == "LEFT",
-                xs.Count,
-                xs.Count == 0 ? 0 : xs.Min(), xs.Count == 0 ? 0 : xs.Max(),
-                ys.Count == 0 ? 0 : ys.Min(), ys.Count == 0 ? 0 : ys.Max()));
-        }
-
-        return list.OrderBy(f => f.Id).ToList();
     }
 
     private static void Chain(SKCanvas c)

@@ -47,12 +47,12 @@ public sealed class HudAtlas : IAtlasDefinition
         s.Add("bag_label_coin", 18, 18, c => Label(c, P.Gold, CoinSign));
         s.Add("bag_label_dog", 18, 18, c => Label(c, P.SandDark, Paw));
         s.Add("bag_label_cat", 18, 18, c => Label(c, P.RockLight, Paw));
-        s.Add("game_roulette_item_101", 60, 60, c => ItemPlate(c, TicketIcon));
-        s.Add("game_roulette_item_102", 60, 60, c => ItemPlate(c, BulbIcon));
-        s.Add("game_roulette_item_201", 60, 60, c => ItemPlate(c, DrinkIcon));
-        s.Add("game_roulette_item_202", 60, 60, c => ItemPlate(c, OilIcon));
-        s.Add("game_roulette_item_203", 60, 60, c => ItemPlate(c, RadarIcon));
-        s.Add("game_roulette_item_204", 60, 60, c => ItemPlate(c, MagnetIcon));
+        s.Add("game_roulette_item_101", 60, 60, c => ItemPlate(c, 101));
+        s.Add("game_roulette_item_102", 60, 60, c => ItemPlate(c, 102));
+        s.Add("game_roulette_item_201", 60, 60, c => ItemPlate(c, 201));
+        s.Add("game_roulette_item_202", 60, 60, c => ItemPlate(c, 202));
+        s.Add("game_roulette_item_203", 60, 60, c => ItemPlate(c, 203));
+        s.Add("game_roulette_item_204", 60, 60, c => ItemPlate(c, 204));
     }
 
     // ---- Bands and panels ----
@@ -360,74 +360,12 @@ public sealed class HudAtlas : IAtlasDefinition
 
     // ---- Item icons ----
 
-    private static void ItemPlate(SKCanvas c, Action<SKCanvas> icon)
+    private static void ItemPlate(SKCanvas c, int item)
     {
         using var plate = RoundRect(3, 3, 54, 54, 14);
         using var fill = Vertical(3, 57, P.Ivory, P.BoneShade);
         FillOutlined(c, plate, fill, 3);
-        icon(c);
+        ItemIcons.Draw(c, item, 0, 0, 60);
     }
 
-    private static void TicketIcon(SKCanvas c)
-    {
-        using var t = RoundRect(10, 18, 40, 24, 4);
-        using var f = Fill(Ember);
-        FillOutlined(c, t, f, 2.5f);
-        using var cut = Stroke(P.Ivory, 2);
-        cut.PathEffect = SKPathEffect.CreateDash([3, 3], 0);
-        c.DrawLine(22, 20, 22, 40, cut);
-    }
-
-    private static void BulbIcon(SKCanvas c)
-    {
-        using var glass = Circle(30, 25, 13);
-        using var f = Vertical(12, 38, P.GoldLight, P.Gold);
-        FillOutlined(c, glass, f, 2.5f);
-        using var base_ = RoundRect(23, 38, 14, 9, 2);
-        using var bf = Fill(P.Rock);
-        FillOutlined(c, base_, bf, 2.5f);
-    }
-
-    private static void DrinkIcon(SKCanvas c)
-    {
-        using var bottle = Smooth((24, 14), (24, 22), (18, 30), (18, 48), (42, 48), (42, 30), (36, 22), (36, 14));
-        using var f = Vertical(14, 48, P.GemLight, P.Gem);
-        FillOutlined(c, bottle, f, 2.5f);
-        using var cap = Fill(Ember);
-        c.DrawRect(23, 10, 14, 6, cap);
-    }
-
-    private static void OilIcon(SKCanvas c)
-    {
-        using var can = RoundRect(14, 22, 28, 26, 4);
-        using var f = Fill(LeafDark);
-        FillOutlined(c, can, f, 2.5f);
-        using var spout = Stroke(P.Outline, 4);
-        c.DrawLine(40, 26, 50, 16, spout);
-        using var drop = Circle(48, 42, 4);
-        using var df = Fill(P.Night);
-        c.DrawPath(drop, df);
-    }
-
-    private static void RadarIcon(SKCanvas c)
-    {
-        using var dish = Smooth((12, 20), (22, 38), (40, 42), (46, 26));
-        using var f = Fill(P.RockLight);
-        FillOutlined(c, dish, f, 2.5f);
-        using var pole = Stroke(P.Outline, 3);
-        c.DrawLine(28, 36, 28, 50, pole);
-        using var wave = Stroke(P.Teal, 2.5f);
-        c.DrawArc(new SKRect(30, 8, 50, 28), -90, 90, false, wave);
-    }
-
-    private static void MagnetIcon(SKCanvas c)
-    {
-        using var u = Stroke(new SKColor(0xD8, 0x40, 0x34), 9);
-        c.DrawArc(new SKRect(16, 18, 44, 46), 0, 180, false, u);
-        c.DrawLine(16, 32, 16, 16, u);
-        c.DrawLine(44, 32, 44, 16, u);
-        using var tips = Fill(P.RockLight);
-        c.DrawRect(11, 10, 10, 7, tips);
-        c.DrawRect(39, 10, 10, 7, tips);
-    }
 }

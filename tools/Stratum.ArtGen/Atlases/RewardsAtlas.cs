@@ -41,12 +41,12 @@ public sealed class RewardsAtlas : IAtlasDefinition
         });
         s.Add("gem", 48, 48, Gem);
         s.Add("game_roulette_item_dollar_bag", 54, 54, Bag);
-        s.Add("game_roulette_item_101", 54, 54, Bus);
-        s.Add("game_roulette_item_102", 54, 54, Lamp);
-        s.Add("game_roulette_item_201", 54, 54, c => Drink(c, 27, 28, 0.9f));
-        s.Add("game_roulette_item_202", 54, 54, Oil);
-        s.Add("game_roulette_item_203", 54, 54, Radar);
-        s.Add("game_roulette_item_204", 54, 54, Magnet);
+        s.Add("game_roulette_item_101", 54, 54, c => ItemIcons.Draw(c, 101, 0, 0, 54));
+        s.Add("game_roulette_item_102", 54, 54, c => ItemIcons.Draw(c, 102, 0, 0, 54));
+        s.Add("game_roulette_item_201", 54, 54, c => ItemIcons.Draw(c, 201, 0, 0, 54));
+        s.Add("game_roulette_item_202", 54, 54, c => ItemIcons.Draw(c, 202, 0, 0, 54));
+        s.Add("game_roulette_item_203", 54, 54, c => ItemIcons.Draw(c, 203, 0, 0, 54));
+        s.Add("game_roulette_item_204", 54, 54, c => ItemIcons.Draw(c, 204, 0, 0, 54));
         s.Add("stand_build", 150, 150, StandBuild);
         s.Add("achievement_trophy", 60, 60, Trophy);
         s.Add("achievement_receive", 36, 36, c => Arrow(c, true));
@@ -224,72 +224,6 @@ public sealed class RewardsAtlas : IAtlasDefinition
         FillOutlined(c, tie, Fill(P.ClayDark), 2);
         using var coin = Circle(27, 36, 8);
         FillOutlined(c, coin, Fill(P.Gold), 2);
-    }
-
-    private static void Bus(SKCanvas c)
-    {
-        using var body = RoundRect(5, 12, 44, 28, 7);
-        FillOutlined(c, body, Vertical(12, 40, P.GoldLight, Ember), 3);
-        for (int i = 0; i < 3; i++)
-        {
-            c.DrawRect(10 + i * 12, 17, 9, 9, Fill(P.GemLight));
-        }
-
-        foreach (float x in new[] { 15f, 39f })
-        {
-            using var wheel = Circle(x, 42, 6);
-            FillOutlined(c, wheel, Fill(P.RockDark), 2);
-        }
-    }
-
-    private static void Lamp(SKCanvas c)
-    {
-        using var glow = Radial(new SKPoint(27, 22), 24, [P.WithAlpha(P.GoldLight, 0.9f), P.WithAlpha(P.GoldLight, 0)]);
-        c.DrawCircle(27, 22, 24, glow);
-        using var bulb = Circle(27, 22, 13);
-        FillOutlined(c, bulb, Fill(P.GoldLight), 3);
-        using var cap = RoundRect(20, 34, 14, 12, 3);
-        FillOutlined(c, cap, Fill(P.Rock), 3);
-    }
-
-    private static void Oil(SKCanvas c)
-    {
-        using var can = RoundRect(10, 16, 34, 32, 6);
-        FillOutlined(c, can, Vertical(16, 48, P.Clay, P.ClayDark), 3);
-        using var spout = Polygon((32, 16), (46, 6), (49, 10), (38, 19));
-        FillOutlined(c, spout, Fill(P.Rock), 2);
-        using var drop = Smooth((19, 25), (24, 33), (19, 38), (14, 33), (19, 25));
-        c.DrawPath(drop, Fill(P.Ivory));
-    }
-
-    private static void Radar(SKCanvas c)
-    {
-        using var face = Circle(27, 27, 22);
-        FillOutlined(c, face, Fill(P.Navy), 3);
-        using var ring = Stroke(P.TealLight, 2);
-        c.DrawCircle(27, 27, 14, ring);
-        c.DrawCircle(27, 27, 7, ring);
-        using var sweep = Stroke(P.TealLight, 3);
-        c.DrawLine(27, 27, 42, 14, sweep);
-        c.DrawCircle(35, 34, 3, Fill(P.GoldLight));
-    }
-
-    private static void Magnet(SKCanvas c)
-    {
-        using var arc = new SKPath();
-        arc.AddArc(new SKRect(10, 12, 44, 46), 0, 180);
-        using var thick = Stroke(P.Outline, 15);
-        using var red = Stroke(P.Clay, 9);
-        using var legsO = Stroke(P.Outline, 15);
-        c.DrawPath(arc, thick);
-        c.DrawLine(10, 29, 10, 12, legsO);
-        c.DrawLine(44, 29, 44, 12, legsO);
-        c.DrawPath(arc, red);
-        c.DrawLine(10, 29, 10, 17, red);
-        c.DrawLine(44, 29, 44, 17, red);
-        using var tip = Stroke(P.RockLight, 9);
-        c.DrawLine(10, 17, 10, 10, tip);
-        c.DrawLine(44, 17, 44, 10, tip);
     }
 
     private static void Trophy(SKCanvas c)

@@ -54,7 +54,7 @@ public sealed class StudyAtlas : IAtlasDefinition
         foreach (var id in PieceFossils)
         {
             int fossil = id;
-            s.Add($"study_whole_{fossil}", 144, 120, c => Whole(c, fossil));
+            s.Add($"study_whole_{fossil}", FossilAtlas.PieceWholeW, FossilAtlas.PieceWholeH, c => Whole(c, fossil));
         }
     }
 
@@ -248,28 +248,6 @@ public sealed class StudyAtlas : IAtlasDefinition
         c.DrawPath(dot, dotFill);
     }
 
-    private static void Whole(SKCanvas c, int fossilId)
-    {
-        var rng = new Rng((ulong)fossilId);
-        using var bone = Fill(P.Bone);
-        using var spine = DemoAtlas.BonePath(20, 60, 104, 12);
-        FillOutlined(c, spine, bone, 3);
-        using var skull = Smooth((112, 40), (136, 50), (134, 70), (112, 76), (104, 58));
-        FillOutlined(c, skull, bone, 3);
-        for (int i = 0; i < 5; i++)
-        {
-            float x = 36 + i * 16;
-            float len = (float)rng.Range(20, 34);
-            using var rib = DemoAtlas.BonePath(x, 60 + len / 2, len, 6);
-            c.Save();
-            c.RotateDegrees(90, x, 60 + len / 2);
-            FillOutlined(c, rib, bone, 2);
-            c.Restore();
-        }
-
-        using var leg1 = DemoAtlas.BonePath(40, 96, 30, 8);
-        using var leg2 = DemoAtlas.BonePath(96, 96, 30, 8);
-        FillOutlined(c, leg1, bone, 2);
-        FillOutlined(c, leg2, bone, 2);
-    }
+    private static void Whole(SKCanvas c, int fossilId) =>
+        FossilAtlas.DrawFitted(c, FossilArt.Fossils.First(f => f.Id == fossilId), FossilAtlas.PieceWholeW, FossilAtlas.PieceWholeH);
 }

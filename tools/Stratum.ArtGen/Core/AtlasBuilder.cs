@@ -15,7 +15,7 @@ public static class AtlasBuilder
         var sprites = list.Items;
         var images = sprites.Select(s =>
         {
-            var img = Rgba.Render(s.Width, s.Height, s.Draw);
+            var img = s.Image ?? Rgba.Render(s.Width, s.Height, s.Draw);
             img.BleedColour();
             return img;
         }).ToList();
@@ -47,30 +47,42 @@ public static class AtlasBuilder
             foreach (var p in placements)
             {
                 var s = sprites[p.Index];
-                w.WriteStartObject();
-                w.WriteString("name", s.Name);
-                w.WriteNumber("page", p.Page);
-                w.WriteNumber("x", p.X + Extrude);
-                w.WriteNumber("y", p.Y + Extrude);
-                w.WriteNumber("w", s.Width);
-                w.WriteNumber("h", s.Height);
-                w.WriteNumber("pivotX", Math.Round(s.PivotX, 4));
-                w.WriteNumber("pivotY", Math.Round(s.PivotY, 4));
-                w.WriteStartArray("border");
-                foreach (var b in s.Border)
-                {
-                    w.WriteNumberValue(b);
-                }
+                Entry(w, s.Name, p.Page, p.X + Extrude, p.Y + Extrude, s.Width, s.Height, s.PivotX, s.PivotY, s.Border);
+            }
 
-                w.WriteEndArray();
-                w.WriteEndObject();
+            var byName = placements.ToDictionary(p => sprites[p.Index].Name);
+            foreach (var cut in list.Cuts)
+            {
+                var p = byName.TryGetValue(cut.Source, out var at) ? at : throw new InvalidOperationException($"cut {cut.Name} of unknown sprite {cut.Source}");
+                Entry(w, cut.Name, p.Page, p.X + Extrude + cut.X, p.Y + Extrude + cut.Y, cut.Width, cut.Height, cut.PivotX, cut.PivotY, [0, 0, 0, 0]);
             }
 
             w.WriteEndArray();
         });
         files.Add(atlas.Name + ".json");
-        Console.WriteLine($"atlas {atlas.Name}: {sprites.Count} sprites on {pages.Count} page(s) {string.Join(", ", pageSizes.Select(p => $"{p.W}x{p.H}"))}");
+        Console.WriteLine($"atlas {atlas.Name}: {sprites.Count + list.Cuts.Count} sprites on {pages.Count} page(s) {string.Join(", ", pageSizes.Select(p => $"{p.W}x{p.H}"))}");
         return files;
+    }
+
+    private static void Entry(Utf8JsonWriter w, string name, int page, int x, int y, int width, int height, float pivotX, float pivotY, int[] border)
+    {
+        w.WriteStartObject();
+        w.WriteString("name", name);
+        w.WriteNumber("page", page);
+        w.WriteNumber("x", x);
+        w.WriteNumber("y", y);
+        w.WriteNumber("w", width);
+        w.WriteNumber("h", height);
+        w.WriteNumber("pivotX", Math.Round(pivotX, 4));
+        w.WriteNumber("pivotY", Math.Round(pivotY, 4));
+        w.WriteStartArray("border");
+        foreach (var b in border)
+        {
+            w.WriteNumberValue(b);
+        }
+
+        w.WriteEndArray();
+        w.WriteEndObject();
     }
 }
 

@@ -39,13 +39,39 @@ public interface IFontDefinition
 }
 
 /// <param name="Border">Nine-slice insets left, bottom, right, top in texels.</param>
-public sealed record SpriteDef(string Name, int Width, int Height, Action<SKCanvas> Draw, float PivotX, float PivotY, int[] Border);
+public sealed record SpriteDef(string Name, int Width, int Height, Action<SKCanvas> Draw, float PivotX, float PivotY, int[] Border)
+{
+    /// <summary>A picture rendered beforehand; the builder takes it instead of running <see cref="Draw"/>.</summary>
+    public Rgba? Image { get; init; }
+}
+
+/// <summary>A sprite that is a rectangle of another sprite's texels (x, y from its top left), so it costs no texture.</summary>
+public sealed record CutDef(string Name, string Source, int X, int Y, int Width, int Height, float PivotX, float PivotY);
 
 public sealed class SpriteList
 {
     private readonly List<SpriteDef> _sprites = [];
+    private readonly List<CutDef> _cuts = [];
 
     public IReadOnlyList<SpriteDef> Items => _sprites;
+
+    public IReadOnlyList<CutDef> Cuts => _cuts;
+
+    public void Add(string name, Rgba image, float pivotX = 0.5f, float pivotY = 0.5f)
+    {
+        Add(name, image.Width, image.Height, _ => { }, pivotX, pivotY);
+        _sprites[^1] = _sprites[^1] with { Image = image };
+    }
+
+    public void AddCut(string name, string source, int x, int y, int width, int height, float pivotX, float pivotY)
+    {
+        if (_sprites.Any(s => s.Name == name) || _cuts.Any(c => c.Name == name))
+        {
+            throw new InvalidOperationException($"sprite {name} defined twice");
+        }
+
+        _cuts.Add(new CutDef(name, source, x, y, width, height, pivotX, pivotY));
+    }
 
     public void Add(string name, int width, int height, Action<SKCanvas> draw, float pivotX = 0.5f, float pivotY = 0.5f, int[]? border = null)
     {
