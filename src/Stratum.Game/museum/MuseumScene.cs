@@ -307,7 +307,8 @@ public static class MuseumScene
         var partObj = new GameObject("BreakPart" + slot.ToString(CultureInfo.InvariantCulture), group.Transform);
         partObj.Transform.LocalPosition = new Vector3(at, 0);
         Sprite("Rubble", before, new GameObject("before", partObj.Transform).Transform, Vector2.Zero, 2);
-        Sprite("Decor", after, new GameObject("after", partObj.Transform).Transform, Vector2.Zero, 2);
+        var decor = Sprite("Decor", after, new GameObject("after", partObj.Transform).Transform, Vector2.Zero, 2);
+        decor.GameObject.AddComponent<GameMuseumOrder>().orderOffsetY = -(decor.Sprite?.Size.Y ?? 0f) * 0.5f;
         var dustObj = new GameObject("Dust", partObj.Transform);
         Sprite("Puff", "dust", dustObj.Transform, new Vector2(0, 6), 3, 0.8f);
         dustObj.AddComponent<GameDust>();
