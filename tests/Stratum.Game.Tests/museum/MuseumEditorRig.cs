@@ -9,6 +9,12 @@ internal sealed class MuseumEditorRig : IDisposable
     public const string SAVED = "DataManager: データを保存しました。";
 
     public MuseumEditorRig(params (int DispId, int FossilId, bool Complete)[] fossils)
+        : this(null, fossils)
+    {
+    }
+
+    /// <summary>The save is first brought on by <paramref name="setup"/>.</summary>
+    public MuseumEditorRig(Action<DataManager>? setup, params (int DispId, int FossilId, bool Complete)[] fossils)
     {
         // A museum some way in: the new game's opening is not played.
         var settings = Settings.Isolated();
@@ -36,6 +42,7 @@ internal sealed class MuseumEditorRig : IDisposable
             d.Own = own;
         }
 
+        setup?.Invoke(data);
         Rig.Start(GameScenes.GameScene);
         Steps(120);
         DataManager.Instance.SaveEnable = true;
