@@ -276,6 +276,9 @@ public static class ItemDialogTemplates
         }
 
         Close(b, f, -DetailSize.Y * 0.5f + 20f, d.OnClose);
+
+        // Wholly over the shop that opens it.
+        SortingLayerControl.UpdateLayerInner(obj.Transform, EconomyTemplates.SHOP_DETAIL_LAYER, MaskInteraction._Parent);
         return d;
     }
 

@@ -120,3 +120,46 @@ public class EconomyDialogTests
         Assert.Equal(before + 1, achievement.Score.Value);
     }
 }
+
+/// <summary>The item shop and the detail it opens, in the game scene, opened by clicks.</summary>
+public class ShopDetailSceneTests
+{
+    [Fact]
+    public void The_detail_opened_from_a_shop_row_draws_wholly_over_the_shop_and_takes_the_clicks()
+    {
+        using var rig = new Stratum.Game.Tests.Museum.MuseumEditorRig(m =>
+        {
+            m.Collection.AddCompCnt(1201, true);
+            m.Collection.AddCompCnt(1214, true);
+            m.Game.IsVer1_4_0_First.Value = true;
+            m.Game.LoginDate.Value = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        });
+        var engine = rig.Rig.Engine;
+        void Click(Transform t)
+        {
+            rig.Rig.Host.Click(engine.Pointer.WorldToScreen(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
+            rig.Steps(60);
+        }
+
+        Click(rig.Reference.UI!._itemBtn!.Transform);
+        var shop = rig.Reference.GetShopDialog(false)!;
+        Assert.True(shop.Visible);
+        var row = shop.GetItemPart(ItemId.BUS)!;
+        var detailBtn = row.GetComponentsInChildren<WorldButton>().Single(b => b is not GameItemButton);
+        Click(detailBtn.Transform);
+        var detail = rig.Reference.GetItemDetailDialog(false)!;
+        Assert.True(detail.Visible);
+
+        static List<Renderer> Drawn(GameDialog d) =>
+            d.GetComponentsInChildren<SpriteRenderer>().Where(r => r.IsVisible && r.Sprite != null).Cast<Renderer>()
+                .Concat(d.GetComponentsInChildren<TextRenderer>().Where(t => t.IsVisible && t.Text.Length > 0)).ToList();
+        var top = Drawn(shop).Max(r => r.Key());
+        var under = Drawn(detail).Where(r => r.Key().CompareTo(top) <= 0).Select(r => r.GameObject.Name).ToList();
+        Assert.True(under.Count == 0, "drawn under the shop: " + string.Join(", ", under.Distinct()));
+
+        var close = detail.GetComponentsInChildren<WorldButton>().Single(b => b.OnClick == detail.OnClose);
+        Click(close.Transform);
+        Assert.Null(rig.Reference.GetItemDetailDialog(false));
+        Assert.True(shop.Visible);
+    }
+}
