@@ -200,6 +200,13 @@ public class MuseumViewTests
         int order = plant.Renderer!.SortingOrder;
         Assert.True(behind.Order < order && order < before.Order, $"behind {behind.Order}, plant {order}, before {before.Order}");
 
+        // The rubble it replaces takes part too, and the repair's puff draws just in front of both.
+        var part = room.Break.Parts[0];
+        var rubble = part.BeforeObject!.GetComponentInChildren<GameMuseumOrder>(includeInactive: true)!;
+        var puff = part.GetComponentsInChildren<GameMuseumOrder>(includeInactive: true).Single(o => o.GameObject.Name == "Puff");
+        Assert.Contains(rubble, room.ObjectOrder.List);
+        Assert.Equal(Math.Min(plant.OrderValue, rubble.OrderValue) - 1, puff.OrderValue);
+
         GameObject.DestroyImmediate(plant.GameObject);
         Assert.DoesNotContain(plant, room.ObjectOrder.List);
     }
