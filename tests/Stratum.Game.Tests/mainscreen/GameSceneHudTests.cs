@@ -116,8 +116,7 @@ public class TabBadgeTests
         {
             m.Collection.AddCompCnt(1201, false);
             m.Collection.AddCompCnt(1214, false);
-            m.Game.IsVer1_4_0_First.Value = true;
-            m.Game.LoginDate.Value = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            Stratum.Game.Tests.Museum.MuseumEditorRig.PresentSeen(m);
             m.Game.TutorialId.Value = news == "hint7" ? 7 : 8;
             m.Game.CollectionInfoType.Value = news == "collection" ? InformationType.NEW : InformationType.NONE;
             m.Game.ItemInfoType.Value = news == "item" ? InformationType.NEW : InformationType.NONE;

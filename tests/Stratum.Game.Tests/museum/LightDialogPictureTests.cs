@@ -178,18 +178,11 @@ public class LightDialogPictureTests
         using var rig = new MuseumEditorRig(m =>
         {
             SelectScene.MakeProgress(m, 3);
-            m.Game.IsVer1_4_0_First.Value = true;
-            m.Game.LoginDate.Value = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            MuseumEditorRig.PresentSeen(m);
         });
         var engine = rig.Rig.Engine;
         var cam = engine.Graphics.MainCamera;
-        void Click(Vector3 at)
-        {
-            rig.Rig.Host.Click(engine.Pointer.WorldToScreen(new Vector2(at.X, at.Y)));
-            rig.Steps(60);
-        }
-
-        Click(rig.Reference.UI!._editBtn!.Transform.Position);
+        rig.Click(rig.Reference.UI!._editBtn!.Transform);
         var select = rig.Reference.GetSelectDialog(false)!;
         var stand = ((GameDisplay)rig.Room.GetDisplay(102)!.Target!).Stand!._stand!;
         var (lo, hi) = stand.WorldBounds;
@@ -199,7 +192,7 @@ public class LightDialogPictureTests
 
         if (which == "light")
         {
-            Click(select._lightBtn!.Transform.Position);
+            rig.Click(select._lightBtn!.Transform);
             Assert.True(rig.Reference.GetLightDialog(false)!.Visible);
         }
         else

@@ -56,6 +56,20 @@ internal sealed class MuseumEditorRig : IDisposable
 
     public int Saves => Rig.Count(SAVED);
 
+    /// <summary>A player some days in: the first-login present does not open over the screens under test.</summary>
+    public static void PresentSeen(DataManager m)
+    {
+        m.Game.IsVer1_4_0_First.Value = true;
+        m.Game.LoginDate.Value = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    }
+
+    /// <summary>A pointer click at the object's place, then <paramref name="frames"/> frames.</summary>
+    public void Click(Transform t, int frames = 60)
+    {
+        Rig.Host.Click(Rig.Engine.Pointer.WorldToScreen(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
+        Steps(frames);
+    }
+
     public void Steps(int n)
     {
         for (int i = 0; i < n; i++)

@@ -216,22 +216,14 @@ public class ShopDetailSceneTests
         {
             m.Collection.AddCompCnt(1201, true);
             m.Collection.AddCompCnt(1214, true);
-            m.Game.IsVer1_4_0_First.Value = true;
-            m.Game.LoginDate.Value = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            Stratum.Game.Tests.Museum.MuseumEditorRig.PresentSeen(m);
         });
-        var engine = rig.Rig.Engine;
-        void Click(Transform t)
-        {
-            rig.Rig.Host.Click(engine.Pointer.WorldToScreen(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
-            rig.Steps(60);
-        }
-
-        Click(rig.Reference.UI!._itemBtn!.Transform);
+        rig.Click(rig.Reference.UI!._itemBtn!.Transform);
         var shop = rig.Reference.GetShopDialog(false)!;
         Assert.True(shop.Visible);
         var row = shop.GetItemPart(ItemId.BUS)!;
         var detailBtn = row.GetComponentsInChildren<WorldButton>().Single(b => b is not GameItemButton);
-        Click(detailBtn.Transform);
+        rig.Click(detailBtn.Transform);
         var detail = rig.Reference.GetItemDetailDialog(false)!;
         Assert.True(detail.Visible);
 
@@ -243,7 +235,7 @@ public class ShopDetailSceneTests
         Assert.True(under.Count == 0, "drawn under the shop: " + string.Join(", ", under.Distinct()));
 
         var close = detail.GetComponentsInChildren<WorldButton>().Single(b => b.OnClick == detail.OnClose);
-        Click(close.Transform);
+        rig.Click(close.Transform);
         Assert.Null(rig.Reference.GetItemDetailDialog(false));
         Assert.True(shop.Visible);
     }

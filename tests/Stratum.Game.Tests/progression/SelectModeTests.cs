@@ -389,15 +389,8 @@ public class SelectSceneProgressTests
     public void The_fossils_it_finishes_are_booked_into_the_collection_and_their_book_pages_name_them()
     {
         using var rig = new MuseumEditorRig(m => SelectScene.MakeProgress(m, 1));
-        var engine = rig.Rig.Engine;
-        void Click(Transform t)
-        {
-            rig.Rig.Host.Click(engine.Pointer.WorldToScreen(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
-            rig.Steps(90);
-        }
-
-        Click(rig.Reference.UI!._editBtn!.Transform);
-        Click(rig.Reference.GetSelectDialog(false)!._collectionBtn!.Transform);
+        rig.Click(rig.Reference.UI!._editBtn!.Transform, 90);
+        rig.Click(rig.Reference.GetSelectDialog(false)!._collectionBtn!.Transform, 90);
         var book = rig.Reference.CollectionDialog!;
         Assert.True(book.Visible);
         foreach (var (_, fossilId) in SelectScene.Room1Fossils)

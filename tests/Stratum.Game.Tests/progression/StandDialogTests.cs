@@ -213,8 +213,7 @@ public class StandBuildSceneTests
         using var rig = new Stratum.Game.Tests.Museum.MuseumEditorRig(m =>
         {
             SelectScene.MakeProgress(m, 1);
-            m.Game.IsVer1_4_0_First.Value = true;
-            m.Game.LoginDate.Value = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            Stratum.Game.Tests.Museum.MuseumEditorRig.PresentSeen(m);
             m.GoldAmount.Add(1_000_000, false);
         });
         var museum = rig.Reference.Museum!;
