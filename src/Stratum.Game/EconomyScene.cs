@@ -65,6 +65,9 @@ public static class EconomyScene
                     break;
                 case "detail":
                     int id = int.TryParse(settings.Get(ITEM_SETTING, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : (int)ItemId.BUS;
+
+                    // Over the shop, where its rows open it.
+                    reference.GetShopDialog(true)?.Show(ItemUseType.MUSEUM, false);
                     reference.GetItemDetailDialog(true)?.Show(id, false);
                     break;
                 case "present":

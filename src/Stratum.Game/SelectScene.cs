@@ -74,8 +74,10 @@ public static class SelectScene
                 own.Target.AddPartCnt(part.Id, true);
             }
 
-            own.Target.UpdateOwnPercent();
             own.Target.AddCompCnt(true);
+
+            // Booked as the dig that found the last part books it, so the collection knows the fossil too.
+            own.Target.AddPlayCnt(0, true);
             d.Own = own;
         }
 
@@ -92,10 +94,13 @@ public static class SelectScene
             own.Target!.UpdateOwnPercent();
         }
 
-        if (m.Collection.GetById(1201) is null || m.Collection.GetCompCntAll() < 2)
+        // The item feature wants two completed fossils; one already booked above is not counted twice.
+        foreach (int id in new[] { 1201, 1214 })
         {
-            m.Collection.AddCompCnt(1201, true);
-            m.Collection.AddCompCnt(1214, true);
+            if ((m.Collection.GetById(id)?.Target?.CompCnt.Value ?? 0) == 0)
+            {
+                m.Collection.AddCompCnt(id, true);
+            }
         }
 
         var light = m.Player.GetItem(ItemId.LIGHT)!.Number;

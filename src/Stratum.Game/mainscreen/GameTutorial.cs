@@ -308,9 +308,19 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
             case 3:
                 FaceDown(doctor);
                 Mirror(doctor, false);
-                Walk(step, player, PlayerEnd, true, false, null, default, false, null);
+                // The doctor sets off a little later; the step ends when both stand at their tiles.
+                int arrived = 0;
+                void OneArrived()
+                {
+                    if (++arrived == 2)
+                    {
+                        NextTutorial(1f);
+                    }
+                }
+
+                Walk(step, player, PlayerEnd, true, false, null, default, false, OneArrived);
                 _tw = Engine.Tweens.DelayedCall(1f / 3f, () =>
-                    Walk(step, null, default, false, false, doctor, DoctorEnd, true, () => NextTutorial(1f)), ignoreTimeScale: false);
+                    Walk(step, null, default, false, false, doctor, DoctorEnd, true, OneArrived), ignoreTimeScale: false);
                 break;
             case 4:
                 ui?.HideTutorialBtn(true);

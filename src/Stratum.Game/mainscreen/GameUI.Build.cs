@@ -9,6 +9,7 @@ public sealed partial class GameUI
     public const float HEADER_HEIGHT = 34f;
 
     private const int ORDER = 200;
+    private static readonly Vector2 TAB_BADGE = new(15, 13);
     private const float TAB_SCALE = 0.85f;
 
     /// <summary>The tab bar's edit button.</summary>
@@ -231,6 +232,15 @@ public sealed partial class GameUI
             face.Transform.LocalScale = new Vector3(TAB_SCALE, TAB_SCALE, 1);
         }
 
+        // The badge of something new behind the button, at its top right corner over the faces.
+        var badge = new GameObject("Badge", btn.Transform);
+        badge.Transform.LocalPosition = new Vector3(TAB_BADGE.X, TAB_BADGE.Y, 0);
+        var r = badge.AddComponent<SpriteRenderer>();
+        r.Sprite = WidgetSprites.Atlas(GameEngine.Current)?.GetSprite(WidgetSprites.BADGE_NEW);
+        r.SortingLayerId = (int)SortingLayerName.UI;
+        r.SortingOrder = ORDER + 6;
+        btn._newInfoRdr = badge.AddComponent<ObjectRenderer>();
+        btn._newInfoRdr.Hide(false);
         return btn;
     }
 

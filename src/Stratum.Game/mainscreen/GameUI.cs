@@ -183,6 +183,11 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
         else
         {
             SetButton(_levelupBtn, true);
+            if (manager.Museum.Current is { } museum)
+            {
+                _levelupBtn?.UpdateInfo(Information.Merge(museum.GetCleanerInfoType(), museum.GetCommonInfoType()));
+            }
+
             SetButton(_collectionBtn, true);
             _collectionBtn?.UpdateInfo(manager.Game.CollectionInfoType.Value);
             SetButton(_reportBtn, true);

@@ -92,24 +92,30 @@ public sealed class AnimalMakeEntity : PersonMakeEntity
         var tweens = GameEngine.Current.Tweens;
         SetTween(tweens.DelayedCall(1.5f, () =>
         {
-            UpdateTilePos(p1);
+            // Only the model stands on p1: the view stays where the cat sat and jumps from there.
+            SetLogicalTile(p1);
             RunMove(p1, false, _ =>
             {
                 UpdateDirection(isLeft ? PersonDirection.RIGHT : PersonDirection.LEFT, PersonStatus.KEEP, false, false, 1);
                 RunKeep(0.4f, () =>
                 {
                     var p2 = isLeft ? new GridPoint(p1.X + 2, p1.Y - 1) : new GridPoint(p1.X - 2, p1.Y - 1);
-                    if (Move != null)
-                    {
-                        LocalPosition = Move.GetTileLocalPos(p2);
-                    }
-
-                    LastTilePosition = p2;
+                    SetLogicalTile(p2);
                     Target?.AnimJump(LocalPosition, 12f, 0.5f);
                     SetTween(tweens.DelayedCall(0.5f, () => RunStartToExit(EntranceType.MANUAL, false), ignoreTimeScale: false).SetId(ID_TWEEN));
                 });
             });
         }, ignoreTimeScale: true));
+    }
+
+    private void SetLogicalTile(GridPoint tile)
+    {
+        if (Move != null)
+        {
+            LocalPosition = Move.GetTileLocalPos(tile);
+        }
+
+        LastTilePosition = tile;
     }
 
     /// <summary>The person's coin bag, then gems with a chance of 40 in 100.</summary>

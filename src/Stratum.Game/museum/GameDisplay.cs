@@ -304,7 +304,7 @@ public class GameDisplay : ObjectBase, IGameDisplay, IFossilDisplay
     }
 
     /// <summary>The whole view moves to the layer; through its own control when it has one, which would otherwise keep its own.</summary>
-    private void SetLayer(SortingLayerName layer, MaskInteraction mask)
+    public void SetLayer(SortingLayerName layer, MaskInteraction mask)
     {
         if (_sorting != null)
         {

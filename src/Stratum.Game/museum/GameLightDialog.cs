@@ -54,7 +54,8 @@ public class GameLightDialog : GameDialog
         var select = GameReference.Instance?.GetSelectDialog(false);
         if (select is { Visible: true })
         {
-            select.Hide(true);
+            // The displays stay on the layer the light dialog puts them on, and the tab bar stays away.
+            select.Hide(showTab: false, isUpdateLayer: false, isAnim: true, onComplete: null);
         }
     }
 
@@ -134,7 +135,7 @@ public class GameLightDialog : GameDialog
 
             if (et.Display.Target is GameDisplay view)
             {
-                SortingLayerControl.UpdateLayer(view.Transform, SortingLayerName.Dialog2, MaskInteraction.None);
+                view.SetLayer(SortingLayerName.Dialog2, MaskInteraction.None);
                 view._light?.SelectView(isAnim);
             }
 
@@ -282,7 +283,7 @@ public class GameLightDialog : GameDialog
             {
                 if (disp.Target is GameDisplay { IsDestroyed: false } view)
                 {
-                    SortingLayerControl.UpdateLayer(view.Transform, SortingLayerName.Dialog, MaskInteraction.None);
+                    view.SetLayer(SortingLayerName.Dialog, MaskInteraction.None);
                     view._light?.UnselectView(true);
                 }
             }

@@ -73,7 +73,7 @@ public class GameLightItemDialog : GameDialog
             {
                 if (disp.Target is GameDisplay view)
                 {
-                    SortingLayerControl.UpdateLayer(view.Transform, SortingLayerName.Dialog, MaskInteraction.None);
+                    view.SetLayer(SortingLayerName.Dialog, MaskInteraction.None);
                 }
             }
         }
@@ -158,7 +158,7 @@ public class GameLightItemDialog : GameDialog
             {
                 if (disp.JoinedRoom != null && disp.Target is GameDisplay view)
                 {
-                    SortingLayerControl.UpdateLayer(view.Transform, room.BaseLayerName, MaskInteraction.VisibleInsideMask);
+                    view.SetLayer(room.BaseLayerName, MaskInteraction.VisibleInsideMask);
                 }
             }
         }

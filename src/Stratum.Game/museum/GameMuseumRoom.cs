@@ -146,6 +146,11 @@ public class GameMuseumRoom : ObjectBase, IMuseumRoomView
             }
         }
 
+        foreach (var decor in GetComponentsInChildren<GameMuseumOrder>(includeInactive: true))
+        {
+            decor.RegisterOrderList();
+        }
+
         foreach (var light in GetComponentsInChildren<GameBaseLight>(includeInactive: true))
         {
             if (light is GameMuseumLight or GameMuseumRoomLight)

@@ -369,6 +369,13 @@ public sealed class GameAnimal : GamePerson
 /// <summary>A room's cleaner: one walk animation per direction and a drop into the room when hired.</summary>
 public sealed class GameCleaner : GamePerson
 {
+    public const float GLOW_SEC = 1.7f;
+
+    /// <summary>The glow it drops in with.</summary>
+    public GameLight? _light;
+
+    private Tween _lightTw;
+
     protected override string GetObjectName() => string.Format(CultureInfo.InvariantCulture, "Cleaner{0}", _id);
 
     public override string GetAnimName(PersonDirection direction, PersonStatus status, int num) => PersonAnimations.GetCleanerAnimName(direction);
@@ -393,13 +400,38 @@ public sealed class GameCleaner : GamePerson
 
             Transform.LocalPosition = target + new Vector3(0, 12, 0);
             _tw = Transform.DOLocalMove(target, 2f);
+            if (_light != null)
+            {
+                SetGlowOrder();
+                _light.Renderer!.SortingOrder += 8000;
+                _light.Show(true);
+                DOTweenEx.Clear(_lightTw);
+                _lightTw = Engine.Tweens.DelayedCall(GLOW_SEC, () => _light.Hide(true), ignoreTimeScale: true);
+            }
         }, ignoreTimeScale: true);
     }
 
     public override int SetOrder(int order)
     {
-        base.SetOrder(order);
+        base.SetOrder(order + 1);
+        SetGlowOrder();
         return order + 4;
+    }
+
+    /// <summary>The glow just behind the figure, on its layer.</summary>
+    private void SetGlowOrder()
+    {
+        if (_light?.Renderer is { } glow && _personRdr != null)
+        {
+            glow.SortingLayerId = _personRdr.SortingLayerId;
+            glow.SortingOrder = _personRdr.SortingOrder - 1;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        DOTweenEx.Clear(_lightTw);
+        base.OnDestroy();
     }
 }
 
@@ -534,6 +566,12 @@ public sealed class GamePersonFactory : IPersonViewFactory
             { IsPlayer: true } => GamePerson.Create<GamePlayer>(et, emote),
             _ => GamePerson.Create<GamePerson>(et, emote),
         };
+        if (view is GameCleaner glowing)
+        {
+            glowing._light = GameLight.Create(view.Transform);
+            glowing._light?.Hide(false);
+        }
+
         if (et is CleanerMakeEntity && _controllers.TryGetValue(PersonAnimations.CLEANER_PREFIX, out var cleaner))
         {
             view.GetComponent<Animator>()!.Controller = cleaner;

@@ -118,3 +118,68 @@ public sealed class MuseumOrder
         return c != 0 ? c : b.Id.CompareTo(a.Id);
     }
 }
+
+/// <summary>A single decoration sprite of a room that takes part in the room's draw order.</summary>
+public class GameMuseumOrder : ObjectRenderer, IMuseumOrder
+{
+    private bool isRegistered;
+
+    public GameMuseumRoom? JoinedRoom { get; private set; }
+
+    /// <summary>Added to the height, so the sprite sorts by its foot rather than its middle.</summary>
+    public float orderOffsetY;
+
+    public int OrderValue => (int)MathF.Round(Transform.Position.Y + orderOffsetY);
+
+    public int InstanceId { get; } = MuseumArt.NextInstanceId();
+
+    public bool OrderEnable { get; set; } = true;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        JoinedRoom = GetComponentInParent<GameMuseumRoom>(includeInactive: true);
+        RegisterOrderList();
+        return true;
+    }
+
+    public int SetOrder(int order)
+    {
+        if (Renderer is { } r)
+        {
+            r.SortingOrder = order;
+        }
+
+        return order + 1;
+    }
+
+    /// <summary>Joins the room's list; a room that has no list yet registers its decor itself once it has one.</summary>
+    public void RegisterOrderList()
+    {
+        JoinedRoom ??= GetComponentInParent<GameMuseumRoom>(includeInactive: true);
+        if (JoinedRoom?.ObjectOrder is { } order)
+        {
+            order.Register(this);
+            isRegistered = true;
+        }
+    }
+
+    public void UnregisterOrderList()
+    {
+        if (isRegistered)
+        {
+            JoinedRoom?.ObjectOrder?.Unregister(this);
+            isRegistered = false;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        UnregisterOrderList();
+        base.OnDestroy();
+    }
+}

@@ -292,6 +292,14 @@ public static class MuseumScene
     }
 
     /// <summary>Room 1's rubble beside its first stand, cleared by the opening's builders (levels 1 and 2).</summary>
+    /// <summary>Puts a decoration sprite in its room's draw order; without an offset it sorts by its bottom edge. Returns the offset.</summary>
+    private static float Ordered(SpriteRenderer r, float? offsetY = null)
+    {
+        float offset = offsetY ?? -(r.Sprite?.Size.Y ?? 0f) * 0.5f;
+        r.GameObject.AddComponent<GameMuseumOrder>().orderOffsetY = offset;
+        return offset;
+    }
+
     private static GameMuseumBreak BuildTutorialBreak(Transform room)
     {
         var obj = new GameObject("TutorialBreak", room);
@@ -306,10 +314,12 @@ public static class MuseumScene
     {
         var partObj = new GameObject("BreakPart" + slot.ToString(CultureInfo.InvariantCulture), group.Transform);
         partObj.Transform.LocalPosition = new Vector3(at, 0);
-        Sprite("Rubble", before, new GameObject("before", partObj.Transform).Transform, Vector2.Zero, 2);
-        Sprite("Decor", after, new GameObject("after", partObj.Transform).Transform, Vector2.Zero, 2);
+        // Each piece sorts by its foot among the room's people and stands; the repair's puff just in front of both.
+        float rubble = Ordered(Sprite("Rubble", before, new GameObject("before", partObj.Transform).Transform, Vector2.Zero, 2));
+        float decor = Ordered(Sprite("Decor", after, new GameObject("after", partObj.Transform).Transform, Vector2.Zero, 2));
         var dustObj = new GameObject("Dust", partObj.Transform);
-        Sprite("Puff", "dust", dustObj.Transform, new Vector2(0, 6), 3, 0.8f);
+        var puff = Sprite("Puff", "dust", dustObj.Transform, new Vector2(0, 6), 3, 0.8f);
+        Ordered(puff, Math.Min(rubble, decor) - 6f - 1f);
         dustObj.AddComponent<GameDust>();
         var part = partObj.AddComponent<GameMuseumBreakPart>();
         part.Level = level;

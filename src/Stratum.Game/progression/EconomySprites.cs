@@ -14,6 +14,8 @@ public static class EconomySprites
     public const string PAGE_CLEANER = "game_status_page_cleaner";
     public const string TAB_MUSEUM = "game_tab_museum";
     public const string TAB_CLEANER = "game_tab_cleaner";
+    public const string LEVEL_LOCK = "game_level_lock";
+    public const string LABEL_SOLD = "game_label_sold";
 
     public static SpriteAtlas? Atlas(GameEngine engine) => engine.Sprites.GetAtlas(ATLAS);
 

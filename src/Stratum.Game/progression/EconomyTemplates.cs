@@ -11,6 +11,8 @@ namespace Stratum.Game;
 public static class EconomyTemplates
 {
     public const SortingLayerName LAYER = SortingLayerName.Dialog;
+    public const SortingLayerName SHOP_LAYER = SortingLayerName.ShopDialog;
+    public const SortingLayerName SHOP_DETAIL_LAYER = SortingLayerName.ShopDetailDialog;
 
     /// <summary>The shop's rows, in display order.</summary>
     public static readonly IReadOnlyList<ItemId> ShopItems = [ItemId.BUS, ItemId.LIGHT, ItemId.DRINK, ItemId.OIL, ItemId.RADAR, ItemId.CONTAINER];
@@ -60,6 +62,9 @@ public static class EconomyTemplates
         var close = b.Button(f, ButtonColor.BLUE, new Vector2(64f, 22f), new Vector2(0f, -FrameSize.Y * 0.5f + 18f), 10);
         StatusTemplates.Label(close.Transform, "T_CLOSE", new Vector2(0f, 1f), 12, 8f, Color.White, new Vector2(0.5f, 0.5f), 60f);
         close.OnClick = d.OnClose;
+
+        // Its own layer, under the item detail it opens and the gem balloons of its rows.
+        SortingLayerControl.UpdateLayerInner(obj.Transform, SHOP_LAYER, MaskInteraction._Parent);
         return d;
     }
 

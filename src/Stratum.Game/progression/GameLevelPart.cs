@@ -20,19 +20,21 @@ public class GameLevelInfo : ObjectBase
 
     public void UpdateView(int lv, int lvMax)
     {
+        // A row with a lock mark shows the lock instead of the figures of a level not reached yet.
+        bool locked = _lockRdr != null && lv <= 0;
         if (_levelText != null)
         {
-            _levelText.Text = lv.ToString(CultureInfo.InvariantCulture);
+            _levelText.Text = locked ? "" : lv.ToString(CultureInfo.InvariantCulture);
             _levelText.Color = lv < lvMax ? CLR_LV_STD : CLR_LV_MAX;
         }
 
         if (_levelMaxText != null)
         {
-            _levelMaxText.Text = "/" + lvMax.ToString(CultureInfo.InvariantCulture);
+            _levelMaxText.Text = locked ? "" : "/" + lvMax.ToString(CultureInfo.InvariantCulture);
             _levelMaxText.Transform.LocalPositionX((_levelText?.LocalBounds.XMax ?? 0f) + 3f);
         }
 
-        _lockRdr?.SetVisible(lv <= 0, false);
+        _lockRdr?.SetVisible(locked, false);
     }
 }
 

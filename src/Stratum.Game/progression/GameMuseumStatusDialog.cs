@@ -233,6 +233,12 @@ public class GameMuseumStatusDialog : GameFrameDialog
                 row.UpdateView(isAnim);
             }
         }
+
+        // The offer's countdown stops while its page is away.
+        if (_toolShopPart is { Visible: true })
+        {
+            _toolShopPart.UpdateTime();
+        }
     }
 
     public void OnCleanerTabContentsShow(bool isAnim)

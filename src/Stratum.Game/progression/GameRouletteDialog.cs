@@ -49,6 +49,9 @@ public class GameRouletteDialog : GameFrameDialog
     public WorldText? _titleTxt;
     public WorldButton? _stopBtn;
     public WorldButton? _closeBtn;
+    public ObjectBase? _prize;
+    public ObjectRenderer? _prizeIconRdr;
+    public WorldText? _prizeTxt;
     public float _angle;
     public float _angleSpeed;
     private GameRoulettePart? _prevPart;
@@ -137,6 +140,7 @@ public class GameRouletteDialog : GameFrameDialog
         _rare0?.Hide(false);
         _rare1?.Hide(false);
         _title?.Hide(false);
+        _prize?.Hide(false);
         InitPartType();
         foreach (var part in _partList)
         {
@@ -278,9 +282,15 @@ public class GameRouletteDialog : GameFrameDialog
 
         _isReceive = true;
         DecidedPart = _partList[r];
-        _partList[r].RunDecide(() =>
+        var won = _partList[r];
+        won.RunDecide(() =>
         {
             _isDeciding = false;
+            if (!IsDestroyed)
+            {
+                ShowPrize(won);
+            }
+
             if (_closeWaiting)
             {
                 OnClose();
@@ -292,6 +302,23 @@ public class GameRouletteDialog : GameFrameDialog
                 _closeBtn?.Show(true);
             }
         });
+    }
+
+    /// <summary>The won prize's picture and amount stay over the wheel until the dialog closes.</summary>
+    private void ShowPrize(GameRoulettePart part)
+    {
+        if (_prize == null)
+        {
+            return;
+        }
+
+        if (_prizeIconRdr?.Renderer is { } icon)
+        {
+            icon.Sprite = RewardViews.Sprite(Engine, GameRoulettePart.IconOf(part.Type));
+        }
+
+        _prizeTxt?.UpdateView("+" + part.Amount.ToString(CultureInfo.InvariantCulture));
+        _prize.Show(false);
     }
 
     public void OnStop()
@@ -392,6 +419,11 @@ public class GameRoulettePart : ObjectBase
     public static readonly Color RareTextColor = new(0.943f, 0.587f, 0.183f, 1f);
 
     public const float HIGHLIGHT_ALPHA = 0.5f;
+
+    /// <summary>Space kept free on each side of a slice's amount, together.</summary>
+    public const float INFO_MARGIN = 2f;
+
+    public const float DISC_FILL = 40f / 42f;
     public const float RISE = 12f;
 
     public ObjectRenderer? _highlightRdr;
@@ -399,6 +431,7 @@ public class GameRoulettePart : ObjectBase
     public ObjectRenderer? _bgRdr;
     public WorldText? _infoTxt;
     private Tween _decideTw;
+    private float? _infoScale;
 
     public RoulettePartType Type { get; private set; }
 
@@ -467,8 +500,33 @@ public class GameRoulettePart : ObjectBase
         {
             _infoTxt.Color = isRare ? RareTextColor : Color.White;
             _infoTxt.UpdateView(Amount.ToString(CultureInfo.InvariantCulture));
+            FitInfo();
         }
     }
+
+    /// <summary>
+    /// Long amounts shrink to stay inside the round slice: the amount sits below the middle, so the room is
+    /// the disc's width at the text's lower edge.
+    /// </summary>
+    private void FitInfo()
+    {
+        var t = _infoTxt!.Transform;
+        _infoScale ??= t.LocalScale.X;
+        float scale = _infoScale.Value;
+        float r = DiscRadius;
+        float width = _infoTxt.LocalBounds.Width;
+        float low = MathF.Abs(t.LocalPosition.Y) + _infoTxt.LocalBounds.Height * 0.5f * scale;
+        float room = 2f * MathF.Sqrt(MathF.Max(r * r - low * low, 0f)) - INFO_MARGIN;
+        if (r > 0f && width * scale > room)
+        {
+            scale = MathF.Max(room, 0f) / width;
+        }
+
+        t.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>The radius of the slice's coloured disc, which fills 40 of the picture's 42 half-texels.</summary>
+    public float DiscRadius => (_bgRdr?.Renderer?.Sprite?.Size.X ?? 0f) * 0.5f * DISC_FILL;
 
     public void RunRare() => SetType(Type, Amount, OffsetEndAngle, true);
 

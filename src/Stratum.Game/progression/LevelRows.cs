@@ -289,6 +289,18 @@ public class GameLevelToolShopPart : GameLevelToolPart
 
     private bool IsOwned => DataManager.Instance.Tool.GetById(_buyToolId) != null;
 
+    /// <summary>The offered tool's level reads only once it is owned: before that the lock stands for it.</summary>
+    public override void UpdateView(bool isAnim)
+    {
+        base.UpdateView(isAnim);
+        if (!_isRunLvup && LvDt != null)
+        {
+            bool owned = LvDt.Level.Value >= 0;
+            LevelValue?.SetVisible(owned, false);
+            _dmgRdr?.SetVisible(owned, false);
+        }
+    }
+
     public override void UpdateBtn()
     {
         if (_isRunLvup)

@@ -11,6 +11,7 @@ public static class RewardViews
 {
     public const float WHEEL_RADIUS = 64f;
     public const float SLICE_RADIUS = 44f;
+    public const float PRIZE_GAP = 22f;
 
     public static Sprite? Sprite(GameEngine engine, string name) => engine.Sprites.GetAtlas(RewardSprites.ATLAS)?.GetSprite(name);
 
@@ -93,6 +94,13 @@ public static class RewardViews
 
         d._rare0 = BuildRare(engine, t, "Rare0");
         d._rare1 = BuildRare(engine, t, "Rare1");
+        // What was won, above the frame once it is paid.
+        var prize = ui.Group(t, "Prize");
+        prize.Transform.LocalPosition = new Vector3(0f, 106f + PRIZE_GAP, 0f);
+        d._prize = prize;
+        d._prizeIconRdr = Picture(engine, prize.Transform, RewardSprites.ROULETTE_BAG, new Vector2(-10f, 0f), 3, "Icon");
+        d._prizeTxt = ui.Build.Text<ScoreText>(prize.Transform, null, new Vector2(4f, 0f), 6, ui.Build.ScoreAtlas, anchor: new Vector2(0f, 0.5f));
+        d._prizeTxt.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         d._stopBtn = IconButton(engine, ui, t, ButtonColor.ORANGE, new Vector2(96f, 28f), new Vector2(0f, -76f), RewardSprites.ROULETTE_STOP, d.OnStop);
         d._closeBtn = IconButton(engine, ui, t, ButtonColor.BLUE, new Vector2(96f, 28f), new Vector2(0f, -76f), RewardSprites.CLOSE_MARK, d.OnClose);
     }

@@ -257,17 +257,36 @@ public class GameMakeDialog : GameFrameDialog
             int current = links.GetCurrentRoomId();
             if (current != dt.RoomId)
             {
+                // The room left behind shows what the new stand opens (its walls, its floor's doors) before the view moves.
+                if (GameReference.Instance?.Museum?.GetRoom(current) is { } room)
+                {
+                    RedrawNewest(room);
+                    if (room.FloorRoot is { } root && !ReferenceEquals(root, room))
+                    {
+                        RedrawNewest(root);
+                    }
+                }
+
                 StandLinks.MoveRoom(engine, dt.RoomId);
             }
 
             if (model != null)
             {
+                (model.Target as IVisible)?.Hide(false);
                 model.AnimStatus = StandStatus.INIT;
             }
 
             links.RunUpdateRoomDisplay(dt.RoomId, dt.Id);
             links.ShowDispSkipBtn?.Invoke(true);
         });
+    }
+
+    private static void RedrawNewest(GameMuseumRoom room)
+    {
+        if (room.NewestDisplayEt is { } newest)
+        {
+            room.UpdateDisplay(newest.DisplayId);
+        }
     }
 
     public override void Hide(bool isAnim, Action? onComplete)

@@ -178,8 +178,16 @@ public static class StatusTemplates
             d._toolList.Add(ToolRow<GameLevelToolPart>(b, baseContent, "Tool" + i, new Vector2(-4f, -134f - GameMuseumStatusDialog.TOOL_ROW_HEIGHT * i), EconomyTexts.ROW_TOOL));
         }
 
-        d._toolShopPart = ToolRow<GameLevelToolShopPart>(b, f, "ToolShop", new Vector2(0f, -226f), EconomyTexts.ROW_TOOL_SHOP);
-        d._toolShopPart._timeTxt = b.Text(d._toolShopPart.Transform, "", new Vector2(72f, 19f), 8, Ink);
+        // On the base page, below its scroll area: it goes with the page when the cleaner tab is in front.
+        var shop = d._toolShopPart = ToolRow<GameLevelToolShopPart>(b, basePage.Transform, "ToolShop", new Vector2(0f, -226f), EconomyTexts.ROW_TOOL_SHOP);
+        shop._timeTxt = b.Text(shop.Transform, "", new Vector2(72f, 19f), 8, Ink);
+        var info = shop._lvInfo!;
+        info._lockRdr = EconomyTemplates.Art(b, info.Transform, EconomySprites.LEVEL_LOCK, new Vector2(17f, 0f), 6, "Lock");
+        info._lockRdr.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var buy = shop._moneyBtn!;
+        buy._sold = EconomyTemplates.Art(b, buy.Transform, EconomySprites.LABEL_SOLD, Vector2.Zero, 9, "Sold");
+        buy._sold.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        buy._sold.Hide(false);
 
         var (cleanerPage, cleanerScroller, cleanerContent) = Page(b, f, "Cleaner");
         d._cleanerTabContents = cleanerPage;
@@ -276,6 +284,9 @@ public static class ItemDialogTemplates
         }
 
         Close(b, f, -DetailSize.Y * 0.5f + 20f, d.OnClose);
+
+        // Wholly over the shop that opens it.
+        SortingLayerControl.UpdateLayerInner(obj.Transform, EconomyTemplates.SHOP_DETAIL_LAYER, MaskInteraction._Parent);
         return d;
     }
 

@@ -98,6 +98,42 @@ public static class EncPlayerPrefs
         return has;
     }
 
+    /// <summary>
+    /// Removes every entry whose key text starts with <paramref name="keyPrefix"/>, from the store and the
+    /// cloud dictionary: what a record that left its list had written. Keys that do not decrypt are kept.
+    /// </summary>
+    public static int DeleteKeysWithPrefix(string keyPrefix)
+    {
+        var prefs = Prefs;
+        var doomed = new List<string>();
+        foreach (string storedKey in prefs.Keys)
+        {
+            string key;
+            try
+            {
+                key = Enc.DecryptString(storedKey);
+            }
+            catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+            {
+                continue;
+            }
+
+            if (key.StartsWith(keyPrefix, StringComparison.Ordinal))
+            {
+                doomed.Add(storedKey);
+            }
+        }
+
+        var cloud = ManagerIfAny?.CloudList;
+        foreach (string storedKey in doomed)
+        {
+            prefs.DeleteKey(storedKey);
+            cloud?.Remove(storedKey);
+        }
+
+        return doomed.Count;
+    }
+
     /// <summary>Starts remembering which entries of the store a load reads and decrypts.</summary>
     internal static void BeginAudit() => DataEnv.State.LoadAudit = new HashSet<string>(StringComparer.Ordinal);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using Stratum.Engine;
 namespace Stratum.Game;
 
@@ -171,6 +172,26 @@ public class OwnControlData<T> : ControlData<OwnData<T>>
         {
             entry.RelationSave(fileName);
         }
+
+        RemoveStaleEntries();
+    }
+
+    /// <summary>
+    /// Entries past the end of a list that shrank (a sold fossil) would stay in the store unread; every
+    /// entry writes its target id, so the stale ones are found from the new end on.
+    /// </summary>
+    private void RemoveStaleEntries()
+    {
+        for (int i = List.Count; i < ListCountMax; i++)
+        {
+            string entryPrefix = OwnData<T>.EntryPrefix(Prefix, i);
+            if (!EncPlayerPrefs.HasKey(entryPrefix + "_TargetId"))
+            {
+                break;
+            }
+
+            EncPlayerPrefs.DeleteKeysWithPrefix(entryPrefix + "_");
+        }
     }
 
     /// <summary>Forwards the entry's (its target's) updates to the container's.</summary>
@@ -314,6 +335,9 @@ public class OwnData<T> : InfoData, IRelationData
             Target.Info.Type = InfoType;
         }
     }
+
+    /// <summary>The prefix an entry at <paramref name="index"/> of a list with <paramref name="listPrefix"/> stores under.</summary>
+    internal static string EntryPrefix(string listPrefix, int index) => listPrefix + "_list_" + index.ToString(CultureInfo.InvariantCulture);
 
     public void RelationSave(string fileName)
     {

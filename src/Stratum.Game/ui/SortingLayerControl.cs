@@ -98,6 +98,20 @@ public sealed class SortingLayerControl : Behaviour
                 t.MaskInteraction = maskIntr;
             }
         }
+
+        // Sentence labels draw with the engine's text renderer: they go with the sprites around them.
+        foreach (var t in self.GameObject.GetComponentsInChildren<TextRenderer>(includeInactive: true))
+        {
+            if (sortingLayer != SortingLayerName._Parent)
+            {
+                t.SortingLayerId = (int)sortingLayer;
+            }
+
+            if (maskIntr != MaskInteraction._Parent)
+            {
+                t.MaskInteraction = maskIntr;
+            }
+        }
     }
 
     /// <summary>Records the subtree's sprites and texts with their present orders as base, putting earlier records back first.</summary>

@@ -99,3 +99,51 @@ public sealed class GameSceneHudTests
         }
     }
 }
+
+/// <summary>The tab bar's badges in the game scene, each raised by what it announces.</summary>
+public class TabBadgeTests
+{
+    [Theory]
+    [InlineData("levelup", "levelup")]
+    [InlineData("hint7", "levelup")]
+    [InlineData("collection", "collection")]
+    [InlineData("item", "item")]
+    [InlineData("report", "report")]
+    [InlineData("none", "")]
+    public void A_tab_button_shows_its_badge_for_what_is_new_behind_it(string news, string badged)
+    {
+        using var rig = new Stratum.Game.Tests.Museum.MuseumEditorRig(m =>
+        {
+            m.Collection.AddCompCnt(1201, false);
+            m.Collection.AddCompCnt(1214, false);
+            Stratum.Game.Tests.Museum.MuseumEditorRig.PresentSeen(m);
+            m.Game.TutorialId.Value = news == "hint7" ? 7 : 8;
+            m.Game.CollectionInfoType.Value = news == "collection" ? InformationType.NEW : InformationType.NONE;
+            m.Game.ItemInfoType.Value = news == "item" ? InformationType.NEW : InformationType.NONE;
+            m.Game.AchievementInfoType.Value = news == "report" ? InformationType.NEW : InformationType.NONE;
+            m.Museum.Current!.Info.Type = news == "levelup" ? InformationType.UPDATE : InformationType.NONE;
+            m.Player.Info.Type = InformationType.NONE;
+            foreach (var entry in m.Tool.List)
+            {
+                entry.Info.Type = InformationType.NONE;
+            }
+
+            foreach (var cleaner in m.Museum.Current.CleanerList)
+            {
+                cleaner.Info.Type = InformationType.NONE;
+            }
+        });
+        var ui = rig.Reference.UI!;
+        Assert.True(ui.IsTab);
+        var buttons = new Dictionary<string, WorldButton>
+        {
+            ["levelup"] = ui._levelupBtn!,
+            ["item"] = ui._itemBtn!,
+            ["collection"] = ui._collectionBtn!,
+            ["report"] = ui._reportBtn!,
+        };
+        var shown = buttons.Where(kv => kv.Value._newInfoRdr is { } b && b.GameObject.ActiveInHierarchy && b.Renderer?.Sprite != null)
+            .Select(kv => kv.Key).ToList();
+        Assert.Equal(badged.Length == 0 ? [] : new[] { badged }, shown);
+    }
+}

@@ -100,6 +100,25 @@ public sealed class OpeningTests
     }
 
     [Fact]
+    public void Step_3_waits_for_the_player_when_the_doctor_arrives_first()
+    {
+        using var rig = Launch();
+        var museum = Museum;
+        var player = museum.Model.PlayerEt!;
+        rig.Host.RunUntil(() => Tutorial.TutorialIdx == 3, 90f);
+        player.SpeedRate = 0.15f;
+        rig.Host.RunUntil(() => Tutorial.TutorialIdx == 4, 20f);
+        var doctor = museum.Model.DoctorEt!;
+        rig.Host.RunUntil(() => doctor.LastTilePosition == GameTutorial.DoctorEnd, 10f);
+        rig.Run(2f);
+        Assert.NotEqual(GameTutorial.PlayerEnd, player.LastTilePosition);
+        Assert.Equal(4, Tutorial.TutorialIdx);
+
+        rig.Host.RunUntil(() => Tutorial.TutorialIdx == 5, 30f);
+        Assert.Equal(GameTutorial.PlayerEnd, player.LastTilePosition);
+    }
+
+    [Fact]
     public void An_interrupted_opening_starts_again_on_the_next_launch()
     {
         var prefs = new MemoryPreferenceStore();

@@ -26,19 +26,22 @@ public class LightDialogPictureTests
         return list;
     }
 
+    /// <summary>Mean brightness of a strip of floor between the stands: the dialogs lift displays and lights over the dim, not the floor.</summary>
     private static float Brightness(Image img)
     {
         long sum = 0;
-        for (int y = 0; y < img.Height; y += 3)
+        int n = 0;
+        for (int y = img.Height * 420 / 1334; y < img.Height * 500 / 1334; y += 3)
         {
             for (int x = 0; x < img.Width; x += 3)
             {
                 var (r, g, b, _) = img.GetBytes(x, y);
                 sum += r + g + b;
+                n++;
             }
         }
 
-        return sum / (float)(img.Width / 3 * (img.Height / 3));
+        return sum / (float)n;
     }
 
     [Theory]
@@ -144,5 +147,68 @@ public class LightDialogPictureTests
 
         Assert.True(open < before * 0.9f, $"open {open} against {before}");
         Assert.True(closed > before * 0.9f, $"closed {closed} against {before}");
+    }
+
+    /// <summary>Mean brightness of the screen inside a world rectangle.</summary>
+    private static float Brightness(Image img, Camera cam, Vector2 min, Vector2 max)
+    {
+        var a = cam.WorldToScreen(min);
+        var b = cam.WorldToScreen(max);
+        long sum = 0;
+        int n = 0;
+        for (int y = (int)MathF.Min(a.Y, b.Y); y < (int)MathF.Max(a.Y, b.Y); y++)
+        {
+            for (int x = (int)MathF.Min(a.X, b.X); x < (int)MathF.Max(a.X, b.X); x++)
+            {
+                var (r, g, bl, _) = img.GetBytes(x, img.Height - 1 - y);
+                sum += r + g + bl;
+                n++;
+            }
+        }
+
+        return sum / (float)Math.Max(n, 1);
+    }
+
+    [Theory]
+    [InlineData("light")]
+    [InlineData("light-item")]
+    public void The_displays_being_chosen_stay_bright_above_the_dim_while_the_dialog_is_open(string which)
+    {
+        // Three rooms built open the light colours in the footer.
+        using var rig = new MuseumEditorRig(m =>
+        {
+            SelectScene.MakeProgress(m, 3);
+            MuseumEditorRig.PresentSeen(m);
+        });
+        var engine = rig.Rig.Engine;
+        var cam = engine.Graphics.MainCamera;
+        rig.Click(rig.Reference.UI!._editBtn!.Transform);
+        var select = rig.Reference.GetSelectDialog(false)!;
+        var stand = ((GameDisplay)rig.Room.GetDisplay(102)!.Target!).Stand!._stand!;
+        var (lo, hi) = stand.WorldBounds;
+        var min = new Vector2(lo.X, lo.Y) + new Vector2(4, 4);
+        var max = new Vector2(hi.X, hi.Y) - new Vector2(4, 4);
+        float before = Brightness(engine.Screen.Capture(), cam, min, max);
+
+        if (which == "light")
+        {
+            rig.Click(select._lightBtn!.Transform);
+            Assert.True(rig.Reference.GetLightDialog(false)!.Visible);
+        }
+        else
+        {
+            rig.Reference.GetLightItemDialog(true)!.Show(true);
+        }
+
+        rig.Steps(60);
+        var shot = engine.Screen.Capture();
+        if (Environment.GetEnvironmentVariable("STRATUM_SHOTS") is { Length: > 0 } dir)
+        {
+            File.WriteAllBytes(Path.Combine(dir, which + "-dialog.png"), Png.Encode(shot, false));
+        }
+
+        float open = Brightness(shot, cam, min, max);
+        Assert.False(select.Visible);
+        Assert.True(open > before * 0.95f, $"open {open} against {before}");
     }
 }

@@ -9,6 +9,12 @@ internal sealed class MuseumEditorRig : IDisposable
     public const string SAVED = "DataManager: データを保存しました。";
 
     public MuseumEditorRig(params (int DispId, int FossilId, bool Complete)[] fossils)
+        : this(null, fossils)
+    {
+    }
+
+    /// <summary>The save is first brought on by <paramref name="setup"/>.</summary>
+    public MuseumEditorRig(Action<DataManager>? setup, params (int DispId, int FossilId, bool Complete)[] fossils)
     {
         // A museum some way in: the new game's opening is not played.
         var settings = Settings.Isolated();
@@ -36,6 +42,7 @@ internal sealed class MuseumEditorRig : IDisposable
             d.Own = own;
         }
 
+        setup?.Invoke(data);
         Rig.Start(GameScenes.GameScene);
         Steps(120);
         DataManager.Instance.SaveEnable = true;
@@ -48,6 +55,20 @@ internal sealed class MuseumEditorRig : IDisposable
     public GameMuseumRoom Room => Reference.Museum!.Current;
 
     public int Saves => Rig.Count(SAVED);
+
+    /// <summary>A player some days in: the first-login present does not open over the screens under test.</summary>
+    public static void PresentSeen(DataManager m)
+    {
+        m.Game.IsVer1_4_0_First.Value = true;
+        m.Game.LoginDate.Value = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    }
+
+    /// <summary>A pointer click at the object's place, then <paramref name="frames"/> frames.</summary>
+    public void Click(Transform t, int frames = 60)
+    {
+        Rig.Host.Click(Rig.Engine.Pointer.WorldToScreen(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
+        Steps(frames);
+    }
 
     public void Steps(int n)
     {

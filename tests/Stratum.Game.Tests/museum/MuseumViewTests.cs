@@ -184,6 +184,34 @@ public class MuseumViewTests
     }
 
     [Fact]
+    public void Room_decor_sorts_by_its_foot_so_a_visitor_behind_a_plant_is_drawn_under_it()
+    {
+        using var rig = new MuseumSceneRig(releasedRooms: 1);
+        var room = rig.Room(1);
+        var decor = room.Break!.Parts.Select(p => p.AfterObject!.GetComponentInChildren<GameMuseumOrder>(includeInactive: true)!).ToList();
+        Assert.All(decor, d => Assert.Contains(d, room.ObjectOrder!.List));
+        var plant = decor[0];
+        float foot = plant.Transform.Position.Y + plant.orderOffsetY;
+        var behind = new MuseumOrderTests.Participant("behind", (int)foot + 3, 1);
+        var before = new MuseumOrderTests.Participant("before", (int)foot - 3, 2);
+        room.ObjectOrder!.Register(behind);
+        room.ObjectOrder.Register(before);
+        rig.Step(0.25f);
+        int order = plant.Renderer!.SortingOrder;
+        Assert.True(behind.Order < order && order < before.Order, $"behind {behind.Order}, plant {order}, before {before.Order}");
+
+        // The rubble it replaces takes part too, and the repair's puff draws just in front of both.
+        var part = room.Break.Parts[0];
+        var rubble = part.BeforeObject!.GetComponentInChildren<GameMuseumOrder>(includeInactive: true)!;
+        var puff = part.GetComponentsInChildren<GameMuseumOrder>(includeInactive: true).Single(o => o.GameObject.Name == "Puff");
+        Assert.Contains(rubble, room.ObjectOrder.List);
+        Assert.Equal(Math.Min(plant.OrderValue, rubble.OrderValue) - 1, puff.OrderValue);
+
+        GameObject.DestroyImmediate(plant.GameObject);
+        Assert.DoesNotContain(plant, room.ObjectOrder.List);
+    }
+
+    [Fact]
     public void The_stairs_cover_wipes_in_and_out_and_resumes_where_it_stands()
     {
         using var rig = new MuseumSceneRig();

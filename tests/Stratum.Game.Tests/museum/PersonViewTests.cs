@@ -114,3 +114,31 @@ public class PersonViewTests
         Assert.False(bus.GameObject.ActiveSelf);
     }
 }
+
+public class CleanerViewTests
+{
+    [Fact]
+    public void A_newly_hired_cleaner_drops_in_with_its_glow_which_fades_away_1_7_s_later()
+    {
+        using var rig = new MuseumSceneRig(releasedRooms: 1);
+        rig.Manager.Museum.Current!.UpdateCleanerRelease(true);
+        var data = rig.Manager.Museum.Current.GetCleaner(1)!;
+        data.Level.Value = 1;
+        data.IsOn.Value = true;
+        var room = rig.Room(1);
+        room.UpdateCleaner(true);
+        var view = Assert.IsType<GameCleaner>(room.Model!.CleanerEt!.Target);
+        var glow = view._light!;
+        Assert.False(glow.GameObject.ActiveSelf);
+
+        rig.Step(1.5f);
+        Assert.True(glow.GameObject.ActiveInHierarchy);
+        Assert.True(glow.Renderer!.Alpha > 0.5f, $"glow alpha {glow.Renderer.Alpha}");
+        var figure = view.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(figure.SortingLayerId, glow.Renderer.SortingLayerId);
+        Assert.True(glow.Renderer.SortingOrder < figure.SortingOrder);
+
+        rig.Step(1.6f);
+        Assert.False(glow.GameObject.ActiveSelf);
+    }
+}

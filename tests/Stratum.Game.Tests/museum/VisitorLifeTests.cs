@@ -124,6 +124,24 @@ public class VisitorLifeTests
         Assert.Contains("jump", rig.PersonViews.Views.Single(v => v.Model == cat).Calls);
     }
 
+    [Fact]
+    public void An_invited_cat_jumps_into_the_entrance_from_where_it_sat_without_a_snap_before()
+    {
+        using var rig = new VisitorRig(rooms: 1);
+        var cat = rig.Museum.CreateAnimal(PersonType.CAT, 1)!;
+        rig.Run(1.3f);
+        var view = rig.PersonViews.Views.Single(v => v.Model == cat);
+        cat.RunInvite();
+        Assert.True(cat.IsInvite);
+        var sat = view.Position;
+        rig.Run(1.8f);
+        Assert.Equal(sat, view.Position);
+        rig.Run(0.2f);
+        Assert.Equal(sat, view.JumpFrom);
+        var p2 = cat.LastTilePosition;
+        Assert.Equal(cat.LastEntranceType == EntranceType.LEFT ? new GridPoint(14, 13) : new GridPoint(17, 13), p2);
+    }
+
     [Theory]
     [InlineData(3000, 3)]
     [InlineData(9001, 10)]

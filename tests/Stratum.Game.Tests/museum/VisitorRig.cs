@@ -27,7 +27,15 @@ internal sealed class FakePerson(PersonMakeEntity model) : IGamePerson
 
     public void AnimInvite() => Calls.Add("invite");
 
-    public void AnimJump(Vector3 localPos, float height, float dur) => Calls.Add("jump");
+    public void AnimJump(Vector3 localPos, float height, float dur)
+    {
+        Calls.Add("jump");
+        JumpFrom = Position;
+        Position = localPos;
+    }
+
+    /// <summary>Where the view stood when its last jump began.</summary>
+    public Vector3? JumpFrom { get; private set; }
 
     public void RunShowAndClean(float delay) => Calls.Add("drop");
 

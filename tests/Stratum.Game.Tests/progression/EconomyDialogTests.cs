@@ -120,3 +120,123 @@ public class EconomyDialogTests
         Assert.Equal(before + 1, achievement.Score.Value);
     }
 }
+
+/// <summary>The status dialog's pages, turned and bought from by pointer clicks.</summary>
+public class StatusPageTests
+{
+    private static (StartupRig Rig, GameMuseumStatusDialog Dialog) Open()
+    {
+        var settings = new Settings(static _ => null);
+        settings.Set(EconomyScene.SHOW_SETTING, "status");
+        var rig = new StartupRig(settings: settings);
+        rig.Start(EconomyScene.Name);
+        rig.Run(0.5f);
+        var m = DataManager.Instance;
+        m.Collection.AddCompCnt(1201, false);
+        m.Collection.AddCompCnt(1214, false);
+        foreach (var c in m.Museum.Current!.CleanerList.Take(6))
+        {
+            c.Level.Max = 10;
+        }
+
+        var d = GameReference.Instance!.GetMuseumStatusDialog(false)!;
+        d.Show(false);
+        rig.Run(0.5f);
+        return (rig, d);
+    }
+
+    private static void Click(StartupRig rig, Transform t)
+    {
+        rig.Host.Click(rig.Engine.Pointer.WorldToScreen(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
+        rig.Run(0.5f);
+    }
+
+    [Fact]
+    public void The_tool_offer_shows_a_lock_for_its_level_belongs_to_the_museum_page_and_reads_sold_once_bought()
+    {
+        var (rig, d) = Open();
+        using var _ = rig;
+        var shop = d._toolShopPart!;
+        Assert.True(shop.GameObject.ActiveInHierarchy);
+        var info = shop._lvInfo!;
+        Assert.True(info._lockRdr!.GameObject.ActiveInHierarchy);
+        Assert.Equal(("", ""), (info._levelText!.Text, info._levelMaxText!.Text));
+        Assert.False(shop.LevelValue!.GameObject.ActiveInHierarchy);
+
+        Click(rig, d._cleanerBtn!.Transform);
+        Assert.True(d._cleanerTabContents!.GameObject.ActiveInHierarchy);
+        Assert.False(shop.GameObject.ActiveInHierarchy);
+        Click(rig, d._baseBtn!.Transform);
+        Assert.True(shop.GameObject.ActiveInHierarchy);
+        string before = shop.TimeText;
+        DataManager.Instance.Network.UpdateUtcDate(DataManager.Instance.Network.UtcDateNow.AddSeconds(-30));
+        rig.Run(1.5f);
+        Assert.NotEqual(before, shop.TimeText);
+
+        DataManager.Instance.GemAmount.Add(100);
+        var buy = shop._moneyBtn!;
+        Click(rig, buy.Transform);
+        Assert.NotNull(DataManager.Instance.Tool.GetById(shop.BuyToolId));
+        Assert.False(buy.BtnEnable);
+        Assert.True(buy._sold!.GameObject.ActiveInHierarchy);
+        Assert.NotNull(buy._sold.Renderer!.Sprite);
+        if (Environment.GetEnvironmentVariable("STRATUM_SHOTS") is { Length: > 0 } dir)
+        {
+            File.WriteAllBytes(Path.Combine(dir, "status-sold.png"), Stratum.Engine.Rendering.Png.Encode(rig.Engine.Screen.Capture(), false));
+        }
+    }
+
+    [Theory]
+    [InlineData("base")]
+    [InlineData("cleaner")]
+    public void Every_label_in_a_scroll_area_is_clipped_by_its_mask(string page)
+    {
+        var (rig, d) = Open();
+        using var _ = rig;
+        if (page == "cleaner")
+        {
+            Click(rig, d._cleanerBtn!.Transform);
+        }
+
+        var content = (page == "base" ? d._baseScroller : d._cleanerScroller)!._content!;
+        var texts = content.GameObject.GetComponentsInChildren<TextRenderer>(includeInactive: true).ToList();
+        Assert.NotEmpty(texts);
+        var loose = texts.Where(t => t.MaskInteraction != MaskInteraction.VisibleInsideMask).Select(t => t.Text).ToList();
+        Assert.True(loose.Count == 0, "drawn outside the mask: " + string.Join(", ", loose));
+    }
+}
+
+/// <summary>The item shop and the detail it opens, in the game scene, opened by clicks.</summary>
+public class ShopDetailSceneTests
+{
+    [Fact]
+    public void The_detail_opened_from_a_shop_row_draws_wholly_over_the_shop_and_takes_the_clicks()
+    {
+        using var rig = new Stratum.Game.Tests.Museum.MuseumEditorRig(m =>
+        {
+            m.Collection.AddCompCnt(1201, true);
+            m.Collection.AddCompCnt(1214, true);
+            Stratum.Game.Tests.Museum.MuseumEditorRig.PresentSeen(m);
+        });
+        rig.Click(rig.Reference.UI!._itemBtn!.Transform);
+        var shop = rig.Reference.GetShopDialog(false)!;
+        Assert.True(shop.Visible);
+        var row = shop.GetItemPart(ItemId.BUS)!;
+        var detailBtn = row.GetComponentsInChildren<WorldButton>().Single(b => b is not GameItemButton);
+        rig.Click(detailBtn.Transform);
+        var detail = rig.Reference.GetItemDetailDialog(false)!;
+        Assert.True(detail.Visible);
+
+        static List<Renderer> Drawn(GameDialog d) =>
+            d.GetComponentsInChildren<SpriteRenderer>().Where(r => r.IsVisible && r.Sprite != null).Cast<Renderer>()
+                .Concat(d.GetComponentsInChildren<TextRenderer>().Where(t => t.IsVisible && t.Text.Length > 0)).ToList();
+        var top = Drawn(shop).Max(r => r.Key());
+        var under = Drawn(detail).Where(r => r.Key().CompareTo(top) <= 0).Select(r => r.GameObject.Name).ToList();
+        Assert.True(under.Count == 0, "drawn under the shop: " + string.Join(", ", under.Distinct()));
+
+        var close = detail.GetComponentsInChildren<WorldButton>().Single(b => b.OnClick == detail.OnClose);
+        rig.Click(close.Transform);
+        Assert.Null(rig.Reference.GetItemDetailDialog(false));
+        Assert.True(shop.Visible);
+    }
+}

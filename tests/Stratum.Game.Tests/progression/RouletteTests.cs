@@ -50,6 +50,43 @@ public class RouletteTests
         Assert.All(coins, a => Assert.Contains(a, new[] { unit, 2 * unit, 3 * unit }));
     }
 
+    [Fact]
+    public void The_won_prize_shows_over_the_wheel_with_its_amount_until_the_next_spin()
+    {
+        using var rig = new RewardRig();
+        var dialog = Spin(rig);
+        Assert.False(dialog._prize!.GameObject.ActiveSelf);
+        dialog.OnStop();
+        rig.Run(2.2f + 0.6f + 0.6f + 1.5f);
+
+        var paid = dialog.DecidedPart!;
+        Assert.True(dialog._prize.GameObject.ActiveInHierarchy);
+        Assert.Equal("+" + paid.Amount, dialog._prizeTxt!.Text);
+        Assert.Same(paid._iconRdr!.Renderer!.Sprite, dialog._prizeIconRdr!.Renderer!.Sprite);
+        var frame = dialog._frame!.GetComponent<SpriteRenderer>()!;
+        Assert.True(dialog._prizeIconRdr.Renderer.WorldBounds.min.Y > frame.WorldBounds.max.Y, "the prize covers the wheel's frame");
+    }
+
+    [Theory]
+    [InlineData(RoulettePartType.COIN, 18000, false)]
+    [InlineData(RoulettePartType.COIN, 18000, true)]
+    [InlineData(RoulettePartType.COIN, 1000, false)]
+    [InlineData(RoulettePartType.GEM, 20, true)]
+    public void A_slice_amount_stays_inside_its_slice(RoulettePartType type, int amount, bool rare)
+    {
+        using var rig = new RewardRig();
+        var part = rig.Reference.GetRouletteDialog(true)!._partList[0];
+        part.SetType(type, amount, 0f, rare);
+        // The lower corners of the amount, in the slice's own units, lie inside its disc.
+        var text = part._infoTxt!;
+        float s = text.Transform.LocalScale.X;
+        float half = text.LocalBounds.Width * s * 0.5f;
+        float low = MathF.Abs(text.Transform.LocalPosition.Y) + text.LocalBounds.Height * s * 0.5f;
+        Assert.True(half > 1f);
+        Assert.True(half * half + low * low <= part.DiscRadius * part.DiscRadius, $"{amount}: corner ({half}, {low}) outside radius {part.DiscRadius}");
+        Assert.True(s <= 0.55f + 1e-4f);
+    }
+
     [Theory]
     [InlineData(RoulettePartType.GEM, 20, 30)]
     [InlineData(RoulettePartType.CONTAINER, 2, 3)]

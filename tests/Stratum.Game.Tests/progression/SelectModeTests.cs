@@ -381,3 +381,30 @@ public class SelectModeSceneTests
         Assert.True(ui.IsTab);
     }
 }
+
+/// <summary>The selection-mode try-it scene's progress, as the book shows it.</summary>
+public class SelectSceneProgressTests
+{
+    [Fact]
+    public void The_fossils_it_finishes_are_booked_into_the_collection_and_their_book_pages_name_them()
+    {
+        using var rig = new MuseumEditorRig(m => SelectScene.MakeProgress(m, 1));
+        rig.Click(rig.Reference.UI!._editBtn!.Transform, 90);
+        rig.Click(rig.Reference.GetSelectDialog(false)!._collectionBtn!.Transform, 90);
+        var book = rig.Reference.CollectionDialog!;
+        Assert.True(book.Visible);
+        foreach (var (_, fossilId) in SelectScene.Room1Fossils)
+        {
+            var record = DataManager.Instance.Collection.GetById(fossilId)!.Target!;
+            Assert.True(record.OwnPercent.Value >= 100, $"{fossilId}: {record.OwnPercent.Value} %");
+            Assert.Equal(1, record.CompCnt.Value);
+
+            int idx = book.ActiveEtList.ToList().FindIndex(e => e.FossilIdRaw == fossilId);
+            Assert.True(idx >= 0, $"{fossilId} has no page");
+            book.RunUpdatePage(book.Type, idx);
+            rig.Steps(90);
+            Assert.Equal(fossilId, book.Current!.FossilIdRaw);
+            Assert.NotEqual(WorldText.STR_DEFAULT, book.Info!.NameText);
+        }
+    }
+}

@@ -203,3 +203,36 @@ public class StandDialogTests
         Assert.Contains(rig.Log.Entries, e => e.Message == (which == "make" ? GameMakeDialog.LOG_REFUSED : GameSellDialog.LOG_REFUSED));
     }
 }
+
+/// <summary>Building a stand in the game scene, where the rooms and their views are real.</summary>
+public class StandBuildSceneTests
+{
+    [Fact]
+    public void Building_the_next_room_opens_the_wall_behind_before_the_view_moves_and_the_new_stand_waits_hidden_for_its_build()
+    {
+        using var rig = new Stratum.Game.Tests.Museum.MuseumEditorRig(m =>
+        {
+            SelectScene.MakeProgress(m, 1);
+            Stratum.Game.Tests.Museum.MuseumEditorRig.PresentSeen(m);
+            m.GoldAmount.Add(1_000_000, false);
+        });
+        var museum = rig.Reference.Museum!;
+        var room1 = museum.GetRoom(1)!;
+        var door = room1.PartitionList.OfType<GamePartitionFloor>().Single(p => p.TargetFloorId == 2);
+        Assert.True(door.Visible);
+        var dt = DataManager.Instance.Museum.Current!.GetDisplay(201)!;
+        Assert.Equal(StandStatus.INIT, dt.StandStatus);
+
+        var dialog = rig.Reference.GetMakeDialog(true)!;
+        dialog.Show(dt, false);
+        dialog.OnOk(dialog._okBtn);
+        rig.Steps(62);
+
+        Assert.Equal(2, museum.Current.Id);
+        Assert.False(door.Visible, "room 1 still walls off room 2");
+        var view = Assert.IsType<GameDisplay>(museum.GetDisplay(201)!.Target);
+        Assert.False(view.Visible);
+        rig.Steps((int)(GameMuseumRoom.MAKE_DELAY * 60) + 10);
+        Assert.True(view.Visible);
+    }
+}

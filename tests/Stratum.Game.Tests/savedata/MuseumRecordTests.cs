@@ -276,3 +276,73 @@ public class MuseumRecordTests
         Assert.Equal(InformationType.NONE, museum.GetCleaner(3)!.Info.Type);
     }
 }
+
+public class ShrinkingListTests
+{
+    private const string FOSSILS = "museum_1_list_1_fossil_1_list_";
+
+    private static int Entries(SaveScope scope, int index) =>
+        scope.DecryptedFile().Keys.Count(k => k.StartsWith(FOSSILS + index + "_", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(new[] { 1 })] // one sold from the middle
+    [InlineData(new[] { 3, 0 })] // the last, then the first
+    public void Selling_fossils_leaves_nothing_of_them_in_the_store_and_the_next_start_finds_the_save_whole(int[] sold)
+    {
+        using var scope = new SaveScope();
+        var m = scope.Loaded();
+        var museum = m.Museum.Current!;
+        foreach (int id in new[] { 1202, 1203, 1204 })
+        {
+            museum.AddFossil(id, true);
+        }
+
+        m.Save(DataType.BASE);
+        var fossils = museum.Fossil;
+        int count = fossils.List.Count;
+        Assert.True(Entries(scope, count - 1) > 0);
+        foreach (int i in sold)
+        {
+            Assert.True(fossils.List[i].Sell());
+            m.Save(DataType.BASE);
+        }
+
+        for (int i = count - sold.Length; i < count; i++)
+        {
+            Assert.Equal(0, Entries(scope, i));
+        }
+
+        var kept = fossils.List.Select(o => o.Target!.Id).ToList();
+        scope.Reopen();
+        var back = scope.Loaded();
+        Assert.Contains("□データは正常です。", scope.Log.Lines(LogLevel.Info));
+        Assert.DoesNotContain("■欠損データがある可能性があります。", scope.Log.Lines(LogLevel.Info));
+        Assert.Equal(kept, back.Museum.Current!.Fossil.List.Select(o => o.Target!.Id));
+    }
+
+    [Fact]
+    public void A_save_that_kept_a_sold_fossil_before_is_cleaned_by_its_next_save()
+    {
+        using var scope = new SaveScope();
+        var m = scope.Loaded();
+        m.Museum.Current!.AddFossil(1202, true);
+        m.Save(DataType.BASE);
+        var fossils = m.Museum.Current.Fossil;
+        int count = fossils.List.Count;
+        var last = scope.DecryptedFile().Where(kv => kv.Key.StartsWith(FOSSILS + (count - 1) + "_", StringComparison.Ordinal)).ToList();
+
+        // As the old sale wrote it: the count one less, the last entry left behind.
+        scope.PutText("museum_1_list_1_fossil_1_ListCnt", (count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        scope.Prefs.Flush();
+        scope.Reopen();
+        var damaged = scope.Loaded();
+        Assert.Contains("■欠損データがある可能性があります。", scope.Log.Lines(LogLevel.Info));
+        damaged.Save(DataType.BASE);
+        Assert.Equal(0, Entries(scope, count - 1));
+        Assert.NotEmpty(last);
+
+        scope.Reopen();
+        scope.Loaded();
+        Assert.DoesNotContain("■欠損データがある可能性があります。", scope.Log.Lines(LogLevel.Info));
+    }
+}

@@ -93,6 +93,8 @@ public sealed class EconomyAtlas : IAtlasDefinition
 
         s.Add("game_label_unlock", 150, 36, c => Label(c, "UNLOCK", 150, 36, P.GoldLight, P.GoldDark));
         s.Add("game_label_levelup", 150, 36, c => Label(c, "LEVEL UP", 150, 36, SKColors.White, P.Outline));
+        s.Add("game_label_sold", 150, 36, c => Label(c, "SOLD", 150, 36, P.Ivory, P.Outline));
+        s.Add("game_level_lock", 27, 33, Lock);
         s.Add("game_status_page_museum", 120, 90, Museum);
         s.Add("game_status_page_cleaner", 120, 90, Cleaner);
         // The item-effect panel grows downwards from its top edge.
@@ -198,6 +200,16 @@ public sealed class EconomyAtlas : IAtlasDefinition
         c.DrawArc(new SKRect(cx - sr, cy - sr, cx + sr, cy + sr), -90, 60, true, sweep);
         using var dot = Fill(P.GoldLight);
         c.DrawCircle(cx, cy, Math.Max(1.5f, side / 30), dot);
+    }
+
+    /// <summary>A padlock: the level of something not owned yet.</summary>
+    private static void Lock(SKCanvas c)
+    {
+        const float w = 27, h = 33;
+        using var shackle = Stroke(P.Outline, 6);
+        c.DrawArc(new SKRect(w * 0.22f, 4, w * 0.78f, h * 0.72f), 180, 180, false, shackle);
+        using var body = RoundRect(3, h * 0.42f, w - 6, h * 0.54f, 3);
+        FillOutlined(c, body, Fill(P.Gold), 3f);
     }
 
     private static void Label(SKCanvas c, string text, int w, int h, SKColor fill, SKColor dark)
