@@ -19,6 +19,8 @@ public class SecurityTests
     [InlineData("../../etc/pa")]
     [InlineData("ABCD'; DROP ")]
     [InlineData("ABCDEFGH123\n")]
+    [InlineData("ABCDEFGH1234\n")]
+    [InlineData("\nABCDEFGH1234")]
     public async Task A_malformed_id_is_refused_before_any_use(string id)
     {
         await using var s = await Service.Start();
@@ -27,7 +29,7 @@ public class SecurityTests
 
         Assert.Null(token);
         Assert.Equal(BackendErrors.InvalidCustomId, code);
-        Assert.Empty(s.Host.Store.AdminList());
+        Assert.Empty(await s.Host.Store.AdminListAsync());
     }
 
     [Fact]
@@ -40,7 +42,7 @@ public class SecurityTests
         var again = await s.Login(A, true);
         Assert.NotNull(again.Token);
         Assert.False(again.Created);
-        Assert.Single(s.Host.Store.AdminList());
+        Assert.Single(await s.Host.Store.AdminListAsync());
     }
 
     [Fact]
@@ -52,7 +54,7 @@ public class SecurityTests
         using var init = await s.Send(HttpMethod.Post, "/files/initiate", b, new { fileName = "savedata.dat" });
 
         Assert.Equal(0, await s.Call(HttpMethod.Post, "/user/data", b, new { data = new Dictionary<string, string> { ["OS"] = "2" } }));
-        Assert.Equal("0", s.Host.Store.GetUserData(A)["OS"]);
+        Assert.Equal("0", (await s.Host.Store.GetUserDataAsync(A))["OS"]);
         Assert.Equal(BackendErrors.DownloadNotAllowed, (await s.Download(b!)).Code);
         Assert.Equal(BackendErrors.NoPendingUpload, await s.Call(HttpMethod.Post, "/files/finalize", a, new { fileName = "other.dat" }));
         Assert.Equal(BackendErrors.NotAuthenticated, await s.Call(HttpMethod.Get, "/user/data", "0123456789ABCDEF0123456789ABCDEF"));
@@ -90,6 +92,8 @@ public class SecurityTests
     [InlineData(null, "2", true, false)]
     [InlineData("1", "2", false, true)]
     [InlineData("1", "1", false, true)]
+    [InlineData("2", "2", false, false)]
+    [InlineData("2", "2", true, false)]
     [InlineData("2", "1", true, false)]
     [InlineData("1", "9", true, false)]
     [InlineData("1", "101", true, false)]
@@ -110,7 +114,7 @@ public class SecurityTests
         Assert.Equal(BackendErrors.DownloadNotAllowed, (await s.Download(t!)).Code);
         Assert.Equal(BackendErrors.StatusChangeNotAllowed, await s.Call(HttpMethod.Post, "/user/data", t, new { data = new Dictionary<string, string> { ["Status"] = "1" } }));
 
-        Assert.True(s.Host.Store.AdminSetStatus(A, "101"));
+        Assert.True(await s.Host.Store.AdminSetStatusAsync(A, "101"));
         for (int i = 0; i < 2; i++)
         {
             var (again, _, _) = await s.Login(A, false);
@@ -118,7 +122,7 @@ public class SecurityTests
             Assert.Equal(0, await s.Call(HttpMethod.Post, "/user/data", again, new { data = new Dictionary<string, string>() }));
         }
 
-        Assert.Equal("101", s.Host.Store.GetUserData(A)["Status"]);
+        Assert.Equal("101", (await s.Host.Store.GetUserDataAsync(A))["Status"]);
     }
 
     [Fact]
@@ -147,7 +151,7 @@ public class SecurityTests
         var (t, _, _) = await s.Login(A, true);
 
         Assert.Equal(code, await s.Call(HttpMethod.Post, "/user/data", t, new { data = new Dictionary<string, string> { [key] = value } }));
-        Assert.Equal(code == 0 ? 1 : 0, s.Host.Store.GetUserData(A).Count);
+        Assert.Equal(code == 0 ? 1 : 0, (await s.Host.Store.GetUserDataAsync(A)).Count);
     }
 
     [Theory]

@@ -73,7 +73,7 @@ internal sealed class Service : IAsyncDisposable
             ConfigureLogging = b => b.AddProvider(log),
         };
         configure?.Invoke(options);
-        return new Service(await BackendHost.StartAsync(options), folder, log);
+        return new Service(await BackendHost.StartAsync(options), options.DataFolder, log);
     }
 
     /// <summary>Logs in; returns the token, or null with the error code.</summary>
@@ -112,6 +112,13 @@ internal sealed class Service : IAsyncDisposable
     {
         using var r = await Send(method, path, token, body);
         return await Code(r);
+    }
+
+    /// <summary>Starts an upload; returns its address, or none with the error code.</summary>
+    public async Task<(int Code, string? Url)> Initiate(string token, string fileName)
+    {
+        using var r = await Send(HttpMethod.Post, "/files/initiate", token, new { fileName });
+        return r.IsSuccessStatusCode ? (0, (await r.Content.ReadFromJsonAsync<UploadResponse>(Json))!.UploadUrl) : (await Code(r), null);
     }
 
     /// <summary>A new account with its file uploaded and "Status" at "1"; returns the creator's token.</summary>

@@ -29,7 +29,7 @@ public class TransferRoundTripTests
             Assert.True(b.Await<bool>(done => new DataTransfer().RestoreData(id, () => done(true), _ => done(false))));
             b.Frames(5);
             Assert.True(b.QuitRequested);
-            Assert.Equal("2", s.Host.Store.GetUserData(id)["Status"]);
+            Assert.Equal("2", (await s.Host.Store.GetUserDataAsync(id))["Status"]);
 
             // A second device cannot take the same copy again.
             Assert.False(b.Await<bool>(done => new DataTransfer().RestoreData(id, () => done(true), _ => done(false))));

@@ -93,7 +93,7 @@ public sealed class BackendBenchmark : IBenchmark
 
     private static async Task Load(BenchmarkReport report, string url, string serviceData)
     {
-        var store = new AccountStore(serviceData);
+        await using var store = await SqliteAccountStore.OpenAsync(serviceData);
         var ids = new List<string>();
         using (var http = new HttpClient())
         {
@@ -110,7 +110,7 @@ public sealed class BackendBenchmark : IBenchmark
                 using var fin = new HttpRequestMessage(HttpMethod.Post, url + "/files/finalize") { Content = JsonContent.Create(new { fileName = "savedata.dat" }) };
                 fin.Headers.Authorization = new("Bearer", token);
                 (await http.SendAsync(fin)).Dispose();
-                store.AdminSetStatus(id, "101");
+                await store.AdminSetStatusAsync(id, "101");
                 ids.Add(id);
             }
         }
