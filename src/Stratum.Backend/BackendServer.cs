@@ -28,6 +28,9 @@ public sealed record FileListResponse(List<FileEntry> Files);
 
 public sealed record ErrorResponse(int Code, string Message);
 
+/// <summary>A login: which account it may touch and whether it is the one that created the account.</summary>
+public sealed record Session(string CustomId, string EntityId, bool IsCreator, DateTime ExpiresUtc);
+
 /// <summary>
 /// The back-end service: accounts by custom id, their user data and one uploaded file each, and the
 /// server clock. The same code runs embedded in the game and as a standalone service; everything a
@@ -49,13 +52,15 @@ public sealed class BackendHost : IAsyncDisposable
     private readonly ILogger _log;
     private readonly SemaphoreSlim _uploadBodies;
     private readonly CancellationTokenSource _stop = new();
+    private readonly SealedTokens _tokens;
     private Task _sweeper = Task.CompletedTask;
 
-    private BackendHost(WebApplication app, BackendOptions options, IAccountStore store)
+    private BackendHost(WebApplication app, BackendOptions options, IAccountStore store, SealedTokens tokens)
     {
         _app = app;
         _options = options;
         _store = store;
+        _tokens = tokens;
         _uploadBodies = new SemaphoreSlim(Math.Max(1, options.ConcurrentUploadBodies));
         _log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Stratum.Backend");
         Map(app);
@@ -94,7 +99,7 @@ public sealed class BackendHost : IAsyncDisposable
         BackendHost host;
         try
         {
-            host = new BackendHost(builder.Build(), options, store);
+            host = new BackendHost(builder.Build(), options, store, new SealedTokens(await store.TokenKeyAsync().ConfigureAwait(false)));
             await host._app.StartAsync(cancel).ConfigureAwait(false);
         }
         catch
@@ -230,14 +235,25 @@ public sealed class BackendHost : IAsyncDisposable
         }
     }
 
-    /// <summary>The request's session and the hash of its token.</summary>
+    private const string SessionKind = "session";
+    private const string DownloadKind = "download";
+
+    /// <summary>
+    /// The request's session and the hash of its token. The token says which account and until when; the
+    /// account must still be the one it was made for, so deleting an account ends its sessions everywhere.
+    /// </summary>
     private async Task<(Session Session, string TokenHash)> RequireSession(HttpContext ctx)
     {
         string header = ctx.Request.Headers.Authorization.ToString();
         string token = header.StartsWith("Bearer ", StringComparison.Ordinal) ? header[7..].Trim() : "";
-        string hash = Tokens.Hash(token);
-        var s = token.Length == 0 ? null : await _store.FindSessionAsync(hash, Now).ConfigureAwait(false);
-        return s == null ? throw new BackendException(401, BackendErrors.NotAuthenticated, "User is not logged in.") : (s, hash);
+        var parts = _tokens.Open(SessionKind, token)?.Split('|');
+        if (parts is [var id, var entity, var creator, var expires] && long.TryParse(expires, CultureInfo.InvariantCulture, out long ticks)
+            && ticks > Now.Ticks && await _store.FindEntityAsync(id).ConfigureAwait(false) == entity)
+        {
+            return (new Session(id, entity, creator == "1", new DateTime(ticks, DateTimeKind.Utc)), Tokens.Hash(token));
+        }
+
+        throw new BackendException(401, BackendErrors.NotAuthenticated, "User is not logged in.");
     }
 
     private async Task<IResult> Login(HttpContext ctx)
@@ -265,8 +281,7 @@ public sealed class BackendHost : IAsyncDisposable
             entity = created ? fresh : (await _store.FindEntityAsync(id).ConfigureAwait(false))!;
         }
 
-        string token = Tokens.New();
-        await _store.CreateSessionAsync(Tokens.Hash(token), new Session(id, entity, created, Now + _options.SessionLifetime)).ConfigureAwait(false);
+        string token = _tokens.Seal(SessionKind, string.Join('|', id, entity, created ? "1" : "0", (Now + _options.SessionLifetime).Ticks.ToString(CultureInfo.InvariantCulture)));
         _log.LogInformation("Stratum.Backend: login {Id}{Created}", IdRules.Mask(id), created ? " (new account)" : "");
         return Results.Json(new LoginResponse(token, entity, EntityType, created), Json);
     }
@@ -443,8 +458,7 @@ public sealed class BackendHost : IAsyncDisposable
         var files = new List<FileEntry>();
         foreach (var (name, size) in await _store.ListFilesAsync(s.CustomId).ConfigureAwait(false))
         {
-            string ticket = Tokens.New();
-            await _store.IssueDownloadAsync(Tokens.Hash(ticket), new DownloadTicket(s.CustomId, name), Now + _options.TicketLifetime).ConfigureAwait(false);
+            string ticket = _tokens.Seal(DownloadKind, string.Join('|', s.CustomId, name, (Now + _options.TicketLifetime).Ticks.ToString(CultureInfo.InvariantCulture)));
             files.Add(new FileEntry(name, size, $"{PublicUrl}/files/download/{ticket}"));
         }
 
@@ -453,9 +467,13 @@ public sealed class BackendHost : IAsyncDisposable
 
     private async Task<IResult> Download(HttpContext ctx)
     {
-        string token = ctx.Request.RouteValues["token"] as string ?? "";
-        var ticket = await _store.FindDownloadAsync(Tokens.Hash(token), Now).ConfigureAwait(false)
-            ?? throw new BackendException(404, BackendErrors.InvalidRequest, "There is no such download.");
+        var parts = _tokens.Open(DownloadKind, ctx.Request.RouteValues["token"] as string ?? "")?.Split('|');
+        if (parts is not [var id, var name, var expires] || !long.TryParse(expires, CultureInfo.InvariantCulture, out long ticks) || ticks <= Now.Ticks)
+        {
+            throw new BackendException(404, BackendErrors.InvalidRequest, "There is no such download.");
+        }
+
+        var ticket = (CustomId: id, FileName: name);
         await RequireDownloadable(ticket.CustomId).ConfigureAwait(false);
         var bytes = await _store.ReadFileAsync(ticket.CustomId, ticket.FileName).ConfigureAwait(false)
             ?? throw new BackendException(404, BackendErrors.InvalidRequest, "There is no such file.");

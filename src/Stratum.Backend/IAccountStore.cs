@@ -3,12 +3,6 @@ namespace Stratum.Backend;
 /// <summary>One account as the admin command lists it.</summary>
 public sealed record AccountInfo(string CustomId, DateTime CreatedUtc, string? Status, bool HasFile);
 
-/// <summary>A login: which account it may touch and whether it is the one that created the account.</summary>
-public sealed record Session(string CustomId, string EntityId, bool IsCreator, DateTime ExpiresUtc);
-
-/// <summary>What a download address leads to.</summary>
-public sealed record DownloadTicket(string CustomId, string FileName);
-
 /// <summary>"Status" moves from <paramref name="From"/> (none: no entry yet) to <paramref name="To"/>, or not at all.</summary>
 public sealed record StatusChange(string? From, string To);
 
@@ -27,8 +21,9 @@ public enum UploadFinish
 }
 
 /// <summary>
-/// Where the service keeps accounts, user data, files, sessions, tickets and login counts, so that any
-/// number of service instances over one store serve the same players. Tokens arrive here only as hashes.
+/// Where the service keeps accounts, user data, files, pending uploads, login counts and the key of its
+/// sealed tokens, so that any number of service instances over one store serve the same players. Random
+/// tokens arrive here only as hashes.
 /// Every change that a rule depends on is compare-and-set in one statement or one transaction.
 /// </summary>
 public interface IAccountStore : IAsyncDisposable
@@ -52,9 +47,8 @@ public interface IAccountStore : IAsyncDisposable
 
     Task<byte[]?> ReadFileAsync(string customId, string name);
 
-    Task CreateSessionAsync(string tokenHash, Session session);
-
-    Task<Session?> FindSessionAsync(string tokenHash, DateTime utcNow);
+    /// <summary>The key of the sealed tokens, made at random on first use and the same for every instance over this store.</summary>
+    Task<byte[]> TokenKeyAsync();
 
     /// <summary>Counts one login of the address in its current window and returns the window's count.</summary>
     Task<int> CountLoginAsync(string address, DateTime utcNow, TimeSpan window);
@@ -78,11 +72,7 @@ public interface IAccountStore : IAsyncDisposable
     /// <summary>Pending uploads not yet expired and the bytes they hold.</summary>
     Task<(int Count, long Bytes)> PendingUploadsAsync(DateTime utcNow);
 
-    Task IssueDownloadAsync(string ticketHash, DownloadTicket ticket, DateTime expiresUtc);
-
-    Task<DownloadTicket?> FindDownloadAsync(string ticketHash, DateTime utcNow);
-
-    /// <summary>Drops expired sessions, tickets and login windows; returns how many rows went.</summary>
+    /// <summary>Drops expired upload tickets and login windows; returns how many rows went.</summary>
     Task<int> SweepAsync(DateTime utcNow, TimeSpan loginWindow);
 
     Task<List<AccountInfo>> AdminListAsync();
@@ -90,6 +80,17 @@ public interface IAccountStore : IAsyncDisposable
     /// <summary>Sets "Status" without the client's rules; the admin command's way to release or reuse a copy.</summary>
     Task<bool> AdminSetStatusAsync(string customId, string status);
 
-    /// <summary>Deletes the account with everything it holds, its sessions and tickets included.</summary>
+    /// <summary>Deletes the account with everything it holds; its sessions end with it, as their entity is gone.</summary>
     Task<bool> AdminDeleteAsync(string customId);
+}
+
+/// <summary>Opens the store an operator chose: PostgreSQL for a connection string, else SQLite in the data folder.</summary>
+public static class AccountStore
+{
+    public const string FileName = SqliteAccountStore.FileName;
+
+    public static async Task<IAccountStore> OpenAsync(BackendOptions options) =>
+        string.IsNullOrEmpty(options.Database)
+            ? await SqliteAccountStore.OpenAsync(options.DataFolder).ConfigureAwait(false)
+            : await PostgresAccountStore.OpenAsync(options.Database).ConfigureAwait(false);
 }

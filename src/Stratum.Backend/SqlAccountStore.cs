@@ -22,16 +22,11 @@ public abstract class SqlAccountStore : IAccountStore
             custom_id TEXT NOT NULL, name TEXT NOT NULL, content {blob} NOT NULL, uploaded_utc {long} NOT NULL, PRIMARY KEY(custom_id, name));
         """,
         """
-        CREATE TABLE IF NOT EXISTS sessions(
-            token_hash TEXT PRIMARY KEY, custom_id TEXT NOT NULL, entity_id TEXT NOT NULL, is_creator INTEGER NOT NULL, expires_utc {long} NOT NULL);
-        CREATE INDEX IF NOT EXISTS sessions_expiry ON sessions(expires_utc);
         CREATE TABLE IF NOT EXISTS uploads(
             custom_id TEXT PRIMARY KEY, file_name TEXT NOT NULL, session_hash TEXT NOT NULL, ticket_hash TEXT NOT NULL UNIQUE,
             expires_utc {long} NOT NULL, size {long} NOT NULL DEFAULT 0, content {blob});
         CREATE INDEX IF NOT EXISTS uploads_expiry ON uploads(expires_utc);
-        CREATE TABLE IF NOT EXISTS downloads(
-            ticket_hash TEXT PRIMARY KEY, custom_id TEXT NOT NULL, file_name TEXT NOT NULL, expires_utc {long} NOT NULL);
-        CREATE INDEX IF NOT EXISTS downloads_expiry ON downloads(expires_utc);
+        CREATE TABLE IF NOT EXISTS secrets(name TEXT PRIMARY KEY, value {blob} NOT NULL);
         CREATE TABLE IF NOT EXISTS login_windows(
             address TEXT PRIMARY KEY, window_start {long} NOT NULL, logins INTEGER NOT NULL);
         """,
@@ -183,20 +178,12 @@ public abstract class SqlAccountStore : IAccountStore
         return await db.ScalarAsync("SELECT content FROM files WHERE custom_id=@id AND name=@n", ("@id", customId), ("@n", name)).ConfigureAwait(false) as byte[];
     }
 
-    public async Task CreateSessionAsync(string tokenHash, Session session)
+    public async Task<byte[]> TokenKeyAsync()
     {
         await using var db = await WriteAsync().ConfigureAwait(false);
-        await db.NonQueryAsync("INSERT INTO sessions(token_hash, custom_id, entity_id, is_creator, expires_utc) VALUES(@t, @id, @e, @c, @x)",
-            ("@t", tokenHash), ("@id", session.CustomId), ("@e", session.EntityId), ("@c", session.IsCreator ? 1 : 0), ("@x", session.ExpiresUtc.Ticks)).ConfigureAwait(false);
-    }
-
-    public async Task<Session?> FindSessionAsync(string tokenHash, DateTime utcNow)
-    {
-        await using var db = await ReadAsync().ConfigureAwait(false);
-        var found = await db.ListAsync("SELECT custom_id, entity_id, is_creator, expires_utc FROM sessions WHERE token_hash=@t AND expires_utc>@now",
-            r => new Session(r.GetString(0), r.GetString(1), Convert.ToInt64(r.GetValue(2), CultureInfo.InvariantCulture) != 0, new DateTime(Convert.ToInt64(r.GetValue(3), CultureInfo.InvariantCulture), DateTimeKind.Utc)),
-            ("@t", tokenHash), ("@now", utcNow.Ticks)).ConfigureAwait(false);
-        return found.Count == 1 ? found[0] : null;
+        await db.NonQueryAsync("INSERT INTO secrets(name, value) VALUES(@n, @v) ON CONFLICT(name) DO NOTHING",
+            ("@n", "token-key"), ("@v", System.Security.Cryptography.RandomNumberGenerator.GetBytes(32))).ConfigureAwait(false);
+        return (byte[])(await db.ScalarAsync("SELECT value FROM secrets WHERE name=@n", ("@n", "token-key")).ConfigureAwait(false))!;
     }
 
     public async Task<int> CountLoginAsync(string address, DateTime utcNow, TimeSpan window)
@@ -288,29 +275,11 @@ public abstract class SqlAccountStore : IAccountStore
         return rows[0];
     }
 
-    public async Task IssueDownloadAsync(string ticketHash, DownloadTicket ticket, DateTime expiresUtc)
-    {
-        await using var db = await WriteAsync().ConfigureAwait(false);
-        await db.NonQueryAsync("INSERT INTO downloads(ticket_hash, custom_id, file_name, expires_utc) VALUES(@t, @id, @n, @x)",
-            ("@t", ticketHash), ("@id", ticket.CustomId), ("@n", ticket.FileName), ("@x", expiresUtc.Ticks)).ConfigureAwait(false);
-    }
-
-    public async Task<DownloadTicket?> FindDownloadAsync(string ticketHash, DateTime utcNow)
-    {
-        await using var db = await ReadAsync().ConfigureAwait(false);
-        var found = await db.ListAsync("SELECT custom_id, file_name FROM downloads WHERE ticket_hash=@t AND expires_utc>@now",
-            r => new DownloadTicket(r.GetString(0), r.GetString(1)), ("@t", ticketHash), ("@now", utcNow.Ticks)).ConfigureAwait(false);
-        return found.Count == 1 ? found[0] : null;
-    }
-
     public async Task<int> SweepAsync(DateTime utcNow, TimeSpan loginWindow)
     {
         await using var db = await WriteAsync(transaction: true).ConfigureAwait(false);
         int n = 0;
-        foreach (var table in new[] { "sessions", "uploads", "downloads" })
-        {
-            n += await db.NonQueryAsync($"DELETE FROM {table} WHERE expires_utc<=@now", ("@now", utcNow.Ticks)).ConfigureAwait(false);
-        }
+        n += await db.NonQueryAsync("DELETE FROM uploads WHERE expires_utc<=@now", ("@now", utcNow.Ticks)).ConfigureAwait(false);
 
         n += await db.NonQueryAsync("DELETE FROM login_windows WHERE window_start<=@cut", ("@cut", (utcNow - loginWindow).Ticks)).ConfigureAwait(false);
         await db.CommitAsync().ConfigureAwait(false);
@@ -345,7 +314,7 @@ public abstract class SqlAccountStore : IAccountStore
     public async Task<bool> AdminDeleteAsync(string customId)
     {
         await using var db = await WriteAsync(transaction: true).ConfigureAwait(false);
-        foreach (var table in new[] { "user_data", "files", "uploads", "sessions", "downloads" })
+        foreach (var table in new[] { "user_data", "files", "uploads" })
         {
             await db.NonQueryAsync($"DELETE FROM {table} WHERE custom_id=@id", ("@id", customId)).ConfigureAwait(false);
         }

@@ -96,6 +96,10 @@ public sealed class SqliteAccountStore : SqlAccountStore
     {
         var c = new SqliteConnection(_connectionString);
         await c.OpenAsync().ConfigureAwait(false);
+        await using var cmd = c.CreateCommand();
+        // With the write-ahead log this keeps the file sound on a crash; only the last commits before a power cut may go.
+        cmd.CommandText = "PRAGMA synchronous=NORMAL;";
+        await cmd.ExecuteNonQueryAsync().ConfigureAwait(false);
         return c;
     }
 
@@ -133,13 +137,4 @@ public sealed class SqliteAccountStore : SqlAccountStore
             }
         }
     }
-}
-
-/// <summary>Opens the store an operator chose: PostgreSQL for a connection string, else SQLite in the data folder.</summary>
-public static class AccountStore
-{
-    public const string FileName = SqliteAccountStore.FileName;
-
-    public static async Task<IAccountStore> OpenAsync(BackendOptions options) =>
-        await SqliteAccountStore.OpenAsync(options.DataFolder).ConfigureAwait(false);
 }

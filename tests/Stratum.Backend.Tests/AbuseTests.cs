@@ -12,10 +12,12 @@ public class AbuseTests
 
     private static readonly Dictionary<string, string> Take = new() { ["Status"] = "2" };
 
-    [Fact]
-    public async Task A_hundred_initiates_from_one_session_leave_one_pending_upload()
+    [Theory]
+    [Store(StoreKind.Sqlite)]
+    [Store(StoreKind.Postgres)]
+    public async Task A_hundred_initiates_from_one_session_leave_one_pending_upload(StoreKind kind)
     {
-        await using var s = await Service.Start();
+        await using var s = await Service.Start(kind);
         var (t, _, _) = await s.Login(A, true);
         var urls = new List<string>();
         for (int i = 0; i < 100; i++)
@@ -34,10 +36,12 @@ public class AbuseTests
         Assert.Equal(0, await s.Call(HttpMethod.Post, "/files/finalize", t, new { fileName = "file99.dat" }));
     }
 
-    [Fact]
-    public async Task Pending_uploads_of_all_accounts_together_stay_under_the_cap()
+    [Theory]
+    [Store(StoreKind.Sqlite)]
+    [Store(StoreKind.Postgres)]
+    public async Task Pending_uploads_of_all_accounts_together_stay_under_the_cap(StoreKind kind)
     {
-        await using var s = await Service.Start(o => o.MaxPendingBytes = 3 * 1024);
+        await using var s = await Service.Start(kind, o => o.MaxPendingBytes = 3 * 1024);
         var tokens = new List<string>();
         var codes = new List<int>();
         foreach (var id in new[] { "ABCDEFGH1111", "ABCDEFGH2222", "ABCDEFGH3333", "ABCDEFGH4444" })
@@ -59,10 +63,12 @@ public class AbuseTests
         Assert.True(retry.IsSuccessStatusCode);
     }
 
-    [Fact]
-    public async Task Of_twenty_sessions_taking_one_copy_at_once_exactly_one_succeeds()
+    [Theory]
+    [Store(StoreKind.Sqlite)]
+    [Store(StoreKind.Postgres)]
+    public async Task Of_twenty_sessions_taking_one_copy_at_once_exactly_one_succeeds(StoreKind kind)
     {
-        await using var s = await Service.Start();
+        await using var s = await Service.Start(kind);
         await s.Backup(A, "copy"u8.ToArray());
         var sessions = new List<string>();
         for (int i = 0; i < 20; i++)
@@ -85,29 +91,41 @@ public class AbuseTests
         Assert.Equal("2", (await s.Host.Store.GetUserDataAsync(A))["Status"]);
     }
 
+    private static readonly object?[][] BadFileNames =
+    [
+        ["savedata.dat\n"],
+        ["savedata.dat\r\n"],
+        ["\nsavedata.dat"],
+        ["save\ndata.dat"],
+        [".hidden"],
+        ["a/b.dat"],
+        [""],
+    ];
+
     [Theory]
-    [InlineData("savedata.dat\n")]
-    [InlineData("savedata.dat\r\n")]
-    [InlineData("\nsavedata.dat")]
-    [InlineData("save\ndata.dat")]
-    [InlineData(".hidden")]
-    [InlineData("a/b.dat")]
-    [InlineData("")]
-    public async Task A_file_name_with_a_line_break_or_a_path_is_refused_whole(string name)
+    [Store(StoreKind.Sqlite, Cases = nameof(BadFileNames))]
+    [Store(StoreKind.Postgres, Cases = nameof(BadFileNames))]
+    public async Task A_file_name_with_a_line_break_or_a_path_is_refused_whole(StoreKind kind, string name)
     {
-        await using var s = await Service.Start();
+        await using var s = await Service.Start(kind);
         var (t, _, _) = await s.Login(A, true);
 
         Assert.Equal(BackendErrors.InvalidFileName, (await s.Initiate(t!, name)).Code);
         Assert.Equal((0, 0L), await s.Host.Store.PendingUploadsAsync(DateTime.UtcNow));
     }
 
+    private static readonly object?[][] PublicUrls =
+    [
+        [null],
+        ["https://transfer.example.com"],
+    ];
+
     [Theory]
-    [InlineData(null)]
-    [InlineData("https://transfer.example.com")]
-    public async Task Upload_and_download_addresses_start_with_the_public_address_whatever_the_host_header(string? publicUrl)
+    [Store(StoreKind.Sqlite, Cases = nameof(PublicUrls))]
+    [Store(StoreKind.Postgres, Cases = nameof(PublicUrls))]
+    public async Task Upload_and_download_addresses_start_with_the_public_address_whatever_the_host_header(StoreKind kind, string? publicUrl)
     {
-        await using var s = await Service.Start(o => o.PublicUrl = publicUrl);
+        await using var s = await Service.Start(kind, o => o.PublicUrl = publicUrl);
         string expected = publicUrl ?? s.Url;
         var (t, _, _) = await s.Login(A, true);
 
@@ -121,11 +139,13 @@ public class AbuseTests
         Assert.Equal(publicUrl == null ? s.Url : publicUrl, s.Host.PublicUrl);
     }
 
-    [Fact]
-    public async Task Expired_sessions_and_tickets_are_swept()
+    [Theory]
+    [Store(StoreKind.Sqlite)]
+    [Store(StoreKind.Postgres)]
+    public async Task Expired_tickets_and_login_windows_are_swept(StoreKind kind)
     {
         var time = new ManualTime();
-        await using var s = await Service.Start(o => o.Time = time);
+        await using var s = await Service.Start(kind, o => o.Time = time);
         var (t, _, _) = await s.Login(A, true);
         var (_, url) = await s.Initiate(t!, "savedata.dat");
         using (var put = await s.Http.PutAsync(url, new ByteArrayContent(new byte[1024])))
@@ -136,9 +156,35 @@ public class AbuseTests
         Assert.Equal(0, await s.Host.SweepAsync());
         time.Now += TimeSpan.FromHours(2);
 
-        // The session, the upload and the login window.
-        Assert.Equal(3, await s.Host.SweepAsync());
+        // The upload and the login window; sessions are sealed tokens that expire on their own.
+        Assert.Equal(2, await s.Host.SweepAsync());
+        Assert.Equal(BackendErrors.NotAuthenticated, await s.Call(HttpMethod.Get, "/user/data", t));
         Assert.Equal((0, 0L), await s.Host.Store.PendingUploadsAsync(DateTime.MinValue));
+    }
+
+    [Theory]
+    [Store(StoreKind.Sqlite)]
+    [Store(StoreKind.Postgres)]
+    public async Task A_token_works_only_as_its_own_kind_unaltered_and_while_its_account_lives(StoreKind kind)
+    {
+        await using var s = await Service.Start(kind);
+        string creator = await s.Backup(A, "copy"u8.ToArray());
+        using var list = await s.Send(HttpMethod.Get, "/files", creator);
+        string download = (await list.Content.ReadFromJsonAsync<FileListResponse>(Service.Json))!.Files[0].DownloadUrl;
+        string downloadToken = download[(download.LastIndexOf('/') + 1)..];
+        string altered = creator[..10] + (creator[10] == 'A' ? 'B' : 'A') + creator[11..];
+
+        Assert.Equal(BackendErrors.NotAuthenticated, await s.Call(HttpMethod.Get, "/user/data", downloadToken));
+        Assert.Equal(BackendErrors.NotAuthenticated, await s.Call(HttpMethod.Get, "/user/data", altered));
+        using (var asDownload = await s.Http.GetAsync(s.Url + "/files/download/" + creator))
+        {
+            Assert.Equal(HttpStatusCode.NotFound, asDownload.StatusCode);
+        }
+
+        Assert.Equal(0, AdminCommand.Run([.. s.AdminArgs, "delete", A], TextWriter.Null, TextWriter.Null));
+        await s.Login(A, true);
+        Assert.Equal(BackendErrors.NotAuthenticated, await s.Call(HttpMethod.Get, "/user/data", creator));
+        Assert.Equal(BackendErrors.NotAuthenticated, await s.Call(HttpMethod.Post, "/files/initiate", creator, new { fileName = "savedata.dat" }));
     }
 
     [DllImport("libc", EntryPoint = "umask")]

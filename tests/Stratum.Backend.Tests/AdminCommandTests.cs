@@ -12,25 +12,27 @@ public class AdminCommandTests
         return (exit, o.ToString(), e.ToString());
     }
 
-    [Fact]
-    public async Task The_admin_lists_sets_9_or_101_and_deletes()
+    [Theory]
+    [Store(StoreKind.Sqlite)]
+    [Store(StoreKind.Postgres)]
+    public async Task The_admin_lists_sets_9_or_101_and_deletes(StoreKind kind)
     {
-        await using var s = await Service.Start();
+        await using var s = await Service.Start(kind);
         await s.Backup(A, "copy"u8.ToArray());
-        string data = s.Folder;
+        string[] store = s.AdminArgs;
 
-        Assert.Contains(A + "  status=1    file=yes", Run("--data", data, "list").Out);
-        Assert.Equal(0, Run("--data", data, "set-status", A, "101").Exit);
+        Assert.Contains(A + "  status=1    file=yes", Run([.. store, "list"]).Out);
+        Assert.Equal(0, Run([.. store, "set-status", A, "101"]).Exit);
         Assert.Equal("101", (await s.Host.Store.GetUserDataAsync(A))["Status"]);
-        Assert.Equal(0, Run("--data", data, "set-status", A, "9").Exit);
+        Assert.Equal(0, Run([.. store, "set-status", A, "9"]).Exit);
         Assert.Equal("9", (await s.Host.Store.GetUserDataAsync(A))["Status"]);
-        Assert.Equal(2, Run("--data", data, "set-status", A, "2").Exit);
-        Assert.Equal(2, Run("--data", data, "set-status", "../etc/passw", "9").Exit);
-        Assert.Equal(1, Run("--data", data, "delete", "ZZZZZZZZZZZZ").Exit);
-        Assert.Equal(0, Run("--data", data, "delete", A).Exit);
+        Assert.Equal(2, Run([.. store, "set-status", A, "2"]).Exit);
+        Assert.Equal(2, Run([.. store, "set-status", "../etc/passw", "9"]).Exit);
+        Assert.Equal(1, Run([.. store, "delete", "ZZZZZZZZZZZZ"]).Exit);
+        Assert.Equal(0, Run([.. store, "delete", A]).Exit);
         Assert.Empty(await s.Host.Store.AdminListAsync());
         Assert.Equal(2, Run("list").Exit);
-        Assert.Equal((0, "admin: no accounts\n"), (Run("--data", data, "list").Exit, Run("--data", data, "list").Out));
+        Assert.Equal((0, "admin: no accounts\n"), (Run([.. store, "list"]).Exit, Run([.. store, "list"]).Out));
     }
 
     [Theory]
