@@ -35,6 +35,9 @@ public sealed class BackendOptions
     /// <summary>Bytes all pending uploads together may hold in the store.</summary>
     public long MaxPendingBytes { get; set; } = 128L * 1024 * 1024;
 
+    /// <summary>Bytes the pending uploads sent from one client address may hold, so that one client cannot fill the whole.</summary>
+    public long MaxPendingBytesPerAddress { get; set; } = 16L * 1024 * 1024;
+
     /// <summary>Upload bodies one instance reads at once; further ones wait, so memory stays bounded.</summary>
     public int ConcurrentUploadBodies { get; set; } = 8;
 

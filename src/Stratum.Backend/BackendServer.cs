@@ -256,10 +256,11 @@ public sealed class BackendHost : IAsyncDisposable
         throw new BackendException(401, BackendErrors.NotAuthenticated, "User is not logged in.");
     }
 
+    private static string Address(HttpContext ctx) => ctx.Connection.RemoteIpAddress?.ToString() ?? "-";
+
     private async Task<IResult> Login(HttpContext ctx)
     {
-        string address = ctx.Connection.RemoteIpAddress?.ToString() ?? "-";
-        if (_options.LoginLimit > 0 && await _store.CountLoginAsync(address, Now, _options.LoginWindow).ConfigureAwait(false) > _options.LoginLimit)
+        if (_options.LoginLimit > 0 && await _store.CountLoginAsync(Address(ctx), Now, _options.LoginWindow).ConfigureAwait(false) > _options.LoginLimit)
         {
             _log.LogWarning("Stratum.Backend: login refused, too many from one address");
             throw new BackendException(429, BackendErrors.RateLimited, "Too many logins; try again later.");
@@ -381,20 +382,8 @@ public sealed class BackendHost : IAsyncDisposable
         await _uploadBodies.WaitAsync(ctx.RequestAborted).ConfigureAwait(false);
         try
         {
-            using var buffer = new MemoryStream();
-            var chunk = new byte[81920];
-            int read;
-            while ((read = await ctx.Request.Body.ReadAsync(chunk, ctx.RequestAborted).ConfigureAwait(false)) > 0)
-            {
-                if (buffer.Length + read > IdRules.MaxPayloadBytes)
-                {
-                    throw new BackendException(413, BackendErrors.PayloadTooLarge, "The file is too large.");
-                }
-
-                buffer.Write(chunk, 0, read);
-            }
-
-            put = await _store.PutUploadAsync(ticket, buffer.ToArray(), Now, _options.MaxPendingBytes).ConfigureAwait(false);
+            byte[] content = await ReadBody(ctx).ConfigureAwait(false);
+            put = await _store.PutUploadAsync(ticket, content, Address(ctx), Now, new PendingLimits(_options.MaxPendingBytes, _options.MaxPendingBytesPerAddress)).ConfigureAwait(false);
         }
         finally
         {
@@ -411,6 +400,41 @@ public sealed class BackendHost : IAsyncDisposable
             default:
                 throw new BackendException(404, BackendErrors.NoPendingUpload, "There is no such upload.");
         }
+    }
+
+    /// <summary>The body, at most the payload limit; read straight into one array of its announced length when it has one.</summary>
+    private static async Task<byte[]> ReadBody(HttpContext ctx)
+    {
+        var body = ctx.Request.Body;
+        if (ctx.Request.ContentLength is long announced)
+        {
+            byte[] exact = new byte[announced];
+            try
+            {
+                await body.ReadExactlyAsync(exact, ctx.RequestAborted).ConfigureAwait(false);
+            }
+            catch (EndOfStreamException)
+            {
+                throw new BackendException(400, BackendErrors.InvalidRequest, "The file ended before its announced length.");
+            }
+
+            return exact;
+        }
+
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await body.ReadAsync(chunk, ctx.RequestAborted).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > IdRules.MaxPayloadBytes)
+            {
+                throw new BackendException(413, BackendErrors.PayloadTooLarge, "The file is too large.");
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
     }
 
     private async Task<IResult> FinalizeUpload(HttpContext ctx)

@@ -6,6 +6,9 @@ public sealed record AccountInfo(string CustomId, DateTime CreatedUtc, string? S
 /// <summary>"Status" moves from <paramref name="From"/> (none: no entry yet) to <paramref name="To"/>, or not at all.</summary>
 public sealed record StatusChange(string? From, string To);
 
+/// <summary>Bytes all pending uploads together, and those sent from one address, may hold.</summary>
+public readonly record struct PendingLimits(long Total, long PerAddress);
+
 public enum UploadPut
 {
     Stored,
@@ -61,8 +64,8 @@ public interface IAccountStore : IAsyncDisposable
 
     Task<bool> HasUploadTicketAsync(string ticketHash, DateTime utcNow);
 
-    /// <summary>Keeps the bytes of a pending upload unless all pending uploads together would exceed <paramref name="maxPendingBytes"/>.</summary>
-    Task<UploadPut> PutUploadAsync(string ticketHash, byte[] content, DateTime utcNow, long maxPendingBytes);
+    /// <summary>Keeps the bytes of a pending upload, sent from the address, unless the pending uploads would then exceed a limit.</summary>
+    Task<UploadPut> PutUploadAsync(string ticketHash, byte[] content, string address, DateTime utcNow, PendingLimits limits);
 
     /// <summary>Moves the session's uploaded bytes into the account's one file, once per account; with the file's size.</summary>
     Task<(UploadFinish Result, int Bytes)> FinishUploadAsync(string customId, string fileName, string sessionHash, DateTime utcNow);

@@ -24,7 +24,7 @@ public abstract class SqlAccountStore : IAccountStore
         """
         CREATE TABLE IF NOT EXISTS uploads(
             custom_id TEXT PRIMARY KEY, file_name TEXT NOT NULL, session_hash TEXT NOT NULL, ticket_hash TEXT NOT NULL UNIQUE,
-            expires_utc {long} NOT NULL, size {long} NOT NULL DEFAULT 0, content {blob});
+            expires_utc {long} NOT NULL, size {long} NOT NULL DEFAULT 0, address TEXT, content {blob});
         CREATE INDEX IF NOT EXISTS uploads_expiry ON uploads(expires_utc);
         CREATE TABLE IF NOT EXISTS secrets(name TEXT PRIMARY KEY, value {blob} NOT NULL);
         CREATE TABLE IF NOT EXISTS login_windows(
@@ -216,14 +216,16 @@ public abstract class SqlAccountStore : IAccountStore
         return await db.ScalarAsync("SELECT 1 FROM uploads WHERE ticket_hash=@t AND expires_utc>@now", ("@t", ticketHash), ("@now", utcNow.Ticks)).ConfigureAwait(false) != null;
     }
 
-    public async Task<UploadPut> PutUploadAsync(string ticketHash, byte[] content, DateTime utcNow, long maxPendingBytes)
+    public async Task<UploadPut> PutUploadAsync(string ticketHash, byte[] content, string address, DateTime utcNow, PendingLimits limits)
     {
         await using var db = await WriteAsync(transaction: true).ConfigureAwait(false);
         await LockPendingBytesAsync(db).ConfigureAwait(false);
         int stored = await db.NonQueryAsync("""
-            UPDATE uploads SET content=@c, size=@len WHERE ticket_hash=@t AND expires_utc>@now
+            UPDATE uploads SET content=@c, size=@len, address=@a WHERE ticket_hash=@t AND expires_utc>@now
             AND (SELECT COALESCE(SUM(o.size), 0) FROM uploads o WHERE o.expires_utc>@now AND o.ticket_hash<>@t) + @len <= @cap
-            """, ("@c", content), ("@len", (long)content.Length), ("@t", ticketHash), ("@now", utcNow.Ticks), ("@cap", maxPendingBytes)).ConfigureAwait(false);
+            AND (SELECT COALESCE(SUM(o.size), 0) FROM uploads o WHERE o.expires_utc>@now AND o.ticket_hash<>@t AND o.address=@a) + @len <= @capa
+            """, ("@c", content), ("@len", (long)content.Length), ("@a", address), ("@t", ticketHash), ("@now", utcNow.Ticks),
+            ("@cap", limits.Total), ("@capa", limits.PerAddress)).ConfigureAwait(false);
         if (stored == 1)
         {
             await db.CommitAsync().ConfigureAwait(false);

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Stratum.Backend;
 
@@ -36,12 +37,25 @@ public class AbuseTests
         Assert.Equal(0, await s.Call(HttpMethod.Post, "/files/finalize", t, new { fileName = "file99.dat" }));
     }
 
+    /// <summary>Limit of all pending bytes, limit of one address's, whether the fourth upload comes from another address, its answer.</summary>
+    private static readonly object?[][] PendingCaps =
+    [
+        [3 * 1024L, 16 * 1024 * 1024L, false, BackendErrors.PendingUploadsFull],
+        [1024 * 1024L, 3 * 1024L, false, BackendErrors.PendingUploadsFull],
+        [1024 * 1024L, 3 * 1024L, true, 0],
+    ];
+
     [Theory]
-    [Store(StoreKind.Sqlite)]
-    [Store(StoreKind.Postgres)]
-    public async Task Pending_uploads_of_all_accounts_together_stay_under_the_cap(StoreKind kind)
+    [Store(StoreKind.Sqlite, Cases = nameof(PendingCaps))]
+    [Store(StoreKind.Postgres, Cases = nameof(PendingCaps))]
+    public async Task Pending_uploads_stay_under_the_cap_of_all_and_of_one_address(StoreKind kind, long total, long perAddress, bool elsewhere, int fourth)
     {
-        await using var s = await Service.Start(kind, o => o.MaxPendingBytes = 3 * 1024);
+        await using var s = await Service.Start(kind, o =>
+        {
+            o.MaxPendingBytes = total;
+            o.MaxPendingBytesPerAddress = perAddress;
+        });
+        using var other = new HttpClient(new SocketsHttpHandler { ConnectCallback = FromSecondLoopbackAddress });
         var tokens = new List<string>();
         var codes = new List<int>();
         foreach (var id in new[] { "ABCDEFGH1111", "ABCDEFGH2222", "ABCDEFGH3333", "ABCDEFGH4444" })
@@ -49,18 +63,26 @@ public class AbuseTests
             var (t, _, _) = await s.Login(id, true);
             tokens.Add(t!);
             var (_, url) = await s.Initiate(t!, "savedata.dat");
-            using var put = await s.Http.PutAsync(url, new ByteArrayContent(new byte[1024]));
+            using var put = await (elsewhere && tokens.Count == 4 ? other : s.Http).PutAsync(url, new ByteArrayContent(new byte[1024]));
             codes.Add(await Service.Code(put));
         }
 
-        Assert.Equal([0, 0, 0, BackendErrors.PendingUploadsFull], codes);
-        Assert.Equal(3 * 1024L, (await s.Host.Store.PendingUploadsAsync(DateTime.UtcNow)).Bytes);
+        Assert.Equal([0, 0, 0, fourth], codes);
+        Assert.Equal((fourth == 0 ? 4 : 3) * 1024L, (await s.Host.Store.PendingUploadsAsync(DateTime.UtcNow)).Bytes);
 
         // A finished upload leaves room for the next.
         Assert.Equal(0, await s.Call(HttpMethod.Post, "/files/finalize", tokens[0], new { fileName = "savedata.dat" }));
         var (_, again) = await s.Initiate(tokens[3], "other.dat");
         using var retry = await s.Http.PutAsync(again, new ByteArrayContent(new byte[1024]));
         Assert.True(retry.IsSuccessStatusCode);
+    }
+
+    private static async ValueTask<Stream> FromSecondLoopbackAddress(SocketsHttpConnectionContext context, CancellationToken cancel)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 0));
+        await socket.ConnectAsync(context.DnsEndPoint, cancel);
+        return new NetworkStream(socket, ownsSocket: true);
     }
 
     [Theory]
