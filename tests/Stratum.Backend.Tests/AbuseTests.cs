@@ -98,14 +98,7 @@ public class AbuseTests
             sessions.Add((await s.Login(A, false)).Token!);
         }
 
-        using var start = new ManualResetEventSlim();
-        var takes = sessions.Select(t => Task.Run(async () =>
-        {
-            start.Wait();
-            return await s.Call(HttpMethod.Post, "/user/data", t, new { data = Take });
-        })).ToArray();
-        start.Set();
-        int[] codes = await Task.WhenAll(takes);
+        int[] codes = await Service.TakeAtOnce(sessions.Select(t => (s, t)));
 
         Assert.Single(codes, 0);
         Assert.All(codes.Where(c => c != 0), c => Assert.Equal(BackendErrors.StatusChangeNotAllowed, c));

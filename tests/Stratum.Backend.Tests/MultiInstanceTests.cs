@@ -48,14 +48,8 @@ public class MultiInstanceTests
             sessions.Add((await instances[i % 2].Login(A, false)).Token!);
         }
 
-        using var start = new ManualResetEventSlim();
-        var takes = sessions.Select((t, i) => Task.Run(async () =>
-        {
-            start.Wait();
-            return await instances[(i / 2) % 2].Call(HttpMethod.Post, "/user/data", t, new { data = new Dictionary<string, string> { ["Status"] = "2" } });
-        })).ToArray();
-        start.Set();
-        int[] codes = await Task.WhenAll(takes);
+        // Sessions made on one instance take on the other as often as on their own.
+        int[] codes = await Service.TakeAtOnce(sessions.Select((t, i) => (instances[(i / 2) % 2], t)));
 
         Assert.Single(codes, 0);
         Assert.All(codes.Where(c => c != 0), c => Assert.Equal(BackendErrors.StatusChangeNotAllowed, c));

@@ -142,6 +142,19 @@ internal sealed class Service : IAsyncDisposable
         return await Code(r);
     }
 
+    /// <summary>Each session's take of the copy ("Status" to "2"), sent together through the instance given with it; the error codes.</summary>
+    public static async Task<int[]> TakeAtOnce(IEnumerable<(Service Instance, string Token)> sessions)
+    {
+        using var start = new ManualResetEventSlim();
+        var takes = sessions.Select(x => Task.Run(async () =>
+        {
+            start.Wait();
+            return await x.Instance.Call(HttpMethod.Post, "/user/data", x.Token, new { data = new Dictionary<string, string> { ["Status"] = "2" } });
+        })).ToArray();
+        start.Set();
+        return await Task.WhenAll(takes);
+    }
+
     /// <summary>Starts an upload; returns its address, or none with the error code.</summary>
     public async Task<(int Code, string? Url)> Initiate(string token, string fileName)
     {
