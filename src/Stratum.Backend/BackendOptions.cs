@@ -38,8 +38,8 @@ public sealed class BackendOptions
     /// <summary>Bytes the pending uploads sent from one client address may hold, so that one client cannot fill the whole.</summary>
     public long MaxPendingBytesPerAddress { get; set; } = 16L * 1024 * 1024;
 
-    /// <summary>Upload bodies one instance reads at once; further ones wait, so memory stays bounded.</summary>
-    public int ConcurrentUploadBodies { get; set; } = 8;
+    /// <summary>Bytes of upload bodies and files being sent one instance holds at once; further requests wait their turn.</summary>
+    public long BodyMemory { get; set; } = 64L * 1024 * 1024;
 
     /// <summary>How often expired sessions, tickets and login windows are dropped.</summary>
     public TimeSpan SweepInterval { get; set; } = TimeSpan.FromMinutes(1);

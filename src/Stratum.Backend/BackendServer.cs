@@ -46,11 +46,14 @@ public sealed class BackendHost : IAsyncDisposable
 
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
+    /// <summary>Files on their way out, reused: the memory budget bounds how many are out at once.</summary>
+    private static readonly System.Buffers.ArrayPool<byte> FileBuffers = System.Buffers.ArrayPool<byte>.Create(IdRules.MaxPayloadBytes, 16);
+
     private readonly WebApplication _app;
     private readonly IAccountStore _store;
     private readonly BackendOptions _options;
     private readonly ILogger _log;
-    private readonly SemaphoreSlim _uploadBodies;
+    private readonly MemoryBudget _bodies;
     private readonly CancellationTokenSource _stop = new();
     private readonly SealedTokens _tokens;
     private Task _sweeper = Task.CompletedTask;
@@ -61,7 +64,7 @@ public sealed class BackendHost : IAsyncDisposable
         _options = options;
         _store = store;
         _tokens = tokens;
-        _uploadBodies = new SemaphoreSlim(Math.Max(1, options.ConcurrentUploadBodies));
+        _bodies = new MemoryBudget(options.BodyMemory);
         _log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Stratum.Backend");
         Map(app);
     }
@@ -81,7 +84,12 @@ public sealed class BackendHost : IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         builder.WebHost.UseUrls(options.Urls);
-        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = IdRules.MaxPayloadBytes + 64 * 1024);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Limits.MaxRequestBodySize = IdRules.MaxPayloadBytes + 64 * 1024;
+            // What a connection may have read ahead while its request waits for its memory share.
+            k.Limits.MaxRequestBufferSize = 128 * 1024;
+        });
         builder.Logging.ClearProviders();
         // The framework's own request lines would carry addresses with tokens in them.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
@@ -140,7 +148,7 @@ public sealed class BackendHost : IAsyncDisposable
         await _app.DisposeAsync().ConfigureAwait(false);
         await _store.DisposeAsync().ConfigureAwait(false);
         _stop.Dispose();
-        _uploadBodies.Dispose();
+        _bodies.Dispose();
     }
 
     private async Task SweepLoop(CancellationToken stop)
@@ -379,15 +387,10 @@ public sealed class BackendHost : IAsyncDisposable
         }
 
         UploadPut put;
-        await _uploadBodies.WaitAsync(ctx.RequestAborted).ConfigureAwait(false);
-        try
+        using (await _bodies.TakeAsync(ctx.Request.ContentLength ?? IdRules.MaxPayloadBytes, ctx.RequestAborted).ConfigureAwait(false))
         {
             byte[] content = await ReadBody(ctx).ConfigureAwait(false);
             put = await _store.PutUploadAsync(ticket, content, Address(ctx), Now, new PendingLimits(_options.MaxPendingBytes, _options.MaxPendingBytesPerAddress)).ConfigureAwait(false);
-        }
-        finally
-        {
-            _uploadBodies.Release();
         }
 
         switch (put)
@@ -482,7 +485,7 @@ public sealed class BackendHost : IAsyncDisposable
         var files = new List<FileEntry>();
         foreach (var (name, size) in await _store.ListFilesAsync(s.CustomId).ConfigureAwait(false))
         {
-            string ticket = _tokens.Seal(DownloadKind, string.Join('|', s.CustomId, name, (Now + _options.TicketLifetime).Ticks.ToString(CultureInfo.InvariantCulture)));
+            string ticket = _tokens.Seal(DownloadKind, string.Join('|', s.CustomId, name, size.ToString(CultureInfo.InvariantCulture), (Now + _options.TicketLifetime).Ticks.ToString(CultureInfo.InvariantCulture)));
             files.Add(new FileEntry(name, size, $"{PublicUrl}/files/download/{ticket}"));
         }
 
@@ -492,15 +495,39 @@ public sealed class BackendHost : IAsyncDisposable
     private async Task<IResult> Download(HttpContext ctx)
     {
         var parts = _tokens.Open(DownloadKind, ctx.Request.RouteValues["token"] as string ?? "")?.Split('|');
-        if (parts is not [var id, var name, var expires] || !long.TryParse(expires, CultureInfo.InvariantCulture, out long ticks) || ticks <= Now.Ticks)
+        if (parts is not [var id, var name, var size, var expires] || !long.TryParse(size, CultureInfo.InvariantCulture, out long bytes)
+            || !long.TryParse(expires, CultureInfo.InvariantCulture, out long ticks) || ticks <= Now.Ticks)
         {
             throw new BackendException(404, BackendErrors.InvalidRequest, "There is no such download.");
         }
 
-        var ticket = (CustomId: id, FileName: name);
-        await RequireDownloadable(ticket.CustomId).ConfigureAwait(false);
-        var bytes = await _store.ReadFileAsync(ticket.CustomId, ticket.FileName).ConfigureAwait(false)
-            ?? throw new BackendException(404, BackendErrors.InvalidRequest, "There is no such file.");
-        return Results.Bytes(bytes, "application/octet-stream");
+        await RequireDownloadable(id).ConfigureAwait(false);
+        // The file stays loaded until it is sent, so its share is held until then.
+        using (await _bodies.TakeAsync(bytes, ctx.RequestAborted).ConfigureAwait(false))
+        {
+            byte[] buffer = FileBuffers.Rent((int)Math.Clamp(bytes, 0, IdRules.MaxPayloadBytes));
+            try
+            {
+                int length = await _store.ReadFileAsync(id, name, buffer).ConfigureAwait(false);
+                if (length < 0)
+                {
+                    throw new BackendException(404, BackendErrors.InvalidRequest, "There is no such file.");
+                }
+
+                ctx.Response.ContentType = "application/octet-stream";
+                ctx.Response.ContentLength = length;
+                // In slices: the server copies a write whole into its own buffers before it waits for the client.
+                for (int at = 0; at < length; at += 64 * 1024)
+                {
+                    await ctx.Response.Body.WriteAsync(buffer.AsMemory(at, Math.Min(64 * 1024, length - at)), ctx.RequestAborted).ConfigureAwait(false);
+                }
+            }
+            finally
+            {
+                FileBuffers.Return(buffer);
+            }
+        }
+
+        return Results.Empty;
     }
 }

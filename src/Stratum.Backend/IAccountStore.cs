@@ -48,7 +48,8 @@ public interface IAccountStore : IAsyncDisposable
 
     Task<List<(string Name, long Size)>> ListFilesAsync(string customId);
 
-    Task<byte[]?> ReadFileAsync(string customId, string name);
+    /// <summary>Copies the file into <paramref name="into"/>; its length, or -1 when there is no such file or it does not fit.</summary>
+    Task<int> ReadFileAsync(string customId, string name, byte[] into);
 
     /// <summary>The key of the sealed tokens, made at random on first use and the same for every instance over this store.</summary>
     Task<byte[]> TokenKeyAsync();

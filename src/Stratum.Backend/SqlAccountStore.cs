@@ -1,3 +1,4 @@
+using System.Data;
 using System.Data.Common;
 using System.Globalization;
 
@@ -172,10 +173,18 @@ public abstract class SqlAccountStore : IAccountStore
             r => (r.GetString(0), Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture)), ("@id", customId)).ConfigureAwait(false);
     }
 
-    public async Task<byte[]?> ReadFileAsync(string customId, string name)
+    public virtual async Task<int> ReadFileAsync(string customId, string name, byte[] into)
     {
         await using var db = await ReadAsync().ConfigureAwait(false);
-        return await db.ScalarAsync("SELECT content FROM files WHERE custom_id=@id AND name=@n", ("@id", customId), ("@n", name)).ConfigureAwait(false) as byte[];
+        await using var cmd = db.Command("SELECT content FROM files WHERE custom_id=@id AND name=@n", ("@id", customId), ("@n", name));
+        await using var r = await cmd.ExecuteReaderAsync(CommandBehavior.SequentialAccess).ConfigureAwait(false);
+        if (!await r.ReadAsync().ConfigureAwait(false))
+        {
+            return -1;
+        }
+
+        long length = r.GetBytes(0, 0, null, 0, 0);
+        return length > into.Length ? -1 : (int)r.GetBytes(0, 0, into, 0, (int)length);
     }
 
     public async Task<byte[]> TokenKeyAsync()
@@ -220,21 +229,33 @@ public abstract class SqlAccountStore : IAccountStore
     {
         await using var db = await WriteAsync(transaction: true).ConfigureAwait(false);
         await LockPendingBytesAsync(db).ConfigureAwait(false);
-        int stored = await db.NonQueryAsync("""
-            UPDATE uploads SET content=@c, size=@len, address=@a WHERE ticket_hash=@t AND expires_utc>@now
-            AND (SELECT COALESCE(SUM(o.size), 0) FROM uploads o WHERE o.expires_utc>@now AND o.ticket_hash<>@t) + @len <= @cap
-            AND (SELECT COALESCE(SUM(o.size), 0) FROM uploads o WHERE o.expires_utc>@now AND o.ticket_hash<>@t AND o.address=@a) + @len <= @capa
-            """, ("@c", content), ("@len", (long)content.Length), ("@a", address), ("@t", ticketHash), ("@now", utcNow.Ticks),
-            ("@cap", limits.Total), ("@capa", limits.PerAddress)).ConfigureAwait(false);
-        if (stored == 1)
+        // The room is measured before the bytes go in, so a refused upload costs no copy of them.
+        int room = Convert.ToInt32(await db.ScalarAsync("""
+            SELECT CASE
+                WHEN NOT EXISTS(SELECT 1 FROM uploads WHERE ticket_hash=@t AND expires_utc>@now) THEN 0
+                WHEN (SELECT COALESCE(SUM(o.size), 0) FROM uploads o WHERE o.expires_utc>@now AND o.ticket_hash<>@t) + @len <= @cap
+                    AND (SELECT COALESCE(SUM(o.size), 0) FROM uploads o WHERE o.expires_utc>@now AND o.ticket_hash<>@t AND o.address=@a) + @len <= @capa THEN 1
+                ELSE 2 END
+            """, ("@len", (long)content.Length), ("@a", address), ("@t", ticketHash), ("@now", utcNow.Ticks),
+            ("@cap", limits.Total), ("@capa", limits.PerAddress)).ConfigureAwait(false), CultureInfo.InvariantCulture);
+        if (room == 2)
         {
-            await db.CommitAsync().ConfigureAwait(false);
-            return UploadPut.Stored;
+            return UploadPut.OverCapacity;
         }
 
-        bool exists = await db.ScalarAsync("SELECT 1 FROM uploads WHERE ticket_hash=@t AND expires_utc>@now", ("@t", ticketHash), ("@now", utcNow.Ticks)).ConfigureAwait(false) != null;
-        return exists ? UploadPut.OverCapacity : UploadPut.NoTicket;
+        if (room == 0 || !await WriteUploadAsync(db, ticketHash, content, address).ConfigureAwait(false))
+        {
+            return UploadPut.NoTicket;
+        }
+
+        await db.CommitAsync().ConfigureAwait(false);
+        return UploadPut.Stored;
     }
+
+    /// <summary>Puts the bytes into the upload row of the ticket, inside the caller's transaction; false when the row has gone.</summary>
+    protected virtual async Task<bool> WriteUploadAsync(Db db, string ticketHash, byte[] content, string address) =>
+        await db.NonQueryAsync("UPDATE uploads SET content=@c, size=@len, address=@a WHERE ticket_hash=@t",
+            ("@c", content), ("@len", (long)content.Length), ("@a", address), ("@t", ticketHash)).ConfigureAwait(false) == 1;
 
     public async Task<(UploadFinish Result, int Bytes)> FinishUploadAsync(string customId, string fileName, string sessionHash, DateTime utcNow)
     {
@@ -332,6 +353,8 @@ public abstract class SqlAccountStore : IAccountStore
     protected sealed class Db(DbConnection connection, IDisposable? gate) : IAsyncDisposable
     {
         private DbTransaction? _tx;
+
+        public DbConnection Connection => connection;
 
         public async Task BeginAsync() => _tx = await connection.BeginTransactionAsync().ConfigureAwait(false);
 

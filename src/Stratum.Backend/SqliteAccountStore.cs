@@ -98,7 +98,8 @@ public sealed class SqliteAccountStore : SqlAccountStore
         await c.OpenAsync().ConfigureAwait(false);
         await using var cmd = c.CreateCommand();
         // With the write-ahead log this keeps the file sound on a crash; only the last commits before a power cut may go.
-        cmd.CommandText = "PRAGMA synchronous=NORMAL;";
+        // Every pooled connection keeps its own page cache, and a pool under load holds hundreds: keep each small.
+        cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA cache_size=-512;";
         await cmd.ExecuteNonQueryAsync().ConfigureAwait(false);
         return c;
     }
@@ -107,6 +108,44 @@ public sealed class SqliteAccountStore : SqlAccountStore
     {
         await _writers.WaitAsync().ConfigureAwait(false);
         return new Release(_writers);
+    }
+
+    /// <summary>Reads the file through SQLite's blob access, page by page: the provider's own reads copy a whole blob into new arrays, twice.</summary>
+    public override async Task<int> ReadFileAsync(string customId, string name, byte[] into)
+    {
+        await using var db = await ReadAsync().ConfigureAwait(false);
+        var rows = await db.ListAsync("SELECT rowid, length(content) FROM files WHERE custom_id=@id AND name=@n",
+            r => (Row: r.GetInt64(0), Length: r.GetInt64(1)), ("@id", customId), ("@n", name)).ConfigureAwait(false);
+        if (rows is not [var file] || file.Length > into.Length)
+        {
+            return -1;
+        }
+
+        try
+        {
+            using var blob = new SqliteBlob((SqliteConnection)db.Connection, "files", "content", file.Row, readOnly: true);
+            blob.ReadExactly(into, 0, (int)file.Length);
+            return (int)file.Length;
+        }
+        catch (SqliteException)
+        {
+            // Deleted between the two reads.
+            return -1;
+        }
+    }
+
+    /// <summary>Makes room for the bytes and writes them through blob access: bound as a value, SQLite would copy the whole twice over.</summary>
+    protected override async Task<bool> WriteUploadAsync(Db db, string ticketHash, byte[] content, string address)
+    {
+        if (await db.ScalarAsync("UPDATE uploads SET content=zeroblob(@len), size=@len, address=@a WHERE ticket_hash=@t RETURNING rowid",
+            ("@len", (long)content.Length), ("@a", address), ("@t", ticketHash)).ConfigureAwait(false) is not long row)
+        {
+            return false;
+        }
+
+        using var blob = new SqliteBlob((SqliteConnection)db.Connection, "uploads", "content", row);
+        blob.Write(content, 0, content.Length);
+        return true;
     }
 
     protected override async Task<int> ReadSchemaVersionAsync(Db db)

@@ -200,8 +200,9 @@ public sealed class BackendBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// 20 copies each taken by 20 sessions at once, then one session starting 100 uploads of 4 MiB under
-    /// different names and 40 more accounts each leaving one 4 MiB upload pending. Bounded in every loop.
+    /// 20 copies each taken by 20 sessions at once, 300 downloads of one 4 MiB copy, 100 at a time, then
+    /// one session starting 100 uploads of 4 MiB under different names and 40 more accounts each leaving
+    /// one 4 MiB upload pending. Bounded in every loop.
     /// </summary>
     private static async Task<string> Abuse(Standalone[] services, BackendOptions storeOptions)
     {
@@ -236,6 +237,29 @@ public sealed class BackendBenchmark : IBenchmark
         }
 
         byte[] big = new byte[IdRules.MaxPayloadBytes];
+        await using var store = await AccountStore.OpenAsync(storeOptions);
+
+        // One 4 MiB copy, restorable any number of times, fetched 100 times at once, three times over.
+        string owner = await Login(http, url, Id("BG", 0), true);
+        using (var put = await http.PutAsync(await Initiate(http, url, owner, "savedata.dat"), new ByteArrayContent(big)))
+        {
+            put.EnsureSuccessStatusCode();
+        }
+
+        (await Post(http, url + "/files/finalize", owner, new { fileName = "savedata.dat" })).Dispose();
+        await store.AdminSetStatusAsync(Id("BG", 0), "101");
+        using var files = new HttpRequestMessage(HttpMethod.Get, url + "/files");
+        files.Headers.Authorization = new("Bearer", owner);
+        using var listed = await http.SendAsync(files);
+        string download = (await listed.Content.ReadFromJsonAsync<FileListResponse>(Json))!.Files[0].DownloadUrl;
+        using var many = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 100 });
+        int fetched = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            var all = await Task.WhenAll(Enumerable.Range(0, 100).Select(_ => many.GetByteArrayAsync(download)));
+            fetched += all.Count(b => b.Length == big.Length);
+        }
+
         int stored = 0, refused = 0;
         string session = await Login(http, url, Id("AB", 0), true);
         for (int i = 0; i < 100; i++)
@@ -252,9 +276,9 @@ public sealed class BackendBenchmark : IBenchmark
             _ = r.IsSuccessStatusCode ? stored++ : refused++;
         }
 
-        await using var store = await AccountStore.OpenAsync(storeOptions);
         var (count, bytes) = await store.PendingUploadsAsync(DateTime.UtcNow);
-        return $"{exactlyOne}/{copies} copies taken exactly once by 20 racing sessions; 140 uploads of 4 MiB: {stored} accepted, {refused} refused, {count} pending with {bytes / 1048576.0:0} MiB";
+        return $"{exactlyOne}/{copies} copies taken exactly once by 20 racing sessions; 140 uploads of 4 MiB: {stored} accepted, {refused} refused, "
+            + $"{count} pending with {bytes / 1048576.0:0} MiB; {fetched}/300 downloads of 4 MiB, 100 at once";
     }
 
     private static string Id(string prefix, int n) => prefix + n.ToString("D10", CultureInfo.InvariantCulture).Replace('0', 'Z');
