@@ -46,7 +46,7 @@ public sealed class BackendHost : IAsyncDisposable
 
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
-    /// <summary>Files on their way out, reused: the memory budget bounds how many are out at once.</summary>
+    /// <summary>Files on their way in and out, reused: the memory budget bounds how many are out at once.</summary>
     private static readonly System.Buffers.ArrayPool<byte> FileBuffers = System.Buffers.ArrayPool<byte>.Create(IdRules.MaxPayloadBytes, 16);
 
     private readonly WebApplication _app;
@@ -387,10 +387,19 @@ public sealed class BackendHost : IAsyncDisposable
         }
 
         UploadPut put;
-        using (await _bodies.TakeAsync(ctx.Request.ContentLength ?? IdRules.MaxPayloadBytes, ctx.RequestAborted).ConfigureAwait(false))
+        long expected = ctx.Request.ContentLength ?? IdRules.MaxPayloadBytes;
+        using (await _bodies.TakeAsync(expected, ctx.RequestAborted).ConfigureAwait(false))
         {
-            byte[] content = await ReadBody(ctx).ConfigureAwait(false);
-            put = await _store.PutUploadAsync(ticket, content, Address(ctx), Now, new PendingLimits(_options.MaxPendingBytes, _options.MaxPendingBytesPerAddress)).ConfigureAwait(false);
+            byte[] buffer = FileBuffers.Rent((int)expected);
+            try
+            {
+                int length = await ReadBody(ctx, buffer).ConfigureAwait(false);
+                put = await _store.PutUploadAsync(ticket, buffer.AsMemory(0, length), Address(ctx), Now, new PendingLimits(_options.MaxPendingBytes, _options.MaxPendingBytesPerAddress)).ConfigureAwait(false);
+            }
+            finally
+            {
+                FileBuffers.Return(buffer);
+            }
         }
 
         switch (put)
@@ -405,39 +414,24 @@ public sealed class BackendHost : IAsyncDisposable
         }
     }
 
-    /// <summary>The body, at most the payload limit; read straight into one array of its announced length when it has one.</summary>
-    private static async Task<byte[]> ReadBody(HttpContext ctx)
+    /// <summary>Reads the body, at most the payload limit, into the buffer; its length.</summary>
+    private static async Task<int> ReadBody(HttpContext ctx, byte[] buffer)
     {
         var body = ctx.Request.Body;
-        if (ctx.Request.ContentLength is long announced)
-        {
-            byte[] exact = new byte[announced];
-            try
-            {
-                await body.ReadExactlyAsync(exact, ctx.RequestAborted).ConfigureAwait(false);
-            }
-            catch (EndOfStreamException)
-            {
-                throw new BackendException(400, BackendErrors.InvalidRequest, "The file ended before its announced length.");
-            }
-
-            return exact;
-        }
-
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
+        int limit = Math.Min(buffer.Length, IdRules.MaxPayloadBytes);
+        int length = 0;
         int read;
-        while ((read = await body.ReadAsync(chunk, ctx.RequestAborted).ConfigureAwait(false)) > 0)
+        while (length < limit && (read = await body.ReadAsync(buffer.AsMemory(length, limit - length), ctx.RequestAborted).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > IdRules.MaxPayloadBytes)
-            {
-                throw new BackendException(413, BackendErrors.PayloadTooLarge, "The file is too large.");
-            }
-
-            buffer.Write(chunk, 0, read);
+            length += read;
         }
 
-        return buffer.ToArray();
+        if (length == limit && await body.ReadAsync(new byte[1], ctx.RequestAborted).ConfigureAwait(false) > 0)
+        {
+            throw new BackendException(413, BackendErrors.PayloadTooLarge, "The file is too large.");
+        }
+
+        return length;
     }
 
     private async Task<IResult> FinalizeUpload(HttpContext ctx)

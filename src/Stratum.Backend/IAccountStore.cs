@@ -66,7 +66,7 @@ public interface IAccountStore : IAsyncDisposable
     Task<bool> HasUploadTicketAsync(string ticketHash, DateTime utcNow);
 
     /// <summary>Keeps the bytes of a pending upload, sent from the address, unless the pending uploads would then exceed a limit.</summary>
-    Task<UploadPut> PutUploadAsync(string ticketHash, byte[] content, string address, DateTime utcNow, PendingLimits limits);
+    Task<UploadPut> PutUploadAsync(string ticketHash, ReadOnlyMemory<byte> content, string address, DateTime utcNow, PendingLimits limits);
 
     /// <summary>Moves the session's uploaded bytes into the account's one file, once per account; with the file's size.</summary>
     Task<(UploadFinish Result, int Bytes)> FinishUploadAsync(string customId, string fileName, string sessionHash, DateTime utcNow);

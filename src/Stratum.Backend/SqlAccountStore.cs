@@ -225,7 +225,7 @@ public abstract class SqlAccountStore : IAccountStore
         return await db.ScalarAsync("SELECT 1 FROM uploads WHERE ticket_hash=@t AND expires_utc>@now", ("@t", ticketHash), ("@now", utcNow.Ticks)).ConfigureAwait(false) != null;
     }
 
-    public async Task<UploadPut> PutUploadAsync(string ticketHash, byte[] content, string address, DateTime utcNow, PendingLimits limits)
+    public async Task<UploadPut> PutUploadAsync(string ticketHash, ReadOnlyMemory<byte> content, string address, DateTime utcNow, PendingLimits limits)
     {
         await using var db = await WriteAsync(transaction: true).ConfigureAwait(false);
         await LockPendingBytesAsync(db).ConfigureAwait(false);
@@ -253,7 +253,7 @@ public abstract class SqlAccountStore : IAccountStore
     }
 
     /// <summary>Puts the bytes into the upload row of the ticket, inside the caller's transaction; false when the row has gone.</summary>
-    protected virtual async Task<bool> WriteUploadAsync(Db db, string ticketHash, byte[] content, string address) =>
+    protected virtual async Task<bool> WriteUploadAsync(Db db, string ticketHash, ReadOnlyMemory<byte> content, string address) =>
         await db.NonQueryAsync("UPDATE uploads SET content=@c, size=@len, address=@a WHERE ticket_hash=@t",
             ("@c", content), ("@len", (long)content.Length), ("@a", address), ("@t", ticketHash)).ConfigureAwait(false) == 1;
 

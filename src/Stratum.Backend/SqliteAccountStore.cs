@@ -135,7 +135,7 @@ public sealed class SqliteAccountStore : SqlAccountStore
     }
 
     /// <summary>Makes room for the bytes and writes them through blob access: bound as a value, SQLite would copy the whole twice over.</summary>
-    protected override async Task<bool> WriteUploadAsync(Db db, string ticketHash, byte[] content, string address)
+    protected override async Task<bool> WriteUploadAsync(Db db, string ticketHash, ReadOnlyMemory<byte> content, string address)
     {
         if (await db.ScalarAsync("UPDATE uploads SET content=zeroblob(@len), size=@len, address=@a WHERE ticket_hash=@t RETURNING rowid",
             ("@len", (long)content.Length), ("@a", address), ("@t", ticketHash)).ConfigureAwait(false) is not long row)
@@ -144,7 +144,7 @@ public sealed class SqliteAccountStore : SqlAccountStore
         }
 
         using var blob = new SqliteBlob((SqliteConnection)db.Connection, "uploads", "content", row);
-        blob.Write(content, 0, content.Length);
+        blob.Write(content.Span);
         return true;
     }
 

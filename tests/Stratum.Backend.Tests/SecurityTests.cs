@@ -178,26 +178,38 @@ public class SecurityTests
         Assert.Equal(code == 0 ? 1 : 0, (await s.Host.Store.GetUserDataAsync(A)).Count);
     }
 
+    /// <summary>Size of the file, whether it is taken, whether it comes without a length (chunked).</summary>
     private static readonly object?[][] FileSizes =
     [
-        [4 * 1024 * 1024, true],
-        [4 * 1024 * 1024 + 1, false],
+        [4 * 1024 * 1024, true, false],
+        [4 * 1024 * 1024 + 1, false, false],
+        [4 * 1024 * 1024, true, true],
+        [4 * 1024 * 1024 + 1, false, true],
+        [0, true, false],
     ];
 
     [Theory]
     [Store(StoreKind.Sqlite, Cases = nameof(FileSizes))]
     [Store(StoreKind.Postgres, Cases = nameof(FileSizes))]
-    public async Task A_file_may_be_up_to_4_MiB(StoreKind kind, int size, bool ok)
+    public async Task A_file_may_be_up_to_4_MiB(StoreKind kind, int size, bool ok, bool chunked)
     {
         await using var s = await Service.Start(kind);
         var (t, _, _) = await s.Login(A, true);
         using var init = await s.Send(HttpMethod.Post, "/files/initiate", t, new { fileName = "savedata.dat" });
         string url = (await init.Content.ReadFromJsonAsync<UploadResponse>(Service.Json))!.UploadUrl;
+        byte[] file = Enumerable.Range(0, size).Select(i => (byte)(i % 251)).ToArray();
+        using var request = new HttpRequestMessage(HttpMethod.Put, url) { Content = new ByteArrayContent(file) };
+        request.Headers.TransferEncodingChunked = chunked;
 
-        using var put = await s.Http.PutAsync(url, new ByteArrayContent(new byte[size]));
+        using var put = await s.Http.SendAsync(request);
 
         Assert.Equal(ok, put.IsSuccessStatusCode);
         Assert.Equal(ok ? 0 : BackendErrors.NoPendingUpload, await s.Call(HttpMethod.Post, "/files/finalize", t, new { fileName = "savedata.dat" }));
+        if (ok)
+        {
+            Assert.Equal(0, await s.Call(HttpMethod.Post, "/user/data", t, new { data = new Dictionary<string, string> { ["Status"] = "1" } }));
+            Assert.Equal(file, (await s.Download(t!)).Bytes);
+        }
     }
 
     [Theory]
