@@ -41,7 +41,7 @@ public sealed class BackendOptions
     /// <summary>Bytes of upload bodies and files being sent one instance holds at once; further requests wait their turn.</summary>
     public long BodyMemory { get; set; } = 64L * 1024 * 1024;
 
-    /// <summary>How often expired sessions, tickets and login windows are dropped.</summary>
+    /// <summary>How often expired upload tickets and login windows are dropped.</summary>
     public TimeSpan SweepInterval { get; set; } = TimeSpan.FromMinutes(1);
 
     public TimeProvider Time { get; set; } = TimeProvider.System;

@@ -153,7 +153,7 @@ public sealed class BackendHost : IAsyncDisposable
 
     private async Task SweepLoop(CancellationToken stop)
     {
-        using var timer = new PeriodicTimer(_options.SweepInterval);
+        using var timer = new PeriodicTimer(_options.SweepInterval, _options.Time);
         try
         {
             while (await timer.WaitForNextTickAsync(stop).ConfigureAwait(false))
@@ -167,7 +167,7 @@ public sealed class BackendHost : IAsyncDisposable
         }
     }
 
-    /// <summary>Drops expired sessions, tickets and login windows now; the timer calls it every <see cref="BackendOptions.SweepInterval"/>.</summary>
+    /// <summary>Drops expired upload tickets and login windows now; the timer calls it every <see cref="BackendOptions.SweepInterval"/>.</summary>
     public async Task<int> SweepAsync()
     {
         try
