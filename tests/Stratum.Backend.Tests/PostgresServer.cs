@@ -117,7 +117,7 @@ internal sealed class PostgresServer
 
     /// <summary>
     /// Ends the server at once (SIGQUIT, its immediate shutdown) and deletes its folder: the test host
-    /// gives its exit handlers little time, too little for pg_ctl.
+    /// gives its exit handlers little time, too little for pg_ctl or a recursive delete.
     /// </summary>
     private void Stop() => Stop(_folder);
 
@@ -133,21 +133,21 @@ internal sealed class PostgresServer
             }
         }
 
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
+        // Deleting takes longer than the test host waits for its exit handlers; a process of its own outlives it.
+        var remove = new ProcessStartInfo("rm") { UseShellExecute = false };
+        remove.ArgumentList.Add("-rf");
+        remove.ArgumentList.Add(folder);
+        Process.Start(remove)?.Dispose();
     }
 
-    /// <summary>Folders of servers whose process was killed before it could clean up.</summary>
+    /// <summary>Folders of servers whose process ended before it could clean up: stopped ones, or any an hour old.</summary>
     private static void DeleteLeftovers()
     {
         foreach (var dir in Directory.GetDirectories(Path.GetTempPath(), "stratum-pg-*"))
         {
-            if (Directory.GetLastWriteTimeUtc(dir) < DateTime.UtcNow.AddHours(-1))
+            var age = DateTime.UtcNow - Directory.GetLastWriteTimeUtc(dir);
+            bool stopped = !File.Exists(Path.Combine(dir, "data", "postmaster.pid")) && age > TimeSpan.FromMinutes(10);
+            if (stopped || age > TimeSpan.FromHours(1))
             {
                 Stop(dir);
             }
