@@ -17,6 +17,7 @@ public static class BackendErrors
     public const int PayloadTooLarge = 1302;
     public const int NoPendingUpload = 1303;
     public const int InvalidFileName = 1304;
+    public const int PendingUploadsFull = 1305;
     public const int FileOperationPending = 1350;
 }
 

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Stratum.Backend;
 
-/// <summary>What a custom id, a user-data entry and a file name may be; checked before any use.</summary>
+/// <summary>What a custom id, a user-data entry and a file name may be; checked whole before any use.</summary>
 public static partial class IdRules
 {
     public const int MaxValueLength = 64;
@@ -13,10 +13,10 @@ public static partial class IdRules
 
     public const string StatusKey = "Status";
 
-    [GeneratedRegex("^[1-9A-NP-Z]{12}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"\A[1-9A-NP-Z]{12}\z", RegexOptions.CultureInvariant)]
     private static partial Regex CustomIdRegex();
 
-    [GeneratedRegex("^[A-Za-z0-9_-][A-Za-z0-9._-]{0,63}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"\A[A-Za-z0-9_-][A-Za-z0-9._-]{0,63}\z", RegexOptions.CultureInvariant)]
     private static partial Regex FileNameRegex();
 
     public static bool IsCustomId(string? id) => id != null && CustomIdRegex().IsMatch(id);

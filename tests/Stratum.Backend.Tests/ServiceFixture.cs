@@ -40,21 +40,28 @@ internal sealed class ManualTime : TimeProvider
     public override DateTimeOffset GetUtcNow() => Now;
 }
 
-/// <summary>The real service, started in-process on a free loopback port over a fresh data folder.</summary>
+/// <summary>The real service, started in-process on a free loopback port over a fresh store of the kind asked for.</summary>
 internal sealed class Service : IAsyncDisposable
 {
     public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
-    private Service(BackendHost host, string folder, CapturedLog log)
+    private readonly BackendOptions _options;
+    private readonly bool _ownsStore;
+
+    private Service(BackendHost host, BackendOptions options, CapturedLog log, bool ownsStore)
     {
         Host = host;
-        Folder = folder;
+        _options = options;
         Log = log;
+        _ownsStore = ownsStore;
     }
 
     public BackendHost Host { get; }
 
-    public string Folder { get; }
+    public string Folder => _options.DataFolder;
+
+    /// <summary>The admin command's options that name this service's store.</summary>
+    public string[] AdminArgs => _options.Database is { } db ? ["--db", db] : ["--data", _options.DataFolder];
 
     public CapturedLog Log { get; }
 
@@ -62,18 +69,39 @@ internal sealed class Service : IAsyncDisposable
 
     public HttpClient Http { get; } = new();
 
-    public static async Task<Service> Start(Action<BackendOptions>? configure = null)
+    public static Task<Service> Start(Action<BackendOptions>? configure = null) => Start(StoreKind.Sqlite, configure);
+
+    public static async Task<Service> Start(StoreKind kind, Action<BackendOptions>? configure = null)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "stratum-backend-" + Guid.NewGuid().ToString("N"));
-        var log = new CapturedLog();
-        var options = new BackendOptions
+        var options = Options();
+        options.DataFolder = Path.Combine(Path.GetTempPath(), "stratum-backend-" + Guid.NewGuid().ToString("N"));
+        if (kind == StoreKind.Postgres)
         {
-            Urls = "http://127.0.0.1:0",
-            DataFolder = folder,
-            ConfigureLogging = b => b.AddProvider(log),
-        };
+            options.Database = PostgresServer.Shared.NewSchema();
+        }
+
         configure?.Invoke(options);
-        return new Service(await BackendHost.StartAsync(options), folder, log);
+        return await Start(options, ownsStore: true);
+    }
+
+    /// <summary>A second instance over this one's store, as behind one address.</summary>
+    public async Task<Service> Twin()
+    {
+        var options = Options();
+        options.DataFolder = _options.DataFolder;
+        options.Database = _options.Database;
+        options.Time = _options.Time;
+        options.LoginLimit = _options.LoginLimit;
+        return await Start(options, ownsStore: false);
+    }
+
+    private static BackendOptions Options() => new() { Urls = "http://127.0.0.1:0" };
+
+    private static async Task<Service> Start(BackendOptions options, bool ownsStore)
+    {
+        var log = new CapturedLog();
+        options.ConfigureLogging = b => b.AddProvider(log);
+        return new Service(await BackendHost.StartAsync(options), options, log, ownsStore);
     }
 
     /// <summary>Logs in; returns the token, or null with the error code.</summary>
@@ -114,6 +142,26 @@ internal sealed class Service : IAsyncDisposable
         return await Code(r);
     }
 
+    /// <summary>Each session's take of the copy ("Status" to "2"), sent together through the instance given with it; the error codes.</summary>
+    public static async Task<int[]> TakeAtOnce(IEnumerable<(Service Instance, string Token)> sessions)
+    {
+        using var start = new ManualResetEventSlim();
+        var takes = sessions.Select(x => Task.Run(async () =>
+        {
+            start.Wait();
+            return await x.Instance.Call(HttpMethod.Post, "/user/data", x.Token, new { data = new Dictionary<string, string> { ["Status"] = "2" } });
+        })).ToArray();
+        start.Set();
+        return await Task.WhenAll(takes);
+    }
+
+    /// <summary>Starts an upload; returns its address, or none with the error code.</summary>
+    public async Task<(int Code, string? Url)> Initiate(string token, string fileName)
+    {
+        using var r = await Send(HttpMethod.Post, "/files/initiate", token, new { fileName });
+        return r.IsSuccessStatusCode ? (0, (await r.Content.ReadFromJsonAsync<UploadResponse>(Json))!.UploadUrl) : (await Code(r), null);
+    }
+
     /// <summary>A new account with its file uploaded and "Status" at "1"; returns the creator's token.</summary>
     public async Task<string> Backup(string id, byte[] payload)
     {
@@ -146,7 +194,17 @@ internal sealed class Service : IAsyncDisposable
     {
         Http.Dispose();
         await Host.DisposeAsync();
+        if (!_ownsStore)
+        {
+            return;
+        }
+
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (_options.Database != null)
+        {
+            PostgresServer.Shared.DropSchema(_options.Database);
+        }
+
         try
         {
             Directory.Delete(Folder, true);

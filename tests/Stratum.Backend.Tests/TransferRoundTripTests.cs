@@ -8,10 +8,12 @@ public class TransferRoundTripTests
 {
     private static string NewFolder() => Path.Combine(Path.GetTempPath(), "stratum-install-" + Guid.NewGuid().ToString("N"));
 
-    [Fact]
-    public async Task A_save_moves_to_a_second_install_and_the_first_is_locked_until_released()
+    [Theory]
+    [Store(StoreKind.Sqlite)]
+    [Store(StoreKind.Postgres)]
+    public async Task A_save_moves_to_a_second_install_and_the_first_is_locked_until_released(StoreKind kind)
     {
-        await using var s = await Service.Start();
+        await using var s = await Service.Start(kind);
         string first = NewFolder(), second = NewFolder();
         string id;
         using (var a = new GameInstall(first, s.Url))
@@ -29,11 +31,13 @@ public class TransferRoundTripTests
             Assert.True(b.Await<bool>(done => new DataTransfer().RestoreData(id, () => done(true), _ => done(false))));
             b.Frames(5);
             Assert.True(b.QuitRequested);
-            Assert.Equal("2", s.Host.Store.GetUserData(id)["Status"]);
 
             // A second device cannot take the same copy again.
             Assert.False(b.Await<bool>(done => new DataTransfer().RestoreData(id, () => done(true), _ => done(false))));
         }
+
+        // Read outside the install: the game's engine belongs to its thread, and the store's answer may come on another.
+        Assert.Equal("2", (await s.Host.Store.GetUserDataAsync(id))["Status"]);
 
         using (var b = new GameInstall(second, s.Url))
         {
@@ -54,7 +58,7 @@ public class TransferRoundTripTests
             Assert.True(a.Data.Game.IsTransferRestored.Value);
         }
 
-        Assert.Equal(0, AdminCommand.Run(["--data", s.Folder, "set-status", id, "9"], TextWriter.Null, TextWriter.Null));
+        Assert.Equal(0, AdminCommand.Run([.. s.AdminArgs, "set-status", id, "9"], TextWriter.Null, TextWriter.Null));
         using (var a = new GameInstall(first, s.Url))
         {
             Assert.Equal(GameControl.PlayfabUserStatus.REMOVE, a.Await<GameControl.PlayfabUserStatus>(done => GameControl.CheckUserStatus(id, done)));
@@ -70,10 +74,12 @@ public class TransferRoundTripTests
         }
     }
 
-    [Fact]
-    public async Task An_unknown_id_fails_at_login_gives_no_lock_and_a_client_cannot_make_a_copy_reusable()
+    [Theory]
+    [Store(StoreKind.Sqlite)]
+    [Store(StoreKind.Postgres)]
+    public async Task An_unknown_id_fails_at_login_gives_no_lock_and_a_client_cannot_make_a_copy_reusable(StoreKind kind)
     {
-        await using var s = await Service.Start();
+        await using var s = await Service.Start(kind);
         using var a = new GameInstall(NewFolder(), s.Url);
         var transfer = new DataTransfer();
 
