@@ -97,9 +97,9 @@ public sealed class SqliteAccountStore : SqlAccountStore
         var c = new SqliteConnection(_connectionString);
         await c.OpenAsync().ConfigureAwait(false);
         await using var cmd = c.CreateCommand();
-        // With the write-ahead log this keeps the file sound on a crash; only the last commits before a power cut may go.
+        // A backup that was answered as stored must survive a power cut too, so every commit reaches the disk.
         // Every pooled connection keeps its own page cache, and a pool under load holds hundreds: keep each small.
-        cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA cache_size=-512;";
+        cmd.CommandText = "PRAGMA synchronous=FULL; PRAGMA cache_size=-512;";
         await cmd.ExecuteNonQueryAsync().ConfigureAwait(false);
         return c;
     }
