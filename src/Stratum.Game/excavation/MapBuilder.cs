@@ -97,9 +97,12 @@ internal static class MapBuilder
 }
 
 /// <summary>Hands the engine's pointer events on a point's collider to the point.</summary>
-internal sealed class MapPointInput : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+internal sealed class MapPointInput : Behaviour, IPointerRank, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     public GameMapPoint? Point { get; set; }
+
+    // The point is drawn by its pictures on the map's layer; ranked without them it sits under every cover.
+    public Renderer? RankRenderer => Point == null ? null : WorldButton.FaceOf(Point._point, Point._searchRdr, Point._nameFrameRdr);
 
     public void OnPointerDown(PointerEventData? eventData) => Point?.OnPointerDownPoint();
 
