@@ -7,6 +7,8 @@ namespace Stratum.Game;
 /// <summary>Lays out the map dialog in code: pages of points in rows, the standard controls, the tabs.</summary>
 internal static class MapBuilder
 {
+    private static readonly Vector2 PanelSize = new(250f, 214f);
+
     /// <summary>Page id to the stand types of its points.</summary>
     private static readonly (int Id, StandType[] Types)[] Pages =
     [
@@ -25,7 +27,21 @@ internal static class MapBuilder
             var bg = StudyArt.Picture(root, WidgetSprites.PANEL, Vector3.Zero, 0, "Bg");
             bg.Renderer!.Sprite = ui.Sprite(WidgetSprites.PANEL);
             bg.Renderer.DrawMode = SpriteDrawMode.Sliced;
-            bg.Renderer.Size = new Vector2(250f, 214f);
+            bg.Renderer.Size = PanelSize;
+
+            // The shutter's mask: the pages and their points are drawn only inside it, never beside the panel.
+            var mask = new GameObject("Mask", root).AddComponent<SpriteMask>();
+            mask.Sprite = WidgetSprites.MaskSprite(engine);
+            mask.IsCustomRangeActive = true;
+            mask.BackSortingLayerId = (int)SortingLayerName.MapDialog;
+            mask.BackSortingOrder = -1;
+            mask.FrontSortingLayerId = (int)SortingLayerName.MapDialog;
+            mask.FrontSortingOrder = short.MaxValue;
+            mask.Transform.LocalScale = new Vector3(PanelSize.X / GameHorizonDialog.MASK_SPRITE_SIZE, PanelSize.Y / GameHorizonDialog.MASK_SPRITE_SIZE, 1f);
+            dialog._mask = mask;
+            dialog.FadeinScale = mask.Transform.LocalScale.Y;
+            dialog._frameTopTf = ui.Picture(root, WidgetSprites.HORIZON_BAR, Vector2.Zero, 300, new Vector2(PanelSize.X + 6f, 12f), "Top").Transform;
+            dialog._frameBottomTf = ui.Picture(root, WidgetSprites.HORIZON_BAR, Vector2.Zero, 300, new Vector2(PanelSize.X + 6f, 12f), "Bottom").Transform;
             var move = new GameObject("MoveContainer", root).Transform;
             dialog._moveContainer = move;
             foreach (var (id, types) in Pages)
@@ -71,6 +87,10 @@ internal static class MapBuilder
         }
 
         SortingLayerControl.UpdateLayerInner(root, SortingLayerName.MapDialog, MaskInteraction.None);
+        foreach (var page in dialog._mapList)
+        {
+            page.InitShow();
+        }
     }
 
     private static GameMapPoint Point(WidgetBuilder ui, Transform page, int fossilId, Vector3 at)

@@ -38,7 +38,15 @@ public sealed class PlayRig : IDisposable
         var rig = new StartupRig(host: new ScriptedHost(0f), prefs: prefs, settings: settings);
         rig.Start();
         rig.Host.RunUntil(() => rig.SceneName == GameScenes.GameScene && GameReference.Instance?.UI?.IsTab == true, 10f);
-        rig.Run(1f);
+        rig.Run(2f);
+
+        // A museum with items released greets with the login present; it is closed as a player would.
+        if (GameReference.Instance!.GetPresentDialog(false) is { Visible: true } present)
+        {
+            present.OnClose();
+            rig.Run(1f);
+        }
+
         return rig;
     }
 

@@ -1,0 +1,118 @@
+using Stratum.Engine;
+using Stratum.Game.Master;
+using Stratum.Game.Tests.Foundation;
+
+namespace Stratum.Game.Tests.Excavation;
+
+/// <summary>The world map in the launched game, worked by real presses from the screens that open it.</summary>
+public sealed class MapPlayTests
+{
+    private const int PIECE_FOSSIL = 1311;
+
+    private static PlayRig Launch() => new(static m =>
+    {
+        SelectScene.MakeProgress(m, 1);
+        m.Museum.Current!.GetDisplay(201)!.MakeStand();
+        m.Museum.Current.GetDisplay(205)!.MakeStand();
+        var piece = m.Collection.Add(PIECE_FOSSIL, true);
+        piece.AddPieceCnt((int)piece.PieceDetailEtList[0].DigFossilId);
+        m.GoldAmount.Add(100000);
+    });
+
+    private static Collider2D ColliderOf(Component c) => c.GetComponent<Collider2D>()!;
+
+    /// <summary>The status dialog of the empty stand, then its dig button pressed: the map it opens.</summary>
+    private static GameMapDialog OpenFromEmptyStand(PlayRig play, int dispId)
+    {
+        var status = play.Reference.GetDisplayStatusDialog(true)!;
+        status.Show(play.Data.Museum.Current!.GetDisplay(dispId)!, true);
+        play.Run(1.5f);
+        play.Click(ColliderOf(status._digBtn!), 2f);
+        var map = play.Reference.GetMapDialog(false);
+        Assert.NotNull(map);
+        Assert.True(map.Visible);
+        return map;
+    }
+
+    [Theory]
+    [InlineData(201, 0, "new")]
+    [InlineData(205, 1, "new")]
+    [InlineData(205, 1, "search")]
+    public void A_pressed_point_of_an_empty_stands_map_opens_its_dig_or_its_study(int dispId, int page, string kind)
+    {
+        using var play = Launch();
+        var map = OpenFromEmptyStand(play, dispId);
+        for (int i = 0; i < page; i++)
+        {
+            play.Click(ColliderOf(map._nextBtn!), 1.5f);
+        }
+
+        Assert.Equal(page, map.MapIdx);
+        var point = map.SelectedMap!.Points.First(p => p.Visible && (kind == "search" ? p.IsSearch : !p.IsSearch && p.Collection == null));
+        play.Click(ColliderOf(point), 1.5f);
+
+        if (kind == "search")
+        {
+            Assert.Equal(PIECE_FOSSIL, point.FossilId);
+            var study = play.Reference.GetStudyDialog(false);
+            Assert.True(study is { Visible: true });
+            Assert.Equal(PIECE_FOSSIL, study.Pieces.Current.Data.Target!.Id);
+            return;
+        }
+
+        var dig = play.Reference.GetDigDialog(false);
+        Assert.True(dig is { Visible: true });
+        play.Click(ColliderOf(dig._okBtn!), 2f);
+        var dt = play.Data.Museum.Current!.GetDisplay(dispId)!;
+        Assert.Equal(point.FossilId, dt.Own?.Target?.Id);
+        Assert.True(play.Reference.ResearchDialog!.Visible);
+        Assert.Null(play.Reference.GetMapDialog(false));
+    }
+
+    /// <summary>Whether anything of the object shows on screen: the picture changes when it is taken away.</summary>
+    private static bool Drawn(PlayRig play, GameObject obj)
+    {
+        var with = play.Engine.Screen.Capture().Rgba;
+        obj.SetActive(false);
+        var without = play.Engine.Screen.Capture().Rgba;
+        obj.SetActive(true);
+        return !with.AsSpan().SequenceEqual(without);
+    }
+
+    [Fact]
+    public void The_footers_map_draws_every_page_it_turns_to_and_its_tabs_show_their_points()
+    {
+        using var play = new PlayRig(static m => SelectScene.MakeProgress(m, 6));
+        play.Click(ColliderOf(play.Reference.UI!._editBtn!), 1.5f);
+        var select = play.Reference.GetSelectDialog(false)!;
+        play.Click(ColliderOf(select._mapBtn!), 2f);
+        var map = play.Reference.GetMapDialog(false)!;
+        Assert.Equal(3, map.Maps.Count);
+        var seen = new List<string>();
+        void Look()
+        {
+            var page = map.SelectedMap!;
+            seen.Add($"{page.Id}:{Drawn(play, page.GameObject)}:{page.Points.Count(p => p.Visible && Drawn(play, p.GameObject)) > 0}");
+        }
+
+        Look();
+        play.Click(ColliderOf(map._nextBtn!), 1.5f);
+        Look();
+        play.Click(ColliderOf(map._nextBtn!), 1.5f);
+        Look();
+        play.Click(ColliderOf(map._prevBtn!), 1.5f);
+        play.Click(ColliderOf(map._prevBtn!), 1.5f);
+        Look();
+
+        // The stand-type tab of page 2's points, pressed there, shows them.
+        play.Click(ColliderOf(map._nextBtn!), 1.5f);
+        var tab = map._tabBtnList[(int)StandType.TYPE_3 - 1];
+        Assert.True(tab.Visible);
+        play.Click(ColliderOf(tab), 1.5f);
+        Assert.Equal(StandType.TYPE_3, map.StandType);
+        Look();
+
+        // Stand type 2 has points on the first page only; the others show their map.
+        Assert.Equal(["1:True:True", "2:True:False", "3:True:False", "1:True:True", "2:True:True"], seen);
+    }
+}
