@@ -46,6 +46,16 @@ public sealed class DigScreenRig : IDisposable
         }
     }
 
+    /// <summary>A pointer press and release at the middle of the button, a frame apart, as a finger makes it.</summary>
+    public void Press(WorldButton btn)
+    {
+        var at = Engine.Pointer.WorldToScreen(btn.Collider!.Bounds.Center);
+        Engine.Input.FeedPointerDown(at);
+        Engine.Frame(Dt);
+        Engine.Input.FeedPointerUp(at);
+        Engine.Frame(Dt);
+    }
+
     /// <summary>A display of the current museum showing the fossil, owned afresh.</summary>
     public DisplayData Display(int fossilId = 1101)
     {
