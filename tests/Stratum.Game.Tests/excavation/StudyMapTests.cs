@@ -189,7 +189,7 @@ public sealed class StudyDialogTests
         d.Show(1417, false);
         d._searchBtn!.BtnEnable = true;
         d.OnAddPiece();
-        rig.Step(3.5f);
+        rig.Step(3.8f);
         Assert.True(d.IsShowComplete);
         Assert.Equal(StudyFigure.FINISH, d.FigureState);
         Assert.All(StudyFigure.States, st => Assert.True(d._playerAnim!.HasState(st), st));
@@ -221,6 +221,56 @@ public sealed class StudyDialogTests
         var map = reference.GetMapDialog(false)!;
         Assert.Equal(map.GetPoint(2406)!.MapId, map.SelectedMap!.Id);
         Assert.DoesNotContain(d.Pieces.List, e => e.Data.Target!.Id != 2406);
+    }
+
+    [Fact]
+    public void A_dug_piece_rises_14_in_a_second_out_of_its_opening_box_with_its_light_and_flash()
+    {
+        using var rig = new StudyRig();
+        rig.Reference();
+        rig.Pieces(1405, 2);
+        var d = GameStudyDialog.Create(null);
+        var dug = GameResearchFossilPiece.Create(rig.Data.Collection.GetById(1405)!.Target!, 2, ResearchFossilStatus.RELEASE, null, null);
+        ((IPieceStudy)d).Show(dug, 0f, true);
+        rig.Step(0.1f);
+        var view = Assert.Single(d.GetComponentsInChildren<GameResearchFossilPiece>(true));
+        var box = d._box!;
+        float y0 = view.Transform.LocalPosition.Y;
+        Assert.True(box.Visible);
+        Assert.Equal(1f, box._coverRdr!.Alpha);
+        Assert.DoesNotContain(SoundType.ContainerOpen, rig.Sounds);
+
+        // The release starts 0.6 s in: the lid lifts and the piece glows as it starts to rise.
+        rig.Step(0.6f);
+        Assert.Contains(SoundType.ContainerOpen, rig.Sounds);
+        Assert.True(view._light!.GameObject.ActiveSelf);
+        Assert.True(view.Mat!.GetFloat(Material.ColorRateProperty) > 0f);
+        Assert.InRange(view.Transform.LocalPosition.Y, y0 + 0.1f, y0 + 13f);
+
+        rig.Step(0.95f);
+        Assert.Equal(y0 + 14f, view.Transform.LocalPosition.Y, 2);
+        Assert.Equal(0f, box._coverRdr.Alpha);
+    }
+
+    [Fact]
+    public void The_search_tints_its_item_and_fades_the_frame_flash_over_a_second()
+    {
+        using var rig = new StudyRig();
+        rig.Data.GemAmount.Add(500, true);
+        rig.Pieces(1405, 1);
+        var d = Open(rig, 1405);
+        d.UpdateSearchBtn(true, true);
+        d._searchBtn!.BtnEnable = true;
+        d.OnAddPiece();
+        var item = d._itemOverlay!.Renderer!;
+        var frame = d._frameOverlay!;
+        rig.Step(0.35f);
+        Assert.InRange(item.Material.GetFloat(Material.ColorRateProperty), 0.1f, 0.6f);
+        rig.Step(1.15f);
+        Assert.True(frame.Visible);
+        Assert.InRange(frame.Renderer!.Alpha, 0.2f, 0.8f);
+        rig.Step(0.6f);
+        Assert.False(frame.GameObject.ActiveSelf);
     }
 
     [Fact]
