@@ -651,6 +651,11 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
             p.RunOverlay(point.Transform.Position + new Vector3(0f, 8f, 0f), 1f);
             point.Controllable = false;
             map.Show(FossilMaster.GetStandType(fossilId), point.MapId, true, false, false, false);
+            if (GameReference.Instance?.GetSelectDialog(false) is { } select)
+            {
+                select.UpdateMenuContents(true);
+            }
+
             Engine.Tweens.DelayedCall(0.6f, () =>
             {
                 point.Controllable = true;

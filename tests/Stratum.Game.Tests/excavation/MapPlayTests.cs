@@ -115,4 +115,38 @@ public sealed class MapPlayTests
         // Stand type 2 has points on the first page only; the others show their map.
         Assert.Equal(["1:True:True", "2:True:False", "3:True:False", "1:True:True", "2:True:True"], seen);
     }
+
+    [Fact]
+    public void The_last_bought_piece_reveals_its_point_with_a_passing_glow_and_refreshes_the_selection_footer()
+    {
+        using var play = new PlayRig(static m =>
+        {
+            SelectScene.MakeProgress(m, 4);
+            m.GemAmount.Add(500, true);
+        });
+        play.Click(ColliderOf(play.Reference.UI!._editBtn!), 1.5f);
+        var select = play.Reference.GetSelectDialog(false)!;
+        Assert.False(select.StudyVisible);
+
+        // Two of the three pieces come from digs while the footer stands as it was.
+        var piece = play.Data.Collection.Add(1417, true);
+        piece.AddPieceCnt((int)piece.PieceDetailEtList[0].DigFossilId);
+        piece.AddPieceCnt((int)piece.PieceDetailEtList[^1].DigFossilId);
+        var study = play.Reference.GetStudyDialog(true)!;
+        study.Show(1417, true);
+        play.Run(1.5f);
+        play.Click(ColliderOf(study._searchBtn!), 0.1f);
+
+        var map = play.Reference.GetMapDialog(true)!;
+        var point = map.GetPoint(1417)!;
+        play.Rig.Host.RunUntil(() => point.ReleaseCount > 0, 12f);
+        var light = point.GetComponentInChildren<GameLight>()!;
+        Assert.InRange(light.Renderer!.Alpha, 0f, 0.6f);
+        play.Run(0.3f);
+        Assert.Equal(0.7f, light.Renderer.Alpha, 2);
+        play.Run(1.2f);
+        Assert.True(map.Visible);
+        Assert.Null(point.GetComponentInChildren<GameLight>(true));
+        Assert.True(select.StudyVisible);
+    }
 }
