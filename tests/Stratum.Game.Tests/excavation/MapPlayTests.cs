@@ -150,3 +150,55 @@ public sealed class MapPlayTests
         Assert.True(select.StudyVisible);
     }
 }
+
+/// <summary>The collection book of the launched game, opened from the tab bar after the language was changed.</summary>
+public sealed class BookPlayTests
+{
+    [Fact]
+    public void The_book_opened_after_choosing_russian_speaks_russian_and_marks_a_fossil_owned_twice_over()
+    {
+        using var play = new PlayRig(static m =>
+        {
+            // Every part of a finished fossil found over and over, up to twice the fossil.
+            SelectScene.MakeProgress(m, 1);
+            var own = m.Museum.Current!.GetDisplay(102)!.Own!.Target!;
+            var book = m.Collection.GetById(own.Id)!.Target!;
+            for (int round = 0; round < 200 && !book.IsComplete2; round++)
+            {
+                foreach (var part in own.PartList)
+                {
+                    own.AddPartCnt(part.Id, true);
+                }
+
+                own.UpdateOwnPercent();
+                book.UpdateOwnPercent();
+            }
+        });
+
+        // As the language dialog chooses it, after the book was built with the scene.
+        play.Data.Game.LangCode.Value = "ru";
+        GameCulture.Apply(play.Engine, "ru");
+        play.Click(play.Reference.UI!._collectionBtn!.Collider!, 2f);
+        var book = play.Reference.CollectionDialog!;
+        Assert.True(book.Visible);
+        var fossilId = play.Data.Museum.Current!.GetDisplay(102)!.Own!.Target!.Id;
+        int page = book.FixedList.ToList().FindIndex(e => e.FossilIdRaw == fossilId);
+        for (int i = 0; i < page; i++)
+        {
+            play.Click(book._controlBtnList[1].Collider!, 0.4f);
+        }
+
+        play.Run(1f);
+        Assert.Equal(fossilId, book.Current!.FossilIdRaw);
+        Assert.Equal(Utils.Localize("T_COLLECTION"), book._nameTxt!.Text);
+        Assert.Equal(Utils.Localize("cll_comp"), book.Info!._compTitleTxt!.Text);
+        Assert.Equal(Utils.Localize("T_CLOSE"), book._closeTxt!.Text);
+        Assert.NotEqual("Collection", book._nameTxt.Text);
+        Assert.True(book.Info.IsComplete2Shown);
+        Assert.True(book._compEffObj!.GameObject.ActiveSelf);
+        if (Environment.GetEnvironmentVariable("STRATUM_SHOTS") is { Length: > 0 } dir)
+        {
+            File.WriteAllBytes(Path.Combine(dir, "book-ru-complete2.png"), Png.Encode(play.Engine.Screen.Capture(), false));
+        }
+    }
+}

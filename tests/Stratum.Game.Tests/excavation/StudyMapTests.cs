@@ -1,5 +1,6 @@
 using Stratum.Engine;
 using Stratum.Game.Master;
+using Stratum.Game.Tests.Foundation;
 using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Game.Tests.Excavation;
@@ -427,6 +428,71 @@ public sealed class CollectionBookTests
         Assert.Equal(96, d.StandTags[4].TargetIdx);
         rig.Step(2f);
         Assert.Equal(("100/101", Constants.CLR_PER_100), (d.CountText, d.CountColor));
+    }
+
+    [Theory]
+    // owned share of the fossil on page 1 (1101): the completion effect, the complete-twice mark
+    [InlineData(50, false, false)]
+    [InlineData(100, true, false)]
+    [InlineData(200, true, true)]
+    public void A_complete_page_shows_its_effect_and_a_page_owned_twice_over_its_mark(int percent, bool effect, bool twice)
+    {
+        using var rig = new StudyRig();
+        if (percent >= 100)
+        {
+            rig.Complete(1101);
+        }
+        else
+        {
+            rig.Data.Collection.AddPartCnt(1101, 1, true);
+        }
+
+        rig.Data.Collection.GetById(1101)!.Target!.OwnPercent.Value = percent;
+        var d = GameCollectionDialog.Create(null);
+        d.Show(false);
+        Assert.NotNull(d.Fossil);
+        Assert.Equal(effect, d._compEffObj!.GameObject.ActiveSelf);
+        Assert.Equal(twice, d.Info!.IsComplete2Shown);
+        d.RunNext();
+        rig.Step(0.05f);
+        Assert.False(d._compEffObj.GameObject.ActiveSelf);
+        Assert.False(d.Info.IsComplete2Shown);
+    }
+
+    [Fact]
+    public void A_press_on_the_page_hides_the_info_a_second_shows_it_and_a_turned_page_shows_it_again()
+    {
+        using var rig = new StudyRig();
+        var d = GameCollectionDialog.Create(null);
+        d.Show(false);
+        var touch = d._touchBtn!.Collider!;
+        Assert.Same(touch, rig.Engine.Pointer.Raycast(touch.Bounds.Center));
+        Presses.Press(rig.Engine, touch);
+        Assert.False(d.Info!.Visible);
+        Presses.Press(rig.Engine, touch);
+        Assert.True(d.Info.Visible);
+        Presses.Press(rig.Engine, touch);
+        d.RunNext();
+        rig.Step(0.05f);
+        Assert.True(d.Info.Visible);
+        Presses.Press(rig.Engine, touch);
+        Assert.False(d.Info.Visible);
+    }
+
+    [Fact]
+    public void The_book_made_in_english_speaks_the_language_chosen_since()
+    {
+        using var rig = new StudyRig();
+        var d = GameCollectionDialog.Create(null);
+        d.Show(false);
+        Assert.Equal("Collection", d._nameTxt!.Text);
+        d.Hide(false, null);
+        rig.Engine.Localization.CurrentLanguage = "ru";
+        d.Show(false);
+        string[] keys = ["T_COLLECTION", "cll_comp", "cll_play", "cll_visitor", "T_CLOSE"];
+        var shown = new[] { d._nameTxt, d.Info!._compTitleTxt, d.Info._playTitleTxt, d.Info._visitorTitleTxt, d._closeTxt }.Select(t => t!.Text);
+        Assert.Equal(keys.Select(Utils.Localize), shown);
+        Assert.DoesNotContain("Collection", shown);
     }
 
     [Fact]
