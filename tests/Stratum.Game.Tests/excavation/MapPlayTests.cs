@@ -202,3 +202,49 @@ public sealed class BookPlayTests
         }
     }
 }
+
+/// <summary>The dig screen of the launched game, reached from a stand's status through the dig-start dialog.</summary>
+public sealed class DigPlayTests
+{
+    private static bool Drawn(PlayRig play, GameObject obj)
+    {
+        var with = play.Engine.Screen.Capture().Rgba;
+        obj.SetActive(false);
+        var without = play.Engine.Screen.Capture().Rgba;
+        obj.SetActive(true);
+        return !with.AsSpan().SequenceEqual(without);
+    }
+
+    [Fact]
+    public void The_tool_balloons_mask_keeps_the_outer_icon_in_while_it_opens_and_closes()
+    {
+        using var play = new PlayRig(static m =>
+        {
+            SelectScene.MakeProgress(m, 1);
+            foreach (int id in new[] { 201, 301, 401, 501 })
+            {
+                m.Tool.Add(id);
+            }
+
+            m.GoldAmount.Add(100000);
+        });
+        var status = play.Reference.GetDisplayStatusDialog(true)!;
+        status.Show(play.Data.Museum.Current!.GetDisplay(102)!, true);
+        play.Run(1.5f);
+        play.Click(status._digBtn!.Collider!, 1.5f);
+        play.Click(play.Reference.GetDigDialog(false)!._okBtn!.Collider!, 1f);
+        var screen = play.Reference.ResearchDialog!;
+        play.Rig.Host.RunUntil(() => screen.BlockGroup!.Status == ResearchStatus.PLAYING, 15f);
+        play.Run(1f);
+        var ctl = screen._toolCtl!;
+        var outer = ctl._btnList.Last(b => b.GameObject.ActiveSelf)._toolRdr!.GameObject;
+
+        play.Click(ctl.ToolButton!.Collider!, 0.05f);
+        Assert.True(ctl.IsSelectVisible);
+        Assert.False(Drawn(play, outer));
+        play.Run(0.3f);
+        Assert.True(Drawn(play, outer));
+        play.Click(ctl.ToolButton.Collider!, 0.05f);
+        Assert.False(Drawn(play, outer));
+    }
+}

@@ -1,3 +1,4 @@
+using Stratum.Engine;
 using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Excavation;
