@@ -75,15 +75,22 @@ internal static class MapBuilder
             dialog._nextBtn = ui.Button(right, ButtonColor.ORANGE, new Vector2(18f, 30f), new Vector2(-20f, 0f), 60, ">");
             dialog._nextBtn.OnClick = dialog.OnNext;
             var tabObj = new GameObject("TabContents", root);
-            dialog._tabContents = tabObj.AddComponent<ObjectBase>();
+            var tabs = tabObj.AddComponent<GameTab>();
+            tabs.LocalPosYFront = 3f;
+            dialog._tabContents = tabs;
             for (int st = 1; st <= 5; st++)
             {
                 int type = st;
                 var tab = ui.Button<GameMapTabButton>(tabObj.Transform, ButtonColor.GREEN, new Vector2(22f, 18f), new Vector2(-50f + 25f * (st - 1), 0f), 55, st.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 tab.Type = (StandType)st;
                 tab.OnClick = () => dialog.OnChangePoint(type);
+                tab._point2Lbl = StudyArt.Picture(tab.Transform, StudyArt.PointSmallName(st), new Vector3(0f, 15f, 0f), 58, "Point2");
+                tab._point2Lbl.Hide(false);
                 dialog._tabBtnList.Add(tab);
+                tabs._btnList.Add(tab);
             }
+
+            dialog._updateAnim = UpdateBanner(ui, root);
         }
 
         SortingLayerControl.UpdateLayerInner(root, SortingLayerName.MapDialog, MaskInteraction.None);
@@ -91,6 +98,35 @@ internal static class MapBuilder
         {
             page.InitShow();
         }
+    }
+
+    /// <summary>The banner that tells of dig sites an update added: an up badge and a NEW badge on a plate, pulsing.</summary>
+    private static ObjectAnimator UpdateBanner(WidgetBuilder ui, Transform root)
+    {
+        var obj = new GameObject("UpdateBanner", root);
+        obj.Transform.LocalPosition = new Vector3(0f, GameMapDialog.UPDATE_PARK_Y, 0f);
+        var plate = ui.Picture(obj.Transform, WidgetSprites.PANEL, Vector2.Zero, 70, new Vector2(56f, 22f), "Plate");
+        if (plate.Renderer is { } r)
+        {
+            r.DrawMode = SpriteDrawMode.Sliced;
+            r.Size = new Vector2(56f, 22f);
+        }
+
+        ui.Picture(obj.Transform, WidgetSprites.BADGE_UPDATE, new Vector2(-12f, 0f), 71, name: "Badge");
+        ui.Picture(obj.Transform, WidgetSprites.BADGE_NEW, new Vector2(10f, 0f), 71, name: "New");
+        var clip = new AnimationClip(GameMapDialog.UPDATE_STATE, 1f) { Loop = true };
+        foreach (var part in new[] { "Badge", "New" })
+        {
+            clip.Add(new FloatCurve(part, "localScale.x", new Keyframe(0f, 1f), new Keyframe(0.5f, 1.15f), new Keyframe(1f, 1f)));
+            clip.Add(new FloatCurve(part, "localScale.y", new Keyframe(0f, 1f), new Keyframe(0.5f, 1.15f), new Keyframe(1f, 1f)));
+        }
+
+        var controller = new AnimatorController().AddParameter(Vestrana.Utils.SPEED_PARAM, 1f);
+        controller.AddState(GameMapDialog.UPDATE_STATE, clip, Vestrana.Utils.SPEED_PARAM);
+        obj.AddComponent<Animator>().Controller = controller;
+        var banner = obj.AddComponent<ObjectAnimator>();
+        obj.SetActive(false);
+        return banner;
     }
 
     private static GameMapPoint Point(WidgetBuilder ui, Transform page, int fossilId, Vector3 at)

@@ -110,6 +110,9 @@ public sealed class MapPlayTests
         Assert.True(tab.Visible);
         play.Click(ColliderOf(tab), 1.5f);
         Assert.Equal(StandType.TYPE_3, map.StandType);
+        Assert.Equal(TabButtonState.FRONT, tab.State);
+        Assert.True(tab._point2Lbl!.Visible);
+        Assert.False(map._tabBtnList[(int)StandType.TYPE_2 - 1]._point2Lbl!.Visible);
         Look();
 
         // Stand type 2 has points on the first page only; the others show their map.
@@ -132,18 +135,32 @@ public sealed class MapPlayTests
         var piece = play.Data.Collection.Add(1417, true);
         piece.AddPieceCnt((int)piece.PieceDetailEtList[0].DigFossilId);
         piece.AddPieceCnt((int)piece.PieceDetailEtList[^1].DigFossilId);
-        var study = play.Reference.GetStudyDialog(true)!;
-        study.Show(1417, true);
-        play.Run(1.5f);
-        play.Click(ColliderOf(study._searchBtn!), 0.1f);
 
-        var map = play.Reference.GetMapDialog(true)!;
+        // The footer's map, its tab of the piece fossil's stand type, its last page and the search point there.
+        play.Click(ColliderOf(select._mapBtn!), 2f);
+        var map = play.Reference.GetMapDialog(false)!;
         var point = map.GetPoint(1417)!;
+        play.Click(ColliderOf(map._tabBtnList[(int)point.StandType - 1]), 1f);
+        while (map.SelectedMap!.Id != point.MapId)
+        {
+            play.Click(ColliderOf(map._nextBtn!), 1f);
+        }
+
+        Assert.True(point.IsSearch);
+        play.Click(ColliderOf(point), 1.5f);
+        var study = play.Reference.GetStudyDialog(false)!;
+        Assert.True(study.Visible);
+        play.Click(ColliderOf(study._searchBtn!), 0.1f);
         play.Rig.Host.RunUntil(() => point.ReleaseCount > 0, 12f);
         var light = point.GetComponentInChildren<GameLight>()!;
         Assert.InRange(light.Renderer!.Alpha, 0f, 0.6f);
         play.Run(0.3f);
         Assert.Equal(0.7f, light.Renderer.Alpha, 2);
+        if (Environment.GetEnvironmentVariable("STRATUM_SHOTS") is { Length: > 0 } dir)
+        {
+            File.WriteAllBytes(Path.Combine(dir, "map-release.png"), Png.Encode(play.Engine.Screen.Capture(), false));
+        }
+
         play.Run(1.2f);
         Assert.True(map.Visible);
         Assert.Null(point.GetComponentInChildren<GameLight>(true));

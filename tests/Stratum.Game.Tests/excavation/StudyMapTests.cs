@@ -572,6 +572,35 @@ public sealed class WorldMapTests
         Assert.True(called);
     }
 
+    [Theory]
+    // display 206 built, opened with the update animation, banner shown
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void The_update_banner_rises_only_when_asked_for_and_display_206_stands(bool built, bool showUpdate, bool shown)
+    {
+        using var rig = new StudyRig();
+        if (built)
+        {
+            rig.Data.Museum.Current!.GetDisplay(GameMapDialog.UPDATE_DISPLAY)!.MakeStand();
+        }
+
+        var map = GameMapDialog.Create(null);
+        map.Show(StandType.TYPE_2, 1, true, false, showUpdate, true);
+        rig.Step(map.ShowDuration + 0.45f);
+        Assert.False(map.IsUpdateShown);
+        rig.Step(0.6f);
+        Assert.Equal(shown, map.IsUpdateShown);
+        if (shown)
+        {
+            Assert.Equal(GameMapDialog.UPDATE_SHOWN_Y, map._updateAnim!.Transform.LocalPosition.Y, 2);
+            Assert.Equal(GameMapDialog.UPDATE_STATE, map._updateAnim.Animator!.CurrentStateName);
+        }
+
+        map.Show(StandType.TYPE_2, 1, false, false, false, true);
+        Assert.False(map.IsUpdateShown);
+    }
+
     [Fact]
     public void Arrows_lead_only_to_released_pages()
     {
