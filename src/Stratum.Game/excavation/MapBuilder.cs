@@ -105,15 +105,16 @@ internal static class MapBuilder
     {
         var obj = new GameObject("UpdateBanner", root);
         obj.Transform.LocalPosition = new Vector3(0f, GameMapDialog.UPDATE_PARK_Y, 0f);
-        var plate = ui.Picture(obj.Transform, WidgetSprites.PANEL, Vector2.Zero, 70, new Vector2(56f, 22f), "Plate");
+        // Shown over the shutter's lower bar, so it draws above the bars (order 300).
+        var plate = ui.Picture(obj.Transform, WidgetSprites.PANEL, Vector2.Zero, 310, new Vector2(56f, 22f), "Plate");
         if (plate.Renderer is { } r)
         {
             r.DrawMode = SpriteDrawMode.Sliced;
             r.Size = new Vector2(56f, 22f);
         }
 
-        ui.Picture(obj.Transform, WidgetSprites.BADGE_UPDATE, new Vector2(-12f, 0f), 71, name: "Badge");
-        ui.Picture(obj.Transform, WidgetSprites.BADGE_NEW, new Vector2(10f, 0f), 71, name: "New");
+        ui.Picture(obj.Transform, WidgetSprites.BADGE_UPDATE, new Vector2(-12f, 0f), 311, name: "Badge");
+        ui.Picture(obj.Transform, WidgetSprites.BADGE_NEW, new Vector2(10f, 0f), 311, name: "New");
         var clip = new AnimationClip(GameMapDialog.UPDATE_STATE, 1f) { Loop = true };
         foreach (var part in new[] { "Badge", "New" })
         {
