@@ -69,16 +69,6 @@ public sealed class MapPlayTests
         Assert.Null(play.Reference.GetMapDialog(false));
     }
 
-    /// <summary>Whether anything of the object shows on screen: the picture changes when it is taken away.</summary>
-    private static bool Drawn(PlayRig play, GameObject obj)
-    {
-        var with = play.Engine.Screen.Capture().Rgba;
-        obj.SetActive(false);
-        var without = play.Engine.Screen.Capture().Rgba;
-        obj.SetActive(true);
-        return !with.AsSpan().SequenceEqual(without);
-    }
-
     [Fact]
     public void The_footers_map_draws_every_page_it_turns_to_and_its_tabs_show_their_points()
     {
@@ -92,7 +82,7 @@ public sealed class MapPlayTests
         void Look()
         {
             var page = map.SelectedMap!;
-            seen.Add($"{page.Id}:{Drawn(play, page.GameObject)}:{page.Points.Count(p => p.Visible && Drawn(play, p.GameObject)) > 0}");
+            seen.Add($"{page.Id}:{play.Drawn(page.GameObject)}:{page.Points.Count(p => p.Visible && play.Drawn(p.GameObject)) > 0}");
         }
 
         Look();
@@ -223,15 +213,6 @@ public sealed class BookPlayTests
 /// <summary>The dig screen of the launched game, reached from a stand's status through the dig-start dialog.</summary>
 public sealed class DigPlayTests
 {
-    private static bool Drawn(PlayRig play, GameObject obj)
-    {
-        var with = play.Engine.Screen.Capture().Rgba;
-        obj.SetActive(false);
-        var without = play.Engine.Screen.Capture().Rgba;
-        obj.SetActive(true);
-        return !with.AsSpan().SequenceEqual(without);
-    }
-
     [Fact]
     public void The_tool_balloons_mask_keeps_the_outer_icon_in_while_it_opens_and_closes()
     {
@@ -258,10 +239,10 @@ public sealed class DigPlayTests
 
         play.Click(ctl.ToolButton!.Collider!, 0.05f);
         Assert.True(ctl.IsSelectVisible);
-        Assert.False(Drawn(play, outer));
+        Assert.False(play.Drawn(outer));
         play.Run(0.3f);
-        Assert.True(Drawn(play, outer));
+        Assert.True(play.Drawn(outer));
         play.Click(ctl.ToolButton.Collider!, 0.05f);
-        Assert.False(Drawn(play, outer));
+        Assert.False(play.Drawn(outer));
     }
 }

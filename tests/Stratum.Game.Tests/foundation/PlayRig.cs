@@ -64,5 +64,15 @@ public sealed class PlayRig : IDisposable
     /// <summary>What a press at the collider's centre reaches.</summary>
     public Collider2D? HitAt(Collider2D c) => Engine.Pointer.Raycast(c.Bounds.Center);
 
+    /// <summary>Whether anything of the object shows on screen: the picture changes when it is taken away.</summary>
+    public bool Drawn(GameObject obj)
+    {
+        var with = Engine.Screen.Capture().Rgba;
+        obj.SetActive(false);
+        var without = Engine.Screen.Capture().Rgba;
+        obj.SetActive(true);
+        return !with.AsSpan().SequenceEqual(without);
+    }
+
     public void Dispose() => Rig.Dispose();
 }
