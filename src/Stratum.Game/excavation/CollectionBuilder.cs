@@ -24,6 +24,27 @@ internal static class CollectionBuilder
             d._fossilContents = new GameObject("FossilContents", book).Transform;
             d._fossilContents.LocalPosition = new Vector3(-52f, 10f, 0f);
             d._secretRdr = StudyArt.Picture(book, StudyArt.SECRET, new Vector3(-52f, 10f, 0f), 5, "Secret");
+            d._compEffObj = GameLight.Create(book);
+            if (d._compEffObj != null)
+            {
+                d._compEffObj.Transform.LocalPosition = new Vector3(-52f, 10f, 0f);
+                d._compEffObj.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+                d._compEffObj.Renderer?.SortingOrder = 3;
+                d._compEffObj.GameObject.SetActive(false);
+            }
+
+            // Over both pages, under the page buttons and tags: a tap on the page toggles the info panel.
+            d._touchBtn = ui.Button(book, ButtonColor.BLUE, new Vector2(200f, 150f), Vector2.Zero, 20);
+            d._touchBtn.Alpha = 0f;
+            d._touchBtn.OnClick = d.OnTouch;
+            var title = ui.Picture(d.Transform, WidgetSprites.PANEL, new Vector2(0f, 104f), 30, new Vector2(110f, 22f), "TitlePlate");
+            if (title.Renderer is { } plate)
+            {
+                plate.DrawMode = SpriteDrawMode.Sliced;
+                plate.Size = new Vector2(110f, 22f);
+            }
+
+            d._nameTxt = ui.Text(d.Transform, "", new Vector2(0f, 105f), 31, StudyBuilder.Dark);
             var infoObj = new GameObject("Info", book);
             infoObj.Transform.LocalPosition = new Vector3(52f, 20f, 0f);
             var info = infoObj.AddComponent<GameCollectionInfo>();
@@ -34,9 +55,18 @@ internal static class CollectionBuilder
             info._nameTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 24f), 10, dark);
             info._eraTxt = Plate<GameEraText>(ui, infoObj.Transform, new Vector2(-20f, 8f));
             info._groupTxt = Plate<GameGroupText>(ui, infoObj.Transform, new Vector2(20f, 8f));
-            ui.Text(infoObj.Transform, Utils.Localize("cll_comp"), new Vector2(-38f, -10f), 10, dark, left);
-            ui.Text(infoObj.Transform, Utils.Localize("cll_play"), new Vector2(-38f, -26f), 10, dark, left);
-            ui.Text(infoObj.Transform, Utils.Localize("cll_visitor"), new Vector2(-38f, -42f), 10, dark, left);
+            info._compTitleTxt = ui.Text(infoObj.Transform, "", new Vector2(-38f, -10f), 10, dark, left);
+            info._playTitleTxt = ui.Text(infoObj.Transform, "", new Vector2(-38f, -26f), 10, dark, left);
+            info._visitorTitleTxt = ui.Text(infoObj.Transform, "", new Vector2(-38f, -42f), 10, dark, left);
+            info._comp2Rdr = ui.Picture(infoObj.Transform, WidgetSprites.RATE_PLATE, new Vector2(0f, -58f), 10, new Vector2(34f, 12f), "Complete2");
+            if (info._comp2Rdr.Renderer is { } comp2)
+            {
+                comp2.DrawMode = SpriteDrawMode.Sliced;
+                comp2.Size = new Vector2(34f, 12f);
+                comp2.Color = Constants.CLR_STATUS_2;
+            }
+
+            info._comp2Txt = ui.Text(infoObj.Transform, GameCollectionInfo.COMPLETE2_TEXT, new Vector2(0f, -57.5f), 11);
             info._compTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -10f), 10, dark, right);
             info._playTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -26f), 10, dark, right);
             info._visitorTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -42f), 10, dark, right);
@@ -58,6 +88,7 @@ internal static class CollectionBuilder
             next.OnClick = d.RunNext;
             var close = ui.Button(d.Transform, ButtonColor.BLUE, new Vector2(70f, 24f), new Vector2(0f, -145f), 30, Utils.Localize("T_CLOSE"));
             close.OnClick = d.OnClose;
+            d._closeTxt = close.GetComponentsInChildren<WorldText>(true).FirstOrDefault();
             d._controlBtnList.AddRange([prev, next, close]);
             var infoBlock = new GameObject("InfoContents", d.Transform);
             infoBlock.Transform.LocalPosition = new Vector3(0f, -116f, 0f);

@@ -231,10 +231,14 @@ public partial class GameBlockGroup
 
     // ---- After every step ----
 
-    /// <summary>Releases uncovered objects and tests the end; events arriving outside play book nothing.</summary>
+    /// <summary>
+    /// Releases uncovered objects and tests the end. A step taken in play may land while the drink offer
+    /// pauses the board; it still counts, or a last step would leave the dig without an end. Events before
+    /// play or after the end book nothing.
+    /// </summary>
     private void OnBlockResearch(GameBlock? cell)
     {
-        if (_status != ResearchStatus.PLAYING)
+        if (_status is not (ResearchStatus.PLAYING or ResearchStatus.PAUSE))
         {
             return;
         }

@@ -38,6 +38,10 @@ public class GameCollectionDialog : GameDialog
     private Tween _openTw;
     private Tween _turnTw;
     public ObjectRenderer? _pageRdr;
+    public WorldButton? _touchBtn;
+    public GameLight? _compEffObj;
+    public WorldText? _nameTxt;
+    public WorldText? _closeTxt;
 
     /// <summary>Raised when a page turn has ended.</summary>
     public event Action<GameCollectionDialog>? OnPageEnded;
@@ -161,6 +165,10 @@ public class GameCollectionDialog : GameDialog
         _isControl = true;
         DataManager.Instance.Game.CollectionInfoType.Value = InformationType.NONE;
         InitData();
+
+        // The book lives as long as the scene; its words follow the language chosen since.
+        _nameTxt?.UpdateText(Utils.Localize("T_COLLECTION"), 100);
+        _closeTxt?.UpdateText(Utils.Localize("T_CLOSE"), 100);
         _etIdx = -1;
         _info?.Hide(false);
         _secretRdr?.Hide(false);
@@ -324,6 +332,7 @@ public class GameCollectionDialog : GameDialog
     private void UpdateFossil(CollectionEntity? et)
     {
         _secretRdr?.Hide(false);
+        _compEffObj?.Hide(false);
         bool owned = et?.Data?.Target is { } f && f.OwnPercent.Value > 0;
         if (_fossil != null)
         {
@@ -334,20 +343,28 @@ public class GameCollectionDialog : GameDialog
         if (owned)
         {
             ShowPicture(et!.FossilIdRaw);
+            if (et.Data!.Target!.IsComplete)
+            {
+                _compEffObj?.Show(true);
+            }
         }
         else if (et != null && et.FossilIdRaw != 0)
         {
             _secretRdr?.Show(false);
         }
 
+        // A new page shows its info again, and the next tap on it hides it.
+        _isInfoVisible = true;
         if (et is { IsInfo: true })
         {
             _info?.Show(false);
             _info?.UpdateView(FossilCntMax, FossilCntCurrent, et.Data);
+            _touchBtn?.Show(false);
         }
         else
         {
             _info?.Hide(false);
+            _touchBtn?.Hide(false);
         }
 
         UpdateTag(true);
@@ -575,7 +592,15 @@ public class GameCollectionInfo : ObjectBase
     public WorldText? _compTxt;
     public WorldText? _playTxt;
     public WorldText? _visitorTxt;
+    public WorldText? _compTitleTxt;
+    public WorldText? _playTitleTxt;
+    public WorldText? _visitorTitleTxt;
+    public WorldText? _comp2Txt;
+    public ObjectRenderer? _comp2Rdr;
     private Tween _tw;
+
+    /// <summary>The mark of a fossil owned twice over: its parts at 200 %, the same in every language.</summary>
+    public const string COMPLETE2_TEXT = "200%";
 
     /// <summary>The colour of a revealed name; the page is light, so it is drawn dark.</summary>
     public Color NameColor = Color.White;
@@ -595,6 +620,9 @@ public class GameCollectionInfo : ObjectBase
     public void UpdateView(int total, int num, CollectionData? cllDt)
     {
         DOTweenEx.Clear(_tw);
+        _compTitleTxt?.UpdateText(Utils.Localize("cll_comp"), 100);
+        _playTitleTxt?.UpdateText(Utils.Localize("cll_play"), 100);
+        _visitorTitleTxt?.UpdateText(Utils.Localize("cll_visitor"), 100);
         Data = cllDt;
         Num = num;
         NumTotal = total;
@@ -610,6 +638,7 @@ public class GameCollectionInfo : ObjectBase
             _compTxt?.UpdateText(f.CompCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
             _playTxt?.UpdateText(f.PlayCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
             _visitorTxt?.UpdateText(f.VistorCnt.Value.ToString(CultureInfo.InvariantCulture), 100);
+            SetComplete2(f.IsComplete2);
             _tw = Engine.Tweens.DelayedCall(1f, () => _visitorTxt?.UpdateText(f.VistorCnt.Value.ToString(CultureInfo.InvariantCulture), 100)).SetLoops(-1);
         }
         else
@@ -622,6 +651,18 @@ public class GameCollectionInfo : ObjectBase
             _compTxt?.UpdateText("---", 100);
             _playTxt?.UpdateText("---", 100);
             _visitorTxt?.UpdateText("---", 100);
+            SetComplete2(false);
+        }
+    }
+
+    public bool IsComplete2Shown => _comp2Rdr?.Visible == true;
+
+    private void SetComplete2(bool on)
+    {
+        _comp2Rdr?.SetVisible(on, false);
+        if (_comp2Txt != null)
+        {
+            _comp2Txt.GameObject.SetActive(on);
         }
     }
 

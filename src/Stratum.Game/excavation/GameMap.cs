@@ -153,6 +153,7 @@ public class GameMapPoint : ObjectBase
     private FossilMaster? _mst;
     private Vector3 _basePos;
     private readonly List<Tween> _twList = new();
+    private Tween _dropTw;
 
     public GameMap? Parent { get; set; }
 
@@ -235,23 +236,42 @@ public class GameMapPoint : ObjectBase
         if (isRelease)
         {
             ReleaseCount++;
-            var light = StudyArt.Glow(Transform, 200);
-            _twList.Add(Engine.Tweens.DelayedCall(1f, () =>
-            {
-                light.Hide(false);
-                _twList.Add(Engine.Tweens.DelayedCall(0.2f, light.Remove));
-            }));
+            ShowReleaseLight();
         }
 
         if (isAnim)
         {
-            DOTweenEx.Clear(_twList);
+            DOTweenEx.Clear(_dropTw);
             Transform.LocalPosition = _basePos with { Y = _basePos.Y + 12f };
             var seq = Engine.Tweens.Sequence();
             seq.Append(Transform.DOLocalMoveY(_basePos.Y - 2f, isRelease ? 0.3f : 0.1f).SetEase(Ease.Linear));
             seq.Append(Transform.DOLocalMoveY(_basePos.Y, isRelease ? 0.1f : 0.05f).SetEase(Ease.Linear));
-            _twList.Add(seq);
+            _dropTw = seq;
         }
+    }
+
+    /// <summary>The release glow: fades in on the point, fades out a second later and is gone 0.2 s after that.</summary>
+    private void ShowReleaseLight()
+    {
+        var light = GameLight.Create(Transform);
+        if (light == null)
+        {
+            return;
+        }
+
+        light.Transform.LocalPosition = Vector3.Zero;
+        SortingLayerControl.UpdateLayerInner(light.Transform, SortingLayerName.MapDialog, MaskInteraction.VisibleInsideMask);
+        if (light.Renderer is { } r)
+        {
+            r.SortingOrder = 200;
+        }
+
+        light.Show(true);
+        _twList.Add(Engine.Tweens.DelayedCall(1f, () =>
+        {
+            light.Hide(true);
+            _twList.Add(Engine.Tweens.DelayedCall(0.2f, light.Remove));
+        }));
     }
 
     public void UpdateView()
@@ -383,6 +403,7 @@ public class GameMapPoint : ObjectBase
     protected override void OnDestroy()
     {
         DOTweenEx.Clear(_twList);
+        DOTweenEx.Clear(_dropTw);
         base.OnDestroy();
     }
 

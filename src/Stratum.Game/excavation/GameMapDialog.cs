@@ -10,6 +10,12 @@ public class GameMapDialog : GameHorizonDialog
     public const string PREFAB = PREFAB_FOLDER + "MapDialog";
     public const float PAGE_WIDTH = 340f;
     public const string SHOW_ERROR = "GameUIMapDialog: Show (DisplayData dt, bool isAnim)を利用してください。";
+    public const string UPDATE_STATE = "Update";
+    public const float UPDATE_PARK_Y = -170f;
+    public const float UPDATE_SHOWN_Y = -111f;
+
+    /// <summary>The display whose stand brought the dig sites the update banner tells of.</summary>
+    public const int UPDATE_DISPLAY = 206;
 
     /// <summary>The pages and the stand types whose points each holds.</summary>
     public static readonly IReadOnlyList<int> PageIds = [1, 2, 3];
@@ -21,6 +27,7 @@ public class GameMapDialog : GameHorizonDialog
     public Transform? _moveContainer;
     public WorldButton? _nextBtn;
     public WorldButton? _prevBtn;
+    public ObjectAnimator? _updateAnim;
     private int _mapIdx;
     private DisplayData? _dt;
     private bool _mapControllable = true;
@@ -28,6 +35,7 @@ public class GameMapDialog : GameHorizonDialog
     private Tween _tabContentsTw;
     private Tween _moveTw;
     private Tween _uiTw;
+    private Tween _updateTw;
     private Action<bool>? _onShowReleaseComplete;
 
     public DisplayData? Data => _dt;
@@ -104,7 +112,41 @@ public class GameMapDialog : GameHorizonDialog
             }
         }
 
+        ParkUpdate();
+        if (isShowUpdate && DataManager.Instance.Museum?.Current?.GetDisplay(UPDATE_DISPLAY)?.IsRelease == true)
+        {
+            _updateTw = Engine.Tweens.DelayedCall(ShowDuration + 0.5f, ShowUpdateAnim);
+        }
+
         UpdateSend(false);
+    }
+
+    public bool IsUpdateShown => _updateAnim != null && _updateAnim.GameObject.ActiveSelf;
+
+    private void ParkUpdate()
+    {
+        DOTweenEx.Clear(_updateTw);
+        if (_updateAnim != null)
+        {
+            _updateAnim.Transform.LocalPosition = _updateAnim.Transform.LocalPosition with { Y = UPDATE_PARK_Y };
+            _updateAnim.GameObject.SetActive(false);
+        }
+    }
+
+    public void ShowUpdateAnim()
+    {
+        if (_updateAnim == null)
+        {
+            return;
+        }
+
+        DOTweenEx.Clear(_updateTw);
+        _updateAnim.GameObject.SetActive(true);
+        _updateTw = _updateAnim.Transform.DOLocalMoveY(UPDATE_SHOWN_Y, 0.5f);
+        if (_updateAnim.Animator is { } animator)
+        {
+            Vestrana.Utils.Play(animator, UPDATE_STATE, 1f);
+        }
     }
 
     public bool ShowRelease(DisplayData? dt, int targetFossilId, bool isAnim)
@@ -357,6 +399,7 @@ public class GameMapDialog : GameHorizonDialog
     protected override void OnDestroy()
     {
         DOTweenEx.Clear(_uiTw);
+        DOTweenEx.Clear(_updateTw);
         DOTweenEx.Clear(_moveTw);
         DOTweenEx.Clear(_uiContentsTw);
         DOTweenEx.Clear(_tabContentsTw);

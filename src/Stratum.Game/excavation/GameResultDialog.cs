@@ -373,7 +373,7 @@ public class GameResultDialog : GameHorizonDialog
             _doctor?.UpdateDirection(true);
         }
 
-        UIServices.PlaySound(SoundType.ResultStart);
+        SoundManager.Instance.PlaySound(SoundType.ResultStart, true);
         float pos = from;
         _nextPartTw = Engine.Tweens.To(() => pos, v =>
         {

@@ -15,7 +15,7 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
     public GameGauge? _gauge;
     public ObjectRenderer? _checkRdr;
     public Animator? _playerAnim;
-    public ObjectRenderer? _boxRdr;
+    public GameResultBox? _box;
     public Transform? _pieceContentsTf;
     public WorldButton? _closeBtn;
     public WorldButton? _nextBtn;
@@ -244,7 +244,7 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
         base.Show(isAnim);
         StudySeams.Current.RunExpandGem(false, true);
         _pieceControl.SetIndex(0);
-        _boxRdr?.Hide(false);
+        _box?.Hide(false);
         ClearGauge();
         ClearHint();
         UpdateSearchBtn(true, true);
@@ -531,7 +531,7 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
 
     private void AnimSearchPiece(Action onComplete)
     {
-        if (_itemOverlay == null || _frameOverlay == null)
+        if (_itemOverlay?.Renderer is not { } item || _frameOverlay?.Renderer is not { } frame)
         {
             onComplete();
             return;
@@ -539,15 +539,21 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
 
         _itemOverlay.Transform.LocalPosition = _itemBaseLocalPos;
         _itemOverlay.Show(false);
-        var seq = Engine.Tweens.Sequence();
+        item.Alpha = 1f;
+        var mat = item.Material;
+        mat.SetFloat(Material.ColorRateProperty, 0f);
+        var seq = Engine.Tweens.Sequence().SetTarget(this);
         seq.Append(_itemOverlay.Transform.DOMove(_frameOverlay.Transform.Position, 0.7f).SetEase(Ease.InSine));
+        seq.Join(Engine.Tweens.To(() => mat.GetFloat(Material.ColorRateProperty), v => mat.SetFloat(Material.ColorRateProperty, v), 1f, 0.7f).SetEase(Ease.InSine));
         seq.AppendCallback(() =>
         {
             _itemOverlay.Hide(false);
             _frameOverlay.Show(false);
+            frame.Alpha = 1f;
             onComplete();
         });
         seq.AppendInterval(0.3f);
+        seq.Append(frame.DOFade(0f, 1f));
         seq.AppendCallback(() => _frameOverlay.Hide(false));
     }
 
@@ -565,55 +571,59 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
         var p = _pieceControl.Current.Piece!;
         p.UpdateView(pieceId - 1, false);
         UpdateView(true, false, false);
-        var box = _boxRdr;
-        var flying = StudyArt.Picture(Transform, StudyArt.PIECE_FALLBACK, (box?.Transform.LocalPosition ?? Vector3.Zero) + new Vector3(0f, 12f, 0f), 1100, "DugPiece");
-        if (FossilPartData.GetPieceSprite(dt.Id, pieceId) is { } spr)
+        var box = _box;
+        var dug = GameResearchFossilPiece.Create(dt, pieceId, ResearchFossilStatus.RELEASE, null, box?.Transform.Parent ?? Transform);
+        dug.Transform.LocalPosition = (box?.Transform.LocalPosition ?? Vector3.Zero) + new Vector3(0f, 12f, 0f);
+
+        // The box stands beside the strip, outside its mask, so the dug piece is drawn unmasked.
+        dug.Sorting?.UpdateLayer(SortingLayerName.StudyDialog, MaskInteraction.None);
+        dug.Sorting?.AddOrder(1100);
+        dug.Hide(false);
+        if (box != null)
         {
-            flying.Renderer!.Sprite = spr;
+            box.Show(false);
+            box.InitCover();
         }
 
-        flying.Hide(false);
-        box?.Show(false);
         p.Hide(false);
         Engine.Tweens.DelayedCall(ShowDuration + 0.2f, () =>
         {
             p.Transform.LocalPosition = p.Transform.LocalPosition with { Y = 0f };
             var target = p.GetPart(pieceId)?.Transform.Position ?? p.Transform.Position;
             p.Transform.LocalPosition = p.Transform.LocalPosition with { Y = 60f };
-            flying.Show(false);
-            var seq = Engine.Tweens.Sequence();
-            seq.Append(flying.Transform.DOLocalMoveY(flying.Transform.LocalPosition.Y + 20f, 0.5f));
-            seq.AppendCallback(() =>
-            {
-                box?.Hide(false);
-                PlayFigure(StudyFigure.FADE_IN, 2f);
-                Engine.Tweens.DelayedCall(0.5f, () => PlayFigure(StudyFigure.RESEARCH, 1.5f));
-            });
-            seq.AppendInterval(0.4f);
-            seq.Append(flying.Transform.DOMove(target, 1f));
-            seq.AppendCallback(flying.Remove);
-            Engine.Tweens.DelayedCall(0.5f + 0.4f, () =>
-            {
-                p.Show(false);
-                Engine.Tweens.DelayedCall(0.2f, () => p.Transform.DOLocalMoveY(0f, 0.5f));
-            });
-            Engine.Tweens.DelayedCall(0.5f + 1.4f, () =>
-            {
-                p.UpdateView(pieceId, false);
-                UpdateView(false, true, true);
-                if (p.IsComplete)
-                {
-                    _isShowComplete = true;
-                    PlayFigure(StudyFigure.FINISH, 1.5f);
-                    UIServices.PlaySound(SoundType.FossilPieceComplete);
-                }
-                else
-                {
-                    Visible = true;
-                }
+            dug.RunRelease(true, () => ArriveDugPiece(dug, p, target, pieceId, onComplete));
+            box?.RunRelease(true);
+        });
+    }
 
-                onComplete();
-            });
+    /// <summary>After the dug piece has risen out of the box: the box goes, the piece flies to its place and the picture takes it.</summary>
+    private void ArriveDugPiece(GameResearchFossilPiece dug, GameFossilPiece p, Vector3 target, int pieceId, Action onComplete)
+    {
+        _box?.Hide(true);
+        PlayFigure(StudyFigure.FADE_IN, 2f);
+        Engine.Tweens.DelayedCall(0.5f, () => PlayFigure(StudyFigure.RESEARCH, 1.5f));
+        Engine.Tweens.DelayedCall(0.4f, () =>
+        {
+            dug.RunOverlay(target, 1f);
+            p.Show(false);
+            Engine.Tweens.DelayedCall(0.2f, () => p.Transform.DOLocalMoveY(0f, 0.5f));
+        });
+        Engine.Tweens.DelayedCall(1.4f, () =>
+        {
+            p.UpdateView(pieceId, false);
+            UpdateView(false, true, true);
+            if (p.IsComplete)
+            {
+                _isShowComplete = true;
+                PlayFigure(StudyFigure.FINISH, 1.5f);
+                UIServices.PlaySound(SoundType.FossilPieceComplete);
+            }
+            else
+            {
+                Visible = true;
+            }
+
+            onComplete();
         });
     }
 
@@ -641,6 +651,11 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
             p.RunOverlay(point.Transform.Position + new Vector3(0f, 8f, 0f), 1f);
             point.Controllable = false;
             map.Show(FossilMaster.GetStandType(fossilId), point.MapId, true, false, false, false);
+            if (GameReference.Instance?.GetSelectDialog(false) is { } select)
+            {
+                select.UpdateMenuContents(true);
+            }
+
             Engine.Tweens.DelayedCall(0.6f, () =>
             {
                 point.Controllable = true;

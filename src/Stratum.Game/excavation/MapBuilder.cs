@@ -7,6 +7,8 @@ namespace Stratum.Game;
 /// <summary>Lays out the map dialog in code: pages of points in rows, the standard controls, the tabs.</summary>
 internal static class MapBuilder
 {
+    private static readonly Vector2 PanelSize = new(250f, 214f);
+
     /// <summary>Page id to the stand types of its points.</summary>
     private static readonly (int Id, StandType[] Types)[] Pages =
     [
@@ -25,7 +27,21 @@ internal static class MapBuilder
             var bg = StudyArt.Picture(root, WidgetSprites.PANEL, Vector3.Zero, 0, "Bg");
             bg.Renderer!.Sprite = ui.Sprite(WidgetSprites.PANEL);
             bg.Renderer.DrawMode = SpriteDrawMode.Sliced;
-            bg.Renderer.Size = new Vector2(250f, 214f);
+            bg.Renderer.Size = PanelSize;
+
+            // The shutter's mask: the pages and their points are drawn only inside it, never beside the panel.
+            var mask = new GameObject("Mask", root).AddComponent<SpriteMask>();
+            mask.Sprite = WidgetSprites.MaskSprite(engine);
+            mask.IsCustomRangeActive = true;
+            mask.BackSortingLayerId = (int)SortingLayerName.MapDialog;
+            mask.BackSortingOrder = -1;
+            mask.FrontSortingLayerId = (int)SortingLayerName.MapDialog;
+            mask.FrontSortingOrder = short.MaxValue;
+            mask.Transform.LocalScale = new Vector3(PanelSize.X / GameHorizonDialog.MASK_SPRITE_SIZE, PanelSize.Y / GameHorizonDialog.MASK_SPRITE_SIZE, 1f);
+            dialog._mask = mask;
+            dialog.FadeinScale = mask.Transform.LocalScale.Y;
+            dialog._frameTopTf = ui.Picture(root, WidgetSprites.HORIZON_BAR, Vector2.Zero, 300, new Vector2(PanelSize.X + 6f, 12f), "Top").Transform;
+            dialog._frameBottomTf = ui.Picture(root, WidgetSprites.HORIZON_BAR, Vector2.Zero, 300, new Vector2(PanelSize.X + 6f, 12f), "Bottom").Transform;
             var move = new GameObject("MoveContainer", root).Transform;
             dialog._moveContainer = move;
             foreach (var (id, types) in Pages)
@@ -59,18 +75,59 @@ internal static class MapBuilder
             dialog._nextBtn = ui.Button(right, ButtonColor.ORANGE, new Vector2(18f, 30f), new Vector2(-20f, 0f), 60, ">");
             dialog._nextBtn.OnClick = dialog.OnNext;
             var tabObj = new GameObject("TabContents", root);
-            dialog._tabContents = tabObj.AddComponent<ObjectBase>();
+            var tabs = tabObj.AddComponent<GameTab>();
+            tabs.LocalPosYFront = 3f;
+            dialog._tabContents = tabs;
             for (int st = 1; st <= 5; st++)
             {
                 int type = st;
                 var tab = ui.Button<GameMapTabButton>(tabObj.Transform, ButtonColor.GREEN, new Vector2(22f, 18f), new Vector2(-50f + 25f * (st - 1), 0f), 55, st.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 tab.Type = (StandType)st;
                 tab.OnClick = () => dialog.OnChangePoint(type);
+                tab._point2Lbl = StudyArt.Picture(tab.Transform, StudyArt.PointSmallName(st), new Vector3(0f, 15f, 0f), 58, "Point2");
+                tab._point2Lbl.Hide(false);
                 dialog._tabBtnList.Add(tab);
+                tabs._btnList.Add(tab);
             }
+
+            dialog._updateAnim = UpdateBanner(ui, root);
         }
 
         SortingLayerControl.UpdateLayerInner(root, SortingLayerName.MapDialog, MaskInteraction.None);
+        foreach (var page in dialog._mapList)
+        {
+            page.InitShow();
+        }
+    }
+
+    /// <summary>The banner that tells of dig sites an update added: an up badge and a NEW badge on a plate, pulsing.</summary>
+    private static ObjectAnimator UpdateBanner(WidgetBuilder ui, Transform root)
+    {
+        var obj = new GameObject("UpdateBanner", root);
+        obj.Transform.LocalPosition = new Vector3(0f, GameMapDialog.UPDATE_PARK_Y, 0f);
+        // Shown over the shutter's lower bar, so it draws above the bars (order 300).
+        var plate = ui.Picture(obj.Transform, WidgetSprites.PANEL, Vector2.Zero, 310, new Vector2(56f, 22f), "Plate");
+        if (plate.Renderer is { } r)
+        {
+            r.DrawMode = SpriteDrawMode.Sliced;
+            r.Size = new Vector2(56f, 22f);
+        }
+
+        ui.Picture(obj.Transform, WidgetSprites.BADGE_UPDATE, new Vector2(-12f, 0f), 311, name: "Badge");
+        ui.Picture(obj.Transform, WidgetSprites.BADGE_NEW, new Vector2(10f, 0f), 311, name: "New");
+        var clip = new AnimationClip(GameMapDialog.UPDATE_STATE, 1f) { Loop = true };
+        foreach (var part in new[] { "Badge", "New" })
+        {
+            clip.Add(new FloatCurve(part, "localScale.x", new Keyframe(0f, 1f), new Keyframe(0.5f, 1.15f), new Keyframe(1f, 1f)));
+            clip.Add(new FloatCurve(part, "localScale.y", new Keyframe(0f, 1f), new Keyframe(0.5f, 1.15f), new Keyframe(1f, 1f)));
+        }
+
+        var controller = new AnimatorController().AddParameter(Vestrana.Utils.SPEED_PARAM, 1f);
+        controller.AddState(GameMapDialog.UPDATE_STATE, clip, Vestrana.Utils.SPEED_PARAM);
+        obj.AddComponent<Animator>().Controller = controller;
+        var banner = obj.AddComponent<ObjectAnimator>();
+        obj.SetActive(false);
+        return banner;
     }
 
     private static GameMapPoint Point(WidgetBuilder ui, Transform page, int fossilId, Vector3 at)
@@ -97,9 +154,12 @@ internal static class MapBuilder
 }
 
 /// <summary>Hands the engine's pointer events on a point's collider to the point.</summary>
-internal sealed class MapPointInput : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+internal sealed class MapPointInput : Behaviour, IPointerRank, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     public GameMapPoint? Point { get; set; }
+
+    // The point is drawn by its pictures on the map's layer; ranked without them it sits under every cover.
+    public Renderer? RankRenderer => Point == null ? null : WorldButton.FaceOf(Point._point, Point._searchRdr, Point._nameFrameRdr);
 
     public void OnPointerDown(PointerEventData? eventData) => Point?.OnPointerDownPoint();
 

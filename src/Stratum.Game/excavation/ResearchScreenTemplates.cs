@@ -223,6 +223,13 @@ public static class ResearchScreenTemplates
         d._mask.Sprite = ResearchScreenSprites.Get(ResearchScreenSprites.MASK);
         maskObj.Transform.LocalScale = new Vector3(2.7f, 0f, 1f);
 
+        // It spans the whole screen: left to act on the footer, it would let the tool picker's icons out of their balloon.
+        d._mask.IsCustomRangeActive = true;
+        d._mask.BackSortingLayerId = (int)SortingLayerName.Default;
+        d._mask.BackSortingOrder = int.MinValue;
+        d._mask.FrontSortingLayerId = (int)SortingLayerName.ResearchDialog;
+        d._mask.FrontSortingOrder = ORDER_FOOTER - 1;
+
         var bg = new GameObject("Bg", obj.Transform).Transform;
         d._bgTf = bg;
         var sky = Rdr(bg, "Sky", ResearchScreenSprites.GetBg(ResearchScreenSprites.Sky(0)), ORDER_SKY, new Vector2(0f, 5f));
@@ -394,10 +401,15 @@ public static class ResearchScreenTemplates
         var balloon = Rdr(obj.Transform, "Balloon", widgets?.GetSprite(WidgetSprites.BALLOON), ORDER_FOOTER + 10, new Vector2(0f, 31f), new Vector2(ResearchToolControl.MARGIN_BTN, 34f));
         ctl._balloonRdr = balloon;
         ctl._balloonPointRdr = Rdr(balloon.Transform, "Point", widgets?.GetSprite(WidgetSprites.BALLOON_TAIL), ORDER_FOOTER + 11, new Vector2(0f, -18f));
-        var maskObj = new GameObject("Mask", obj.Transform);
-        maskObj.Transform.LocalPosition = new Vector3(0f, 36f, 0f);
+        // On the balloon, so the window moves with it when four or more tools shift it right.
+        var maskObj = new GameObject("Mask", balloon.Transform);
         var mask = maskObj.AddComponent<SpriteMask>();
         mask.Sprite = ResearchScreenSprites.Get(ResearchScreenSprites.MASK);
+        mask.IsCustomRangeActive = true;
+        mask.BackSortingLayerId = (int)SortingLayerName.ResearchDialog;
+        mask.BackSortingOrder = ORDER_FOOTER + 11;
+        mask.FrontSortingLayerId = (int)SortingLayerName.ResearchDialog;
+        mask.FrontSortingOrder = ORDER_FOOTER + 13;
         maskObj.Transform.LocalScale = new Vector3((ResearchToolControl.MARGIN_BTN - 4f) * 0.01f, 0.34f, 1f);
         ctl._mask = maskObj.Transform;
         var contents = new GameObject("Buttons", balloon.Transform).AddComponent<ObjectBase>();
@@ -407,12 +419,14 @@ public static class ResearchScreenTemplates
         {
             var tObj = new GameObject("Tool" + id.ToString(CultureInfo.InvariantCulture), contents.Transform);
             var icon = Pic(tObj.Transform, "Icon", ResearchScreenSprites.ToolIcon(id, 1), ORDER_FOOTER + 12, Vector2.Zero, null);
+            icon.MaskInteraction = MaskInteraction.VisibleInsideMask;
             tObj.AddComponent<BoxCollider2D>().Size = new Vector2(30f, 30f);
             var tb = tObj.AddComponent<ToolChangeButton>();
             tb._toolId = id;
             tb._toolRdr = icon;
             tb._up = icon.GameObject.AddComponent<ObjectRenderer>();
             tb._checkRdr = Pic(tObj.Transform, "Check", ResearchScreenSprites.TOOL_CHECK, ORDER_FOOTER + 13, new Vector2(9f, -9f));
+            tb._checkRdr.MaskInteraction = MaskInteraction.VisibleInsideMask;
             tb.OnChangeTool = toolId => d.BlockGroup?.OnChangeTool(toolId);
             tb.OnClick = () =>
             {

@@ -29,7 +29,8 @@ internal static class StudyBuilder
             mask.Sprite = WidgetSprites.MaskSprite(engine);
             mask.Transform.LocalPosition = new Vector3(0f, -45f, 0f);
             mask.Transform.LocalScale = new Vector3(1.0f, 0.6f, 1f);
-            d._boxRdr = StudyArt.Picture(f, StudyArt.STUDY_BOX, new Vector3(-80f, -50f, 0f), 5, "Box");
+            d._box = engine.Templates.Instantiate(GameResultBox.PREFAB, f)?.GetComponent<GameResultBox>();
+            d._box?.Transform.LocalPosition = new Vector3(-80f, -50f, 0f);
             var figure = StudyArt.Picture(f, StudyArt.STUDY_FIGURE, new Vector3(82f, -50f, 0f), 5, "Figure");
             d._playerAnim = figure.GameObject.AddComponent<Animator>();
             d._playerAnim.Controller = StudyFigure.Build(-50f);
@@ -68,6 +69,7 @@ internal static class StudyBuilder
             d._searchPriceTxt = ui.Text(d._searchBtn.Transform, "20", new Vector2(6f, 1f), 33);
             d._newRdr = ui.Picture(d._searchBtn.Transform, WidgetSprites.BADGE_NEW, new Vector2(56f, 12f), 34, name: "New");
             d._itemOverlay = StudyArt.Picture(f, StudyArt.STUDY_FRAME_ITEM, new Vector3(0f, -224f, 0f), 40, "ItemOverlay");
+            d._itemOverlay.Renderer?.Material.SetColor(Material.ColorProperty, Color.White);
             d._frameOverlay = StudyArt.Picture(f, StudyArt.STUDY_FRAME_FLASH, new Vector3(0f, -45f, 0f), 40, "FrameOverlay");
         }
 

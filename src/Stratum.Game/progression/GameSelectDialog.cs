@@ -731,7 +731,7 @@ public class GameSelectDialog : GameDialog
     public void OnTapMap()
     {
         StepAside();
-        GameReference.Instance?.GetMapDialog(true)?.Show(StandType.TYPE_2, 0, true, true, true, true);
+        GameReference.Instance?.GetMapDialog(true)?.Show(StandType.TYPE_2, 1, true, false, false, true);
     }
 
     public void OnTapCollection()

@@ -241,13 +241,16 @@ public sealed class NativeDialogLayer : INativeDialogs, INativeIndicators
     private sealed record Alert(string Title, string Message, IReadOnlyList<(string Text, OSManager.DialogResult Result)> Buttons, Action<OSManager.DialogResult> Answer);
 
     /// <summary>An alert's button: its down face while pressed, its answer on a click.</summary>
-    private sealed class AlertButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    private sealed class AlertButton : Behaviour, IPointerRank, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         public SpriteRenderer? Up { get; set; }
 
         public SpriteRenderer? Down { get; set; }
 
         public Action? OnClick { get; set; }
+
+        // Drawn by its faces, above the dim: presses must rank the same, or the dim's collider takes them.
+        public Renderer? RankRenderer => Up is { Enabled: true } ? Up : Down;
 
         public void OnPointerDown(PointerEventData eventData) => Press(true);
 

@@ -46,6 +46,9 @@ public sealed class DigScreenRig : IDisposable
         }
     }
 
+    /// <summary>A pointer press and release at the middle of the button, a frame apart, as a finger makes it.</summary>
+    public void Press(WorldButton btn) => Foundation.Presses.Press(Engine, btn.Collider!, Dt);
+
     /// <summary>A display of the current museum showing the fossil, owned afresh.</summary>
     public DisplayData Display(int fossilId = 1101)
     {

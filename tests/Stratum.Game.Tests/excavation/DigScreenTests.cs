@@ -120,6 +120,49 @@ public class DigScreenTests
     }
 
     [Theory]
+    // Seconds from the tap that spends the last stamina to a press on the drink offer. The step's event
+    // lands 0.2 s after the tap; until then the offer is up, after it the dig has ended and the offer is gone.
+    [InlineData(0.05f, true)]
+    [InlineData(0.15f, true)]
+    [InlineData(0.2f, false)]
+    [InlineData(0.45f, false)]
+    [InlineData(0.7f, false)]
+    public void A_press_on_the_drink_offer_during_the_last_step_still_ends_and_books_the_dig(float pressAfter, bool offerTaken)
+    {
+        using var rig = new DigScreenRig();
+        var disp = rig.Open();
+        rig.FirstStep();
+        rig.Step(2f);
+        var board = rig.Board;
+        board.CountTotal = 10;
+        board.Count = 9;
+        rig.Neighbours.IsVideoReady = true;
+        rig.Dialog.ShowReward(false);
+        Assert.True(rig.Dialog.IsRewardVisible);
+        int finished = 0;
+        board.OnFinish += () => finished++;
+        long plays = disp.Own!.Target!.PlayCnt.Value;
+
+        var cell = board.GetBlockArr(0)!.Cast<GameBlock?>().First(c => c != null && !c.IsWall && c.LifeRaw > 0)!;
+        board.TapCell(cell.x, cell.y);
+        Assert.Equal(0, board.CountLeft);
+        rig.Step(pressAfter);
+        rig.Press(rig.Dialog._rewardBtn!);
+        Assert.Equal(offerTaken, rig.Neighbours.Calls.Exists(c => c.StartsWith("reward", StringComparison.Ordinal)));
+        if (offerTaken)
+        {
+            Assert.Equal(ResearchStatus.PAUSE, board.Status);
+            rig.Step(1.5f);
+            rig.Dialog.OnRewardClose();
+        }
+
+        rig.Step(1f);
+        Assert.Equal(ResearchStatus.RESULT, board.Status);
+        Assert.Equal(1, finished);
+        Assert.Equal(plays + 1, disp.Own.Target.PlayCnt.Value);
+    }
+
+    [Theory]
     [InlineData(0f, 125f, 0f)]
     [InlineData(0.4f, 125f, 0.15f)]
     [InlineData(0.8f, 125f, 0.3f)]

@@ -85,6 +85,24 @@ public class ResultDialogTests : IDisposable
         Assert.Equal(120f, d.WalkPosition, 3);
     }
 
+    [Fact]
+    public void The_walking_sound_loops_while_they_walk_and_stops_at_each_box()
+    {
+        var clip = _rig.Engine.Audio.LoadClip("Sounds/Se/ResultStart")!;
+        Assert.True(SoundManager.Instance.Init([], [SoundEntity.Create(SoundType.ResultStart, clip, 1f)]));
+        AudioPlayer? Walking() => _rig.Engine.Audio.Players.SingleOrDefault(p => p.Kind == AudioKind.Effect && ReferenceEquals(p.Clip, clip) && p.IsPlaying);
+        Dug(1201, 3);
+        var d = Open();
+        _rig.Step(0.6f + 1f + 0.5f);
+        Assert.True(d._player!.IsWalking);
+        var walking = Walking();
+        Assert.NotNull(walking);
+        Assert.True(walking.Loop);
+        _rig.Step(0.6f);
+        Assert.False(d._player.IsWalking);
+        Assert.Null(Walking());
+    }
+
     [Theory]
     [InlineData(1.1f)]
     [InlineData(2.0f)]

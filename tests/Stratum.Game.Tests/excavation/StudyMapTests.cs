@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stratum.Engine;
 using Stratum.Game.Master;
+using Stratum.Game.Tests.Foundation;
 using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Game.Tests.Excavation;
@@ -229,7 +230,7 @@ public sealed class StudyDialogTests
         d.Show(1417, false);
         d._searchBtn!.BtnEnable = true;
         d.OnAddPiece();
-        rig.Step(3.5f);
+        rig.Step(3.8f);
         Assert.True(d.IsShowComplete);
         Assert.Equal(StudyFigure.FINISH, d.FigureState);
         Assert.All(StudyFigure.States, st => Assert.True(d._playerAnim!.HasState(st), st));
@@ -261,6 +262,56 @@ public sealed class StudyDialogTests
         var map = reference.GetMapDialog(false)!;
         Assert.Equal(map.GetPoint(2406)!.MapId, map.SelectedMap!.Id);
         Assert.DoesNotContain(d.Pieces.List, e => e.Data.Target!.Id != 2406);
+    }
+
+    [Fact]
+    public void A_dug_piece_rises_14_in_a_second_out_of_its_opening_box_with_its_light_and_flash()
+    {
+        using var rig = new StudyRig();
+        rig.Reference();
+        rig.Pieces(1405, 2);
+        var d = GameStudyDialog.Create(null);
+        var dug = GameResearchFossilPiece.Create(rig.Data.Collection.GetById(1405)!.Target!, 2, ResearchFossilStatus.RELEASE, null, null);
+        ((IPieceStudy)d).Show(dug, 0f, true);
+        rig.Step(0.1f);
+        var view = Assert.Single(d.GetComponentsInChildren<GameResearchFossilPiece>(true));
+        var box = d._box!;
+        float y0 = view.Transform.LocalPosition.Y;
+        Assert.True(box.Visible);
+        Assert.Equal(1f, box._coverRdr!.Alpha);
+        Assert.DoesNotContain(SoundType.ContainerOpen, rig.Sounds);
+
+        // The release starts 0.6 s in: the lid lifts and the piece glows as it starts to rise.
+        rig.Step(0.6f);
+        Assert.Contains(SoundType.ContainerOpen, rig.Sounds);
+        Assert.True(view._light!.GameObject.ActiveSelf);
+        Assert.True(view.Mat!.GetFloat(Material.ColorRateProperty) > 0f);
+        Assert.InRange(view.Transform.LocalPosition.Y, y0 + 0.1f, y0 + 13f);
+
+        rig.Step(0.95f);
+        Assert.Equal(y0 + 14f, view.Transform.LocalPosition.Y, 2);
+        Assert.Equal(0f, box._coverRdr.Alpha);
+    }
+
+    [Fact]
+    public void The_search_tints_its_item_and_fades_the_frame_flash_over_a_second()
+    {
+        using var rig = new StudyRig();
+        rig.Data.GemAmount.Add(500, true);
+        rig.Pieces(1405, 1);
+        var d = Open(rig, 1405);
+        d.UpdateSearchBtn(true, true);
+        d._searchBtn!.BtnEnable = true;
+        d.OnAddPiece();
+        var item = d._itemOverlay!.Renderer!;
+        var frame = d._frameOverlay!;
+        rig.Step(0.35f);
+        Assert.InRange(item.Material.GetFloat(Material.ColorRateProperty), 0.1f, 0.6f);
+        rig.Step(1.15f);
+        Assert.True(frame.Visible);
+        Assert.InRange(frame.Renderer!.Alpha, 0.2f, 0.8f);
+        rig.Step(0.6f);
+        Assert.False(frame.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -437,6 +488,71 @@ public sealed class CollectionBookTests
         Assert.Equal(("100/101", Constants.CLR_PER_100), (d.CountText, d.CountColor));
     }
 
+    [Theory]
+    // owned share of the fossil on page 1 (1101): the completion effect, the complete-twice mark
+    [InlineData(50, false, false)]
+    [InlineData(100, true, false)]
+    [InlineData(200, true, true)]
+    public void A_complete_page_shows_its_effect_and_a_page_owned_twice_over_its_mark(int percent, bool effect, bool twice)
+    {
+        using var rig = new StudyRig();
+        if (percent >= 100)
+        {
+            rig.Complete(1101);
+        }
+        else
+        {
+            rig.Data.Collection.AddPartCnt(1101, 1, true);
+        }
+
+        rig.Data.Collection.GetById(1101)!.Target!.OwnPercent.Value = percent;
+        var d = GameCollectionDialog.Create(null);
+        d.Show(false);
+        Assert.NotNull(d.Fossil);
+        Assert.Equal(effect, d._compEffObj!.GameObject.ActiveSelf);
+        Assert.Equal(twice, d.Info!.IsComplete2Shown);
+        d.RunNext();
+        rig.Step(0.05f);
+        Assert.False(d._compEffObj.GameObject.ActiveSelf);
+        Assert.False(d.Info.IsComplete2Shown);
+    }
+
+    [Fact]
+    public void A_press_on_the_page_hides_the_info_a_second_shows_it_and_a_turned_page_shows_it_again()
+    {
+        using var rig = new StudyRig();
+        var d = GameCollectionDialog.Create(null);
+        d.Show(false);
+        var touch = d._touchBtn!.Collider!;
+        Assert.Same(touch, rig.Engine.Pointer.Raycast(touch.Bounds.Center));
+        Presses.Press(rig.Engine, touch);
+        Assert.False(d.Info!.Visible);
+        Presses.Press(rig.Engine, touch);
+        Assert.True(d.Info.Visible);
+        Presses.Press(rig.Engine, touch);
+        d.RunNext();
+        rig.Step(0.05f);
+        Assert.True(d.Info.Visible);
+        Presses.Press(rig.Engine, touch);
+        Assert.False(d.Info.Visible);
+    }
+
+    [Fact]
+    public void The_book_made_in_english_speaks_the_language_chosen_since()
+    {
+        using var rig = new StudyRig();
+        var d = GameCollectionDialog.Create(null);
+        d.Show(false);
+        Assert.Equal("Collection", d._nameTxt!.Text);
+        d.Hide(false, null);
+        rig.Engine.Localization.CurrentLanguage = "ru";
+        d.Show(false);
+        string[] keys = ["T_COLLECTION", "cll_comp", "cll_play", "cll_visitor", "T_CLOSE"];
+        var shown = new[] { d._nameTxt, d.Info!._compTitleTxt, d.Info._playTitleTxt, d.Info._visitorTitleTxt, d._closeTxt }.Select(t => t!.Text);
+        Assert.Equal(keys.Select(Utils.Localize), shown);
+        Assert.DoesNotContain("Collection", shown);
+    }
+
     [Fact]
     public void The_book_opens_uncontrollable_and_counts_99_of_100_in_the_plain_colour()
     {
@@ -512,6 +628,35 @@ public sealed class WorldMapTests
         Assert.True(p.ReleaseCount > 0);
         map.Hide(false, null);
         Assert.True(called);
+    }
+
+    [Theory]
+    // display 206 built, opened with the update animation, banner shown
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void The_update_banner_rises_only_when_asked_for_and_display_206_stands(bool built, bool showUpdate, bool shown)
+    {
+        using var rig = new StudyRig();
+        if (built)
+        {
+            rig.Data.Museum.Current!.GetDisplay(GameMapDialog.UPDATE_DISPLAY)!.MakeStand();
+        }
+
+        var map = GameMapDialog.Create(null);
+        map.Show(StandType.TYPE_2, 1, true, false, showUpdate, true);
+        rig.Step(map.ShowDuration + 0.45f);
+        Assert.False(map.IsUpdateShown);
+        rig.Step(0.6f);
+        Assert.Equal(shown, map.IsUpdateShown);
+        if (shown)
+        {
+            Assert.Equal(GameMapDialog.UPDATE_SHOWN_Y, map._updateAnim!.Transform.LocalPosition.Y, 2);
+            Assert.Equal(GameMapDialog.UPDATE_STATE, map._updateAnim.Animator!.CurrentStateName);
+        }
+
+        map.Show(StandType.TYPE_2, 1, false, false, false, true);
+        Assert.False(map.IsUpdateShown);
     }
 
     [Fact]

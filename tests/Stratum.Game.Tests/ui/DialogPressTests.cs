@@ -15,7 +15,7 @@ public sealed class DialogPressTests : IDisposable
     private DisplayData Stand => _rig.Manager.Museum.Current!.GetDisplay(101)!;
 
     // The dialogs whose plain Show refuses or shows nothing without what they present.
-    private static readonly Dictionary<string, Action<GameDialog, DisplayData>> Openers = new()
+    internal static readonly Dictionary<string, Action<GameDialog, DisplayData>> Openers = new()
     {
         ["DisplayStatus"] = static (d, dt) => ((GameDisplayStatusDialog)d).Show(dt, false),
         ["Make"] = static (d, dt) => ((GameMakeDialog)d).Show(dt, false),
@@ -44,7 +44,7 @@ public sealed class DialogPressTests : IDisposable
     private static IEnumerable<Collider2D> Buttons(GameDialog d) => d.GetComponentsInChildren<Collider2D>()
         .Where(c => c.IsActive && (c.GameObject.GetComponent<WorldButton>() != null || c.GameObject.GetComponent<GameSwitch>() != null));
 
-    private static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
+    internal static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
 
     [Theory]
     [MemberData(nameof(RegistryTests.Dialogs), MemberType = typeof(RegistryTests))]
