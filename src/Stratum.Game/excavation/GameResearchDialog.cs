@@ -89,16 +89,23 @@ public class GameResearchDialog : GameDialog, IResearchScreen
 
     public bool IsSkyRunning => _skyTw.IsActive();
 
-    /// <summary>The screens around the dig; the game's own unless a test gives others.</summary>
+    public bool HasNeighbours => _neighbours != null;
+
+    /// <summary>The screens around the dig, given where the game is composed (a test gives its own).</summary>
     public IResearchNeighbours Neighbours
     {
-        get => _neighbours ??= new ResearchNeighbours(this);
+        get => _neighbours ?? throw new MissingNeighbourException(nameof(GameResearchDialog) + "." + nameof(Neighbours));
         set
         {
             _neighbours = value;
             if (_blockGrp != null)
             {
                 _blockGrp.Services = value;
+            }
+
+            if (_tutorialPoint != null && IsInit)
+            {
+                value.RegisterPoint(_tutorialPoint);
             }
         }
     }
@@ -119,14 +126,15 @@ public class GameResearchDialog : GameDialog, IResearchScreen
             _blockGrp.OnStart += OnGameStart;
             _blockGrp.OnFinish += OnGameFinish;
             _blockGrp.Screen = this;
-            _blockGrp.Services = Neighbours;
+            // The screen is made before its neighbours; they join it when they are given.
+            _blockGrp.Services = _neighbours;
             _blockGrp.PartFactory = ResearchPartFactory.Instance;
         }
 
         SetMaskY(0f);
         if (_tutorialPoint != null)
         {
-            Neighbours.RegisterPoint(_tutorialPoint);
+            _neighbours?.RegisterPoint(_tutorialPoint);
         }
 
         return true;
@@ -143,7 +151,7 @@ public class GameResearchDialog : GameDialog, IResearchScreen
 
         if (_tutorialPoint != null && GameReference.Instance != null)
         {
-            Neighbours.UnRegisterPoint(_tutorialPoint);
+            _neighbours?.UnRegisterPoint(_tutorialPoint);
         }
 
         _skyTw.Kill();

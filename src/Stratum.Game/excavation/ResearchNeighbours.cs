@@ -60,24 +60,20 @@ public interface IResearchNeighbours : IResearchServices
 public sealed class ResearchNeighbours : IResearchNeighbours
 {
     private readonly GameResearchDialog _dialog;
+    private readonly IHeadsUp _hud;
     private readonly List<GameTutorialPoint> _points = new();
 
-    public ResearchNeighbours(GameResearchDialog dialog) => _dialog = dialog;
-
-    private GameEngine Engine => _dialog.Engine;
-
-    /// <summary>The catch point of the money gauge at the header's left, in world units.</summary>
-    public static readonly Vector2 GaugeCatchPoint = new(-96f, 214f);
-
-    public Vector2 CatchPosition => GaugeCatchPoint;
-
-    public void RunFeedback(FeedbackType type)
+    public ResearchNeighbours(GameResearchDialog dialog, IHeadsUp hud)
     {
-        if (DataManager.Instance.Game?.IsVibration.Value ?? false)
-        {
-            Engine.Log.Info("Feedback: " + type);
-        }
+        _dialog = dialog;
+        _hud = hud;
     }
+
+    /// <summary>Where the money gauge catches the coins and gems found in a dig, in world units.</summary>
+    public Vector2 CatchPosition => new(_hud.CatchPosition.X, _hud.CatchPosition.Y);
+
+    /// <summary>A haptic pulse through the device, where it has haptics and the player allows vibration.</summary>
+    public void RunFeedback(FeedbackType type) => OSManager.Instance.RunFeedback((int)type);
 
     public void UpdateTutorial(int tutorialId, Action<bool> onComplete)
     {
@@ -100,13 +96,9 @@ public sealed class ResearchNeighbours : IResearchNeighbours
         onComplete(true);
     }
 
-    public void RunExpandGem(bool isAutoClose, bool isAnim)
-    {
-    }
+    public void RunExpandGem(bool isAutoClose, bool isAnim) => _hud.RunExpandGem(isAutoClose, isAnim);
 
-    public void ShowShare(ShareOption option, bool isAnim)
-    {
-    }
+    public void ShowShare(ShareOption option, bool isAnim) => _hud.ShowShare(option, isAnim);
 
     public void OnTapItemInDig()
     {

@@ -28,6 +28,8 @@ public sealed partial class GameUI
         manager.Save(DataType.BASE);
         if (btn != null)
         {
+            var at = btn.Transform.Position;
+            CatchMoney(reward, new System.Numerics.Vector2(at.X, at.Y));
             btn.BtnControllable = false;
         }
 

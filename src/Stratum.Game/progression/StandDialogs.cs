@@ -6,23 +6,16 @@ using Stratum.Game.Master;
 namespace Stratum.Game;
 
 /// <summary>
-/// What building a stand asks of the museum scene, the heads-up display and the map: the current
-/// room, the view lock, the building sequence, the skip button. Their owners fill these in; unset,
-/// the step is skipped, so the dialogs work headless and before those screens exist.
+/// What building a stand asks of the museum scene and the map beyond <see cref="EconomyLinks"/>: the
+/// current room, the building sequence, the map's release; each defaults to the scene's own.
 /// </summary>
 public sealed class StandLinks
 {
     /// <summary>The room on screen; the scene museum's current room, else room 1.</summary>
     public Func<int>? CurrentRoomId { get; set; }
 
-    /// <summary>Locks the museum's view for building (MANUAL with lock MAKE) when it is free or already MAKE.</summary>
-    public Action? LockViewForMake { get; set; }
-
     /// <summary>Redraws one display of a room (room id, display id); the scene's current room by default.</summary>
     public Action<int, int>? UpdateRoomDisplay { get; set; }
-
-    /// <summary>The heads-up display's skip button of the building sequence (isAnim).</summary>
-    public Action<bool>? ShowDispSkipBtn { get; set; }
 
     /// <summary>Opens the world map of dig sites.</summary>
     public Action? OpenMap { get; set; } = static () => GameReference.Instance?.GetMapDialog(true)?.Show(DataManager.Instance.Museum.Current?.SelectedDisplay, true);
@@ -60,20 +53,8 @@ public sealed class StandLinks
         GameReference.Instance?.Museum?.Current.UpdateDisplay(dispId);
     }
 
-    /// <summary>Moves the view to a room: through the economy's link when set, else the scene's museum.</summary>
-    public static void MoveRoom(GameEngine engine, int roomId)
-    {
-        if (EconomyLinks.Of(engine).MoveRoom is { } move)
-        {
-            move(roomId, true);
-            return;
-        }
-
-        if (GameReference.Instance?.Museum is { } museum)
-        {
-            museum.MoveRoom(museum.GetRoom(roomId), true);
-        }
-    }
+    /// <summary>Moves the view to a room of the museum scene.</summary>
+    public static void MoveRoom(GameEngine engine, int roomId) => EconomyLinks.Of(engine).Rooms.MoveRoom(roomId, true);
 
     public DisplayMakeEntity? FindDisplay(int dispId) =>
         EconomyLinks.Of(GameEngine.Current).Museum?.RoomList.Select(r => r.GetDisplay(dispId)).FirstOrDefault(d => d != null);
@@ -142,7 +123,7 @@ public class GameMakeDialog : GameFrameDialog
         {
             int gem = DataManager.Instance.Game.GetGemFromGold(price.Amount);
             _gemRelation?.Show(gem, ShowDuration, PayWithGems);
-            EconomyLinks.Of(Engine).RunExpandGem?.Invoke(false, true);
+            EconomyLinks.Of(Engine).Hud.RunExpandGem(false, true);
         }
 
         PlayedState = AnimState(dt.RoomId, StandLinks.Of(Engine).GetCurrentRoomId());
@@ -222,7 +203,8 @@ public class GameMakeDialog : GameFrameDialog
 
         var engine = Engine;
         var links = StandLinks.Of(engine);
-        links.LockViewForMake?.Invoke();
+        var neighbours = EconomyLinks.Of(engine);
+        neighbours.Rooms.LockViewForMake();
         var m = DataManager.Instance;
         dt.MakeStand();
         m.SyncData();
@@ -266,7 +248,7 @@ public class GameMakeDialog : GameFrameDialog
             }
 
             links.RunUpdateRoomDisplay(dt.RoomId, dt.Id);
-            links.ShowDispSkipBtn?.Invoke(true);
+            neighbours.Hud.ShowDispSkipBtn(true);
         });
     }
 
@@ -274,7 +256,7 @@ public class GameMakeDialog : GameFrameDialog
     {
         if (_isControl)
         {
-            EconomyLinks.Of(Engine).RunContract?.Invoke(true);
+            EconomyLinks.Of(Engine).Hud.RunContract(true);
         }
 
         _isControl = false;

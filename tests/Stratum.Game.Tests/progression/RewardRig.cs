@@ -8,6 +8,7 @@ public sealed class RewardRig : IDisposable
     public RewardRig()
     {
         Host = new HeadlessHost(new HeadlessHostOptions { SortingLayers = GameSortingLayers.Table, AssetRoot = AssetLibrary.FindRoot() });
+        StandIns.Install(Engine);
         DataManager.Status = DataManagerStatus.SUCCESS;
         UIServices.PlaySound = Sounds.Add;
         UIServices.RunFeedback = static _ => { };
