@@ -72,8 +72,8 @@ public sealed class ResearchNeighbours : IResearchNeighbours
     /// <summary>Where the money gauge catches the coins and gems found in a dig, in world units.</summary>
     public Vector2 CatchPosition => new(_hud.CatchPosition.X, _hud.CatchPosition.Y);
 
-    /// <summary>A haptic pulse through the device, where it has haptics and the player allows vibration.</summary>
-    public void RunFeedback(FeedbackType type) => OSManager.Instance.RunFeedback((int)type);
+    /// <summary>A haptic pulse through the host, when the player allows vibration.</summary>
+    public void RunFeedback(FeedbackType type) => UIServices.RunFeedback((int)type);
 
     public void UpdateTutorial(int tutorialId, Action<bool> onComplete)
     {

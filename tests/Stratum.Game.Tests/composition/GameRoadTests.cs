@@ -39,3 +39,20 @@ public sealed class GameRoadTests
         Assert.False(PlayedGame.Shown(game.UI._busSkipBtn));
     }
 }
+
+public sealed class SettingsRoadTests
+{
+    [Fact]
+    public void After_the_settings_close_the_tab_bar_and_the_settings_button_come_back()
+    {
+        using var game = new PlayedGame();
+        game.Click(game.UI._settingBtn!.Transform.Position, 1f);
+        var config = game.Reference.GetConfigDialog(false)!;
+        Assert.True(config.Visible);
+        Assert.False(game.UI.IsTab);
+        config.OnClose();
+        game.Step(3f);
+        Assert.True(game.UI.IsTab);
+        Assert.True(PlayedGame.Shown(game.UI._settingBtn));
+    }
+}

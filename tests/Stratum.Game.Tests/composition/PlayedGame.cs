@@ -11,7 +11,7 @@ namespace Stratum.Game.Tests.Composition;
 /// completed fossils (the item feature open) and the first login's present already closed; played with
 /// the scripted pointer.
 /// </summary>
-internal sealed class PlayedGame : IDisposable
+public sealed class PlayedGame : IDisposable
 {
     public PlayedGame(Action<DataManager>? setup = null)
     {
