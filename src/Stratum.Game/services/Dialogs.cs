@@ -758,12 +758,12 @@ public class CloudSaveDialog : GameFrameDialog
         _state.Show();
     }
 
-    /// <summary>An open settings dialog hears of it, to redraw its cloud-save mark.</summary>
+    /// <summary>An open settings dialog redraws its cloud-save mark.</summary>
     public override void Hide(bool isAnim, Action? onComplete)
     {
-        if (GameReference.Instance?.GetConfigDialog(false) != null)
+        if (GameReference.Instance?.GetConfigDialog(false) is { } config)
         {
-            ServiceNotices.ShowCloudSaveSettingChanged();
+            config.UpdateView();
         }
 
         base.Hide(isAnim, onComplete);
