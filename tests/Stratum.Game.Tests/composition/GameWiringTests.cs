@@ -27,4 +27,52 @@ public sealed class GameWiringTests
         Assert.DoesNotContain(rig.Log.Entries, e => e.Message.StartsWith("The game cannot start", StringComparison.Ordinal));
         Assert.True(reference.UI!.IsInit);
     }
+
+    [Fact]
+    public void Without_its_neighbours_the_game_names_them_in_one_line_and_quits()
+    {
+        using var rig = new StartupRig();
+        bool quit = false;
+        rig.Engine.Platform.QuitRequested += () => quit = true;
+        rig.Engine.MakeCurrent();
+        var reference = new GameObject("GameReference").AddComponent<GameReference>();
+
+        Assert.False(GameWiring.Check(rig.Engine, reference));
+        Assert.True(quit);
+        var line = Assert.Single(rig.Log.Entries, e => e.Message.StartsWith("The game cannot start", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, line.Level);
+        foreach (var name in new[] { "EconomyLinks.Hud", "EconomyLinks.Rooms", "StudySeams.Gauge", "MuseumState.Map", "GameSystemDialogHost.Hud" })
+        {
+            Assert.Contains(name, line.Message, StringComparison.Ordinal);
+        }
+    }
+}
+
+/// <summary>Every scene the executable can open starts with the neighbours its features need.</summary>
+public sealed class SceneWiringTests
+{
+    public static TheoryData<string> Scenes()
+    {
+        using var rig = new StartupRig();
+        var names = rig.Engine.Scenes.Names.ToList();
+        // One scene per kind: the dig of one display stands for them all.
+        var dig = names.Where(n => n.StartsWith(ExcavationComposition.DIG_SCENE_PREFIX, StringComparison.Ordinal) && n.Length > ExcavationComposition.DIG_SCENE_PREFIX.Length && char.IsDigit(n[ExcavationComposition.DIG_SCENE_PREFIX.Length])).Skip(1).ToHashSet();
+        return new TheoryData<string>(names.Where(n => !dig.Contains(n) && n != GameScenes.LoadScene));
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_scene_starts_without_a_missing_neighbour(string scene)
+    {
+        using var rig = new StartupRig();
+        DataManager.Status = DataManagerStatus.SUCCESS;
+        DataManager.Instance.Load(DataType.BASE);
+        rig.Start(scene);
+        rig.Run(3f);
+        Assert.DoesNotContain(rig.Log.Entries, e => e.Message.Contains("is not connected", StringComparison.Ordinal) || e.Message.StartsWith("The game cannot start", StringComparison.Ordinal));
+        if (GameReference.Instance is { UI: not null } reference)
+        {
+            Assert.Empty(GameWiring.Missing(rig.Engine, reference));
+        }
+    }
 }

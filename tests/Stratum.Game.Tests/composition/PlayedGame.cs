@@ -13,11 +13,11 @@ namespace Stratum.Game.Tests.Composition;
 /// </summary>
 public sealed class PlayedGame : IDisposable
 {
-    public PlayedGame(Action<DataManager>? setup = null)
+    public PlayedGame(Action<DataManager>? setup = null, int rooms = 3)
     {
         Rig = GameSceneStart.Start(99, d =>
         {
-            Stratum.Demo.MuseumSaves.ReleaseRooms(d, 3, isSave: false);
+            Stratum.Demo.MuseumSaves.ReleaseRooms(d, rooms, isSave: false);
             foreach (var e in d.Collection.List.Where(e => e.Target != null).Take(2))
             {
                 e.Target!.CompCnt.Value = 1;
