@@ -8,6 +8,9 @@ public interface IMuseumRooms
     /// <summary>Moves the view to a room by id (animated or not); an unknown id does nothing.</summary>
     void MoveRoom(int roomId, bool isAnim);
 
+    /// <summary>Redraws one display of the room on screen, which plays a new stand's building.</summary>
+    void UpdateRoomDisplay(int roomId, int dispId);
+
     /// <summary>Holds the view for a build (MANUAL with lock MAKE) when it is free or already held for one.</summary>
     void LockViewForMake();
 
@@ -24,6 +27,8 @@ public sealed class MuseumRooms(GameMuseum museum, GameControl control) : IMuseu
     public int CurrentRoomId => museum.Current.Id;
 
     public void MoveRoom(int roomId, bool isAnim) => museum.MoveRoom(museum.GetRoom(roomId), isAnim);
+
+    public void UpdateRoomDisplay(int roomId, int dispId) => museum.Current.UpdateDisplay(dispId);
 
     public void LockViewForMake()
     {

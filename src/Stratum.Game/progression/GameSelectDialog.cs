@@ -273,7 +273,7 @@ public class GameSelectDialog : GameDialog
         var room = CurrentRoom;
         var links = StandLinks.Of(Engine);
         var container = room?.btnContainer ?? _displayContainer;
-        if (container != null && DataManager.Instance.Museum.Current?.GetFloor(links.GetCurrentRoomId()) is { } floor)
+        if (container != null && DataManager.Instance.Museum.Current?.GetFloor(StandLinks.GetCurrentRoomId(Engine)) is { } floor)
         {
             foreach (var dt in floor.DisplayList)
             {
@@ -440,7 +440,7 @@ public class GameSelectDialog : GameDialog
                 _mapBtn.Show(isAnim);
             }
 
-            int roomId = StandLinks.Of(Engine).GetCurrentRoomId();
+            int roomId = StandLinks.GetCurrentRoomId(Engine);
             bool complete = museum.GetFloor(roomId)?.IsComplete ?? false;
             UpdateFeature(_layoutBtn, museum.IsLayoutRelease, complete, museum.LayoutInfoType.Value);
             UpdateFeature(_lightBtn, museum.IsLightRelease, complete, museum.LightInfoType.Value);

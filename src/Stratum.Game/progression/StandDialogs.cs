@@ -11,12 +11,6 @@ namespace Stratum.Game;
 /// </summary>
 public sealed class StandLinks
 {
-    /// <summary>The room on screen; the scene museum's current room, else room 1.</summary>
-    public Func<int>? CurrentRoomId { get; set; }
-
-    /// <summary>Redraws one display of a room (room id, display id); the scene's current room by default.</summary>
-    public Action<int, int>? UpdateRoomDisplay { get; set; }
-
     /// <summary>Opens the world map of dig sites.</summary>
     public Action? OpenMap { get; set; } = static () => GameReference.Instance?.GetMapDialog(true)?.Show(DataManager.Instance.Museum.Current?.SelectedDisplay, true);
 
@@ -39,19 +33,11 @@ public sealed class StandLinks
 
     public static StandLinks Of(GameEngine engine) => GameContext.Of(engine).State<StandLinks>();
 
-    public int GetCurrentRoomId() => CurrentRoomId?.Invoke() ?? GameReference.Instance?.Museum?.Current.Id ?? 1;
+    /// <summary>The room on screen.</summary>
+    public static int GetCurrentRoomId(GameEngine engine) => EconomyLinks.Of(engine).Rooms.CurrentRoomId;
 
     /// <summary>Redraws a display of the room on screen, which plays a new stand's building.</summary>
-    public void RunUpdateRoomDisplay(int roomId, int dispId)
-    {
-        if (UpdateRoomDisplay != null)
-        {
-            UpdateRoomDisplay(roomId, dispId);
-            return;
-        }
-
-        GameReference.Instance?.Museum?.Current.UpdateDisplay(dispId);
-    }
+    public static void RunUpdateRoomDisplay(GameEngine engine, int roomId, int dispId) => EconomyLinks.Of(engine).Rooms.UpdateRoomDisplay(roomId, dispId);
 
     /// <summary>Moves the view to a room of the museum scene.</summary>
     public static void MoveRoom(GameEngine engine, int roomId) => EconomyLinks.Of(engine).Rooms.MoveRoom(roomId, true);
@@ -126,10 +112,10 @@ public class GameMakeDialog : GameFrameDialog
             EconomyLinks.Of(Engine).Hud.RunExpandGem(false, true);
         }
 
-        PlayedState = AnimState(dt.RoomId, StandLinks.Of(Engine).GetCurrentRoomId());
+        PlayedState = AnimState(dt.RoomId, StandLinks.GetCurrentRoomId(Engine));
         if (_contentsAnim != null)
         {
-            bool here = dt.RoomId == StandLinks.Of(Engine).GetCurrentRoomId();
+            bool here = dt.RoomId == StandLinks.GetCurrentRoomId(Engine);
             Vestrana.Utils.Play(_contentsAnim, PlayedState, here ? 1f : 0f);
             if (!here)
             {
@@ -236,7 +222,7 @@ public class GameMakeDialog : GameFrameDialog
 
         engine.Tweens.DelayedCall(BUILD_DELAY_SEC, () =>
         {
-            int current = links.GetCurrentRoomId();
+            int current = StandLinks.GetCurrentRoomId(engine);
             if (current != dt.RoomId)
             {
                 StandLinks.MoveRoom(engine, dt.RoomId);
@@ -247,7 +233,7 @@ public class GameMakeDialog : GameFrameDialog
                 model.AnimStatus = StandStatus.INIT;
             }
 
-            links.RunUpdateRoomDisplay(dt.RoomId, dt.Id);
+            StandLinks.RunUpdateRoomDisplay(engine, dt.RoomId, dt.Id);
             neighbours.Hud.ShowDispSkipBtn(true);
         });
     }

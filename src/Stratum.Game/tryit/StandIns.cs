@@ -42,7 +42,7 @@ public static class StandIns
             host.Rooms = rooms;
         }
 
-        return hud;
+        return links.Hud as StandInHud ?? hud;
     }
 }
 
@@ -100,9 +100,11 @@ public sealed class StandInRooms : IMuseumRooms, IStandIn
 {
     public List<string> Calls { get; } = new();
 
-    public int CurrentRoomId => GameReference.Instance?.Museum?.Current.Id ?? 1;
+    public int CurrentRoomId { get; set; } = 1;
 
     public void MoveRoom(int roomId, bool isAnim) => Calls.Add(nameof(MoveRoom) + " " + roomId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void UpdateRoomDisplay(int roomId, int dispId) => Calls.Add(nameof(UpdateRoomDisplay) + " " + dispId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void LockViewForMake() => Calls.Add(nameof(LockViewForMake));
 
