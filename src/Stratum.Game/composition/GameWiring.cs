@@ -44,6 +44,7 @@ public static class GameWiring
             EconomyLinks.Of(engine),
             context.State<StudySeams>(),
             context.State<MuseumState>(),
+            context.State<HudSeams>(),
         };
         if (context.Find<ISystemDialogHost>() is GameSystemDialogHost host)
         {

@@ -123,13 +123,10 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
 
     public void UpdateTutorial(int id, Action onComplete)
     {
-        if (Seams.Tutorial is { } t)
-        {
-            t.UpdateTutorial(id, onComplete);
-        }
+        Seams.Tutorial.UpdateTutorial(id, onComplete);
     }
 
-    public void ShowTutorial2() => Seams.Tutorial?.ShowTutorial(2);
+    public void ShowTutorial2() => Seams.Tutorial.ShowTutorial(2);
 
     // ---- Header, tab bar, share ----
 
@@ -187,7 +184,7 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
             _collectionBtn?.UpdateInfo(manager.Game.CollectionInfoType.Value);
             SetButton(_reportBtn, true);
             UpdateReportBtn();
-            Seams.Tutorial?.ShowTutorial(7);
+            Seams.Tutorial.ShowTutorial(7);
             bool isItem = manager.Museum.Current?.IsItemRelease ?? false;
             SetButton(_itemBtn, isItem);
             if (isItem)
@@ -302,7 +299,7 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
         switch (_skipStatus)
         {
             case SkipStatus.OPENING:
-                Seams.Tutorial?.OnSkipOpening();
+                Seams.Tutorial.OnSkipOpening();
                 return true;
             case SkipStatus.BUS:
                 CurrentMuseum?.Model.OnSkipBus();

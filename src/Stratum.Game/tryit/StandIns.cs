@@ -30,6 +30,12 @@ public static class StandIns
             study.Gauge = hud;
         }
 
+        var hudSeams = context.State<HudSeams>();
+        if (hudSeams.Missing().Any())
+        {
+            hudSeams.Tutorial = new StandInTutorial();
+        }
+
         var museum = context.State<MuseumState>();
         if (museum.Missing().Any())
         {
@@ -111,6 +117,20 @@ public sealed class StandInRooms : IMuseumRooms, IStandIn
     public void PauseMuseum(bool isForce) => Calls.Add(nameof(PauseMuseum));
 
     public void ResumeMuseum() => Calls.Add(nameof(ResumeMuseum));
+}
+
+/// <summary>A tutorial whose steps are all done: nothing is pointed at, every completion answers at once.</summary>
+public sealed class StandInTutorial : IHudTutorial, IStandIn
+{
+    public void ShowTutorial(int id)
+    {
+    }
+
+    public void UpdateTutorial(int id, Action onComplete) => onComplete();
+
+    public void OnSkipOpening()
+    {
+    }
 }
 
 /// <summary>A world map that never opens.</summary>
