@@ -49,20 +49,40 @@ public sealed class GameWiringTests
 }
 
 /// <summary>Every scene the executable can open starts with the neighbours its features need.</summary>
-public sealed class SceneWiringTests
+public static class SceneWiringTests
 {
-    public static TheoryData<string> Scenes()
+    /// <summary>Every <paramref name="parts"/>-th scene from <paramref name="part"/>: the scenes start in several classes, side by side.</summary>
+    public static TheoryData<string> Scenes(int part, int parts)
     {
         using var rig = new StartupRig();
         var names = rig.Engine.Scenes.Names.ToList();
         // One scene per kind: the dig of one display stands for them all.
         var dig = names.Where(n => n.StartsWith(ExcavationComposition.DIG_SCENE_PREFIX, StringComparison.Ordinal) && n.Length > ExcavationComposition.DIG_SCENE_PREFIX.Length && char.IsDigit(n[ExcavationComposition.DIG_SCENE_PREFIX.Length])).Skip(1).ToHashSet();
-        return new TheoryData<string>(names.Where(n => !dig.Contains(n) && n != GameScenes.LoadScene));
+        return new TheoryData<string>(names.Where(n => !dig.Contains(n) && n != GameScenes.LoadScene).Where((_, i) => i % parts == part));
     }
 
-    [Theory]
-    [MemberData(nameof(Scenes))]
-    public void The_scene_starts_without_a_missing_neighbour(string scene)
+    public sealed class First
+    {
+        [Theory]
+        [MemberData(nameof(Scenes), 0, 3, MemberType = typeof(SceneWiringTests))]
+        public void The_scene_starts_without_a_missing_neighbour(string scene) => Starts(scene);
+    }
+
+    public sealed class Second
+    {
+        [Theory]
+        [MemberData(nameof(Scenes), 1, 3, MemberType = typeof(SceneWiringTests))]
+        public void The_scene_starts_without_a_missing_neighbour(string scene) => Starts(scene);
+    }
+
+    public sealed class Third
+    {
+        [Theory]
+        [MemberData(nameof(Scenes), 2, 3, MemberType = typeof(SceneWiringTests))]
+        public void The_scene_starts_without_a_missing_neighbour(string scene) => Starts(scene);
+    }
+
+    private static void Starts(string scene)
     {
         using var rig = new StartupRig();
         DataManager.Status = DataManagerStatus.SUCCESS;

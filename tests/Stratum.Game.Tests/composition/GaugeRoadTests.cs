@@ -3,14 +3,14 @@ using Stratum.Game.Master;
 namespace Stratum.Game.Tests.Composition;
 
 /// <summary>Screens that show prices widen the header's money gauge while they are open and narrow it when they close.</summary>
-public sealed class GaugeRoadTests
+public static class GaugeRoadTests
 {
     public sealed record Row(string Name, MoneyGaugeStatus Open, Func<PlayedGame, GameDialog> Show, Action<GameDialog> Close)
     {
         public override string ToString() => Name;
     }
 
-    public static readonly TheoryData<Row> Rows = new(
+    private static readonly Row[] Rows =
     [
         new("shop", MoneyGaugeStatus.EXPAND2, g => g.OpenShop(), d => ((GameShopDialog)d).OnClose()),
         new("level-up", MoneyGaugeStatus.EXPAND1, g =>
@@ -55,11 +55,33 @@ public sealed class GaugeRoadTests
             d.Show(fossil, true);
             return d;
         }, d => ((GameStudyDialog)d).OnClose()),
-    ]);
+    ];
 
-    [Theory]
-    [MemberData(nameof(Rows))]
-    public void The_gauge_widens_while_the_screen_shows_and_narrows_when_it_closes(Row row)
+    /// <summary>Every <paramref name="parts"/>-th row from <paramref name="part"/>: the rows run in several classes, side by side.</summary>
+    public static TheoryData<Row> Part(int part, int parts) => new(Rows.Where((_, i) => i % parts == part));
+
+    public sealed class First
+    {
+        [Theory]
+        [MemberData(nameof(Part), 0, 3, MemberType = typeof(GaugeRoadTests))]
+        public void The_gauge_widens_while_the_screen_shows_and_narrows_when_it_closes(Row row) => Run(row);
+    }
+
+    public sealed class Second
+    {
+        [Theory]
+        [MemberData(nameof(Part), 1, 3, MemberType = typeof(GaugeRoadTests))]
+        public void The_gauge_widens_while_the_screen_shows_and_narrows_when_it_closes(Row row) => Run(row);
+    }
+
+    public sealed class Third
+    {
+        [Theory]
+        [MemberData(nameof(Part), 2, 3, MemberType = typeof(GaugeRoadTests))]
+        public void The_gauge_widens_while_the_screen_shows_and_narrows_when_it_closes(Row row) => Run(row);
+    }
+
+    private static void Run(Row row)
     {
         using var game = new PlayedGame();
         var gauge = game.UI.MoneyGauge!;
