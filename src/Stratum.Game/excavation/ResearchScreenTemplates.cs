@@ -300,7 +300,7 @@ public static class ResearchScreenTemplates
         return gauge;
     }
 
-    /// <summary>The stamina balloon over the gauge's right end, where a drink's "+N" counts down.</summary>
+    /// <summary>The stamina balloon under the gauge's right end (above it would leave the screen), where a drink's "+N" counts down.</summary>
     private static ScoreBalloonView BuildBalloon(GameEngine engine, Transform gauge)
     {
         var b = new WidgetBuilder(engine) { Layer = SortingLayerName.ResearchDialog };
@@ -308,9 +308,10 @@ public static class ResearchScreenTemplates
         using (engine.DeferHooks())
         {
             balloon = new GameObject("GameScoreBalloon", gauge).AddComponent<GameScoreBalloon>();
-            balloon.Transform.LocalPosition = new Vector3(58f, 20f, 0f);
+            balloon.Transform.LocalPosition = new Vector3(58f, -22f, 0f);
             balloon._balloonRdr = b.Picture(balloon.Transform, WidgetSprites.BALLOON, Vector2.Zero, ORDER_GAUGE + 10, new Vector2(34f, 20f), "Frame");
-            b.Picture(balloon.Transform, WidgetSprites.BALLOON_TAIL, new Vector2(0f, -11f), ORDER_GAUGE + 11, name: "Tail");
+            var tail = b.Picture(balloon.Transform, WidgetSprites.BALLOON_TAIL, new Vector2(0f, 11f), ORDER_GAUGE + 11, name: "Tail");
+            tail.Transform.LocalScale = new Vector3(1f, -1f, 1f);
         }
 
         balloon._addTxt = b.Score(balloon.Transform, 0f, Vector2.Zero, ORDER_GAUGE + 12, Color.FromBytes(62, 126, 46));
