@@ -23,12 +23,6 @@ public static class GameWiring
         context.State<StudySeams>().Gauge = ui;
         context.State<MuseumState>().Map = new MapReveal();
 
-        if (context.Find<ISystemDialogHost>() is GameSystemDialogHost host)
-        {
-            host.Hud = ui;
-            host.Rooms = rooms;
-        }
-
         if (reference.ResearchDialog is { } dig)
         {
             dig.Neighbours = new ResearchNeighbours(dig, ui);
@@ -46,16 +40,13 @@ public static class GameWiring
             context.State<MuseumState>(),
             context.State<HudSeams>(),
         };
-        if (context.Find<ISystemDialogHost>() is GameSystemDialogHost host)
-        {
-            sets.Add(host);
-        }
-        else
-        {
-            sets.Add(new SystemDialogHostMissing());
-        }
 
         var missing = sets.SelectMany(s => s.Missing(realOnly: true)).ToList();
+        if (context.Find<ISystemDialogHost>() is not GameSystemDialogHost)
+        {
+            missing.Add(nameof(GameSystemDialogHost));
+        }
+
         if (reference.ResearchDialog is { } dig && (!dig.HasNeighbours || dig.Neighbours is IStandIn))
         {
             missing.Add(nameof(GameResearchDialog) + "." + nameof(GameResearchDialog.Neighbours));
@@ -76,15 +67,5 @@ public static class GameWiring
         engine.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, MISSING_LOG, string.Join(", ", missing)));
         engine.Platform.Quit();
         return false;
-    }
-
-    private sealed class SystemDialogHostMissing : NeighbourSet
-    {
-        [Neighbour]
-        public ISystemDialogHost GameSystemDialogHost
-        {
-            get => Need<ISystemDialogHost>();
-            set => Give(value);
-        }
     }
 }

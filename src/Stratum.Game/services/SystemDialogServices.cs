@@ -6,23 +6,14 @@ namespace Stratum.Game;
 /// <summary>
 /// The game's side of the system dialogs: native questions and links through the OS facade, the
 /// transfer and cloud-save screens, analytics, and, through the heads-up display and the museum given
-/// where the game is composed, the tab bar, the museum's pause and the offline reward.
+/// to <see cref="EconomyLinks"/> where the game is composed, the tab bar, the museum's pause and the
+/// offline reward.
 /// </summary>
-public sealed class GameSystemDialogHost : NeighbourSet, ISystemDialogHost
+public sealed class GameSystemDialogHost : ISystemDialogHost
 {
-    [Neighbour]
-    public IHeadsUp Hud
-    {
-        get => Need<IHeadsUp>();
-        set => Give(value);
-    }
+    private static IHeadsUp Hud => EconomyLinks.Of(GameEngine.Current).Hud;
 
-    [Neighbour]
-    public IMuseumRooms Rooms
-    {
-        get => Need<IMuseumRooms>();
-        set => Give(value);
-    }
+    private static IMuseumRooms Rooms => EconomyLinks.Of(GameEngine.Current).Rooms;
 
     public void ShowDialog(string title, string message, string yes, string no, Action<bool> onAnswer) =>
         OSManager.Instance.ShowDialog(title, message, yes, no, r => onAnswer(r == OSManager.DialogResult.YES));

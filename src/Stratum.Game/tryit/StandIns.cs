@@ -42,12 +42,6 @@ public static class StandIns
             museum.Map = new StandInMap();
         }
 
-        if (context.Find<ISystemDialogHost>() is GameSystemDialogHost host && host.Missing().Any())
-        {
-            host.Hud = hud;
-            host.Rooms = rooms;
-        }
-
         return links.Hud as StandInHud ?? hud;
     }
 }

@@ -41,7 +41,7 @@ public sealed class GameWiringTests
         Assert.True(quit);
         var line = Assert.Single(rig.Log.Entries, e => e.Message.StartsWith("The game cannot start", StringComparison.Ordinal));
         Assert.Equal(LogLevel.Error, line.Level);
-        foreach (var name in new[] { "EconomyLinks.Hud", "EconomyLinks.Rooms", "StudySeams.Gauge", "MuseumState.Map", "GameSystemDialogHost.Hud" })
+        foreach (var name in new[] { "EconomyLinks.Hud", "EconomyLinks.Rooms", "StudySeams.Gauge", "MuseumState.Map", "HudSeams.Tutorial" })
         {
             Assert.Contains(name, line.Message, StringComparison.Ordinal);
         }
