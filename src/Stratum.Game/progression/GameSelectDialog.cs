@@ -677,7 +677,7 @@ public class GameSelectDialog : GameDialog
         HideUIContents(isAnim);
         if (showTab)
         {
-            GameReference.Instance?.UI?.ShowTab(true);
+            EconomyLinks.Of(Engine).Hud.ShowTab(true);
         }
 
         // Only this dialog's own entry leaves the open-dialog list; the base removes it.
