@@ -11,7 +11,7 @@ public static class GameWiring
 {
     public const string MISSING_LOG = "The game cannot start: not connected: {0}";
 
-    public static void Connect(GameEngine engine, GameReference reference, GameMuseum museum, GameUI ui, GameControl control)
+    public static void Connect(GameEngine engine, GameReference reference, GameMuseum museum, GameUI ui, GameControl? control)
     {
         var context = GameContext.Of(engine);
         var rooms = new MuseumRooms(museum, control);

@@ -21,8 +21,11 @@ public interface IMuseumRooms
     void ResumeMuseum();
 }
 
-/// <summary>The game scene's museum and its controller, as the other features see them.</summary>
-public sealed class MuseumRooms(GameMuseum museum, GameControl control) : IMuseumRooms
+/// <summary>
+/// The game scene's museum and its controller, as the other features see them. A scene that builds the
+/// museum without the controller (the museum benchmark) pauses the museum alone, without the music.
+/// </summary>
+public sealed class MuseumRooms(GameMuseum museum, GameControl? control) : IMuseumRooms
 {
     public int CurrentRoomId => museum.Current.Id;
 
@@ -38,7 +41,27 @@ public sealed class MuseumRooms(GameMuseum museum, GameControl control) : IMuseu
         }
     }
 
-    public void PauseMuseum(bool isForce) => control.PauseMuseum(isForce);
+    public void PauseMuseum(bool isForce)
+    {
+        if (control != null)
+        {
+            control.PauseMuseum(isForce);
+        }
+        else
+        {
+            museum.Pause(isForce);
+        }
+    }
 
-    public void ResumeMuseum() => control.ResumeMuseum();
+    public void ResumeMuseum()
+    {
+        if (control != null)
+        {
+            control.ResumeMuseum();
+        }
+        else
+        {
+            museum.Resume();
+        }
+    }
 }
