@@ -4,11 +4,12 @@ using Stratum.Game.Master;
 
 namespace Stratum.Game;
 
-/// <summary>The heads-up display's share area: with the dig's close button, or without it and the settings button.</summary>
+/// <summary>The heads-up display's share area: with the dig's close button, with the settings button, or with neither.</summary>
 public enum ShareOption
 {
     NONE = 0,
     ResearchClose = 1,
+    Setting = 2,
 }
 
 /// <summary>Where the item shop and the item buttons are used.</summary>

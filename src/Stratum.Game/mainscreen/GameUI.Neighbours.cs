@@ -9,8 +9,7 @@ public sealed partial class GameUI : IHeadsUp
 {
     public bool IsMoneyGaugeVisible => _moneyGauge != null && _moneyGauge.GameObject.ActiveInHierarchy;
 
-    void IHeadsUp.ShowShare(Stratum.Game.ShareOption option, bool isAnim) =>
-        ShowShare(option == Stratum.Game.ShareOption.ResearchClose ? ShareOption.ResearchClose : ShareOption.NONE, isAnim);
+    void IHeadsUp.ShowShare(Stratum.Game.ShareOption option, bool isAnim) => ShowShare((ShareOption)(int)option, isAnim);
 
     void IHeadsUp.AppealItem(ItemId itemId, Vector2 offset, bool isAutoRemove, Action<ObjectBase?>? onArrive)
     {

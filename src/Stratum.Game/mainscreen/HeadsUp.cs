@@ -23,6 +23,12 @@ public interface IHeadsUp : IMoneyGaugeExpand
 
     void ShowShare(ShareOption option, bool isAnim);
 
+    void HideShare(bool isAnim);
+
+    void ShowHeader(bool isAnim);
+
+    void HideHeader(bool isAnim);
+
     /// <summary>An item's picture pops out of the gauge toward the offset; <paramref name="onArrive"/> gets it at its end.</summary>
     void AppealItem(ItemId itemId, Vector2 offset, bool isAutoRemove, Action<ObjectBase?>? onArrive);
 

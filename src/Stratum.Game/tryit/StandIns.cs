@@ -71,6 +71,12 @@ public sealed class StandInHud : IHeadsUp, IStandIn
 
     public void ShowShare(ShareOption option, bool isAnim) => Calls.Add(nameof(ShowShare) + " " + option);
 
+    public void HideShare(bool isAnim) => Calls.Add(nameof(HideShare));
+
+    public void ShowHeader(bool isAnim) => Calls.Add(nameof(ShowHeader));
+
+    public void HideHeader(bool isAnim) => Calls.Add(nameof(HideHeader));
+
     public void AppealItem(ItemId itemId, Vector2 offset, bool isAutoRemove, Action<ObjectBase?>? onArrive)
     {
         Calls.Add(nameof(AppealItem) + " " + itemId);
