@@ -103,7 +103,7 @@ public class GameResearchDialog : GameDialog, IResearchScreen
                 _blockGrp.Services = value;
             }
 
-            if (_tutorialPoint != null && IsInit)
+            if (_tutorialPoint != null)
             {
                 value.RegisterPoint(_tutorialPoint);
             }
@@ -132,10 +132,6 @@ public class GameResearchDialog : GameDialog, IResearchScreen
         }
 
         SetMaskY(0f);
-        if (_tutorialPoint != null)
-        {
-            _neighbours?.RegisterPoint(_tutorialPoint);
-        }
 
         return true;
     }
@@ -149,9 +145,9 @@ public class GameResearchDialog : GameDialog, IResearchScreen
             _blockGrp.OnFinish -= OnGameFinish;
         }
 
-        if (_tutorialPoint != null && GameReference.Instance != null)
+        if (_tutorialPoint != null && GameReference.Instance != null && HasNeighbours)
         {
-            _neighbours?.UnRegisterPoint(_tutorialPoint);
+            Neighbours.UnRegisterPoint(_tutorialPoint);
         }
 
         _skyTw.Kill();
