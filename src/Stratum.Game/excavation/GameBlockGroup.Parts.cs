@@ -254,7 +254,7 @@ public partial class GameBlockGroup
             {
                 if (part.AmountType == AmountType.GEM)
                 {
-                    Services?.RunExpandGem(true, true);
+                    Services.RunExpandGem(true, true);
                     SoundManager.Instance.PlaySound(SoundType.GemGet, false);
                 }
                 else
@@ -282,12 +282,12 @@ public partial class GameBlockGroup
 
         if (fossilReleased)
         {
-            Services?.RunFeedback(FeedbackType.Medium);
+            Services.RunFeedback(FeedbackType.Medium);
         }
 
         RunEnd();
         OnResearch(cell);
-        Services?.UpdateTutorial(TUTORIAL_DIG, done =>
+        Services.UpdateTutorial(TUTORIAL_DIG, done =>
         {
             if (done)
             {
@@ -360,7 +360,7 @@ public partial class GameBlockGroup
     {
         if (part.Type == ResearchPartType.MONEY)
         {
-            part.RunCatch(Services?.CatchPosition ?? Vector2.Zero);
+            part.RunCatch(Services.CatchPosition);
             return;
         }
 

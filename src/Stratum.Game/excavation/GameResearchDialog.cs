@@ -126,13 +126,16 @@ public class GameResearchDialog : GameDialog, IResearchScreen
             _blockGrp.OnStart += OnGameStart;
             _blockGrp.OnFinish += OnGameFinish;
             _blockGrp.Screen = this;
-            // The screen is made before its neighbours; they join it when they are given.
-            _blockGrp.Services = _neighbours;
+            // The screen is made before its neighbours; they join the board when they are given.
+            if (_neighbours != null)
+            {
+                _blockGrp.Services = _neighbours;
+            }
+
             _blockGrp.PartFactory = ResearchPartFactory.Instance;
         }
 
         SetMaskY(0f);
-
         return true;
     }
 
