@@ -34,7 +34,7 @@ public sealed class EconomyLinks : NeighbourSet
     }
 
     /// <summary>Plays the roulette's rewarded video and, when watched, spins the roulette.</summary>
-    public Action? RunRoulette { get; set; } = static () => GameReference.Instance?.GetRewardDialog(true)?.RunRouletteReward();
+    public Action RunRoulette { get; set; } = static () => GameReference.Instance?.GetRewardDialog(true)?.RunRouletteReward();
 
     public static EconomyLinks Of(GameEngine engine) => GameContext.Of(engine).State<EconomyLinks>();
 }

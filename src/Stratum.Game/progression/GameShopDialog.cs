@@ -126,7 +126,7 @@ public class GameShopDialog : GameFrameDialog
             return;
         }
 
-        EconomyLinks.Of(Engine).RunRoulette?.Invoke();
+        EconomyLinks.Of(Engine).RunRoulette();
         _currentTimeAdsGroup?.UpdateView();
         if (_currentTimeAdsGroup?.AdsButton is { } btn)
         {

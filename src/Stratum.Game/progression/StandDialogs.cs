@@ -11,25 +11,17 @@ namespace Stratum.Game;
 /// </summary>
 public sealed class StandLinks
 {
-    /// <summary>Opens the world map of dig sites.</summary>
-    public Action? OpenMap { get; set; } = static () => GameReference.Instance?.GetMapDialog(true)?.Show(DataManager.Instance.Museum.Current?.SelectedDisplay, true);
+    /// <summary>Opens the world map of dig sites (a test puts a recorder in).</summary>
+    public Action OpenMap { get; set; } = static () => GameReference.Instance?.GetMapDialog(true)?.Show(DataManager.Instance.Museum.Current?.SelectedDisplay, true);
 
     /// <summary>Ends the selection mode without the tab bar, the display views back on their room layer.</summary>
-    public Action? EndSelectMode { get; set; } = static () => GameReference.Instance?.GetSelectDialog(false)?.Hide(false, true, true, null);
+    public Action EndSelectMode { get; set; } = static () => GameReference.Instance?.GetSelectDialog(false)?.Hide(false, true, true, null);
 
-    /// <summary>The world map's release of the dig sites a fossil unlocks (stand type, fossil id); the scene's map by default.</summary>
-    public Action<StandType, int>? ShowMapRelease { get; set; }
-
-    public void RunShowMapRelease(StandType type, int fossilId)
-    {
-        if (ShowMapRelease != null)
-        {
-            ShowMapRelease(type, fossilId);
-            return;
-        }
-
+    /// <summary>The world map's release of the dig sites a fossil unlocks (stand type, fossil id).</summary>
+    public Action<StandType, int> ShowMapRelease { get; set; } = static (type, fossilId) =>
         GameReference.Instance?.GetMapDialog(true)?.ShowReleaseByFossilId(type, fossilId, true, false, false, false, null);
-    }
+
+    public void RunShowMapRelease(StandType type, int fossilId) => ShowMapRelease(type, fossilId);
 
     public static StandLinks Of(GameEngine engine) => GameContext.Of(engine).State<StandLinks>();
 
@@ -157,7 +149,7 @@ public class GameMakeDialog : GameFrameDialog
 
         if (_dt is { } dt && dt.StandStatus != StandStatus.INIT)
         {
-            StandLinks.Of(Engine).OpenMap?.Invoke();
+            StandLinks.Of(Engine).OpenMap();
             OnClose();
             return;
         }
@@ -213,7 +205,7 @@ public class GameMakeDialog : GameFrameDialog
         OnClose();
         try
         {
-            links.EndSelectMode?.Invoke();
+            links.EndSelectMode();
         }
         catch (Exception e)
         {
