@@ -945,13 +945,16 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
         ShowTab2(true);
     }
 
-    public void ShowEnding() => (Seams.ShowEnding ?? (() => ShowEndingPrompt(this))).Invoke();
+    public void ShowEnding() => Seams.ShowEnding(this);
 
-    public void ShowReview() => (Seams.ShowReview ?? (() => ShowReviewPrompt(this))).Invoke();
+    public void ShowReview() => Seams.ShowReview(this);
 
-    public void ShowIDFA() => Seams.ShowIDFA?.Invoke();
+    /// <summary>Does nothing: the tracking-consent dialog opens only from its test button.</summary>
+    public void ShowIDFA()
+    {
+    }
 
-    public void ShowCloudSaveGuide() => (Seams.ShowCloudSaveGuide ?? (() => ShowCloudSaveGuidePrompt(this))).Invoke();
+    public void ShowCloudSaveGuide() => Seams.ShowCloudSaveGuide(this);
 
     /// <summary>The museum's dialog-closed hook: the login present check at once.</summary>
     public void CheckLogin(bool isForce) => CheckLogin(0f);

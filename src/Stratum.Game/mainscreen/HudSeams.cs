@@ -72,13 +72,12 @@ public sealed class HudSeams : NeighbourSet
     /// <summary>The first-login present.</summary>
     public Action ShowPresent { get; set; } = static () => GameReference.Instance?.GetPresentDialog(true)?.Show(InfoDialogType.FIRST, true);
 
-    public Action? ShowEnding { get; set; }
+    /// <summary>The prompts of the museum's dialog-closed hook; each tells whether it showed.</summary>
+    public Func<GameUI, bool> ShowEnding { get; set; } = GameUI.ShowEndingPrompt;
 
-    public Action? ShowReview { get; set; }
+    public Func<GameUI, bool> ShowReview { get; set; } = GameUI.ShowReviewPrompt;
 
-    public Action? ShowIDFA { get; set; }
-
-    public Action? ShowCloudSaveGuide { get; set; }
+    public Func<GameUI, bool> ShowCloudSaveGuide { get; set; } = GameUI.ShowCloudSaveGuidePrompt;
 }
 
 /// <summary>The idle screen of the system dialogs.</summary>
