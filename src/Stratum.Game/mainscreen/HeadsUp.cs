@@ -37,4 +37,10 @@ public interface IHeadsUp : IMoneyGaugeExpand
 
     /// <summary>Hides the reward-person and offline-reward buttons.</summary>
     void HideRewardButtons();
+
+    /// <summary>The collection book, as the tab bar's book button opens it.</summary>
+    void OnTapCollection();
+
+    /// <summary>The screenshot framing the display carries, when it has one.</summary>
+    CaptureControl? Capture { get; }
 }

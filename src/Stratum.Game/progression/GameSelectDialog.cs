@@ -737,7 +737,7 @@ public class GameSelectDialog : GameDialog
     public void OnTapCollection()
     {
         StepAside();
-        GameReference.Instance?.UI?.OnTapCollection();
+        EconomyLinks.Of(Engine).Hud.OnTapCollection();
     }
 
     public void OnTapStudy()

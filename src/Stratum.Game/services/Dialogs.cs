@@ -75,7 +75,7 @@ public class CaptureDialog : GameFrameDialog
 
     private IEnumerable<GameSwitch> Switches() => new[] { _wideSwitch, _personSwitch, _moneySwitch }.OfType<GameSwitch>();
 
-    private static CaptureControl? Control => GameReference.Instance?.UI?.Capture;
+    private static CaptureControl? Control => EconomyLinks.Of(GameEngine.Current).Hud.Capture;
 
     public override void Show(bool isAnim)
     {

@@ -99,6 +99,10 @@ public sealed class StandInHud : IHeadsUp, IStandIn
     }
 
     public void HideRewardButtons() => Calls.Add(nameof(HideRewardButtons));
+
+    public void OnTapCollection() => Calls.Add(nameof(OnTapCollection));
+
+    public CaptureControl? Capture => null;
 }
 
 /// <summary>A museum that records each call; its view stays in room 1.</summary>
