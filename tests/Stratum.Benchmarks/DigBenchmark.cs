@@ -30,6 +30,7 @@ public sealed class DigBenchmark : IBenchmark
             DataManager.Status = DataManagerStatus.SUCCESS;
             GameScenes.RegisterTemplates(engine);
             var board = new GameObject("Board").AddComponent<GameBlockGroup>();
+            board.Services = new StandInDigNeighbours(StandIns.Install(engine));
 
             // Warm-up dig: every code path jitted once.
             Dig(engine, board, 1, out _, out _, out _);

@@ -29,7 +29,12 @@ public sealed class DigScreenBenchmark : IBenchmark
             m.SaveEnable = false;
             DataManager.Status = DataManagerStatus.SUCCESS;
             GameScenes.RegisterTemplates(engine);
-            var dialog = engine.Templates.Instantiate(ResearchScreenTemplates.DIALOG_PREFAB, null)!.GetComponent<GameResearchDialog>()!;
+            GameResearchDialog dialog;
+            using (engine.DeferHooks())
+            {
+                dialog = engine.Templates.Instantiate(ResearchScreenTemplates.DIALOG_PREFAB, null)!.GetComponent<GameResearchDialog>()!;
+                dialog.Neighbours = new StandInDigNeighbours(StandIns.Install(engine));
+            }
 
             var museum = m.Museum.Current!;
             // Fossil 1329 digs on a 13 x 17 board of four layers, the largest the stages use.

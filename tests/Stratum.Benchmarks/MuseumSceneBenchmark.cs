@@ -29,6 +29,7 @@ public sealed class MuseumSceneBenchmark : IBenchmark
             Stratum.Demo.MuseumSaves.ReleaseRooms(m, 6, isSave: false);
             DataManager.Status = DataManagerStatus.SUCCESS;
             GameScenes.RegisterTemplates(host.Engine);
+            ServicesComposition.Install(host.Engine);
 
             var clock = Stopwatch.StartNew();
             var reference = new GameObject("GameReference").AddComponent<GameReference>();

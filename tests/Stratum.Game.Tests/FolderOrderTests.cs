@@ -8,14 +8,15 @@ using System.Text.RegularExpressions;
 namespace Stratum.Game.Tests;
 
 /// <summary>
-/// The game's folders stand in floors: foundation, master, savedata, ui, the five features, and the
-/// composition files at the project's root. Code may use its own floor and the floors below it, never
+/// The game's folders stand in floors: foundation, master, savedata, ui, the five features, the
+/// composition files, and the try-it scenes that open one screen on its own. Code may use its own floor and the floors below it, never
 /// one above; the features share a floor. Each method is placed by the source file its body came from
 /// (so a partial class may grow upwards), each type by its lowest declaring folder.
 /// </summary>
 public sealed partial class FolderOrderTests
 {
     public const string Composition = "composition";
+    public const string TryIt = "tryit";
 
     public static readonly IReadOnlyDictionary<string, int> Floors = new Dictionary<string, int>
     {
@@ -29,6 +30,7 @@ public sealed partial class FolderOrderTests
         ["progression"] = 4,
         ["services"] = 4,
         [Composition] = 5,
+        [TryIt] = 5,
     };
 
     [Fact]

@@ -20,6 +20,8 @@ public static class TestEngine
             SortingLayers = GameSortingLayers.Table,
         });
         engine.MakeCurrent();
+        // Without the game scene around them, the features get the recording stand-ins of their neighbours.
+        StandIns.Install(engine);
         return engine;
     }
 

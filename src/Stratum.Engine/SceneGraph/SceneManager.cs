@@ -36,6 +36,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Every registered scene, in registration order.</summary>
+    public IReadOnlyCollection<string> Names => _builders.Keys;
+
     /// <summary>
     /// Replaces the active scene. Between frames at once; during a frame (or a scene build) in the
     /// next cleanup phase, so the hook that asked finishes first. An unknown name logs an error.

@@ -67,11 +67,11 @@ public interface IMoneyGaugeExpand
 }
 
 /// <summary>
-/// What the dig-start and result dialogs ask of screens that other parts of the game build. The
-/// default finds them in the scene registry by the interfaces above and does nothing where a screen
-/// is not there yet; tests and the demo scene install their own.
+/// What the dig-start and result dialogs ask of screens that other parts of the game build: the
+/// gauge is the heads-up display's, the others are found in the scene registry by the interfaces
+/// above; tests and the demo scene install their own.
 /// </summary>
-public class DigDialogServices : ITutorialSteps, IMoneyGaugeExpand
+public class DigDialogServices : ITutorialSteps
 {
     private readonly List<ObjectBase> _points = new();
 
@@ -94,7 +94,8 @@ public class DigDialogServices : ITutorialSteps, IMoneyGaugeExpand
 
     public virtual ITutorialSteps Tutorial => Reference?.Tutorial as ITutorialSteps ?? this;
 
-    public virtual IMoneyGaugeExpand Gauge => Reference?.UI as IMoneyGaugeExpand ?? this;
+    /// <summary>The heads-up display's money gauge, given where the game is composed.</summary>
+    public virtual IMoneyGaugeExpand Gauge => EconomyLinks.Of(GameEngine.Current).Hud;
 
     public virtual void ShowStudy(IResearchPart piece, float delay, bool isAnim)
     {
@@ -189,18 +190,6 @@ public class DigDialogServices : ITutorialSteps, IMoneyGaugeExpand
         }
 
         onComplete(true);
-    }
-
-    public void RunExpand(bool isAutoClose, bool isAnim)
-    {
-    }
-
-    public void RunExpandGem(bool isAutoClose, bool isAnim)
-    {
-    }
-
-    public void RunContract(bool isAnim)
-    {
     }
 
     private sealed class Holder

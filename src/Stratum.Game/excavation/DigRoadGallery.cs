@@ -19,12 +19,17 @@ public static class DigRoadGallery
 
     public const int FOSSIL_ID = 1213;
 
-    public static void Register(GameEngine engine)
+    /// <summary>Registers the steps shown on their own; <paramref name="giveStandIns"/> gives the screens around them, which these scenes do not build.</summary>
+    public static void Register(GameEngine engine, Action<GameEngine> giveStandIns)
     {
         foreach (var name in new[] { START, RESULT, FLIGHT })
         {
             string step = name;
-            engine.Scenes.Register(step, _ => Build(engine, step));
+            engine.Scenes.Register(step, _ =>
+            {
+                giveStandIns(engine);
+                Build(engine, step);
+            });
         }
     }
 

@@ -128,7 +128,7 @@ public partial class GameBlockGroup
             }
         }
 
-        Services?.RunFeedback(FeedbackType.Light);
+        Services.RunFeedback(FeedbackType.Light);
     }
 
     internal void PlaySoundAfter(SoundType type, float delay)

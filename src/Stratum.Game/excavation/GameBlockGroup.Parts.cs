@@ -258,7 +258,7 @@ public partial class GameBlockGroup
             {
                 if (part.AmountType == AmountType.GEM)
                 {
-                    Services?.RunExpandGem(true, true);
+                    Services.RunExpandGem(true, true);
                     SoundManager.Instance.PlaySound(SoundType.GemGet, false);
                 }
                 else
@@ -286,12 +286,12 @@ public partial class GameBlockGroup
 
         if (fossilReleased)
         {
-            Services?.RunFeedback(FeedbackType.Medium);
+            Services.RunFeedback(FeedbackType.Medium);
         }
 
         RunEnd();
         OnResearch(cell);
-        Services?.UpdateTutorial(TUTORIAL_DIG, done =>
+        Services.UpdateTutorial(TUTORIAL_DIG, done =>
         {
             if (done)
             {
@@ -364,7 +364,7 @@ public partial class GameBlockGroup
     {
         if (part.Type == ResearchPartType.MONEY)
         {
-            part.RunCatch(Services?.CatchPosition ?? Vector2.Zero);
+            part.RunCatch(Services.CatchPosition);
             return;
         }
 

@@ -56,7 +56,14 @@ public partial class GameBlockGroup : ObjectBase, IPointerDownHandler
 
     public IResearchScreen? Screen { get; set; }
 
-    public IResearchServices? Services { get; set; }
+    /// <summary>The screens around the board (haptics, tutorial, the gauge and its catch point), given with the dig screen's neighbours.</summary>
+    public IResearchServices Services
+    {
+        get => _services ?? throw new MissingNeighbourException(nameof(GameBlockGroup) + "." + nameof(Services));
+        set => _services = value;
+    }
+
+    private IResearchServices? _services;
 
     public IScoreBalloonView? Balloon { get; set; }
 

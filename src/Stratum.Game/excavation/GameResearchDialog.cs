@@ -89,16 +89,23 @@ public class GameResearchDialog : GameDialog, IResearchScreen
 
     public bool IsSkyRunning => _skyTw.IsActive();
 
-    /// <summary>The screens around the dig; the game's own unless a test gives others.</summary>
+    public bool HasNeighbours => _neighbours != null;
+
+    /// <summary>The screens around the dig, given where the game is composed (a test gives its own).</summary>
     public IResearchNeighbours Neighbours
     {
-        get => _neighbours ??= new ResearchNeighbours(this);
+        get => _neighbours ?? throw new MissingNeighbourException(nameof(GameResearchDialog) + "." + nameof(Neighbours));
         set
         {
             _neighbours = value;
             if (_blockGrp != null)
             {
                 _blockGrp.Services = value;
+            }
+
+            if (_tutorialPoint != null)
+            {
+                value.RegisterPoint(_tutorialPoint);
             }
         }
     }
@@ -119,16 +126,16 @@ public class GameResearchDialog : GameDialog, IResearchScreen
             _blockGrp.OnStart += OnGameStart;
             _blockGrp.OnFinish += OnGameFinish;
             _blockGrp.Screen = this;
-            _blockGrp.Services = Neighbours;
+            // The screen is made before its neighbours; they join the board when they are given.
+            if (_neighbours != null)
+            {
+                _blockGrp.Services = _neighbours;
+            }
+
             _blockGrp.PartFactory = ResearchPartFactory.Instance;
         }
 
         SetMaskY(0f);
-        if (_tutorialPoint != null)
-        {
-            Neighbours.RegisterPoint(_tutorialPoint);
-        }
-
         return true;
     }
 
@@ -141,7 +148,7 @@ public class GameResearchDialog : GameDialog, IResearchScreen
             _blockGrp.OnFinish -= OnGameFinish;
         }
 
-        if (_tutorialPoint != null && GameReference.Instance != null)
+        if (_tutorialPoint != null && GameReference.Instance != null && HasNeighbours)
         {
             Neighbours.UnRegisterPoint(_tutorialPoint);
         }

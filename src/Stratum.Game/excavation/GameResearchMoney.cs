@@ -197,7 +197,7 @@ public sealed class GameResearchMoney : GameResearchPartBase
                 return;
             }
 
-            var catchAt = Parent?.Services?.CatchPosition ?? ResearchNeighbours.GaugeCatchPoint;
+            var catchAt = Parent is { } board ? board.Services.CatchPosition : Vector2.Zero;
             ReleasePart(isForce, () => RunCatch(catchAt));
         }).SetTarget(this);
     }

@@ -207,7 +207,7 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
             Vestrana.Utils.Stop(_playerAnim);
         }
 
-        StudySeams.Current.RunContract(true);
+        StudySeams.Current.Gauge.RunContract(true);
         base.Hide(isAnim, onComplete);
     }
 
@@ -242,7 +242,7 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
     private void ShowInner(bool isAnim)
     {
         base.Show(isAnim);
-        StudySeams.Current.RunExpandGem(false, true);
+        StudySeams.Current.Gauge.RunExpandGem(false, true);
         _pieceControl.SetIndex(0);
         _box?.Hide(false);
         ClearGauge();
@@ -759,10 +759,10 @@ public class GameStudyDialog : GameFrameDialog, IPieceStudy
 }
 
 /// <summary>
-/// What the study needs of the header gauge and the gem purse, whose screens are built beside it;
-/// the defaults use the purse directly, tests install their own.
+/// What the study needs of the header gauge, given where the game is composed, and of the gem purse
+/// and the shuffle, which default to the purse and the game's random source (tests install their own).
 /// </summary>
-public sealed class StudySeams
+public sealed class StudySeams : NeighbourSet
 {
     public static StudySeams Current => GameContext.Current.State<StudySeams>();
 
@@ -770,9 +770,13 @@ public sealed class StudySeams
 
     public Action<List<PieceDetailEntity>> Shuffle { get; set; } = static list => list.Shuffle();
 
-    public Action<bool, bool> RunExpandGem { get; set; } = static (_, _) => { };
-
-    public Action<bool> RunContract { get; set; } = static _ => { };
+    /// <summary>The heads-up display's money gauge, widened to gems while the study shows.</summary>
+    [Neighbour]
+    public IMoneyGaugeExpand Gauge
+    {
+        get => Need<IMoneyGaugeExpand>();
+        set => Give(value);
+    }
 }
 
 /// <summary>One dig site of a piece fossil: its name, a meter of the pieces it gave and a check once it gave all.</summary>

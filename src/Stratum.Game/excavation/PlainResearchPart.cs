@@ -81,7 +81,7 @@ public sealed class PlainResearchPart : ObjectBase, IResearchPart
             return;
         }
 
-        Engine.Tweens.DelayedCall(delay, () => ReleasePart(isForce, () => RunCatch(Parent?.Services?.CatchPosition ?? Vector2.Zero))).SetTarget(this);
+        Engine.Tweens.DelayedCall(delay, () => ReleasePart(isForce, () => RunCatch(Parent is { } board ? board.Services.CatchPosition : Vector2.Zero))).SetTarget(this);
     }
 
     public void RunCatch(Vector2 endPos)

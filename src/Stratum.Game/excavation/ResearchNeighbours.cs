@@ -4,11 +4,12 @@ using Stratum.Game.Master;
 
 namespace Stratum.Game;
 
-/// <summary>The heads-up display's share area: with the dig's close button, or without it and the settings button.</summary>
+/// <summary>The heads-up display's share area: with the dig's close button, with the settings button, or with neither.</summary>
 public enum ShareOption
 {
     NONE = 0,
     ResearchClose = 1,
+    Setting = 2,
 }
 
 /// <summary>Where the item shop and the item buttons are used.</summary>
@@ -60,24 +61,20 @@ public interface IResearchNeighbours : IResearchServices
 public sealed class ResearchNeighbours : IResearchNeighbours
 {
     private readonly GameResearchDialog _dialog;
+    private readonly IHeadsUp _hud;
     private readonly List<GameTutorialPoint> _points = new();
 
-    public ResearchNeighbours(GameResearchDialog dialog) => _dialog = dialog;
-
-    private GameEngine Engine => _dialog.Engine;
-
-    /// <summary>The catch point of the money gauge at the header's left, in world units.</summary>
-    public static readonly Vector2 GaugeCatchPoint = new(-96f, 214f);
-
-    public Vector2 CatchPosition => GaugeCatchPoint;
-
-    public void RunFeedback(FeedbackType type)
+    public ResearchNeighbours(GameResearchDialog dialog, IHeadsUp hud)
     {
-        if (DataManager.Instance.Game?.IsVibration.Value ?? false)
-        {
-            Engine.Log.Info("Feedback: " + type);
-        }
+        _dialog = dialog;
+        _hud = hud;
     }
+
+    /// <summary>Where the money gauge catches the coins and gems found in a dig, in world units.</summary>
+    public Vector2 CatchPosition => new(_hud.CatchPosition.X, _hud.CatchPosition.Y);
+
+    /// <summary>A haptic pulse through the host, when the player allows vibration.</summary>
+    public void RunFeedback(FeedbackType type) => UIServices.RunFeedback((int)type);
 
     public void UpdateTutorial(int tutorialId, Action<bool> onComplete)
     {
@@ -100,13 +97,9 @@ public sealed class ResearchNeighbours : IResearchNeighbours
         onComplete(true);
     }
 
-    public void RunExpandGem(bool isAutoClose, bool isAnim)
-    {
-    }
+    public void RunExpandGem(bool isAutoClose, bool isAnim) => _hud.RunExpandGem(isAutoClose, isAnim);
 
-    public void ShowShare(ShareOption option, bool isAnim)
-    {
-    }
+    public void ShowShare(ShareOption option, bool isAnim) => _hud.ShowShare(option, isAnim);
 
     public void OnTapItemInDig()
     {

@@ -264,6 +264,7 @@ public static class ResearchScreenTemplates
 
         var gauge = BuildGauge(grp);
         board.Gauge = gauge;
+        board.Balloon = BuildBalloon(engine, gauge.Transform);
 
         for (int i = 0; i < BOXES; i++)
         {
@@ -304,6 +305,24 @@ public static class ResearchScreenTemplates
         gauge._meterSubRdr = Pic(obj.Transform, "Sub", ResearchScreenSprites.GAUGE_SUB, ORDER_GAUGE + 2, new Vector2(70f, 0f), new Vector2(1f, 10f));
         Pic(obj.Transform, "Icon", ResearchScreenSprites.GAUGE_ICON, ORDER_GAUGE + 3, new Vector2(-80f, 0f));
         return gauge;
+    }
+
+    /// <summary>The stamina balloon under the gauge's right end (above it would leave the screen), where a drink's "+N" counts down.</summary>
+    private static ScoreBalloonView BuildBalloon(GameEngine engine, Transform gauge)
+    {
+        var b = new WidgetBuilder(engine) { Layer = SortingLayerName.ResearchDialog };
+        GameScoreBalloon balloon;
+        using (engine.DeferHooks())
+        {
+            balloon = new GameObject("GameScoreBalloon", gauge).AddComponent<GameScoreBalloon>();
+            balloon.Transform.LocalPosition = new Vector3(58f, -22f, 0f);
+            balloon._balloonRdr = b.Picture(balloon.Transform, WidgetSprites.BALLOON, Vector2.Zero, ORDER_GAUGE + 10, new Vector2(34f, 20f), "Frame");
+            var tail = b.Picture(balloon.Transform, WidgetSprites.BALLOON_TAIL, new Vector2(0f, 11f), ORDER_GAUGE + 11, name: "Tail");
+            tail.Transform.LocalScale = new Vector3(1f, -1f, 1f);
+        }
+
+        balloon._addTxt = b.Score(balloon.Transform, 0f, Vector2.Zero, ORDER_GAUGE + 12, Color.FromBytes(62, 126, 46));
+        return new ScoreBalloonView(balloon);
     }
 
     private static GameResearchGet BuildBox(Transform parent, Vector2 at, int i)

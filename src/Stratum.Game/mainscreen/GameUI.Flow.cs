@@ -28,6 +28,8 @@ public sealed partial class GameUI
         manager.Save(DataType.BASE);
         if (btn != null)
         {
+            var at = btn.Transform.Position;
+            CatchMoney(reward, new System.Numerics.Vector2(at.X, at.Y));
             btn.BtnControllable = false;
         }
 
@@ -117,14 +119,14 @@ public sealed partial class GameUI
 
     public void OnTapEdit()
     {
-        Seams.Tutorial?.UpdateTutorial(2, static () => { });
+        Seams.Tutorial.UpdateTutorial(2, static () => { });
         Museum?.UpdateCenterPosition(true, 1f, null, false);
         OpenFromTab(GameReference.Instance?.GetSelectDialog(true));
     }
 
     public void OnTapStatus()
     {
-        Seams.Tutorial?.UpdateTutorial(7, static () => { });
+        Seams.Tutorial.UpdateTutorial(7, static () => { });
         OpenFromTab(GameReference.Instance?.GetMuseumStatusDialog(true));
     }
 

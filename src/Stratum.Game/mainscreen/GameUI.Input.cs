@@ -46,6 +46,7 @@ public sealed partial class GameUI
 
         // The gauge lives for the whole scene and counts from the start, also while the header is hidden.
         _moneyGauge?.Init();
+        SubscribeServiceNotices();
         foreach (var b in new[] { _floorRightBtn, _floorLeftBtn, _floorUpBtn, _floorDownBtn })
         {
             if (b != null)
@@ -433,6 +434,7 @@ public sealed partial class GameUI
         }
 
         Seams.UnScheduleCloudSave();
+        UnsubscribeServiceNotices();
         base.OnDestroy();
     }
 

@@ -123,13 +123,10 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
 
     public void UpdateTutorial(int id, Action onComplete)
     {
-        if (Seams.Tutorial is { } t)
-        {
-            t.UpdateTutorial(id, onComplete);
-        }
+        Seams.Tutorial.UpdateTutorial(id, onComplete);
     }
 
-    public void ShowTutorial2() => Seams.Tutorial?.ShowTutorial(2);
+    public void ShowTutorial2() => Seams.Tutorial.ShowTutorial(2);
 
     // ---- Header, tab bar, share ----
 
@@ -192,7 +189,7 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
             _collectionBtn?.UpdateInfo(manager.Game.CollectionInfoType.Value);
             SetButton(_reportBtn, true);
             UpdateReportBtn();
-            Seams.Tutorial?.ShowTutorial(7);
+            Seams.Tutorial.ShowTutorial(7);
             bool isItem = manager.Museum.Current?.IsItemRelease ?? false;
             SetButton(_itemBtn, isItem);
             if (isItem)
@@ -307,7 +304,7 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
         switch (_skipStatus)
         {
             case SkipStatus.OPENING:
-                Seams.Tutorial?.OnSkipOpening();
+                Seams.Tutorial.OnSkipOpening();
                 return true;
             case SkipStatus.BUS:
                 CurrentMuseum?.Model.OnSkipBus();
@@ -953,13 +950,16 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
         ShowTab2(true);
     }
 
-    public void ShowEnding() => (Seams.ShowEnding ?? (() => ShowEndingPrompt(this))).Invoke();
+    public void ShowEnding() => Seams.ShowEnding(this);
 
-    public void ShowReview() => (Seams.ShowReview ?? (() => ShowReviewPrompt(this))).Invoke();
+    public void ShowReview() => Seams.ShowReview(this);
 
-    public void ShowIDFA() => Seams.ShowIDFA?.Invoke();
+    /// <summary>Does nothing: the tracking-consent dialog opens only from its test button.</summary>
+    public void ShowIDFA()
+    {
+    }
 
-    public void ShowCloudSaveGuide() => (Seams.ShowCloudSaveGuide ?? (() => ShowCloudSaveGuidePrompt(this))).Invoke();
+    public void ShowCloudSaveGuide() => Seams.ShowCloudSaveGuide(this);
 
     /// <summary>The museum's dialog-closed hook: the login present check at once.</summary>
     public void CheckLogin(bool isForce) => CheckLogin(0f);

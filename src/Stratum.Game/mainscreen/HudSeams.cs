@@ -35,10 +35,11 @@ public interface IHudTutorial
 }
 
 /// <summary>
-/// What the heads-up display asks of screens and services built elsewhere, per game. The defaults call
-/// the services that exist; the screens of other subsystems plug in here when they exist.
+/// What the heads-up display asks of screens and services built elsewhere, per game: the tutorial is
+/// given where the game is composed; the others default to the services that exist, and tests put
+/// their own in.
 /// </summary>
-public sealed class HudSeams
+public sealed class HudSeams : NeighbourSet
 {
     public static HudSeams Of() => GameContext.Current.State<HudSeams>();
 
@@ -46,7 +47,13 @@ public sealed class HudSeams
     public Func<IIdleRewardScreen?>? IdleScreen { get; set; } = static () =>
         GameReference.Instance?.GetPauseDialog(false) is { } pause ? new PauseScreen(pause) : null;
 
-    public IHudTutorial? Tutorial { get; set; }
+    /// <summary>The opening and the tutorial hints.</summary>
+    [Neighbour]
+    public IHudTutorial Tutorial
+    {
+        get => Need<IHudTutorial>();
+        set => Give(value);
+    }
 
     public Func<bool> IsVideoReady { get; set; } = static () => AdsManager.Instance?.Video is { Enable: true, IsReady: true };
 
@@ -65,13 +72,12 @@ public sealed class HudSeams
     /// <summary>The first-login present.</summary>
     public Action ShowPresent { get; set; } = static () => GameReference.Instance?.GetPresentDialog(true)?.Show(InfoDialogType.FIRST, true);
 
-    public Action? ShowEnding { get; set; }
+    /// <summary>The prompts of the museum's dialog-closed hook; each tells whether it showed.</summary>
+    public Func<GameUI, bool> ShowEnding { get; set; } = GameUI.ShowEndingPrompt;
 
-    public Action? ShowReview { get; set; }
+    public Func<GameUI, bool> ShowReview { get; set; } = GameUI.ShowReviewPrompt;
 
-    public Action? ShowIDFA { get; set; }
-
-    public Action? ShowCloudSaveGuide { get; set; }
+    public Func<GameUI, bool> ShowCloudSaveGuide { get; set; } = GameUI.ShowCloudSaveGuidePrompt;
 }
 
 /// <summary>The idle screen of the system dialogs.</summary>

@@ -16,17 +16,11 @@ public partial class GameMuseum : IMuseumVisitorScene
 
     float IMuseumVisitorScene.RootRoomTop => roomList.Count > 0 ? Root.RoomBounds.YMax : 0f;
 
-    void IMuseumVisitorScene.ShowBusBtn(bool isAnim)
-    {
-    }
+    void IMuseumVisitorScene.ShowBusBtn(bool isAnim) => Hud.ShowBusBtn(isAnim);
 
-    void IMuseumVisitorScene.HideBusBtn(bool isAnim)
-    {
-    }
+    void IMuseumVisitorScene.HideBusBtn(bool isAnim) => Hud.HideBusBtn(isAnim);
 
-    void IMuseumVisitorScene.UpdateItemInfo()
-    {
-    }
+    void IMuseumVisitorScene.UpdateItemInfo() => Hud.UpdateItemInfo(true);
 
     void IMuseumVisitorScene.ShowPauseDialog()
     {

@@ -49,7 +49,14 @@ public partial class GameMuseum : ObjectBase, IMuseumView
     public GameStairsCover? StairsCover { get; set; }
 
     /// <summary>The heads-up display as the museum uses it.</summary>
-    public IMuseumHud? Hud { get; set; }
+    /// <summary>The heads-up display over the museum: its stand-in from the museum's build, then the game's own.</summary>
+    public IMuseumHud Hud
+    {
+        get => _hud ?? throw new MissingNeighbourException(nameof(GameMuseum) + "." + nameof(Hud));
+        set => _hud = value;
+    }
+
+    private IMuseumHud? _hud;
 
     /// <summary>The display selection mode's container, when that mode is open.</summary>
     public Func<Transform?> SelectMoveContainer { get; set; } = static () => null;
@@ -202,8 +209,8 @@ public partial class GameMuseum : ObjectBase, IMuseumView
             isRunningFloor = true;
         }
 
-        Hud?.UpdateRoom(room, isAnim);
-        Hud?.ShowMoveRoom(isAnim);
+        Hud.UpdateRoom(room, isAnim);
+        Hud.ShowMoveRoom(isAnim);
         OnMoveRoomPlayer(room);
     }
 
@@ -216,7 +223,7 @@ public partial class GameMuseum : ObjectBase, IMuseumView
             cur.FloorRoot?.ShowMoveContents(false);
         }
 
-        Hud?.UpdateMaskLayer(cur.SortingLayerId);
+        Hud.UpdateMaskLayer(cur.SortingLayerId);
         if (entrance != null)
         {
             entrance.SortingLayerId = cur.SortingLayerId;
@@ -559,7 +566,7 @@ public partial class GameMuseum : ObjectBase, IMuseumView
         {
             PlayDoor(DOOR_KEEP_STATE);
             PlaceInitialVisitors();
-            startTw = Engine.Tweens.DelayedCall(0.4f, () => Hud?.ShowStart(), ignoreTimeScale: false);
+            startTw = Engine.Tweens.DelayedCall(0.4f, () => Hud.ShowStart(), ignoreTimeScale: false);
             MoveRoom(Current, false);
             Model.UpdateRewardClose();
             SoundManager.Instance.PlayBgm(BgmType.Game);
@@ -611,7 +618,7 @@ public partial class GameMuseum : ObjectBase, IMuseumView
         {
             if (moveType == MuseumMoveType.AUTO)
             {
-                Hud?.ShowTab2(true);
+                Hud.ShowTab2(true);
             }
 
             var manager = DataManager.Instance;
@@ -626,35 +633,35 @@ public partial class GameMuseum : ObjectBase, IMuseumView
 
                 if (game.IsReserveEnding.Value)
                 {
-                    Hud?.ShowEnding();
+                    Hud.ShowEnding();
                     restore = false;
                 }
             }
 
             if (IsNoDialog())
             {
-                Hud?.ShowReview();
+                Hud.ShowReview();
             }
 
             if (IsNoDialog())
             {
-                Hud?.CheckLogin(false);
+                Hud.CheckLogin(false);
             }
 
             if (IsNoDialog())
             {
-                Hud?.ShowIDFA();
+                Hud.ShowIDFA();
             }
 
             if (IsNoDialog())
             {
-                Hud?.ShowCloudSaveGuide();
+                Hud.ShowCloudSaveGuide();
             }
 
             if (IsNoDialog() && manager.Collection.IsComplete99 && manager.Collection.GetById(ENDING_FOSSIL_ID) == null)
             {
                 ShowEndingFossilRelease();
-                Hud?.HideTab(true);
+                Hud.HideTab(true);
             }
         }
 
@@ -677,7 +684,10 @@ public partial class GameMuseum : ObjectBase, IMuseumView
             return;
         }
 
-        MuseumState.Current.ShowReleaseByCompCount(master.ReleaseCompCount, static () => DataManager.Instance.Collection.Add(ENDING_FOSSIL_ID, true));
+        if (MuseumState.Current.Map.ShowReleaseByCompCount(StandType.TYPE_5, master.ReleaseCompCount))
+        {
+            DataManager.Instance.Collection.Add(ENDING_FOSSIL_ID, true);
+        }
     }
 
     protected override void OnDestroy()

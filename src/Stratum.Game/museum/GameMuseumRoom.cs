@@ -418,7 +418,7 @@ public class GameMuseumRoom : ObjectBase, IMuseumRoomView
             lastMakeDispId = 0;
             if (Parent != null && ReferenceEquals(Parent.Current, this))
             {
-                Parent.Hud?.HideDispSkipBtn(true);
+                Parent.Hud.HideDispSkipBtn(true);
             }
 
             void OnMapComplete(bool isOpen)
@@ -426,14 +426,13 @@ public class GameMuseumRoom : ObjectBase, IMuseumRoomView
                 Parent?.UpdateMoveType(MuseumMoveType.AUTO, MuseumMoveLock.MAKE);
                 if (!isOpen && GameDialog.BackBtnList.Count == 0)
                 {
-                    Parent?.Hud?.ShowTab2(true);
+                    Parent?.Hud.ShowTab2(true);
                 }
             }
 
-            var reveal = MuseumState.Current.ShowReleaseByDispId;
-            if (reveal != null)
+            if (disp.Data is { } data)
             {
-                reveal(disp, OnMapComplete);
+                MuseumState.Current.Map.ShowReleaseByDispId(data.StandType, disp.DisplayId, OnMapComplete);
             }
             else
             {

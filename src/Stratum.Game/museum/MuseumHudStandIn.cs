@@ -138,6 +138,18 @@ public sealed class MuseumHudStandIn : ObjectBase, IMuseumHud
     {
     }
 
+    public void ShowBusBtn(bool isAnim)
+    {
+    }
+
+    public void HideBusBtn(bool isAnim)
+    {
+    }
+
+    public void UpdateItemInfo(bool isAnim)
+    {
+    }
+
     public void ShowEnding()
     {
     }

@@ -692,9 +692,10 @@ public sealed partial class MuseumModel
     private void RunFadeinBusComplete(Action? onComplete)
     {
         var scene = Scene;
+        // The bus frees its own lock: asked with NONE, a held BUS lock would refuse and the view stay taken.
         if (scene != null && scene.MoveLock is MuseumMoveLock.BUS or MuseumMoveLock.NONE)
         {
-            scene.UpdateMoveType(MuseumMoveType.AUTO, MuseumMoveLock.NONE);
+            scene.UpdateMoveType(MuseumMoveType.AUTO, scene.MoveLock);
         }
 
         onComplete?.Invoke();

@@ -25,6 +25,14 @@ public interface IMuseumHud
 
     void HideDispSkipBtn(bool isAnim);
 
+    /// <summary>The skip button of a bus arrival.</summary>
+    void ShowBusBtn(bool isAnim);
+
+    void HideBusBtn(bool isAnim);
+
+    /// <summary>The panel of running item effects redraws (a busload arrived).</summary>
+    void UpdateItemInfo(bool isAnim);
+
     void ShowEnding();
 
     void ShowReview();

@@ -1,21 +1,24 @@
 namespace Stratum.Game;
 
 /// <summary>
-/// The museum scene's hooks into screens that are built elsewhere or later, one set per game (held
-/// by the game context); each defaults to doing what the museum can do alone.
+/// The museum scene's hooks into screens that are built elsewhere, one set per game (held by the game
+/// context): the world map is given where the game is composed; the others default to what the museum
+/// can do alone.
 /// </summary>
-public sealed class MuseumState
+public sealed class MuseumState : NeighbourSet
 {
     public static MuseumState Current => GameContext.Current.State<MuseumState>();
 
     /// <summary>Starts the opening sequence; none until the opening exists.</summary>
     public Action? OpeningRunner { get; set; }
 
-    /// <summary>The world map shows the dig site that opens at a collection count; true when it shows it.</summary>
-    public Func<int, Action, bool> ShowReleaseByCompCount { get; set; } = static (_, _) => false;
-
-    /// <summary>The world map reveals a newly built stand's dig site; the callback tells whether it opened.</summary>
-    public Action<DisplayMakeEntity, Action<bool>>? ShowReleaseByDispId { get; set; }
+    /// <summary>The world map, which reveals the dig sites a new stand or a collection count opens.</summary>
+    [Neighbour]
+    public IMapReveal Map
+    {
+        get => Need<IMapReveal>();
+        set => Give(value);
+    }
 
     /// <summary>The display selection mode is open over the room.</summary>
     public Func<bool> IsSelectionOpen { get; set; } = static () => GameReference.Instance?.GetSelectDialog(false)?.Visible ?? false;

@@ -40,7 +40,7 @@ public class ReportDialog : GameFrameDialog
             _baseScroller?.UpdateContentBounds(_achievement.Bounds.Size);
         }
 
-        EconomyLinks.Of(Engine).RunExpandGem?.Invoke(false, isAnim);
+        EconomyLinks.Of(Engine).Hud.RunExpandGem(false, isAnim);
     }
 
     public override void Hide(bool isAnim, Action? onComplete)
@@ -48,7 +48,7 @@ public class ReportDialog : GameFrameDialog
         if (_isControl)
         {
             _achievement?.ClearInfo();
-            EconomyLinks.Of(Engine).RunContract?.Invoke(isAnim);
+            EconomyLinks.Of(Engine).Hud.RunContract(isAnim);
             AdsManager.Instance?.Analytics?.SendView(AnalyticsView.report_view);
             _isControl = false;
         }

@@ -129,7 +129,7 @@ public class GameItemInfo : ObjectRenderer
     public void UpdateView(bool isAnim)
     {
         var links = EconomyLinks.Of(Engine);
-        if (!(links.IsMoneyGaugeVisible?.Invoke() ?? true))
+        if (!links.Hud.IsMoneyGaugeVisible)
         {
             Hide(false);
             return;

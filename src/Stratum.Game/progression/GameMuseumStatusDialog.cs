@@ -156,7 +156,7 @@ public class GameMuseumStatusDialog : GameFrameDialog
         bool items = DataManager.Instance.Museum.Current?.IsItemRelease ?? false;
         if (items)
         {
-            EconomyLinks.Of(Engine).RunExpandGem?.Invoke(false, true);
+            EconomyLinks.Of(Engine).Hud.RunExpandGem(false, true);
             _toolShopPart?.Show(false);
             UpdateCloseBtn(CLOSE_Y_SHOP);
         }
@@ -287,7 +287,7 @@ public class GameMuseumStatusDialog : GameFrameDialog
     {
         if (_isControl)
         {
-            EconomyLinks.Of(Engine).RunContract?.Invoke(isAnim);
+            EconomyLinks.Of(Engine).Hud.RunContract(isAnim);
         }
 
         _isControl = false;

@@ -147,7 +147,7 @@ public class GameRouletteDialog : GameFrameDialog
             part.HideHighlight();
         }
 
-        EconomyLinks.Of(Engine).RunExpand?.Invoke(false, true);
+        EconomyLinks.Of(Engine).Hud.RunExpand(false, true);
         var order = _partList.ToList();
         order.Shuffle();
         var rares = new[] { _rare0, _rare1 };
@@ -362,7 +362,7 @@ public class GameRouletteDialog : GameFrameDialog
         DOTweenEx.Clear(_openTw);
         if (_isControl)
         {
-            EconomyLinks.Of(Engine).RunContract?.Invoke(true);
+            EconomyLinks.Of(Engine).Hud.RunContract(true);
         }
 
         _isControl = false;

@@ -273,7 +273,7 @@ public class GameSelectDialog : GameDialog
         var room = CurrentRoom;
         var links = StandLinks.Of(Engine);
         var container = room?.btnContainer ?? _displayContainer;
-        if (container != null && DataManager.Instance.Museum.Current?.GetFloor(links.GetCurrentRoomId()) is { } floor)
+        if (container != null && DataManager.Instance.Museum.Current?.GetFloor(StandLinks.GetCurrentRoomId(Engine)) is { } floor)
         {
             foreach (var dt in floor.DisplayList)
             {
@@ -440,7 +440,7 @@ public class GameSelectDialog : GameDialog
                 _mapBtn.Show(isAnim);
             }
 
-            int roomId = StandLinks.Of(Engine).GetCurrentRoomId();
+            int roomId = StandLinks.GetCurrentRoomId(Engine);
             bool complete = museum.GetFloor(roomId)?.IsComplete ?? false;
             UpdateFeature(_layoutBtn, museum.IsLayoutRelease, complete, museum.LayoutInfoType.Value);
             UpdateFeature(_lightBtn, museum.IsLightRelease, complete, museum.LightInfoType.Value);
@@ -677,7 +677,7 @@ public class GameSelectDialog : GameDialog
         HideUIContents(isAnim);
         if (showTab)
         {
-            GameReference.Instance?.UI?.ShowTab(true);
+            EconomyLinks.Of(Engine).Hud.ShowTab(true);
         }
 
         // Only this dialog's own entry leaves the open-dialog list; the base removes it.
@@ -737,7 +737,7 @@ public class GameSelectDialog : GameDialog
     public void OnTapCollection()
     {
         StepAside();
-        GameReference.Instance?.UI?.OnTapCollection();
+        EconomyLinks.Of(Engine).Hud.OnTapCollection();
     }
 
     public void OnTapStudy()

@@ -77,7 +77,7 @@ public class GameShopDialog : GameFrameDialog
         UpdateView(useType);
         _gaugeTw.Kill();
         var links = EconomyLinks.Of(Engine);
-        links.RunExpand?.Invoke(false, true);
+        links.Hud.RunExpand(false, true);
         if (useType == ItemUseType.DIG)
         {
             GameReference.Instance?.ResearchDialog?.HideFooter(true);
@@ -126,7 +126,7 @@ public class GameShopDialog : GameFrameDialog
             return;
         }
 
-        EconomyLinks.Of(Engine).RunRoulette?.Invoke();
+        EconomyLinks.Of(Engine).RunRoulette();
         _currentTimeAdsGroup?.UpdateView();
         if (_currentTimeAdsGroup?.AdsButton is { } btn)
         {
@@ -157,11 +157,11 @@ public class GameShopDialog : GameFrameDialog
             var links = EconomyLinks.Of(Engine);
             if (isAnim)
             {
-                _gaugeTw = Engine.Tweens.DelayedCall(GAUGE_CONTRACT_SEC, () => links.RunContract?.Invoke(true));
+                _gaugeTw = Engine.Tweens.DelayedCall(GAUGE_CONTRACT_SEC, () => links.Hud.RunContract(true));
             }
             else
             {
-                links.RunContract?.Invoke(false);
+                links.Hud.RunContract(false);
             }
         }
 

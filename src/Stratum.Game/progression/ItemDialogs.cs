@@ -272,8 +272,8 @@ public class GameInfoDialog : GameFrameDialog
         _type = type;
         base.Show(isAnim);
         var links = EconomyLinks.Of(Engine);
-        links.HideTab?.Invoke(true);
-        links.RunExpand?.Invoke(false, true);
+        links.Hud.HideTab(true);
+        links.Hud.RunExpand(false, true);
         if (_closeBtn != null)
         {
             _closeBtn.BtnControllable = true;
@@ -337,7 +337,7 @@ public class GameInfoDialog : GameFrameDialog
             {
                 // The tab bar returns through the museum's dialog-closed hook.
                 base.Hide(isAnim, onComplete);
-                Engine.Tweens.DelayedCall(GAUGE_CONTRACT_SEC, () => links.RunContract?.Invoke(true));
+                Engine.Tweens.DelayedCall(GAUGE_CONTRACT_SEC, () => links.Hud.RunContract(true));
             });
             return;
         }

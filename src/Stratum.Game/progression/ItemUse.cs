@@ -187,7 +187,7 @@ public class GameItemButton : WorldButton
                 {
                     var museum = Museum;
                     var links = EconomyLinks.Of(Engine);
-                    museum?.RunFadeinBus(_itemDt.Value, () => links.ShowTab2?.Invoke(true));
+                    museum?.RunFadeinBus(_itemDt.Value, () => links.Hud.ShowTab2(true));
                     Tail(true, ItemId.BUS, null);
                 }
 
@@ -367,15 +367,7 @@ public class GameItemButton : WorldButton
             return;
         }
 
-        var links = EconomyLinks.Of(Engine);
-        if (links.AppealItem != null)
-        {
-            links.AppealItem(id, AppealOffsetPosition, onArrive == null, onArrive);
-        }
-        else
-        {
-            onArrive?.Invoke(null);
-        }
+        EconomyLinks.Of(Engine).Hud.AppealItem(id, AppealOffsetPosition, onArrive == null, onArrive);
     }
 }
 

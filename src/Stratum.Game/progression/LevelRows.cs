@@ -500,7 +500,7 @@ public class GameLevelCleanerPart : GameLevelPart
 
         // The first level unlocks the cleaner: the dialog steps aside and the museum shows it arriving.
         GameReference.Instance?.GetMuseumStatusDialog(false)?.Hide(false);
-        links.MoveRoom?.Invoke(record.Id, true);
+        links.Rooms.MoveRoom(record.Id, true);
         room.UpdateCleaner(true);
         return true;
     }

@@ -6,74 +6,33 @@ using Stratum.Game.Master;
 namespace Stratum.Game;
 
 /// <summary>
-/// What building a stand asks of the museum scene, the heads-up display and the map: the current
-/// room, the view lock, the building sequence, the skip button. Their owners fill these in; unset,
-/// the step is skipped, so the dialogs work headless and before those screens exist.
+/// What building a stand asks of the museum scene and the map beyond <see cref="EconomyLinks"/>: the
+/// current room, the building sequence, the map's release; each defaults to the scene's own.
 /// </summary>
 public sealed class StandLinks
 {
-    /// <summary>The room on screen; the scene museum's current room, else room 1.</summary>
-    public Func<int>? CurrentRoomId { get; set; }
-
-    /// <summary>Locks the museum's view for building (MANUAL with lock MAKE) when it is free or already MAKE.</summary>
-    public Action? LockViewForMake { get; set; }
-
-    /// <summary>Redraws one display of a room (room id, display id); the scene's current room by default.</summary>
-    public Action<int, int>? UpdateRoomDisplay { get; set; }
-
-    /// <summary>The heads-up display's skip button of the building sequence (isAnim).</summary>
-    public Action<bool>? ShowDispSkipBtn { get; set; }
-
-    /// <summary>Opens the world map of dig sites.</summary>
-    public Action? OpenMap { get; set; } = static () => GameReference.Instance?.GetMapDialog(true)?.Show(DataManager.Instance.Museum.Current?.SelectedDisplay, true);
+    /// <summary>Opens the world map of dig sites (a test puts a recorder in).</summary>
+    public Action OpenMap { get; set; } = static () => GameReference.Instance?.GetMapDialog(true)?.Show(DataManager.Instance.Museum.Current?.SelectedDisplay, true);
 
     /// <summary>Ends the selection mode without the tab bar, the display views back on their room layer.</summary>
-    public Action? EndSelectMode { get; set; } = static () => GameReference.Instance?.GetSelectDialog(false)?.Hide(false, true, true, null);
+    public Action EndSelectMode { get; set; } = static () => GameReference.Instance?.GetSelectDialog(false)?.Hide(false, true, true, null);
 
-    /// <summary>The world map's release of the dig sites a fossil unlocks (stand type, fossil id); the scene's map by default.</summary>
-    public Action<StandType, int>? ShowMapRelease { get; set; }
-
-    public void RunShowMapRelease(StandType type, int fossilId)
-    {
-        if (ShowMapRelease != null)
-        {
-            ShowMapRelease(type, fossilId);
-            return;
-        }
-
+    /// <summary>The world map's release of the dig sites a fossil unlocks (stand type, fossil id).</summary>
+    public Action<StandType, int> ShowMapRelease { get; set; } = static (type, fossilId) =>
         GameReference.Instance?.GetMapDialog(true)?.ShowReleaseByFossilId(type, fossilId, true, false, false, false, null);
-    }
+
+    public void RunShowMapRelease(StandType type, int fossilId) => ShowMapRelease(type, fossilId);
 
     public static StandLinks Of(GameEngine engine) => GameContext.Of(engine).State<StandLinks>();
 
-    public int GetCurrentRoomId() => CurrentRoomId?.Invoke() ?? GameReference.Instance?.Museum?.Current.Id ?? 1;
+    /// <summary>The room on screen.</summary>
+    public static int GetCurrentRoomId(GameEngine engine) => EconomyLinks.Of(engine).Rooms.CurrentRoomId;
 
     /// <summary>Redraws a display of the room on screen, which plays a new stand's building.</summary>
-    public void RunUpdateRoomDisplay(int roomId, int dispId)
-    {
-        if (UpdateRoomDisplay != null)
-        {
-            UpdateRoomDisplay(roomId, dispId);
-            return;
-        }
+    public static void RunUpdateRoomDisplay(GameEngine engine, int roomId, int dispId) => EconomyLinks.Of(engine).Rooms.UpdateRoomDisplay(roomId, dispId);
 
-        GameReference.Instance?.Museum?.Current.UpdateDisplay(dispId);
-    }
-
-    /// <summary>Moves the view to a room: through the economy's link when set, else the scene's museum.</summary>
-    public static void MoveRoom(GameEngine engine, int roomId)
-    {
-        if (EconomyLinks.Of(engine).MoveRoom is { } move)
-        {
-            move(roomId, true);
-            return;
-        }
-
-        if (GameReference.Instance?.Museum is { } museum)
-        {
-            museum.MoveRoom(museum.GetRoom(roomId), true);
-        }
-    }
+    /// <summary>Moves the view to a room of the museum scene.</summary>
+    public static void MoveRoom(GameEngine engine, int roomId) => EconomyLinks.Of(engine).Rooms.MoveRoom(roomId, true);
 
     public DisplayMakeEntity? FindDisplay(int dispId) =>
         EconomyLinks.Of(GameEngine.Current).Museum?.RoomList.Select(r => r.GetDisplay(dispId)).FirstOrDefault(d => d != null);
@@ -142,13 +101,13 @@ public class GameMakeDialog : GameFrameDialog
         {
             int gem = DataManager.Instance.Game.GetGemFromGold(price.Amount);
             _gemRelation?.Show(gem, ShowDuration, PayWithGems);
-            EconomyLinks.Of(Engine).RunExpandGem?.Invoke(false, true);
+            EconomyLinks.Of(Engine).Hud.RunExpandGem(false, true);
         }
 
-        PlayedState = AnimState(dt.RoomId, StandLinks.Of(Engine).GetCurrentRoomId());
+        PlayedState = AnimState(dt.RoomId, StandLinks.GetCurrentRoomId(Engine));
         if (_contentsAnim != null)
         {
-            bool here = dt.RoomId == StandLinks.Of(Engine).GetCurrentRoomId();
+            bool here = dt.RoomId == StandLinks.GetCurrentRoomId(Engine);
             Vestrana.Utils.Play(_contentsAnim, PlayedState, here ? 1f : 0f);
             if (!here)
             {
@@ -190,7 +149,7 @@ public class GameMakeDialog : GameFrameDialog
 
         if (_dt is { } dt && dt.StandStatus != StandStatus.INIT)
         {
-            StandLinks.Of(Engine).OpenMap?.Invoke();
+            StandLinks.Of(Engine).OpenMap();
             OnClose();
             return;
         }
@@ -222,7 +181,8 @@ public class GameMakeDialog : GameFrameDialog
 
         var engine = Engine;
         var links = StandLinks.Of(engine);
-        links.LockViewForMake?.Invoke();
+        var neighbours = EconomyLinks.Of(engine);
+        neighbours.Rooms.LockViewForMake();
         var m = DataManager.Instance;
         dt.MakeStand();
         m.SyncData();
@@ -245,7 +205,7 @@ public class GameMakeDialog : GameFrameDialog
         OnClose();
         try
         {
-            links.EndSelectMode?.Invoke();
+            links.EndSelectMode();
         }
         catch (Exception e)
         {
@@ -254,7 +214,7 @@ public class GameMakeDialog : GameFrameDialog
 
         engine.Tweens.DelayedCall(BUILD_DELAY_SEC, () =>
         {
-            int current = links.GetCurrentRoomId();
+            int current = StandLinks.GetCurrentRoomId(engine);
             if (current != dt.RoomId)
             {
                 // The room left behind shows what the new stand opens (its walls, its floor's doors) before the view moves.
@@ -276,8 +236,8 @@ public class GameMakeDialog : GameFrameDialog
                 model.AnimStatus = StandStatus.INIT;
             }
 
-            links.RunUpdateRoomDisplay(dt.RoomId, dt.Id);
-            links.ShowDispSkipBtn?.Invoke(true);
+            StandLinks.RunUpdateRoomDisplay(engine, dt.RoomId, dt.Id);
+            neighbours.Hud.ShowDispSkipBtn(true);
         });
     }
 
@@ -293,7 +253,7 @@ public class GameMakeDialog : GameFrameDialog
     {
         if (_isControl)
         {
-            EconomyLinks.Of(Engine).RunContract?.Invoke(true);
+            EconomyLinks.Of(Engine).Hud.RunContract(true);
         }
 
         _isControl = false;

@@ -158,11 +158,12 @@ public sealed class CaptureControl : ObjectBase
             return;
         }
 
-        Hud?.HideHeader(false);
-        Hud?.HideTab(false);
+        var hud = Hud;
+        hud.HideHeader(false);
+        hud.HideTab(false);
 
         // The share group would otherwise float inside the picture once the camera moves.
-        Hud?.HideShare(false);
+        hud.HideShare(false);
         CaptureCoverAlpha = 0f;
         FrameSize = new Vector2(FRAME_START, FRAME_START);
         CoversShown = true;
@@ -281,9 +282,10 @@ public sealed class CaptureControl : ObjectBase
 
         if (_isMuseum)
         {
-            Hud?.ShowHeader(true);
-            Hud?.ShowTab(true);
-            Hud?.ShowShare(GameUI.ShareOption.Setting, true);
+            var hud = Hud;
+            hud.ShowHeader(true);
+            hud.ShowTab(true);
+            hud.ShowShare(ShareOption.Setting, true);
         }
 
         CoversShown = false;
@@ -333,7 +335,7 @@ public sealed class CaptureControl : ObjectBase
         _updateTwList.Clear();
     }
 
-    private GameUI? Hud => GameReference.Instance?.UI;
+    private IHeadsUp Hud => EconomyLinks.Of(Engine).Hud;
 
     internal static float UiScale() => GameReference.Instance?.UI?.Transform.LossyScale.X is > 0f and var s ? s : 1f;
 

@@ -75,7 +75,7 @@ public class CaptureDialog : GameFrameDialog
 
     private IEnumerable<GameSwitch> Switches() => new[] { _wideSwitch, _personSwitch, _moneySwitch }.OfType<GameSwitch>();
 
-    private static CaptureControl? Control => GameReference.Instance?.UI?.Capture;
+    private static CaptureControl? Control => EconomyLinks.Of(GameEngine.Current).Hud.Capture;
 
     public override void Show(bool isAnim)
     {
@@ -758,12 +758,12 @@ public class CloudSaveDialog : GameFrameDialog
         _state.Show();
     }
 
-    /// <summary>An open settings dialog hears of it, to redraw its cloud-save mark.</summary>
+    /// <summary>An open settings dialog redraws its cloud-save mark.</summary>
     public override void Hide(bool isAnim, Action? onComplete)
     {
-        if (GameReference.Instance?.GetConfigDialog(false) != null)
+        if (GameReference.Instance?.GetConfigDialog(false) is { } config)
         {
-            ServiceNotices.ShowCloudSaveSettingChanged();
+            config.UpdateView();
         }
 
         base.Hide(isAnim, onComplete);

@@ -26,13 +26,6 @@ public static class ServiceNotices
         remove => State.CloudSaveResult -= value;
     }
 
-    /// <summary>The cloud-save dialog closed over the settings dialog, which redraws its cloud-save mark.</summary>
-    public static event Action? CloudSaveSettingChanged
-    {
-        add => State.CloudSaveSettingChanged += value;
-        remove => State.CloudSaveSettingChanged -= value;
-    }
-
     private static ServiceState State => ServiceState.Current;
 
     internal static bool ShowRestoreCover()
@@ -45,8 +38,6 @@ public static class ServiceNotices
     internal static void ShowCloudSaveSaving() => State.CloudSaveSaving?.Invoke();
 
     internal static void ShowCloudSaveResult(bool isSuccess) => State.CloudSaveResult?.Invoke(isSuccess);
-
-    internal static void ShowCloudSaveSettingChanged() => State.CloudSaveSettingChanged?.Invoke();
 }
 
 /// <summary>

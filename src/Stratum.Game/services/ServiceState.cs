@@ -41,8 +41,6 @@ public sealed class ServiceState
 
     internal Action<bool>? CloudSaveResult { get; set; }
 
-    internal Action? CloudSaveSettingChanged { get; set; }
-
     internal Action? StartSchedules { get; set; }
 
     internal Action? StopSchedules { get; set; }

@@ -5,14 +5,15 @@ namespace Stratum.Game;
 
 /// <summary>
 /// The game's side of the system dialogs: native questions and links through the OS facade, the
-/// transfer and cloud-save screens, analytics, and the museum's offline reward. The main screen's
-/// tab bar, reward buttons and coin flight are not built yet, so those steps book the coins without
-/// the flight and leave the buttons alone.
+/// transfer and cloud-save screens, analytics, and, through the heads-up display and the museum given
+/// to <see cref="EconomyLinks"/> where the game is composed, the tab bar, the museum's pause and the
+/// offline reward.
 /// </summary>
 public sealed class GameSystemDialogHost : ISystemDialogHost
 {
-    public const string ID_PERSON = "Person";
-    public const string ID_MONEY = "Money";
+    private static IHeadsUp Hud => EconomyLinks.Of(GameEngine.Current).Hud;
+
+    private static IMuseumRooms Rooms => EconomyLinks.Of(GameEngine.Current).Rooms;
 
     public void ShowDialog(string title, string message, string yes, string no, Action<bool> onAnswer) =>
         OSManager.Instance.ShowDialog(title, message, yes, no, r => onAnswer(r == OSManager.DialogResult.YES));
@@ -25,26 +26,12 @@ public sealed class GameSystemDialogHost : ISystemDialogHost
 
     public void SendConfigView() => AdsManager.Instance?.Analytics?.SendView(AnalyticsView.config_view);
 
-    public void ShowTab(bool isAnim)
-    {
-    }
+    public void ShowTab(bool isAnim) => Hud.ShowTab(isAnim);
 
-    /// <summary>The museum's people and coins stand still and its music pauses; the idle screen's own tweens run on.</summary>
-    public void PauseMuseum()
-    {
-        var engine = GameEngine.Current;
-        engine.Tweens.Pause(ID_PERSON);
-        engine.Tweens.Pause(ID_MONEY);
-        SoundManager.Instance.PauseBgm(false);
-    }
+    /// <summary>The whole museum stops (people, coins, bus, light item) and its music pauses; the idle screen's own tweens run on.</summary>
+    public void PauseMuseum() => Rooms.PauseMuseum(false);
 
-    public void ResumeMuseum()
-    {
-        var engine = GameEngine.Current;
-        engine.Tweens.Play(ID_PERSON);
-        engine.Tweens.Play(ID_MONEY);
-        SoundManager.Instance.ResumeBgm(false);
-    }
+    public void ResumeMuseum() => Rooms.ResumeMuseum();
 
     public (long Money, long Max) GetCloseReward(long sec)
     {
@@ -65,21 +52,10 @@ public sealed class GameSystemDialogHost : ISystemDialogHost
         DataManager.Instance.Game.AddCloseReward(money, max);
     }
 
-    public void PayCloseReward(WorldButton from)
-    {
-        var manager = DataManager.Instance;
-        long reward = manager.Game.CloseReward.Value;
-        if (reward > 0)
-        {
-            manager.GoldAmount.Add(reward);
-        }
+    /// <summary>The main screen's own payout: logged, credited and saved at once, then the bag flies.</summary>
+    public void PayCloseReward(WorldButton from) => Hud.PayCloseReward(from);
 
-        manager.Game.ClearCloseReward();
-    }
-
-    public void HideRewardButtons()
-    {
-    }
+    public void HideRewardButtons() => Hud.HideRewardButtons();
 }
 
 /// <summary>The review prompt's template: three pages over each other, each with its text and buttons.</summary>

@@ -18,9 +18,13 @@ public sealed class DigScreenRig : IDisposable
         DataManager.Status = DataManagerStatus.SUCCESS;
         GameScenes.RegisterTemplates(Engine);
         ResearchScreenTemplates.BindResources(new GameObject("GameResource").AddComponent<GameResource>(), Engine);
-        var obj = Engine.Templates.Instantiate(ResearchScreenTemplates.DIALOG_PREFAB, null)!;
-        Dialog = obj.GetComponent<GameResearchDialog>()!;
-        Dialog.Neighbours = Neighbours;
+        // The screen gets its neighbours before it wakes, as the game scene's composition gives them.
+        using (Engine.DeferHooks())
+        {
+            var obj = Engine.Templates.Instantiate(ResearchScreenTemplates.DIALOG_PREFAB, null)!;
+            Dialog = obj.GetComponent<GameResearchDialog>()!;
+            Dialog.Neighbours = Neighbours;
+        }
     }
 
     public SaveScope Scope { get; }

@@ -19,7 +19,7 @@ public sealed class GameFlowPromptTests
 
         // The museum's own dialog-closed hook would raise the prompts too; the tests call them directly.
         var seams = HudSeams.Of();
-        seams.ShowReview = seams.ShowCloudSaveGuide = seams.ShowEnding = static () => { };
+        seams.ShowReview = seams.ShowCloudSaveGuide = seams.ShowEnding = static _ => false;
     });
 
     private static void CloseDialogs()

@@ -62,6 +62,13 @@ public sealed class GameSceneHudTests
             rig.Host.Step();
         }
 
+        // The first login's present hides the tab bar while it is open; closed, the bar comes back.
+        GameReference.Instance!.GetPresentDialog(false)?.OnClose();
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Host.Step();
+        }
+
         var ui = GameReference.Instance!.UI!;
         var gauge = ui.MoneyGauge!;
         Assert.True(ui.IsTab);
@@ -92,7 +99,9 @@ public sealed class GameSceneHudTests
         // The panel is dark: it covers a third of the block when narrow and most of it when wide.
         Assert.True(DarkPercent(shot) > narrow + 25, $"expanded {DarkPercent(shot)} % dark against {narrow} %");
         Assert.All(gauge.RowList, r => Assert.True(r.GameObject.ActiveInHierarchy));
-        Assert.Equal(12, (int)gauge._gemTxt!.Value);
+        // The 12 gems of the save and the present's.
+        Assert.Equal(DataManager.Instance.GemAmount.Amount, (long)gauge._gemTxt!.Value);
+        Assert.True(gauge._gemTxt.Value > 12);
         if (Environment.GetEnvironmentVariable("STRATUM_SHOTS") is { Length: > 0 } dir)
         {
             File.WriteAllBytes(Path.Combine(dir, "hud-expanded.png"), Stratum.Engine.Rendering.Png.Encode(shot, false));

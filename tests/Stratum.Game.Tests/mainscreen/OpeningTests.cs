@@ -156,96 +156,104 @@ public sealed class OpeningTests
         Assert.Null(Museum.Model.DoctorEt);
     }
 
-    [Theory]
-    // seconds into the opening: before they come in, the walk in, the balloon, the build, the title
-    [InlineData(0.5f)]
-    [InlineData(2f)]
-    [InlineData(20f)]
-    [InlineData(34f)]
-    [InlineData(46f)]
-    public void A_skip_before_the_last_step_lands_both_on_their_end_tiles(float at)
+    /// <summary>Skips of the opening: in their own class, so they run beside the whole road.</summary>
+    public sealed class Skips
     {
-        using var rig = Launch();
-        rig.Run(at);
-        Assert.InRange(Tutorial.TutorialIdx, 0, GameTutorial.LAST_STEP);
-        Assert.True(Tutorial.OnSkipOpening());
-        Assert.False(Tutorial.OnSkipOpening());
-        RunToStep(rig, GameTutorial.LAST_STEP, 2f);
-        // The player is back on its own and may have taken its first step off the end tile.
-        var tile = Museum.Model.PlayerEt!.LastTilePosition;
-        Assert.True(Math.Abs(tile.X - GameTutorial.PlayerEnd.X) + Math.Abs(tile.Y - GameTutorial.PlayerEnd.Y) <= 1, tile.ToString());
-        Assert.Equal(GameTutorial.DoctorEnd, Museum.Model.DoctorEt!.LastTilePosition);
-        Assert.True(((GamePerson)Museum.Model.PlayerEt.Target!).Visible);
-        Assert.True(((GamePerson)Museum.Model.DoctorEt.Target!).Visible);
-        Assert.Equal(1, DataManager.Instance.Game.TutorialId.Value);
-        Assert.Equal(GameStand.StateName(StandType.TYPE_2, 2), Stand101(Museum));
-        Assert.Equal(2, Museum.Root.tutorialBreak!.Level);
-        Assert.False(Tutorial._balloonAnim!.GameObject.ActiveSelf);
-        Assert.False(GameReference.Instance!.GetTitleDialog(false)?.Visible ?? false);
-        Assert.Single(Museum.Model.Root!.MoneyEtList, m => m.Type == MoneyType.MONEY_BAG);
-        Assert.Equal(1, rig.Count(GameTutorial.LOG_SKIP));
-    }
-
-    [Fact]
-    public void A_skip_is_refused_once_the_last_step_has_begun()
-    {
-        using var rig = Launch();
-        RunToStep(rig, GameTutorial.LAST_STEP);
-        Assert.False(Tutorial.OnSkipOpening());
-        Assert.Equal(0, rig.Count(GameTutorial.LOG_SKIP));
-        Assert.Single(Museum.Model.Root!.MoneyEtList, m => m.Type == MoneyType.MONEY_BAG);
-    }
-
-    [Fact]
-    public void The_coin_bag_is_drawn_on_screen()
-    {
-        // Room coins draw only inside the screen's mask; without one they were invisible.
-        using var rig = Launch();
-        rig.Run(2f);
-        Tutorial.OnSkipOpening();
-        rig.Run(3f);
-        var bag = Assert.Single(Museum.Model.Root!.MoneyEtList, m => m.Type == MoneyType.MONEY_BAG);
-        var with = rig.Engine.Screen.Capture();
-        foreach (var r in ((Behaviour)bag.Target!).GameObject.GetComponentsInChildren<SpriteRenderer>())
+        [Theory]
+        // seconds into the opening: before they come in, the walk in, the balloon, the build, the title
+        [InlineData(0.5f)]
+        [InlineData(2f)]
+        [InlineData(20f)]
+        [InlineData(34f)]
+        [InlineData(46f)]
+        public void A_skip_before_the_last_step_lands_both_on_their_end_tiles(float at)
         {
-            r.Enabled = false;
+            using var rig = Launch();
+            rig.Run(at);
+            Assert.InRange(Tutorial.TutorialIdx, 0, GameTutorial.LAST_STEP);
+            Assert.True(Tutorial.OnSkipOpening());
+            Assert.False(Tutorial.OnSkipOpening());
+            RunToStep(rig, GameTutorial.LAST_STEP, 2f);
+            // The player is back on its own and may have taken its first step off the end tile.
+            var tile = Museum.Model.PlayerEt!.LastTilePosition;
+            Assert.True(Math.Abs(tile.X - GameTutorial.PlayerEnd.X) + Math.Abs(tile.Y - GameTutorial.PlayerEnd.Y) <= 1, tile.ToString());
+            Assert.Equal(GameTutorial.DoctorEnd, Museum.Model.DoctorEt!.LastTilePosition);
+            Assert.True(((GamePerson)Museum.Model.PlayerEt.Target!).Visible);
+            Assert.True(((GamePerson)Museum.Model.DoctorEt.Target!).Visible);
+            Assert.Equal(1, DataManager.Instance.Game.TutorialId.Value);
+            Assert.Equal(GameStand.StateName(StandType.TYPE_2, 2), Stand101(Museum));
+            Assert.Equal(2, Museum.Root.tutorialBreak!.Level);
+            Assert.False(Tutorial._balloonAnim!.GameObject.ActiveSelf);
+            Assert.False(GameReference.Instance!.GetTitleDialog(false)?.Visible ?? false);
+            Assert.Single(Museum.Model.Root!.MoneyEtList, m => m.Type == MoneyType.MONEY_BAG);
+            Assert.Equal(1, rig.Count(GameTutorial.LOG_SKIP));
         }
 
-        var without = rig.Engine.Screen.Capture();
-        int changed = 0;
-        for (int i = 0; i < with.Rgba.Length; i += 4)
+        [Fact]
+        public void A_skip_is_refused_once_the_last_step_has_begun()
         {
-            if (with.Rgba[i] != without.Rgba[i] || with.Rgba[i + 1] != without.Rgba[i + 1] || with.Rgba[i + 2] != without.Rgba[i + 2])
+            using var rig = Launch();
+            RunToStep(rig, GameTutorial.LAST_STEP);
+            Assert.False(Tutorial.OnSkipOpening());
+            Assert.Equal(0, rig.Count(GameTutorial.LOG_SKIP));
+            Assert.Single(Museum.Model.Root!.MoneyEtList, m => m.Type == MoneyType.MONEY_BAG);
+        }
+    }
+
+    /// <summary>What the opening draws.</summary>
+    public sealed class Shows
+    {
+        [Fact]
+        public void The_coin_bag_is_drawn_on_screen()
+        {
+            // Room coins draw only inside the screen's mask; without one they were invisible.
+            using var rig = Launch();
+            rig.Run(2f);
+            Tutorial.OnSkipOpening();
+            rig.Run(3f);
+            var bag = Assert.Single(Museum.Model.Root!.MoneyEtList, m => m.Type == MoneyType.MONEY_BAG);
+            var with = rig.Engine.Screen.Capture();
+            foreach (var r in ((Behaviour)bag.Target!).GameObject.GetComponentsInChildren<SpriteRenderer>())
             {
-                changed++;
+                r.Enabled = false;
             }
+
+            var without = rig.Engine.Screen.Capture();
+            int changed = 0;
+            for (int i = 0; i < with.Rgba.Length; i += 4)
+            {
+                if (with.Rgba[i] != without.Rgba[i] || with.Rgba[i + 1] != without.Rgba[i + 1] || with.Rgba[i + 2] != without.Rgba[i + 2])
+                {
+                    changed++;
+                }
+            }
+
+            Assert.True(changed > 100, $"{changed} pixels of the bag on screen");
         }
 
-        Assert.True(changed > 100, $"{changed} pixels of the bag on screen");
-    }
-
-    [Fact]
-    public void The_pointer_bounces_twice_then_rests_and_an_early_show_survives_its_waking()
-    {
-        using var rig = Launch(playOpening: false);
-        var point = GameTutorialPoint.Create(GameReference.Instance!.UI!.Transform, 9, Vector2.Zero, SortingLayerName.UI, 0);
-        var hand = point._pointRdr!;
-        point.Show(true);
-        rig.Host.Step(0f);
-        Assert.True(point.Visible);
-        Assert.True(point.GameObject.ActiveSelf);
-        (float At, float Y, float Scale)[] expected = [(0.3f, -8f, 1f), (0.6f, 0f, 1.2f), (0.9f, -8f, 1f), (1.2f, 0f, 1.2f), (1.8f, 0f, 1.2f), (2.5f, -8f, 1f)];
-        float t = 0f;
-        foreach (var (at, y, scale) in expected)
+        [Fact]
+        public void The_pointer_bounces_twice_then_rests_and_an_early_show_survives_its_waking()
         {
-            rig.Run(at - t);
-            t = at;
-            Assert.Equal(y, hand.LocalPosition.Y, 1);
-            Assert.Equal(scale, hand.LocalScale.X, 2);
-        }
+            using var rig = Launch(playOpening: false);
+            var point = GameTutorialPoint.Create(GameReference.Instance!.UI!.Transform, 9, Vector2.Zero, SortingLayerName.UI, 0);
+            var hand = point._pointRdr!;
+            point.Show(true);
+            rig.Host.Step(0f);
+            Assert.True(point.Visible);
+            Assert.True(point.GameObject.ActiveSelf);
+            (float At, float Y, float Scale)[] expected = [(0.3f, -8f, 1f), (0.6f, 0f, 1.2f), (0.9f, -8f, 1f), (1.2f, 0f, 1.2f), (1.8f, 0f, 1.2f), (2.5f, -8f, 1f)];
+            float t = 0f;
+            foreach (var (at, y, scale) in expected)
+            {
+                rig.Run(at - t);
+                t = at;
+                Assert.Equal(y, hand.LocalPosition.Y, 1);
+                Assert.Equal(scale, hand.LocalScale.X, 2);
+            }
 
-        point.Hide(true);
-        Assert.False(point.GameObject.ActiveSelf);
+            point.Hide(true);
+            Assert.False(point.GameObject.ActiveSelf);
+        }
     }
 }
 

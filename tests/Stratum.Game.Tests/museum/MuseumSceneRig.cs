@@ -37,6 +37,12 @@ internal sealed class RecordingHud : IMuseumHud
 
     public void HideDispSkipBtn(bool isAnim) => Call("skip");
 
+    public void ShowBusBtn(bool isAnim) => Call("bus skip");
+
+    public void HideBusBtn(bool isAnim) => Call("bus skip hidden");
+
+    public void UpdateItemInfo(bool isAnim) => Call("item info");
+
     public void ShowEnding() => Call("ending");
 
     public void ShowReview() => Call("review");

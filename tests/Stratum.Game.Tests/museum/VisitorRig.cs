@@ -93,9 +93,15 @@ internal sealed class FakeVisitorScene : IMuseumVisitorScene
 
     public void UpdatePosition(Vector2 position, bool isForce) => ViewPosition = position;
 
+    // The museum's own rule: a foreign lock refuses, AUTO frees the lock.
     public bool UpdateMoveType(MuseumMoveType type, MuseumMoveLock lockType)
     {
-        (MoveType, MoveLock) = (type, lockType);
+        if (lockType != MoveLock && MoveLock != MuseumMoveLock.NONE)
+        {
+            return false;
+        }
+
+        (MoveType, MoveLock) = (type, type == MuseumMoveType.AUTO ? MuseumMoveLock.NONE : lockType);
         return true;
     }
 

@@ -51,7 +51,7 @@ public class ItemInfoTests : IDisposable
     {
         var info = ItemInfoTemplate.Create(new GameObject("Hud").Transform);
         _rig.Run(0.1f);
-        EconomyLinks.Of(_rig.Engine).IsMoneyGaugeVisible = static () => false;
+        ((StandInHud)EconomyLinks.Of(_rig.Engine).Hud).IsMoneyGaugeVisible = false;
         _rig.Manager.Player.LightSecLeft.Value = 30f;
         info.UpdateView(true);
         Assert.False(info.Visible);

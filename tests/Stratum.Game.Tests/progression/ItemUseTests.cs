@@ -89,7 +89,7 @@ public class ItemUseTests
         EconomyRig.Tap(boxBtn);
         Assert.Equal(boxes, box.Amount);
 
-        var neighbours = new ResearchNeighbours(dig);
+        var neighbours = new ResearchNeighbours(dig, GameReference.Instance!.UI!);
         Assert.True(neighbours.HasItemPart(ItemId.CONTAINER));
         rig.Log.Clear();
         neighbours.UseItem(ItemId.CONTAINER, new System.Numerics.Vector2(-20f, -12f), false);
@@ -137,7 +137,7 @@ public class ItemUseTests
 
         public void Open(ItemId[] items)
         {
-            _dig.Neighbours = new ResearchNeighbours(_dig);
+            _dig.Neighbours = new ResearchNeighbours(_dig, GameReference.Instance!.UI!);
             var museum = DataManager.Instance.Museum.Current!;
             var disp = museum.GetAllDisplayList().First(d => d.Own != null) ?? _dig.Data!;
             _dig.Hide(false);

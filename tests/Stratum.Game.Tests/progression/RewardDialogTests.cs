@@ -125,9 +125,7 @@ public class RewardDialogTests
     public void The_cover_pauses_the_museum_until_it_closes()
     {
         using var rig = new RewardRig();
-        int paused = 0, resumed = 0;
-        rig.Links.PauseMuseum = _ => paused++;
-        rig.Links.ResumeMuseum = () => resumed++;
+        int Count(string call) => rig.Rooms.Calls.Count(c => c == call);
         var cover = rig.Reference.GetAdDialog(true)!;
 
         cover.Show(true);
@@ -137,7 +135,7 @@ public class RewardDialogTests
         cover.OnClose();
         rig.Run(0.5f);
 
-        Assert.Equal((1, 1), (paused, resumed));
+        Assert.Equal((1, 1), (Count(nameof(StandInRooms.PauseMuseum)), Count(nameof(StandInRooms.ResumeMuseum))));
         Assert.Null(rig.Reference.GetAdDialog(false));
     }
 }

@@ -8,6 +8,7 @@ public sealed class RewardRig : IDisposable
     public RewardRig()
     {
         Host = new HeadlessHost(new HeadlessHostOptions { SortingLayers = GameSortingLayers.Table, AssetRoot = AssetLibrary.FindRoot() });
+        Hud = StandIns.Install(Engine);
         DataManager.Status = DataManagerStatus.SUCCESS;
         UIServices.PlaySound = Sounds.Add;
         UIServices.RunFeedback = static _ => { };
@@ -21,7 +22,6 @@ public sealed class RewardRig : IDisposable
         Engine.Settings.Set(AdsManager.SUBSTITUTES_SETTING, "true");
         Ads = new GameObject(GameScenes.HOST_OBJECT_NAME).AddComponent<AdsManager>();
         Ads.Init();
-        Links.ShowTab2 = _ => TabShown++;
     }
 
     public HeadlessHost Host { get; }
@@ -38,9 +38,11 @@ public sealed class RewardRig : IDisposable
 
     public RecordingLog Log => (RecordingLog)Engine.Log;
 
-    public RewardLinks Links => RewardLinks.Of(Engine);
+    public StandInHud Hud { get; }
 
-    public int TabShown { get; private set; }
+    public StandInRooms Rooms => (StandInRooms)EconomyLinks.Of(Engine).Rooms;
+
+    public int TabShown => Hud.Calls.Count(c => c == nameof(StandInHud.ShowTab2));
 
     /// <summary>The stand-in's video is never watched to the end.</summary>
     public void RefuseVideos() => Ads.Video!.Enable = false;

@@ -44,7 +44,7 @@ public class SelectModeTests
     public void A_new_room_without_a_built_stand_offers_only_its_first_slot(int roomId, int[] shown)
     {
         using var rig = new RewardRig();
-        StandLinks.Of(rig.Engine).CurrentRoomId = () => roomId;
+        rig.Rooms.CurrentRoomId = roomId;
         var dialog = rig.Reference.GetSelectDialog(true)!;
         dialog.Show(true);
         Assert.DoesNotContain(dialog.ShownDisplayIds, id => !shown.Contains(id));

@@ -61,8 +61,7 @@ public class StandDialogTests
         rig.Manager.GoldAmount.Add(withCoins ? 1000 : 0, false);
         long gold = rig.Manager.GoldAmount.Amount;
         rig.Manager.GemAmount.Add(1000, false);
-        int built = 0;
-        StandLinks.Of(rig.Engine).UpdateRoomDisplay = (_, id) => built += id == dt.Id ? 1 : 0;
+        int Built() => rig.Rooms.Calls.Count(c => c == "UpdateRoomDisplay " + dt.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var dialog = rig.Reference.GetMakeDialog(true)!;
         if (!withCoins)
         {
@@ -93,7 +92,7 @@ public class StandDialogTests
         rig.Run(1.5f);
         Assert.Equal(StandStatus.MADE, dt.StandStatus);
         Assert.Equal(saves + 1, Saves(rig));
-        Assert.Equal(1, built);
+        Assert.Equal(1, Built());
         Assert.True(dialog.IsDestroyed);
         Assert.Equal(withCoins ? gold - 500 : 0, rig.Manager.GoldAmount.Amount);
     }

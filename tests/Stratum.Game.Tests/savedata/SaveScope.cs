@@ -109,6 +109,7 @@ public sealed class SaveScope : IDisposable
         Engine.MakeCurrent();
         DataSchedule.DelayedCall = Scheduler.After;
         DataSchedule.GameTime = () => GameTime;
+        StandIns.Install(Engine);
     }
 }
 

@@ -13,6 +13,7 @@ public sealed class UIRig : IDisposable
     public UIRig()
     {
         Host = new HeadlessHost(new HeadlessHostOptions { SortingLayers = GameSortingLayers.Table });
+        StandIns.Install(Engine);
         DataManager.Status = DataManagerStatus.SUCCESS;
         UIServices.PlaySound = Sounds.Add;
         UIServices.RunFeedback = Feedbacks.Add;

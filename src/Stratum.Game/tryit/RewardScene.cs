@@ -46,7 +46,6 @@ public static class RewardScene
             }
 
             // The prizes fly to where the header's gauge sits.
-            RewardLinks.Of(engine).CatchPosition = () => new Vector3(-40f, WorldScale.CAMERA_HALF_HEIGHT - 20f, 0f);
             var settings = engine.Settings;
             _stopAfter = settings.GetInt(STOP_SETTING, 1500) / 1000f;
             switch (settings.Get(SHOW_SETTING, "roulette"))

@@ -59,7 +59,7 @@ public static class ExcavationComposition
     public static void RegisterScenes(GameEngine engine)
     {
         FossilGallery.Register(engine);
-        DigRoadGallery.Register(engine);
+        DigRoadGallery.Register(engine, static e => StandIns.Install(e));
         engine.Scenes.Register(DigRoadGallery.DIG, _ =>
         {
             if (DataManager.Status != DataManagerStatus.SUCCESS)

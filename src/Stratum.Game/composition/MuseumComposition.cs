@@ -27,6 +27,12 @@ public static class MuseumComposition
         reference.Museum = museum;
         var ui = MainScreenComposition.InstallHud(engine, reference, museum, uiParent);
         MainScreenComposition.InstallTutorial(reference, ui, uiParent, isMain && engine.Settings.GetBool(MainScreenComposition.PLAY_OPENING_SETTING, true));
+        GameWiring.Connect(engine, reference, museum, ui, reference.Game);
+        if (!GameWiring.Check(engine, reference))
+        {
+            return;
+        }
+
         museum.Init();
     }
 

@@ -25,9 +25,10 @@ public static class TryScene
         }
     }
 
-    /// <summary>The button pictures, a screen-fitted interface root and the registry the dialogs open under.</summary>
+    /// <summary>The button pictures, a screen-fitted interface root, the registry the dialogs open under, and the stand-ins of the screens not there.</summary>
     public static GameReference BuildDialogRoot(GameEngine engine, out GameObject root)
     {
+        StandIns.Install(engine);
         WidgetSprites.BindButtons(new GameObject("GameResource").AddComponent<GameResource>(), WidgetSprites.Atlas(engine));
         root = new GameObject("Root");
         var contents = new GameObject("RootContents", root.Transform);

@@ -1,0 +1,67 @@
+namespace Stratum.Game;
+
+/// <summary>The museum scene as the other features use it: its rooms, the view lock of a build, its pause.</summary>
+public interface IMuseumRooms
+{
+    int CurrentRoomId { get; }
+
+    /// <summary>Moves the view to a room by id (animated or not); an unknown id does nothing.</summary>
+    void MoveRoom(int roomId, bool isAnim);
+
+    /// <summary>Redraws one display of the room on screen, which plays a new stand's building.</summary>
+    void UpdateRoomDisplay(int roomId, int dispId);
+
+    /// <summary>Holds the view for a build (MANUAL with lock MAKE) when it is free or already held for one.</summary>
+    void LockViewForMake();
+
+    /// <summary>Stops the museum: its people, coins, bus, light item and music (isForce also stops the rooms' own timers).</summary>
+    void PauseMuseum(bool isForce);
+
+    /// <summary>Only after a matching pause.</summary>
+    void ResumeMuseum();
+}
+
+/// <summary>
+/// The game scene's museum and its controller, as the other features see them. A scene that builds the
+/// museum without the controller (the museum benchmark) pauses the museum alone, without the music.
+/// </summary>
+public sealed class MuseumRooms(GameMuseum museum, GameControl? control) : IMuseumRooms
+{
+    public int CurrentRoomId => museum.Current.Id;
+
+    public void MoveRoom(int roomId, bool isAnim) => museum.MoveRoom(museum.GetRoom(roomId), isAnim);
+
+    public void UpdateRoomDisplay(int roomId, int dispId) => museum.Current.UpdateDisplay(dispId);
+
+    public void LockViewForMake()
+    {
+        if (museum.CanUpdateMoveType(MuseumMoveLock.MAKE))
+        {
+            museum.UpdateMoveType(MuseumMoveType.MANUAL, MuseumMoveLock.MAKE);
+        }
+    }
+
+    public void PauseMuseum(bool isForce)
+    {
+        if (control != null)
+        {
+            control.PauseMuseum(isForce);
+        }
+        else
+        {
+            museum.Pause(isForce);
+        }
+    }
+
+    public void ResumeMuseum()
+    {
+        if (control != null)
+        {
+            control.ResumeMuseum();
+        }
+        else
+        {
+            museum.Resume();
+        }
+    }
+}
