@@ -16,6 +16,9 @@ public sealed class PlayRig : IDisposable
         {
             using var first = Launch(prefs);
             progress(DataManager.Instance);
+
+            // The login present greets a museum with items released a moment after the start; these plays begin past it.
+            Stratum.Game.Tests.Museum.MuseumEditorRig.PresentSeen(DataManager.Instance);
             DataManager.Instance.SyncData();
             DataManager.Instance.Save(DataType.BASE);
         }

@@ -388,7 +388,11 @@ public class SelectSceneProgressTests
     [Fact]
     public void The_fossils_it_finishes_are_booked_into_the_collection_and_their_book_pages_name_them()
     {
-        using var rig = new MuseumEditorRig(m => SelectScene.MakeProgress(m, 1));
+        using var rig = new MuseumEditorRig(m =>
+        {
+            SelectScene.MakeProgress(m, 1);
+            MuseumEditorRig.PresentSeen(m);
+        });
         rig.Click(rig.Reference.UI!._editBtn!.Transform, 90);
         rig.Click(rig.Reference.GetSelectDialog(false)!._collectionBtn!.Transform, 90);
         var book = rig.Reference.CollectionDialog!;
