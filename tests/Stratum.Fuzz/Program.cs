@@ -5,14 +5,12 @@ using Stratum.Fuzz;
 // Usage: dotnet run -c Release --project tests/Stratum.Fuzz -- store|cloud|legacy|layout|coins N [--seed S] [--workers K]
 // Damages a late-game save N times and loads each as the game's start would. Exit code 0 only when
 // nothing crashed or hung, no whole entry was lost and no new game was started over readable entries.
-if (args.Length >= 1 && args[0] == "probe") { Probe.Run(); return 0; }
 if (args.Length < 2 || !Modes.All.ContainsKey(args[0]) || !long.TryParse(args[1], CultureInfo.InvariantCulture, out long n) || n < 0)
 {
     Console.Error.WriteLine("usage: Stratum.Fuzz store|cloud|legacy|layout|coins N [--seed S] [--workers K]");
     return 2;
 }
 
-if (args[0] == "probe") { Probe.Run(); return 0; }
 string mode = args[0];
 int seed = Option("--seed", 1);
 long from = Option("--from", 0L);
