@@ -170,7 +170,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPreferenceStor
         int first = FirstCopy(numbers) ?? next;
         if (first == next)
         {
-            StoreFile.WriteNew(_path + FirstSuffix, System.Text.Encoding.ASCII.GetBytes(next.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            try
+            {
+                StoreFile.WriteNew(_path + FirstSuffix, System.Text.Encoding.ASCII.GetBytes(next.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            }
+            catch (Exception e) when (StoreFile.IsFileSystemFailure(e))
+            {
+                // The copy is kept all the same; without the note it is pruned like the others.
+            }
         }
 
         numbers.Add(next);

@@ -81,10 +81,20 @@ public sealed class StoreFileSafetyTests : IDisposable
     [InlineData("prefs.json.broken.-3", 1)]
     [InlineData("prefs.json.broken.99999999", 1)]
     [InlineData("prefs.json.broken.5", 6)]
+    [InlineData("prefs.json.broken-first", 1)]
     public void PlantedCopyNamesAreNeverReusedOrWrittenOver(string planted, int firstNumber)
     {
         string plantedPath = Path.Combine(_dir.FullName, planted);
         File.WriteAllText(plantedPath, "planted");
+        if (planted.EndsWith("-first", StringComparison.Ordinal))
+        {
+            // A note that can be neither read nor written: the copies are kept all the same.
+            File.Delete(plantedPath);
+            Directory.CreateDirectory(plantedPath);
+            File.WriteAllText(Path.Combine(plantedPath, "x"), "planted");
+            plantedPath = Path.Combine(plantedPath, "x");
+        }
+
         var written = new List<string>();
         for (int start = 0; start < FilePreferenceStore.MaxCopies + 3; start++)
         {
