@@ -11,6 +11,27 @@ public sealed class StoreBenchmark : IBenchmark
 
     public string Name => "store";
 
+    /// <summary>Files made to make a reader slow: a run that opens a string at every quote, and the like.</summary>
+    private static readonly (string Name, string Unit, string Close)[] Crafted =
+    [
+        ("a run of \\\"", "\\\"", ""),
+        ("a run of \\\" as one key", "\\\"", "\":\"x\""),
+        ("a run of quotes", "\"", ""),
+        ("deep nesting", "{\"a\":[", ""),
+        ("unicode escapes", "\\u0041", "\""),
+    ];
+
+    private static byte[] CraftedFile(string unit, string close)
+    {
+        var text = new System.Text.StringBuilder("{\"k1\":\"AAAA\",\"x\":\"", 8 * 1024 * 1024 + 64);
+        while (text.Length < 8 * 1024 * 1024)
+        {
+            text.Append(unit);
+        }
+
+        return System.Text.Encoding.UTF8.GetBytes(text.Append(close).Append(",\"k2\":\"BBBB\"}").ToString());
+    }
+
     public void Run(BenchmarkReport report)
     {
         string folder = Path.Combine(Path.GetTempPath(), "stratum-store-bench-" + Guid.NewGuid().ToString("N"));
@@ -62,6 +83,12 @@ public sealed class StoreBenchmark : IBenchmark
             if (mismatches != 0)
             {
                 report.Line($"ERROR: {mismatches} entries read back wrong");
+            }
+
+            foreach (var (name, unit, close) in Crafted)
+            {
+                byte[] crafted = CraftedFile(unit, close);
+                report.Measure($"salvage a crafted 8 MiB prefs.json: {name}", 3, () => StoreSalvage.Read(crafted, new Dictionary<string, string>()), warmup: 1);
             }
         }
         finally

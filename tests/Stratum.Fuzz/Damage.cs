@@ -14,6 +14,49 @@ internal static class Damage
 
     private static readonly string[] OtherTypes = ["5", "-5", "true", "null", "[\"x\"]", "{\"a\":\"b\"}", "1.5e3", "\"\""];
 
+    /// <summary>Runs made to slow a reader down: strings opened at every quote, deep nesting, long escapes, huge numbers.</summary>
+    private static readonly string[] Pathological =
+    [
+        "\\\"", "\"", "\\", "\":\"", "{\"a\":[", "[", "\\u0041", "\\ud800", "\\ud83d\\ude00", "9", "\u00e9\"\\", "\":\"\\\"",
+    ];
+
+    /// <summary>
+    /// A crafted file: a pathological run of 1 KiB to 8 MiB put into the save at any place, or the save
+    /// stored twice over, or one of its entries repeated.
+    /// </summary>
+    public static byte[] Crafted(byte[] original, Random rng)
+    {
+        var b = new List<byte>(original);
+        switch (rng.Next(4))
+        {
+            case 0:
+                b.AddRange(original);
+                break;
+            case 1:
+                int quote = b.IndexOf((byte)'"', rng.Next(b.Count));
+                int end = quote < 0 ? -1 : b.IndexOf((byte)',', quote);
+                if (end > quote)
+                {
+                    b.InsertRange(b.Count - 1, new[] { (byte)',' }.Concat(b.GetRange(quote, end - quote)));
+                }
+
+                break;
+            default:
+                byte[] unit = Encoding.UTF8.GetBytes(Pathological[rng.Next(Pathological.Length)]);
+                int length = 1 << rng.Next(10, 24);
+                var run = new byte[length];
+                for (int i = 0; i < length; i++)
+                {
+                    run[i] = unit[i % unit.Length];
+                }
+
+                b.InsertRange(rng.Next(b.Count + 1), run);
+                break;
+        }
+
+        return b.ToArray();
+    }
+
     /// <summary>One to three damages of a file's bytes.</summary>
     public static byte[] Bytes(byte[] original, Random rng)
     {

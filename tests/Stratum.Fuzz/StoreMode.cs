@@ -3,7 +3,7 @@ using Stratum.Game;
 
 namespace Stratum.Fuzz;
 
-/// <summary>Damaged prefs.json files: every entry that is still whole in the file must survive the start and the next save.</summary>
+/// <summary>Damaged and crafted prefs.json files: every entry that is still whole in the file must survive the start and the next save.</summary>
 internal sealed class StoreMode : IFuzzMode
 {
     private byte[] _original = [];
@@ -22,7 +22,7 @@ internal sealed class StoreMode : IFuzzMode
 
     public void Case(long index, Random rng, string folder, Figures figures)
     {
-        byte[] damaged = Damage.Bytes(_original, rng);
+        byte[] damaged = rng.Next(32) == 0 ? Damage.Crafted(_original, rng) : Damage.Bytes(_original, rng);
         string path = Path.Combine(folder, FilePreferenceStore.FileName);
         File.WriteAllBytes(path, damaged);
         var whole = WholeEntries(damaged);

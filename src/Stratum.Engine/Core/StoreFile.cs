@@ -13,12 +13,12 @@ public static class StoreFile
     public const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     public const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    /// <summary>Creates the folder (and missing parents) readable by the user only; an existing folder is left as it is.</summary>
-    public static void CreateFolder(string folder)
+    /// <summary>Creates the folder (and missing parents) readable by the user only; an existing folder is left as it is. True when it was created.</summary>
+    public static bool CreateFolder(string folder)
     {
         if (Directory.Exists(folder))
         {
-            return;
+            return false;
         }
 
         if (OperatingSystem.IsWindows())
@@ -29,6 +29,44 @@ public static class StoreFile
         {
             Directory.CreateDirectory(folder, PrivateFolder);
         }
+
+        return true;
+    }
+
+    /// <summary>The folder's mode in octal when others than its owner may reach it; none when only the owner may, or where modes do not apply.</summary>
+    public static string? WiderThanPrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+
+        var mode = File.GetUnixFileMode(folder);
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        return (mode & others) == 0 ? null : Convert.ToString((int)mode & 0x1FF, 8).PadLeft(4, '0');
+    }
+
+    /// <summary>
+    /// Opens a file to write (or read and write), created readable and writable by the user only; an existing file is opened
+    /// as it is (its content kept for <see cref="FileMode.Append"/>, dropped for <see cref="FileMode.Create"/>).
+    /// </summary>
+    public static FileStream OpenPrivate(string path, FileMode mode, FileShare share = FileShare.None, FileAccess access = FileAccess.Write)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = share };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = PrivateFile;
+        }
+
+        return new FileStream(path, options);
+    }
+
+    /// <summary>Writes the whole file, created private to the user, or replaced in place when it is there.</summary>
+    public static void WritePrivate(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var fs = OpenPrivate(path, FileMode.Create);
+        fs.Write(bytes);
     }
 
     /// <summary>
@@ -57,13 +95,7 @@ public static class StoreFile
     public static void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {
         RemoveLeftover(path);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = PrivateFile;
-        }
-
-        var fs = new FileStream(path, options);
+        var fs = OpenPrivate(path, FileMode.CreateNew);
         try
         {
             using (fs)

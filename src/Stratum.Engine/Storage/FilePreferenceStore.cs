@@ -17,8 +17,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPreferenceStor
     /// <summary>Far above any save; a larger file is not one of ours.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
 
-    /// <summary>Copies of damaged files kept; the oldest go first.</summary>
+    /// <summary>Copies of damaged files kept; the oldest go first, except the first since the last sound read.</summary>
     public const int MaxCopies = 10;
+
+    /// <summary>The highest copy number; a higher one in the folder is not ours and is left alone.</summary>
+    public const int MaxCopyNumber = 99_999_999;
+
+    /// <summary>Beside the store: the number of the first copy kept since the last sound read.</summary>
+    public const string FirstSuffix = ".broken-first";
 
     private static readonly JsonSerializerOptions WriteOptions = new()
     {
@@ -62,7 +68,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPreferenceStor
         byte[]? bytes;
         try
         {
-            StoreFile.CreateFolder(_folder);
+            if (!StoreFile.CreateFolder(_folder) && StoreFile.WiderThanPrivate(_folder) is { } mode)
+            {
+                _log?.Warning($"FilePreferenceStore: the data folder {_folder} is open to other users (mode {mode}); only its owner should reach it (chmod 700).");
+            }
+
             bytes = StoreFile.ReadRegular(_path, MaxBytes);
         }
         catch (Exception e) when (StoreFile.IsFileSystemFailure(e))
@@ -77,14 +87,21 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPreferenceStor
         }
 
         LoadResult = StoreSalvage.Read(bytes, Entries);
-        if (LoadResult.Lost == 0)
+        if (!LoadResult.IsDamaged)
         {
-            // Stray separators at most: the next write is a clean file of the same entries.
-            IsChanged = LoadResult.IsDamaged;
+            // A sound file: the first copy of the damage before it need not outlive the others any more.
+            StoreFile.TryDelete(_path + FirstSuffix);
             return;
         }
 
-        // Entries were lost: keep the damaged file as it is before any write can replace it.
+        if (!LoadResult.IsDoubtful)
+        {
+            // Stray separators at most: the next write is a clean file of the same entries.
+            IsChanged = true;
+            return;
+        }
+
+        // Entries may have been lost: keep the damaged file as it is before any write can replace it.
         try
         {
             CopyPath = KeepCopy(bytes);
@@ -104,7 +121,24 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPreferenceStor
 
         _wasDamaged = true;
         IsChanged = true;
-        _log?.Error($"FilePreferenceStore: {FileName} is damaged; {LoadResult.Kept} entries kept, {LoadResult.Lost} lost; copy kept as {Path.GetFileName(CopyPath)}.");
+        _log?.Error($"FilePreferenceStore: {FileName} is damaged; {Describe(LoadResult)}; copy kept as {Path.GetFileName(CopyPath)}.");
+    }
+
+    /// <summary>What the read found, in one phrase.</summary>
+    private static string Describe(SalvageResult r)
+    {
+        string text = $"{r.Kept} entries kept, {r.Lost} lost";
+        if (r.Repeated > 0)
+        {
+            text += $", {r.Repeated} {(r.Repeated == 1 ? "key" : "keys")} stored twice (the last value kept)";
+        }
+
+        if (r.HasTextAfterEnd)
+        {
+            text += ", text after the store's end";
+        }
+
+        return text;
     }
 
     private void Fail(string reason)
@@ -113,32 +147,75 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPreferenceStor
         LoadError = "FilePreferenceStore: " + _hold;
     }
 
-    /// <summary>Writes the bytes as the next numbered copy, never over an existing one, and drops the oldest beyond the bound.</summary>
+    /// <summary>
+    /// Writes the bytes as a new numbered copy, never over an existing name, and drops the oldest beyond
+    /// the bound, except the first copy made since the last sound read: often the only whole save.
+    /// </summary>
     private string KeepCopy(byte[] bytes)
     {
         var numbers = CopyNumbers();
+        var taken = numbers.ToHashSet();
         int next = numbers.Count == 0 ? 1 : numbers[^1] + 1;
-        string path = _path + CopySuffix + next;
-        StoreFile.WriteNew(path, bytes);
-        numbers.Add(next);
-        foreach (int old in numbers.Take(Math.Max(0, numbers.Count - MaxCopies)))
+        if (next > MaxCopyNumber)
         {
-            StoreFile.TryDelete(_path + CopySuffix + old);
+            next = Enumerable.Range(1, MaxCopyNumber).FirstOrDefault(n => !taken.Contains(n));
+            if (next == 0)
+            {
+                throw new StoreFileException($"every copy number of {FileName} is taken");
+            }
+        }
+
+        string path = CopyName(next);
+        StoreFile.WriteNew(path, bytes);
+        int first = FirstCopy(numbers) ?? next;
+        if (first == next)
+        {
+            try
+            {
+                StoreFile.WriteNew(_path + FirstSuffix, System.Text.Encoding.ASCII.GetBytes(next.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            }
+            catch (Exception e) when (StoreFile.IsFileSystemFailure(e))
+            {
+                // The copy is kept all the same; without the note it is pruned like the others.
+            }
+        }
+
+        numbers.Add(next);
+        var droppable = numbers.Where(n => n != first && n != next).ToList();
+        foreach (int old in droppable.Take(Math.Max(0, numbers.Count - MaxCopies)))
+        {
+            StoreFile.TryDelete(CopyName(old));
         }
 
         return path;
     }
 
-    /// <summary>The numbers of the copies in the folder, ascending.</summary>
+    private string CopyName(int number) => _path + CopySuffix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The first copy of the damage since the last sound read, when its note names one that is there.</summary>
+    private int? FirstCopy(List<int> numbers)
+    {
+        try
+        {
+            byte[]? note = StoreFile.ReadRegular(_path + FirstSuffix, 16);
+            return note != null && int.TryParse(System.Text.Encoding.ASCII.GetString(note), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && numbers.Contains(n) ? n : null;
+        }
+        catch (Exception e) when (StoreFile.IsFileSystemFailure(e))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The numbers of our copies in the folder, ascending: plain decimal numbers up to <see cref="MaxCopyNumber"/>.</summary>
     internal List<int> CopyNumbers()
     {
         var numbers = new List<int>();
         foreach (string file in Directory.EnumerateFileSystemEntries(_folder, FileName + CopySuffix + "*"))
         {
             string tail = Path.GetFileName(file)[(FileName.Length + CopySuffix.Length)..];
-            if (tail.Length is > 0 and < 10 && tail.All(char.IsAsciiDigit) && int.TryParse(tail, out int n))
+            if (tail.Length is > 0 and <= 8 && tail[0] != '0' && tail.All(char.IsAsciiDigit))
             {
-                numbers.Add(n);
+                numbers.Add(int.Parse(tail, System.Globalization.CultureInfo.InvariantCulture));
             }
         }
 

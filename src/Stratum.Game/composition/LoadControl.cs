@@ -116,7 +116,11 @@ public sealed class LoadControl : Behaviour
         {
             var ads = AdsManager.Instance!;
             ads.Init();
-            ads.Video!.PreCache();
+            // A refused load leaves the manager uninitialised, with no video to pre-load; the refusal has said why.
+            if (DataManager.Status == DataManagerStatus.SUCCESS)
+            {
+                ads.Video!.PreCache();
+            }
         });
         SetText(TXT_SOUNDS);
         UpdateImg(4);

@@ -88,6 +88,7 @@ public sealed partial class DataManager
             else
             {
                 EncPlayerPrefs.BeginAudit();
+                DataEnv.State.LoadResets = 0;
             }
 
             // The old files are read only on a real first start after an update, when there is no
@@ -101,7 +102,7 @@ public sealed partial class DataManager
             }
 
             LoadRecords();
-            bool isSound = !isDamaged;
+            bool isSound = !isDamaged & ReportLoadChanges();
             if (isLegacy)
             {
                 isSound = EndLegacyLoad();
@@ -135,6 +136,7 @@ public sealed partial class DataManager
             // manager holding a half-read restore that the next save would write over the player's data.
             DataType = DataType.BASE;
             EncPlayerPrefs.StopAudit();
+            DataEnv.State.LoadResets = null;
             if (previous != null)
             {
                 EndReset(previous, loaded);
@@ -165,6 +167,46 @@ public sealed partial class DataManager
             prefs.Hold(reason);
             throw new SaveDataException(reason);
         }
+    }
+
+    /// <summary>A base load's note of data it reset because what that data pointed at was lost.</summary>
+    internal static void NoteDependentReset()
+    {
+        var state = DataEnv.State;
+        if (state.LoadResets is int n)
+        {
+            state.LoadResets = n + 1;
+        }
+    }
+
+    /// <summary>
+    /// One line each for what a base load changed on its own: data reset because what it pointed at
+    /// was lost, and a player level or coins above their caps; true when there was none.
+    /// </summary>
+    private bool ReportLoadChanges()
+    {
+        bool none = true;
+        if (DataEnv.State.LoadResets is > 0 and int resets)
+        {
+            DataEnv.Log.Error($"DataManager: 欠損したデータに依存していたデータ {resets} 件を初期値に戻しました。");
+            none = false;
+        }
+
+        var level = Player.Level;
+        if (level.RawValue > level.Max)
+        {
+            DataEnv.Log.Error($"DataManager: プレイヤーレベル {level.RawValue} が上限 {level.Max} を超えているため {level.Max} として読み込みます。");
+            none = false;
+        }
+
+        var gold = GoldAmount.AmountValue;
+        if (gold.RawValue > gold.Max)
+        {
+            DataEnv.Log.Error($"DataManager: コイン {gold.RawValue} が上限 {gold.Max} を超えているため {gold.Max} として読み込みます。");
+            none = false;
+        }
+
+        return none;
     }
 
     /// <summary>One error line for the entries of the store that the load could not use (counts only); true when there are none.</summary>

@@ -33,6 +33,9 @@ public sealed class DataState
     /// <summary>The stored keys a base load under way has read and decrypted; none outside one.</summary>
     internal HashSet<string>? LoadAudit { get; set; }
 
+    /// <summary>Data a base load under way dropped because what it pointed at was lost; none outside one.</summary>
+    internal int? LoadResets { get; set; }
+
     public static DataState Of(GameContext context) => context.Find<DataState>() ?? Create(context);
 
     public static DataState Of(GameEngine engine) => Of(GameContext.Of(engine));

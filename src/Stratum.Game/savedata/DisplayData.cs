@@ -201,6 +201,10 @@ public sealed class DisplayData : Data, IRelationData
             {
                 AddStand1Part(own, part);
             }
+            else
+            {
+                DataManager.NoteDependentReset();
+            }
         }
     }
 
@@ -235,6 +239,11 @@ public sealed class DisplayData : Data, IRelationData
         else
         {
             Own = DataManager.Instance.Museum.Current?.GetFossil(_ownId.Value);
+            if (_own == null)
+            {
+                DataManager.NoteDependentReset();
+            }
+
             if (_own?.Target is { } fossil && fossil.DELETE_ColorId.Value >= 0)
             {
                 ColorId.Value = fossil.DELETE_ColorId.Value;

@@ -154,6 +154,7 @@ public class OwnControlData<T> : ControlData<OwnData<T>>
             {
                 // Saved entries always had a target; one that cannot be made again is dropped, not kept empty.
                 entry.Parent = null;
+                DataManager.NoteDependentReset();
                 DataEnv.Log.Error($"{GetType().Name}: {entry.Prefix} の対象 {entry.TargetId} を作成できなかったため読み込みません。");
                 continue;
             }

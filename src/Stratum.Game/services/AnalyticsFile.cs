@@ -64,7 +64,7 @@ public sealed partial class AnalyticsFile : IAnalyticsSink
                 File.Move(Path, RotatedPath, overwrite: true);
             }
 
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var stream = StoreFile.OpenPrivate(Path, FileMode.Append, FileShare.Read);
             stream.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

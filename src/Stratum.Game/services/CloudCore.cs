@@ -60,7 +60,7 @@ public class CloudCore
             return;
         }
 
-        File.WriteAllText(LocalPath(name), data, Encoding.UTF8);
+        StoreFile.WritePrivate(LocalPath(name), Encoding.UTF8.GetBytes(data));
         cb(true, "");
     }
 
@@ -96,7 +96,7 @@ public static class FolderSnapshotStore
 
     public static SaveOutcome Save(string folder, string name, byte[] bytes, long playedTimeMs, DateTime utcNow)
     {
-        Directory.CreateDirectory(folder);
+        StoreFile.CreateFolder(folder);
         using var held = Lock(folder, name);
         if (held == null)
         {
@@ -159,7 +159,7 @@ public static class FolderSnapshotStore
     private static void WriteReplacing(string path, byte[] bytes)
     {
         string temp = path + TEMP_SUFFIX;
-        using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var f = StoreFile.OpenPrivate(temp, FileMode.Create))
         {
             f.Write(bytes);
             f.Flush(true);
@@ -176,7 +176,7 @@ public static class FolderSnapshotStore
         {
             try
             {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return StoreFile.OpenPrivate(path, FileMode.OpenOrCreate, FileShare.None, FileAccess.ReadWrite);
             }
             catch (IOException) when (DateTime.UtcNow < until)
             {

@@ -237,7 +237,8 @@ public sealed class DataTransfer
         catch (Exception e)
         {
             fresh.DataType = DataType.BASE;
-            Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "Exception: {0}", e.Message));
+            // The message may quote the downloaded copy's text.
+            Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "Exception: {0}", LogText.Bounded(e.Message)));
             fail(ERR_UNREADABLE);
             return;
         }

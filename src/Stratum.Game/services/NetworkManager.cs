@@ -110,8 +110,35 @@ public sealed class NetworkManager : Singleton<NetworkManager>
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or IOException)
         {
-            return new NetworkResultEntity { Code = NetworkResultEntity.CODE_ERR_NETWORK, Result = e.GetType().Name + ": " + e.Message };
+            return new NetworkResultEntity { Code = NetworkResultEntity.CODE_ERR_NETWORK, Result = FailureText(e) };
         }
+    }
+
+    /// <summary>A network failure's reason, never empty: the kind and message of the failure and of what caused it.</summary>
+    internal static string FailureText(Exception e)
+    {
+        var text = new System.Text.StringBuilder(e.GetType().Name);
+        for (var cause = e; cause != null; cause = cause.InnerException)
+        {
+            if (cause.Message.Length > 0)
+            {
+                text.Append(cause == e ? ": " : " (").Append(cause.Message).Append(cause == e ? "" : ")");
+            }
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Why a request did not succeed, for one log line: the network failure, or the status the server answered with and its answer, bounded.</summary>
+    public static string FailureReason(NetworkResultEntity result)
+    {
+        if (result.Code == NetworkResultEntity.CODE_ERR_NETWORK)
+        {
+            return LogText.Bounded(result.Result.Length > 0 ? result.Result : "no answer from the server");
+        }
+
+        string status = "HTTP " + result.Code.ToString(CultureInfo.InvariantCulture);
+        return result.Result.Length == 0 ? status : status + ": " + LogText.Bounded(result.Result);
     }
 
     /// <summary>Where the server clock is: the setting, or else the back-end service.</summary>
@@ -173,19 +200,19 @@ public sealed class NetworkManager : Singleton<NetworkManager>
             _isUtcDateRunning = false;
             if (!result.IsSuccess)
             {
-                Engine.Log.Info("NetworkManager: UTC日時 失敗: " + result.Result);
+                Engine.Log.Info("NetworkManager: UTC日時 失敗: " + FailureReason(result));
                 callback(DateTime.MinValue);
                 return;
             }
 
             if (!TryParseUtcDate(result.Result, out var date))
             {
-                Engine.Log.Info("NetworkManager: UTC日時 解析失敗: " + result.Result);
+                Engine.Log.Info("NetworkManager: UTC日時 解析失敗: " + LogText.Bounded(result.Result));
                 callback(DateTime.MinValue);
                 return;
             }
 
-            Engine.Log.Info("NetworkManager: UTC日時 成功" + result.Result);
+            Engine.Log.Info("NetworkManager: UTC日時 成功" + LogText.Bounded(result.Result));
             callback(date);
         });
     }

@@ -44,9 +44,9 @@ public sealed class ScreenshotRoutine
             var image = engine.Screen.Capture(Math.Max(1, (int)(rect.Width * 2f)), Math.Max(1, (int)(rect.Height * 2f)), view);
             byte[] png = Png.Encode(image, withAlpha: false);
             string folder = DataFolder();
-            Directory.CreateDirectory(folder);
+            StoreFile.CreateFolder(folder);
             string path = Path.Combine(folder, FILE_NAME);
-            File.WriteAllBytes(path, png);
+            StoreFile.WritePrivate(path, png);
             OSManager.Instance.ShowShare(string.Empty, image);
             AdsManager.Instance?.Analytics?.SendEvent(FirebaseAnalyticsController.EVENT_SHARE);
             CopyToPictures(png, engine);
@@ -74,7 +74,7 @@ public sealed class ScreenshotRoutine
         Directory.CreateDirectory(folder);
         string name = "Stratum-" + engine.Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture) + ".png";
         string target = Path.Combine(folder, name);
-        File.WriteAllBytes(target, png);
+        StoreFile.WritePrivate(target, png);
         OSManager.Instance.ShowToast(target);
     }
 }

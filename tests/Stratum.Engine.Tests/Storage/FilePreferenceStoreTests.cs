@@ -74,4 +74,21 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(recovered > 0 ? 1 : 0, log.Lines(LogLevel.Error).Count());
         Assert.Equal(recovered == 0, store.LoadError != null);
     }
+
+    /// <summary>Damage a last-wins reading would pass over: the file is kept as a copy and the line says what was found.</summary>
+    [Theory]
+    [InlineData("{\"a\":\"1\",\"a\":\"2\"}", "1 key stored twice")]
+    [InlineData("{\"a\":\"2\"}{\"b\":\"3\"}", "text after the store's end")]
+    public void AKeyStoredTwiceOrTwoStoresInOneFileAreReportedAndKept(string text, string said)
+    {
+        string path = Path.Combine(_dir.FullName, FilePreferenceStore.FileName);
+        File.WriteAllText(path, text);
+        var log = new RecordingLog();
+        var store = new FilePreferenceStore(_dir.FullName, log);
+
+        Assert.Equal("2", store.GetString("a"));
+        Assert.True(store.WasDamaged);
+        Assert.Equal(text, File.ReadAllText(path + ".broken.1"));
+        Assert.Contains(said, Assert.Single(log.Lines(LogLevel.Error)));
+    }
 }

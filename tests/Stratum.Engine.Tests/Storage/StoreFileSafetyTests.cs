@@ -34,15 +34,19 @@ public sealed class StoreFileSafetyTests : IDisposable
         _dir.Delete(recursive: true);
     }
 
-    [Fact]
-    public void TwoDamagedStartsLeaveTwoCopiesAndTheBoundKeepsTheNewest()
+    private FilePreferenceStore DamagedStart(string text = Damaged)
     {
-        File.WriteAllText(Prefs, Damaged);
-        var first = new FilePreferenceStore(_dir.FullName);
+        File.WriteAllText(Prefs, text);
+        return new FilePreferenceStore(_dir.FullName);
+    }
+
+    [Fact]
+    public void DamagedStartsKeepTheFirstCopyAndTheNewestUntilASoundRead()
+    {
+        var first = DamagedStart();
         first.SetString("d", "4");
         first.Flush();
-        File.WriteAllText(Prefs, Damaged + "x");
-        var second = new FilePreferenceStore(_dir.FullName);
+        var second = DamagedStart(Damaged + "x");
 
         Assert.Equal(Damaged, File.ReadAllText(Prefs + ".broken.1"));
         Assert.Equal(Damaged + "x", File.ReadAllText(Prefs + ".broken.2"));
@@ -51,11 +55,59 @@ public sealed class StoreFileSafetyTests : IDisposable
         var last = second;
         for (int start = 3; start <= FilePreferenceStore.MaxCopies + 2; start++)
         {
-            File.WriteAllText(Prefs, Damaged);
-            last = new FilePreferenceStore(_dir.FullName);
+            last = DamagedStart();
         }
 
-        Assert.Equal(Enumerable.Range(3, FilePreferenceStore.MaxCopies), last.CopyNumbers());
+        // The first copy, often the only whole save, outlives the bound while the damage goes on.
+        Assert.Equal([1, .. Enumerable.Range(4, FilePreferenceStore.MaxCopies - 1)], last.CopyNumbers());
+
+        // A sound read ends that: the next damage's first copy is the one kept.
+        last.Flush();
+        _ = new FilePreferenceStore(_dir.FullName);
+        for (int start = 0; start < FilePreferenceStore.MaxCopies + 1; start++)
+        {
+            last = DamagedStart();
+        }
+
+        Assert.Equal([13, .. Enumerable.Range(15, FilePreferenceStore.MaxCopies - 1)], last.CopyNumbers());
+    }
+
+    /// <summary>Names in the folder that are not copies the store made: each is left as it is, and the numbering neither reuses nor overflows.</summary>
+    [Theory]
+    [InlineData("prefs.json.broken.999999999", 1)]
+    [InlineData("prefs.json.broken.2147483647", 1)]
+    [InlineData("prefs.json.broken.99999999999999999999", 1)]
+    [InlineData("prefs.json.broken.007", 1)]
+    [InlineData("prefs.json.broken.-3", 1)]
+    [InlineData("prefs.json.broken.99999999", 1)]
+    [InlineData("prefs.json.broken.5", 6)]
+    [InlineData("prefs.json.broken-first", 1)]
+    public void PlantedCopyNamesAreNeverReusedOrWrittenOver(string planted, int firstNumber)
+    {
+        string plantedPath = Path.Combine(_dir.FullName, planted);
+        File.WriteAllText(plantedPath, "planted");
+        if (planted.EndsWith("-first", StringComparison.Ordinal))
+        {
+            // A note that can be neither read nor written: the copies are kept all the same.
+            File.Delete(plantedPath);
+            Directory.CreateDirectory(plantedPath);
+            File.WriteAllText(Path.Combine(plantedPath, "x"), "planted");
+            plantedPath = Path.Combine(plantedPath, "x");
+        }
+
+        var written = new List<string>();
+        for (int start = 0; start < FilePreferenceStore.MaxCopies + 3; start++)
+        {
+            var there = Directory.GetFiles(_dir.FullName).ToHashSet();
+            var store = DamagedStart(Damaged + new string(' ', start));
+            Assert.DoesNotContain(store.CopyPath!, there);
+            written.Add(store.CopyPath!);
+            Assert.Equal(Damaged + new string(' ', start), File.ReadAllText(store.CopyPath!));
+        }
+
+        // A name of our own form counts as one of the copies, and goes with the oldest.
+        Assert.Equal(firstNumber == 1, File.Exists(plantedPath) && File.ReadAllText(plantedPath) == "planted");
+        Assert.EndsWith(".broken." + firstNumber, written[0]);
     }
 
     /// <summary>Paths that are not a store that can be read: each is left exactly as it is, and the start says why.</summary>
@@ -171,6 +223,32 @@ public sealed class StoreFileSafetyTests : IDisposable
         Assert.Equal(StoreFile.PrivateFolder, File.GetUnixFileMode(folder));
         Assert.Equal(StoreFile.PrivateFile, File.GetUnixFileMode(Path.Combine(folder, FilePreferenceStore.FileName)));
         Assert.Equal(StoreFile.PrivateFile, File.GetUnixFileMode(Path.Combine(folder, "prefs.json.broken.1")));
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(StoreFile.PrivateFolder, 0)]
+    [InlineData(StoreFile.PrivateFolder | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute, 1)]
+    [InlineData(StoreFile.PrivateFolder | UnixFileMode.GroupExecute, 1)]
+    public void AFolderOpenToOthersGetsOneWarningAndANewOneIsPrivate(UnixFileMode? existing, int warnings)
+    {
+        string folder = Path.Combine(_dir.FullName, "data");
+        if (existing is { } mode)
+        {
+            Directory.CreateDirectory(folder, mode);
+            File.SetUnixFileMode(folder, mode);
+        }
+
+        var log = new RecordingLog();
+        var store = new FilePreferenceStore(folder, log);
+        store.SetString("k", "v");
+        store.Flush();
+
+        var lines = log.Lines(LogLevel.Warning).ToList();
+        Assert.Equal(warnings, lines.Count);
+        Assert.All(lines, l => Assert.Contains("open to other users", l));
+        Assert.Equal(existing ?? StoreFile.PrivateFolder, File.GetUnixFileMode(folder));
+        Assert.Empty(log.Lines(LogLevel.Error));
     }
 
     [Fact]

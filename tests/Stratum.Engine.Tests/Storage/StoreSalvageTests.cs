@@ -75,3 +75,156 @@ public sealed class StoreSalvageTests
         Assert.True(result.Lost > 0);
     }
 }
+
+public sealed class StoreSalvageCraftedTests
+{
+    private const int EightMiB = 8 * 1024 * 1024;
+
+    private static byte[] Run(string unit, int bytes, string before = "", string after = "")
+    {
+        var s = new StringBuilder(before, bytes + before.Length + after.Length + unit.Length);
+        while (s.Length < bytes + before.Length)
+        {
+            s.Append(unit);
+        }
+
+        return Encoding.UTF8.GetBytes(s.Append(after).ToString());
+    }
+
+    /// <summary>
+    /// Files made to make a reader slow: runs that open a string at every quote, deep nesting, long escapes,
+    /// huge numbers. Each is 8 MiB between two whole entries; both entries are kept and the damage reported.
+    /// </summary>
+    public static TheoryData<string, string, string> Crafted => new()
+    {
+        { "escaped quotes", "\\\"", "" },
+        { "escaped quotes, closed", "\\\"", "\"" },
+        { "escaped quotes as a key", "\\\"", "\":\"x\"" },
+        { "quotes", "\"", "" },
+        { "backslashes", "\\", "" },
+        { "quote colon quote", "\":\"", "" },
+        { "nesting", "{\"a\":[", "" },
+        { "unicode escapes in a value", "\\u0041", "\"" },
+        { "lone surrogates", "\\ud800", "\"" },
+        { "non-ASCII", "\u00e9\u00e9\"\\", "" },
+        { "huge number", "9", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crafted))]
+    public void AnEightMebibyteCraftedRunIsReadAndTheEntriesAroundItKept(string name, string unit, string close)
+    {
+        byte[] bytes = Run(unit, EightMiB, "{\"k1\":\"AAAA\",\"x\":\"", close + ",\"k2\":\"BBBB\"}");
+        var into = new Dictionary<string, string>();
+        var result = StoreSalvage.Read(bytes, into);
+
+        Assert.True(into.TryGetValue("k1", out var k1) && k1 == "AAAA", name);
+        Assert.Equal("BBBB", into["k2"]);
+        Assert.True(result.IsDamaged || into.ContainsKey("x"), name);
+    }
+
+    /// <summary>A strict reading: an object of string values and nothing after it, each key once; null otherwise.</summary>
+    private static Dictionary<string, string>? Strict(byte[] bytes)
+    {
+        try
+        {
+            var reader = new System.Text.Json.Utf8JsonReader(bytes);
+            var found = new Dictionary<string, string>();
+            if (!reader.Read() || reader.TokenType != System.Text.Json.JsonTokenType.StartObject)
+            {
+                return null;
+            }
+
+            while (reader.Read() && reader.TokenType == System.Text.Json.JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString()!;
+                if (!reader.Read() || reader.TokenType != System.Text.Json.JsonTokenType.String || !found.TryAdd(key, reader.GetString()!))
+                {
+                    return null;
+                }
+            }
+
+            return reader.TokenType == System.Text.Json.JsonTokenType.EndObject && !reader.Read() ? found : null;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static readonly string[] Pieces =
+    [
+        "\"", "\\", "\\\"", "\\u", "\\u00e9", "\\ud83d", "\\ude00", "\\ud83d\\ude00", "\\uZZ", "\\n", "\\/", "\\q", "a", "B+/=",
+        ":", ",", "{", "}", " ", "\n", "\u00e9", "\u00ff", "\ud83d\ude00",
+    ];
+
+    public static TheoryData<int> Seeds()
+    {
+        var data = new TheoryData<int>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            data.Add(seed);
+        }
+
+        return data;
+    }
+
+    /// <summary>
+    /// Random texts among escapes, surrogates, quotes and separators: a file is read as sound exactly when
+    /// the JSON reader reads it as an object of strings with each key once, and then with the same entries.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void AFileIsSoundExactlyWhenTheJsonReaderReadsItWhole(int seed)
+    {
+        var rng = new Random(seed);
+        for (int i = 0; i < 2000; i++)
+        {
+            var text = new StringBuilder("{\"k\":\"");
+            for (int n = rng.Next(0, 12); n > 0; n--)
+            {
+                text.Append(Pieces[rng.Next(Pieces.Length)]);
+            }
+
+            text.Append(rng.Next(3) == 0 ? "\"}" : "\",\"m\":\"v\"}");
+            byte[] bytes = Encoding.UTF8.GetBytes(text.ToString());
+            if (rng.Next(4) == 0)
+            {
+                bytes[rng.Next(bytes.Length)] = (byte)rng.Next(0x80, 0x100);
+            }
+
+            var into = new Dictionary<string, string>();
+            var result = StoreSalvage.Read(bytes, into);
+            var strict = Strict(bytes);
+            string shown = Convert.ToHexString(bytes);
+            Assert.True((strict != null) == !result.IsDamaged, shown);
+            if (strict != null)
+            {
+                Assert.Equal(strict.OrderBy(kv => kv.Key, StringComparer.Ordinal), into.OrderBy(kv => kv.Key, StringComparer.Ordinal));
+            }
+        }
+    }
+
+    /// <summary>Damage that a last-wins reading would hide: a key stored twice, and text after the store's end.</summary>
+    public static TheoryData<string, int, bool, bool, string> Hidden => new()
+    {
+        { "{\"a\":\"1\",\"b\":\"2\"}", 0, false, false, "1" },
+        { "{\"a\":\"1\",\"a\":\"2\"}", 1, false, true, "2" },
+        { "{\"a\":\"1\",\"b\":\"2\"}{\"c\":\"3\"}", 0, true, true, "1" },
+        { "{\"a\":\"1\"}\n{\"a\":\"3\"}", 1, true, true, "3" },
+        { "{\"a\":\"1\"}}", 0, true, true, "1" },
+        { "{\"a\":\"1\",,\"b\":\"2\"}", 0, false, false, "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hidden))]
+    public void AKeyStoredTwiceOrTextAfterTheEndIsDoubtful(string text, int repeated, bool afterEnd, bool doubtful, string a)
+    {
+        var into = new Dictionary<string, string>();
+        var result = StoreSalvage.Read(Encoding.UTF8.GetBytes(text), into);
+        Assert.Equal(repeated, result.Repeated);
+        Assert.Equal(afterEnd, result.HasTextAfterEnd);
+        Assert.Equal(doubtful, result.IsDoubtful);
+        Assert.Equal(a, into["a"]);
+    }
+}

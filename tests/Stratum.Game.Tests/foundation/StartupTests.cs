@@ -64,21 +64,39 @@ public class StartupTests
         Assert.Equal(Constants.CLR_ERROR_DARK, status.Color);
         Assert.Equal("load_4", rig.Control!.CurrentImg!.Name);
 
-        // The load's failure, then the pre-load of the refused adverts manager; the later steps still ran.
-        var errors = rig.Log.Lines(LogLevel.Error).ToList();
-        Assert.Equal(2, errors.Count);
-        Assert.All(errors, e => Assert.StartsWith("Exception: ", e));
-        Assert.Contains("store unreadable", errors[0]);
-        Assert.Contains(nameof(NullReferenceException), errors[1]);
+        // The load's failure alone; the later steps still ran, the refused adverts manager without a pre-load.
+        var error = Assert.Single(rig.Log.Lines(LogLevel.Error));
+        Assert.StartsWith("Exception: ", error);
+        Assert.Contains("store unreadable", error);
+        Assert.Equal(0, rig.Count("AdmobVideoAdsController: preCache"));
         Assert.Equal(1, rig.Count("WebMediator: Init completed."));
         Assert.True(SoundManager.HasInstance);
         Assert.Equal(0, rig.Count("FixUI: Init completed."));
     }
 
+    /// <summary>Every kind of refused load; the unreadable file only where permissions hold (not for the superuser).</summary>
+    public static TheoryData<string, string> Refusals()
+    {
+        var data = new TheoryData<string, string>
+        {
+            { "directory", "is a directory" },
+            { "pipe", "not a regular file" },
+            { "over-size", "larger than 64 MiB" },
+            { "nothing readable", "holds no readable entry" },
+            { "another password", "save.password" },
+            { "unreadable settings", "settings.json" },
+        };
+        if (Environment.UserName != "root")
+        {
+            data.Add("unreadable", "could not be opened");
+        }
+
+        return data;
+    }
+
     [Theory]
-    [InlineData("directory", "is a directory")]
-    [InlineData("nothing readable", "holds no readable entry")]
-    [InlineData("another password", "save.password")]
+    [MemberData(nameof(Refusals))]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_save_that_cannot_be_read_stops_at_the_failure_text_with_one_line_and_stays_as_it_was(string kind, string reason)
     {
         var folder = Directory.CreateTempSubdirectory("stratum-start-");
@@ -90,6 +108,25 @@ public class StartupTests
             {
                 case "directory":
                     Directory.CreateDirectory(prefs);
+                    break;
+                case "pipe":
+                    System.Diagnostics.Process.Start("mkfifo", prefs).WaitForExit();
+                    break;
+                case "over-size":
+                    using (var fs = File.Create(prefs))
+                    {
+                        fs.SetLength(FilePreferenceStore.MaxBytes + 1);
+                    }
+
+                    break;
+                case "unreadable":
+                    File.WriteAllText(prefs, "{}");
+                    File.SetUnixFileMode(prefs, UnixFileMode.None);
+                    break;
+                case "unreadable settings":
+                    File.WriteAllText(prefs, "{}");
+                    Directory.CreateDirectory(Path.Combine(folder.FullName, Settings.FileName));
+                    settings.LoadFile(folder.FullName);
                     break;
                 case "nothing readable":
                     File.WriteAllText(prefs, "{\"a\":[1,2],");
@@ -104,21 +141,39 @@ public class StartupTests
             var seen = Watch(rig, 3f);
 
             Assert.Equal(DataManagerStatus.FAILED, DataManager.Status);
-            Assert.Equal(LoadControl.TXT_FAILED, seen[^1]);
-            // One line says why, without a stack trace (the adverts step's failure that follows is its own).
-            var line = Assert.Single(rig.Log.Entries, e => e.Message.Contains(reason, StringComparison.Ordinal)).Message;
-            Assert.DoesNotContain("Exception", line);
+            // Every step ran to the end: adverts, sound, the bridge and the consent wait.
+            Assert.Equal(ProgressTexts.Append(LoadControl.TXT_FAILED), seen.Where(t => t != ""));
+            Assert.True(SoundManager.HasInstance);
+            Assert.Equal(1, rig.Count("WebMediator: Init completed."));
+            Assert.True(DataManager.Instance.Game.IsSettingLoaded);
+            // One line says why, and nothing else fails: no exception, no stack trace.
+            var line = Assert.Single(rig.Log.Entries, e => e.Level == LogLevel.Error).Message;
+            Assert.Contains(reason, line);
             Assert.DoesNotContain('\n', line);
+            Assert.DoesNotContain(rig.Log.Entries, e => e.Message.Contains("Exception", StringComparison.Ordinal));
 
             // The quit's flush writes nothing over it.
-            string before = Directory.Exists(prefs) ? "dir" : File.ReadAllText(prefs);
+            string before = Describe(prefs);
             rig.Engine.Preferences.Flush();
-            Assert.Equal(before, Directory.Exists(prefs) ? "dir" : File.ReadAllText(prefs));
+            Assert.Equal(before, Describe(prefs));
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>What is at the path, without reading it (a pipe would wait for a writer).</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static string Describe(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            return "directory";
+        }
+
+        var info = new FileInfo(path);
+        return $"{info.Length} {info.LastWriteTimeUtc.Ticks} {info.UnixFileMode}";
     }
 
     [Fact]

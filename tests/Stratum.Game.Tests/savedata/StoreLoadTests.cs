@@ -49,6 +49,36 @@ public class StoreLoadTests
         Assert.Contains("■欠損データがある可能性があります。", scope.Log.Lines(LogLevel.Info));
     }
 
+    /// <summary>
+    /// What a load changes by itself besides the entries it cannot read: data pointing at a lost record
+    /// (a lost fossil's display and its two stand parts, and the fossil's own entry), and values above their caps.
+    /// </summary>
+    [Theory]
+    [InlineData("museum_1_list_1_fossil_1_list_1_TargetId", null, "DataManager: 欠損したデータに依存していたデータ 4 件を初期値に戻しました。")]
+    [InlineData("player_1_Level", "99", "DataManager: プレイヤーレベル 99 が上限 35 を超えているため 35 として読み込みます。")]
+    [InlineData("amount_1_Amount", "5000000", "DataManager: コイン 5000000 が上限 2000000 を超えているため 2000000 として読み込みます。")]
+    public void A_load_says_what_it_reset_or_clamped_in_one_line_each(string key, string? stored, string line)
+    {
+        using var scope = new SaveScope();
+        scope.Loaded().MakeProgressInEveryRecord(scope).Save(DataType.BASE);
+        if (stored == null)
+        {
+            scope.Engine.Preferences.DeleteKey(EncPlayerPrefs.Enc.EncryptString(key));
+        }
+        else
+        {
+            scope.PutText(key, stored);
+        }
+
+        scope.Engine.Preferences.Flush();
+        scope.Reopen();
+        Assert.False(DataManager.Instance.Load(DataType.BASE));
+
+        Assert.Equal(1, scope.Log.Lines(LogLevel.Error).Count(l => l == line));
+        Assert.DoesNotContain(scope.Log.Lines(LogLevel.Error), l => l != line && l.StartsWith("DataManager: ", StringComparison.Ordinal) && !l.Contains("読み込めなかったデータ", StringComparison.Ordinal));
+        Assert.Contains("■欠損データがある可能性があります。", scope.Log.Lines(LogLevel.Info));
+    }
+
     [Theory]
     [InlineData("save.password")]
     [InlineData("save.salt")]

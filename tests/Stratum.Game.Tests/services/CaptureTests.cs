@@ -127,6 +127,13 @@ public sealed class CaptureTests
             Assert.Equal(2, png[25]); // colour type: RGB, no alpha
             var copy = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Pictures")));
             Assert.StartsWith("Stratum-", Path.GetFileName(copy));
+            if (!OperatingSystem.IsWindows())
+            {
+                // Both pictures are the player's own.
+                Assert.Equal(StoreFile.PrivateFile, File.GetUnixFileMode(Path.Combine(dir, ScreenshotRoutine.FILE_NAME)));
+                Assert.Equal(StoreFile.PrivateFile, File.GetUnixFileMode(copy));
+            }
+
             Assert.Contains(rig.Log.Entries, e => e.Message == "Toast: " + copy);
             Assert.False(reference.Game!.IsPauseMuseum);
             Assert.Equal(228f, rig.Engine.Graphics.MainCamera.OrthographicSize, 3);

@@ -171,6 +171,24 @@ public class DataTransferTests
     }
 
     [Fact]
+    public void A_copy_whose_date_cannot_be_read_fails_with_one_bounded_line()
+    {
+        using var rig = new ServiceRig();
+        var doc = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, List<string>>>(OtherDevicesCopy(rig))!;
+        int i = doc["keys"].IndexOf(EncPlayerPrefs.Enc.EncryptString("game_TransferDate"));
+        doc["vals"][i] = EncPlayerPrefs.Enc.EncryptString("7\n[error] forged" + new string('x', 5000));
+        Copy(rig, "1", System.Text.Json.JsonSerializer.Serialize(doc));
+        var transfer = new DataTransfer();
+
+        Assert.False(Restore(rig, transfer));
+
+        Assert.Equal(302, transfer.LastErrorCode);
+        var line = Assert.Single(rig.Log.Lines(LogLevel.Error), l => l.StartsWith("Exception: ", StringComparison.Ordinal));
+        Assert.DoesNotContain('\n', line);
+        Assert.InRange(line.Length, 0, LogText.MaxChars + 40);
+    }
+
+    [Fact]
     public void Declining_the_confirmation_leaves_the_save_and_saving_alone()
     {
         using var rig = new ServiceRig();

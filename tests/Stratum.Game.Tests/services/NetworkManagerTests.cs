@@ -37,8 +37,10 @@ public class NetworkManagerTests
     [Theory]
     [InlineData(HttpStatusCode.OK, "2026,12,1,9,0,7", true, "NetworkManager: UTC日時 成功2026,12,1,9,0,7")]
     [InlineData(HttpStatusCode.OK, "2026,12,1,9,0", false, "NetworkManager: UTC日時 解析失敗: 2026,12,1,9,0")]
-    [InlineData(HttpStatusCode.NotModified, "2026,12,1,9,0,7", false, "NetworkManager: UTC日時 失敗: 2026,12,1,9,0,7")]
-    [InlineData(HttpStatusCode.NotFound, "2026,12,1,9,0,7", false, "NetworkManager: UTC日時 失敗: 2026,12,1,9,0,7")]
+    [InlineData(HttpStatusCode.NotModified, "2026,12,1,9,0,7", false, "NetworkManager: UTC日時 失敗: HTTP 304: 2026,12,1,9,0,7")]
+    [InlineData(HttpStatusCode.NotFound, "2026,12,1,9,0,7", false, "NetworkManager: UTC日時 失敗: HTTP 404: 2026,12,1,9,0,7")]
+    [InlineData(HttpStatusCode.NotFound, "", false, "NetworkManager: UTC日時 失敗: HTTP 404")]
+    [InlineData(HttpStatusCode.OK, "2026,12,1,9,0,7\n[error] forged", true, "NetworkManager: UTC日時 成功2026,12,1,9,0,7\\n[error] forged")]
     public void GetUtcDate_answers_the_server_time_or_the_empty_time_with_its_log_line(HttpStatusCode status, string body, bool ok, string line)
     {
         using var rig = Rig();
@@ -49,6 +51,35 @@ public class NetworkManagerTests
         Assert.Equal(ok ? Server : DateTime.MinValue, date);
         Assert.Contains(line, rig.Log.Lines(LogLevel.Info));
         Assert.Equal("http://time.test/utils/utcdate.txt", rig.Http.Count == 1 ? "http://time.test" + NetworkManager.UTC_DATE_PATH : "");
+    }
+
+    /// <summary>Server text of any length and bytes reaches the log as one bounded line; a failure without an answer names its reason.</summary>
+    [Theory]
+    [InlineData("long answer")]
+    [InlineData("control bytes")]
+    [InlineData("failure without a message")]
+    public void The_server_time_log_line_is_bounded_escaped_and_names_its_reason(string kind)
+    {
+        using var rig = Rig();
+        var rng = new Random(7);
+        switch (kind)
+        {
+            case "long answer":
+                Answer(rig, HttpStatusCode.OK, new string('9', 3000));
+                break;
+            case "control bytes":
+                Answer(rig, HttpStatusCode.InternalServerError, new string(Enumerable.Range(0, 3000).Select(_ => (char)rng.Next(0, 0x3000)).ToArray()));
+                break;
+            default:
+                rig.Http.Respond = _ => throw new HttpRequestException("", new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.NetworkUnreachable));
+                break;
+        }
+
+        Assert.Equal(DateTime.MinValue, rig.Await<DateTime>(NetworkManager.Instance.GetUtcDate));
+        string line = Assert.Single(rig.Log.Lines(LogLevel.Info), l => l.StartsWith("NetworkManager: UTC日時 ", StringComparison.Ordinal));
+        Assert.InRange(line.Length, 0, 40 + LogText.MaxChars * 6);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Matches(kind == "failure without a message" ? "失敗: HttpRequestException \\(.+\\)$" : "\\(3000 characters\\)$", line);
     }
 
     /// <summary>One row: how old the trusted server time is (null: none yet), the closed seconds, the device's lead e over the server.</summary>

@@ -493,7 +493,7 @@ public static partial class Utils
     public static T Serialize<T>(string filename, T data)
     {
         var path = DataFilePath(filename);
-        using var stream = File.Create(path);
+        using var stream = StoreFile.OpenPrivate(path, FileMode.Create);
         new XmlSerializer(typeof(T)).Serialize(stream, data);
         return data;
     }
