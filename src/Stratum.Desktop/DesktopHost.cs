@@ -38,12 +38,20 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window. Throws when no display can be opened.</summary>
     public void Open()
     {
-        var problem = DisplayProbe.Problem();
+        var problem = DisplayProbe.Problem(out var hold);
         if (problem != null)
         {
             throw new InvalidOperationException(problem);
         }
 
+        using (hold)
+        {
+            OpenWindow();
+        }
+    }
+
+    private void OpenWindow()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (!_options.Unthrottled && _options.Frames == 0)
