@@ -14,7 +14,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ILog _log;
     private readonly DesktopInput _input = new();
     private RaylibRenderer? _renderer;
-    private bool _stop;
+    private volatile bool _stop;
 
     public DesktopHost(DesktopOptions options, ILog log)
     {
@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Ends the run after the current frame (the game asked to quit).</summary>
+    /// <summary>Ends the run after the current frame (the game asked to quit, or a signal came); safe from any thread.</summary>
     public void RequestStop() => _stop = true;
 
     public Letterbox Letterbox => Letterbox.Reference(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
