@@ -84,6 +84,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetTargetFPS(rate > 0 ? rate : 60);
         }
 
+        MouseButtonEvents.Install();
         _renderer = new RaylibRenderer(_log);
         Capture = new DesktopCapture(_renderer);
     }
