@@ -53,6 +53,13 @@ public sealed class QuitExecutableTests : IDisposable
     /// <summary>A new game run into the museum, then <paramref name="times"/> signals: one saves and exits 0, a second exits at once.</summary>
     private void EndsOnSignal(string? display, int signal, int times, params string[] args)
     {
+        // A signal this test run was started ignoring (a background job, nohup) is ignored by the game
+        // it starts too, as the shell means it; SIGTERM stands in for it then.
+        if (IgnoredHere(signal))
+        {
+            signal = 15;
+        }
+
         var data = Path.Combine(_dir, "data");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(ExecutableTests.ExecutablePath());
@@ -122,6 +129,12 @@ public sealed class QuitExecutableTests : IDisposable
             Assert.True(p.ExitCode == 128 + signal, $"exit {p.ExitCode}\n{log}");
             Assert.Contains("received again; ending at once", log);
         }
+    }
+
+    private static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line[7..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     private static int Kill(int pid, int signal)
