@@ -840,11 +840,6 @@ public class GameStudyHint : ObjectBase
             percent = 0f;
         }
 
-        if (_nameTxt != null)
-        {
-            _nameTxt.Color = groupColor;
-        }
-
         Percent = (int)percent;
         if (_meterRdr?.Renderer is { } mr)
         {

@@ -43,7 +43,7 @@ internal static class StudyBuilder
                 var h = row.AddComponent<GameStudyHint>();
                 h._pointRdr = StudyArt.Picture(row.Transform, StudyArt.PointSmallName(2), Vector3.Zero, 10, "Point");
                 h._groupRdr = ui.Picture(row.Transform, WidgetSprites.RATE_PLATE, new Vector2(12f, 0f), 10, new Vector2(4f, 12f), "Group");
-                h._nameTxt = ui.Text(row.Transform, "", new Vector2(20f, 0f), 11, anchor: new Vector2(0f, 0.5f));
+                h._nameTxt = ui.Text(row.Transform, "", new Vector2(20f, 0f), 11, Dark, anchor: new Vector2(0f, 0.5f));
                 h._meterRdr = Sliced(ui, row.Transform, WidgetSprites.METER_FILL, new Vector2(8f, 8f), new Vector3(160f, 0f, 0f), 11);
                 h._checkRdr = StudyArt.Picture(row.Transform, StudyArt.STUDY_CHECK, new Vector3(172f, 0f, 0f), 12, "Check");
                 d._hintList.Add(h);
