@@ -34,9 +34,9 @@ internal static class CollectionBuilder
             info._nameTxt = ui.Text(infoObj.Transform, "", new Vector2(0f, 24f), 10, dark);
             info._eraTxt = Plate<GameEraText>(ui, infoObj.Transform, new Vector2(-20f, 8f));
             info._groupTxt = Plate<GameGroupText>(ui, infoObj.Transform, new Vector2(20f, 8f));
-            ui.Text(infoObj.Transform, Utils.Localize("cll_comp"), new Vector2(-38f, -10f), 10, dark, left);
-            ui.Text(infoObj.Transform, Utils.Localize("cll_play"), new Vector2(-38f, -26f), 10, dark, left);
-            ui.Text(infoObj.Transform, Utils.Localize("cll_visitor"), new Vector2(-38f, -42f), 10, dark, left);
+            KeyedLabel.Attach(ui.Text(infoObj.Transform, "", new Vector2(-38f, -10f), 10, dark, left), "cll_comp");
+            KeyedLabel.Attach(ui.Text(infoObj.Transform, "", new Vector2(-38f, -26f), 10, dark, left), "cll_play");
+            KeyedLabel.Attach(ui.Text(infoObj.Transform, "", new Vector2(-38f, -42f), 10, dark, left), "cll_visitor");
             info._compTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -10f), 10, dark, right);
             info._playTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -26f), 10, dark, right);
             info._visitorTxt = ui.Text(infoObj.Transform, "", new Vector2(38f, -42f), 10, dark, right);
@@ -56,7 +56,8 @@ internal static class CollectionBuilder
             prev.OnClick = d.RunPrev;
             var next = ui.Button(book, ButtonColor.ORANGE, new Vector2(22f, 30f), new Vector2(100f, -60f), 30, ">");
             next.OnClick = d.RunNext;
-            var close = ui.Button(d.Transform, ButtonColor.BLUE, new Vector2(70f, 24f), new Vector2(0f, -145f), 30, Utils.Localize("T_CLOSE"));
+            var close = ui.Button(d.Transform, ButtonColor.BLUE, new Vector2(70f, 24f), new Vector2(0f, -145f), 30, "");
+            KeyedLabel.Attach(close.GetComponentInChildren<WorldText>(includeInactive: true)!, "T_CLOSE");
             close.OnClick = d.OnClose;
             d._controlBtnList.AddRange([prev, next, close]);
             var infoBlock = new GameObject("InfoContents", d.Transform);
