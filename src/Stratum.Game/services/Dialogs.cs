@@ -17,13 +17,16 @@ public class CaptureDialog : GameFrameDialog
 
     public const string TXT_TITLE = "capture_title";
 
-    public static readonly IReadOnlyList<string> TextKeys = [TXT_TITLE, "capture_wide", "capture_ui", "capture_person", "capture_money", "capture_shot"];
+    public const string TXT_CLOSE = "T_CLOSE";
+
+    public static readonly IReadOnlyList<string> TextKeys = [TXT_TITLE, "capture_wide", "capture_ui", "capture_person", "capture_money", "capture_shot", TXT_CLOSE];
 
     public static readonly Vector2 FrameSize = new(220f, 150f);
 
     public const float PANEL_Y = -140f;
 
     public WorldButton? _captureBtn;
+    public WorldButton? _closeBtn;
     public GameSwitch? _wideSwitch, _uiSwitch, _personSwitch, _moneySwitch;
     private bool _isControl;
 
@@ -47,7 +50,9 @@ public class CaptureDialog : GameFrameDialog
             _uiSwitch = Row("capture_ui", 16f);
             _personSwitch = Row("capture_person", -6f);
             _moneySwitch = Row("capture_money", -28f);
-            _captureBtn = ui.Button(frame, ButtonColor.ORANGE, ServiceDialogLayout.ButtonSize, new Vector2(0f, -56f), "capture_shot", () => OnTapCapture(_captureBtn!));
+            _captureBtn = ui.Button(frame, ButtonColor.ORANGE, ServiceDialogLayout.ButtonSize, new Vector2(-26f, -56f), "capture_shot", () => OnTapCapture(_captureBtn!));
+            // Leaving without a picture, as the back key does.
+            _closeBtn = ui.Button(frame, ButtonColor.BLUE, ServiceDialogLayout.CloseSize, new Vector2(68f, -56f), TXT_CLOSE, OnClose);
         }
 
         if (!base.Init())
