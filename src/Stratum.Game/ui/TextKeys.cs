@@ -54,7 +54,7 @@ public static class TextKeys
         "transfer_id_input_info", "transfer_locked", "transfer_locked_info", "cloud_title", "cloud_save", "cloud_date", "cloud_load",
         "cloud_guide_title", "cloud_guide_info", "cloud_guide_open",
         "capture_title", "capture_wide", "capture_ui", "capture_person", "capture_money", "capture_shot",
-        "report_title", "report_receive_all", "make_title", "sell_title",
+        "report_title", "report_receive_all", "make_title", "sell_title", "layout_title",
         LanguageNameKey,
     ];
 
