@@ -93,7 +93,8 @@ public sealed partial class GameUI
         ui._rewardCloseContents = Offer(column.Transform, HudArt.OFFER_CLOSE, out var closeBtn);
         ui._rewardCloseBtn = closeBtn;
         closeBtn.OnClick = () => ui.OnTapRewardClose(closeBtn);
-        ui._rewardCloseTxt = b.Score(closeBtn.Transform, 0, new Vector2(0, -14), ORDER + 4);
+        // Dark on the gold face, where white would hardly show.
+        ui._rewardCloseTxt = b.Score(closeBtn.Transform, 0, new Vector2(0, -13), ORDER + 4, SystemLabels.Ink);
 
         // Room arrows at the sides, the floor controls and the map under the header.
         ui._floorRightBtn = ArrowButton(Anchor("RightAnchor", root, new Vector2(right, -20)), 0f, out var rightGrp);
