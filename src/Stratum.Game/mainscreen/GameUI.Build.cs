@@ -265,15 +265,16 @@ public sealed partial class GameUI
         var rows = new GameObject("Rows", obj.Transform).Transform;
         var coinRow = Row(rows, -14);
         Hud(coinRow, HudArt.GAUGE_COIN, new Vector2(-34, 0), ORDER + 21);
-        gauge._moneyTxt = b.Score(coinRow, 0, new Vector2(36, 0), ORDER + 22, anchor: new Vector2(1f, 0.5f));
-        gauge._moneyMaxTxt = b.Score(coinRow, 0, new Vector2(36, -12), ORDER + 22, anchor: new Vector2(1f, 0.5f));
+        // Amounts start beside their icons, so a small one does not leave the box looking empty.
+        gauge._moneyTxt = b.Score(coinRow, 0, new Vector2(-24, 0), ORDER + 22, anchor: new Vector2(0f, 0.5f));
+        gauge._moneyMaxTxt = b.Score(coinRow, 0, new Vector2(-12, -12), ORDER + 22, anchor: new Vector2(0f, 0.5f));
         gauge._upRdr = Hud(coinRow, HudArt.GAUGE_UP, new Vector2(-20, -12), ORDER + 22);
 
         var get = new GameObject("GetContents", rows);
         gauge._getContents = get.AddComponent<ObjectBase>();
         var gemRow = Row(get.Transform, -30);
         Hud(gemRow, HudArt.GAUGE_GEM, new Vector2(-34, 0), ORDER + 21);
-        gauge._gemTxt = b.Score(gemRow, 0, new Vector2(36, 0), ORDER + 22, anchor: new Vector2(1f, 0.5f));
+        gauge._gemTxt = b.Score(gemRow, 0, new Vector2(-24, 0), ORDER + 22, anchor: new Vector2(0f, 0.5f));
         var items = new ScoreText[6];
         for (int i = 0; i < HudArt.GaugeItems.Length; i++)
         {
