@@ -21,6 +21,8 @@ public class TextContrastTests
         { "dig-start price the purse cannot pay", Constants.CLR_ERROR_DARK, WidgetSprites.PANEL, true },
         { "achievement rewards on the frame", AchievementViews.REWARD_INK, WidgetSprites.FRAME, true },
         { "study hint names on the frame", StudyBuilder.Dark, WidgetSprites.FRAME, false },
+        { "level gain on its row", GameLevelValue.CLR_STD, WidgetSprites.PANEL, false },
+        { "level gain counting up", GameLevelValue.CLR_UPDATE, WidgetSprites.PANEL, false },
     };
 
     [Theory]
