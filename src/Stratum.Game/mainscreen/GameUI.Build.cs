@@ -66,7 +66,8 @@ public sealed partial class GameUI
         ui._reportBtn.OnClick = ui.OnTapReport;
         var close = IconButton(share.Transform, HudArt.BTN_CLOSE, Vector2.Zero, new Vector2(28, 28));
         ui._researchCloseBtn = new HudGroup(close.GameObject, Vector2.Zero, new Vector2(0, 50));
-        ui._shareBtn = ShareButton(share.Transform, new Vector2(34, 0));
+        // Under the settings, by the wall, off the first stand slot of room 1.
+        ui._shareBtn = ShareButton(share.Transform, new Vector2(0, -31));
         ui._shareBtn.OnClick = () => ui.OnTapShare(ui._shareBtn);
 
         // Skip buttons: the opening's at the top, the bus arrival's and the stand building's at the bottom.
