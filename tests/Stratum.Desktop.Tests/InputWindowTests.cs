@@ -3,7 +3,27 @@ using Stratum.Engine;
 
 namespace Stratum.Desktop.Tests;
 
+/// <summary>
+/// The tests that click run one after another on a display of their own, so no other test's window lies
+/// over theirs where the pointer presses.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class PointerCollection
+{
+    public const string Name = "Pointer";
+
+    private static readonly Lazy<VirtualDisplay> Own = new(() =>
+    {
+        var d = new VirtualDisplay();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => d.Dispose();
+        return d;
+    });
+
+    public static VirtualDisplay Display => Own.Value;
+}
+
 /// <summary>Presses sent by the X server as a script sends them: down and up between two frames.</summary>
+[Collection(PointerCollection.Name)]
 public sealed class InputWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "stratum-input-" + Guid.NewGuid().ToString("N"));
@@ -32,7 +52,7 @@ public sealed class InputWindowTests : IDisposable
     /// <summary>Starts a scene in a 375 x 667 window, sends the xdotool command to it and returns the last picture.</summary>
     private Image RunWith(string scene, string xdotool)
     {
-        var display = VirtualDisplay.Shared;
+        var display = PointerCollection.Display;
         display.Require();
         var shot = Path.Combine(_dir, "shot.png");
         var run = Task.Run(() => ExecutableTests.RunExecutable(display.Display, "--scene", scene, "--frames", "300", "--screenshot", shot, "--window", "375x667", "--data-dir", _dir));
@@ -77,7 +97,7 @@ public sealed class InputWindowTests : IDisposable
 
     private static string Pid(string display, string window) => Xdotool(display, "getwindowpid " + window).Trim();
 
-    private static string Xdotool(string display, string args)
+    internal static string Xdotool(string display, string args)
     {
         var psi = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.Environment["DISPLAY"] = display;

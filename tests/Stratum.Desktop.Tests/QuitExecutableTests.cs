@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Stratum.Desktop.Tests;
 
@@ -61,72 +60,21 @@ public sealed class QuitExecutableTests : IDisposable
         }
 
         var data = Path.Combine(_dir, "data");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(ExecutableTests.ExecutablePath());
-        foreach (var a in args.Concat(new[] { "--data-dir", data }))
-        {
-            psi.ArgumentList.Add(a);
-        }
+        using var game = new RunningGame(display, args.Concat(new[] { "--data-dir", data }).ToArray());
+        game.WaitForMuseum();
+        game.Signal(signal, times);
 
-        if (display != null)
-        {
-            psi.Environment["DISPLAY"] = display;
-        }
-
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var p = Process.Start(psi)!;
-        var output = new System.Text.StringBuilder();
-        var inMuseum = new ManualResetEventSlim();
-        p.OutputDataReceived += (_, e) =>
-        {
-            lock (output)
-            {
-                output.AppendLine(e.Data);
-            }
-
-            if (e.Data?.Contains("first museum frame", StringComparison.Ordinal) == true)
-            {
-                inMuseum.Set();
-            }
-        };
-        p.ErrorDataReceived += (_, e) =>
-        {
-            lock (output)
-            {
-                output.AppendLine(e.Data);
-            }
-        };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        try
-        {
-            Assert.True(inMuseum.Wait(TimeSpan.FromSeconds(90)), "never reached the museum\n" + output);
-            for (int i = 0; i < times; i++)
-            {
-                Assert.Equal(0, Kill(p.Id, signal));
-            }
-
-            Assert.True(p.WaitForExit(30_000), "still running after the signal\n" + output);
-            p.WaitForExit();
-        }
-        finally
-        {
-            if (!p.HasExited)
-            {
-                p.Kill(entireProcessTree: true);
-            }
-        }
-
-        string log = output.ToString();
+        game.WaitForExit();
+        string log = game.Output;
         if (times == 1)
         {
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{log}");
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{log}");
             Assert.Contains(Saved, log);
             Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "no save on disk\n" + log);
         }
         else
         {
-            Assert.True(p.ExitCode == 128 + signal, $"exit {p.ExitCode}\n{log}");
+            Assert.True(game.ExitCode == 128 + signal, $"exit {game.ExitCode}\n{log}");
             Assert.Contains("received again; ending at once", log);
         }
     }
@@ -135,12 +83,5 @@ public sealed class QuitExecutableTests : IDisposable
     {
         var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
         return line != null && (Convert.ToUInt64(line[7..].Trim(), 16) & (1UL << (signal - 1))) != 0;
-    }
-
-    private static int Kill(int pid, int signal)
-    {
-        using var kill = Process.Start("kill", $"-{signal} {pid}");
-        kill.WaitForExit();
-        return kill.ExitCode;
     }
 }
