@@ -14,7 +14,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ILog _log;
     private readonly DesktopInput _input = new();
     private RaylibRenderer? _renderer;
-    private bool _stop;
+    private volatile bool _stop;
 
     public DesktopHost(DesktopOptions options, ILog log)
     {
@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Ends the run after the current frame (the game asked to quit).</summary>
+    /// <summary>Ends the run after the current frame (the game asked to quit, or a signal came); safe from any thread.</summary>
     public void RequestStop() => _stop = true;
 
     public Letterbox Letterbox => Letterbox.Reference(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -38,12 +38,20 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window. Throws when no display can be opened.</summary>
     public void Open()
     {
-        var problem = DisplayProbe.Problem();
+        var problem = DisplayProbe.Problem(out var hold);
         if (problem != null)
         {
             throw new InvalidOperationException(problem);
         }
 
+        using (hold)
+        {
+            OpenWindow();
+        }
+    }
+
+    private void OpenWindow()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (!_options.Unthrottled && _options.Frames == 0)
@@ -76,6 +84,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetTargetFPS(rate > 0 ? rate : 60);
         }
 
+        MouseButtonEvents.Install();
         _renderer = new RaylibRenderer(_log);
         Capture = new DesktopCapture(_renderer);
     }

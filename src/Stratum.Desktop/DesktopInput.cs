@@ -5,24 +5,31 @@ using Stratum.Engine;
 
 namespace Stratum.Desktop;
 
-/// <summary>Reads raylib's mouse and keyboard into <see cref="DesktopInputFrame"/>s.</summary>
+/// <summary>
+/// Reads raylib's mouse and keyboard into <see cref="DesktopInputFrame"/>s. Presses come from the event
+/// queues (raylib's key queue, <see cref="MouseButtonEvents"/>), so one that began and ended since the
+/// last frame still counts once.
+/// </summary>
 internal sealed class DesktopInput
 {
     private readonly StringBuilder _text = new();
     private readonly DesktopInputFrame _frame = new();
+    private readonly HashSet<KeyboardKey> _keys = new();
 
     public DesktopInputFrame Poll(Letterbox box)
     {
         var mouse = Raylib.GetMousePosition();
         var game = box.WindowToGame(mouse);
-        _frame.Pointer = new PointerFrame(
-            game,
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            box.IsInside(mouse));
+        var (pressed, released) = Presses(MouseButton.Left);
+        _frame.Pointer = new PointerFrame(game, Raylib.IsMouseButtonDown(MouseButton.Left), pressed, released, box.IsInside(mouse));
+        _keys.Clear();
+        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+        {
+            _keys.Add((KeyboardKey)k);
+        }
+
         // X servers report the back thumb button as the fourth button, which raylib calls Side.
-        _frame.Back = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Back) || Raylib.IsMouseButtonPressed(MouseButton.Side);
+        _frame.Back = Key(KeyboardKey.Escape) || Presses(MouseButton.Back).pressed || Presses(MouseButton.Side).pressed;
         _text.Clear();
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
@@ -30,14 +37,29 @@ internal sealed class DesktopInput
         }
 
         _frame.Text = _text.ToString();
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        _frame.Paste = (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert))
+        bool ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
+        bool shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
+        _frame.Paste = (ctrl && Key(KeyboardKey.V)) || (shift && Key(KeyboardKey.Insert))
             ? CleanPaste(Raylib.GetClipboardText_())
             : null;
-        _frame.Backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
-        _frame.Submit = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        _frame.Backspace = Key(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        _frame.Submit = Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter);
         return _frame;
+    }
+
+    private bool Key(KeyboardKey key) => _keys.Contains(key);
+
+    private bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || _keys.Contains(key);
+
+    private static (bool pressed, bool released) Presses(MouseButton button)
+    {
+        if (!MouseButtonEvents.Installed)
+        {
+            return (Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button));
+        }
+
+        var (presses, releases) = MouseButtonEvents.Take(button);
+        return (presses > 0, releases > 0);
     }
 
     /// <summary>Pasted text without control characters (line breaks, tabs), as a one-line field takes it.</summary>

@@ -26,7 +26,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // A missing device is told once below, not in the sound libraries' own dozens of lines.
+            using (QuietSoundLibraries.Hold())
+            {
+                Raylib.InitAudioDevice();
+            }
+
             if (Raylib.IsAudioDeviceReady())
             {
                 return new RaylibAudioBackend(assets, log);
@@ -35,6 +40,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             log.Warning($"RaylibAudioBackend: audio library unavailable ({e.GetType().Name}).");
+            return new NullAudioBackend(assets);
         }
 
         log.Warning("RaylibAudioBackend: no sound device; the game runs silent.");

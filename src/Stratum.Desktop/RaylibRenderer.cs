@@ -131,7 +131,10 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawRectangle((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(width), (int)MathF.Round(height), ToRaylib(camera.BackgroundColor));
+        int ix = (int)MathF.Round(x), iy = (int)MathF.Round(y), iw = (int)MathF.Round(width), ih = (int)MathF.Round(height);
+        // Whatever lies beyond the camera's view stays out of the bars around the picture.
+        Raylib.BeginScissorMode(ix, iy, iw, ih);
+        Raylib.DrawRectangle(ix, iy, iw, ih, ToRaylib(camera.BackgroundColor));
         _toTarget = camera.WorldToTarget(x, y, width, height);
         DrawnQuads = 0;
         _stateValid = false;
@@ -156,6 +159,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         }
 
         Rlgl.SetTexture(0);
+        Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -29,6 +29,7 @@ public static class GameHost
         }
 
         var engine = CreateEngine(options);
+        using var signals = QuitSignals.Install(engine.Log);
         EmbeddedBackend.Start(engine, DataFolder.Resolve(options.DataDir));
         // Going home minimises the window; without a window there is nothing to minimise.
         RegisterScenes(engine, new DesktopHostActivity(engine, options.Headless ? null : MinimizeWindow));
@@ -54,11 +55,11 @@ public static class GameHost
         if (options.Headless)
         {
             engine.Scenes.Load(scene);
-            exit = RunHeadless(engine, options, output);
+            exit = RunHeadless(engine, options, signals, output);
         }
         else
         {
-            exit = RunWindow(engine, options, scene, output, errors);
+            exit = RunWindow(engine, options, scene, signals, output, errors);
         }
 
         engine.Platform.NotifyQuit();
@@ -131,25 +132,9 @@ public static class GameHost
         return engine;
     }
 
-    private static int RunHeadless(GameEngine engine, CommandLine options, TextWriter output)
+    private static int RunHeadless(GameEngine engine, CommandLine options, QuitSignals signals, TextWriter output)
     {
-        int? frames = options.Frames;
-        bool stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        int count;
-        try
-        {
-            count = HeadlessHost.RunFrames(engine, frames, () => stop, FrameSeconds);
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        int count = HeadlessHost.RunFrames(engine, options.Frames, () => signals.Requested, FrameSeconds);
 
         if (options.Screenshot != null)
         {
@@ -182,7 +167,7 @@ public static class GameHost
         image.SavePng(path);
     }
 
-    private static int RunWindow(GameEngine engine, CommandLine options, string scene, TextWriter output, TextWriter errors)
+    private static int RunWindow(GameEngine engine, CommandLine options, string scene, QuitSignals signals, TextWriter output, TextWriter errors)
     {
         using var host = new DesktopHost(new DesktopOptions
         {
@@ -202,6 +187,7 @@ public static class GameHost
         }
 
         EngineDesktopGame.Attach(engine, host);
+        signals.OnStop(host.RequestStop);
         int exit;
         if (options.Bench)
         {

@@ -71,6 +71,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(Math.Abs(expected.r - actual.r) <= 3 && Math.Abs(expected.g - actual.g) <= 3 && Math.Abs(expected.b - actual.b) <= 3,
             $"{what}: expected {expected}, got {actual}");
 
+    /// <summary>Runs the executable to its end; <paramref name="display"/> "" runs it without DISPLAY, none with the test's own.</summary>
     internal static (int code, string output) RunExecutable(string? display, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
@@ -85,7 +86,11 @@ public sealed class ExecutableTests : IDisposable
             psi.ArgumentList.Add(a);
         }
 
-        if (display != null)
+        if (display == "")
+        {
+            psi.Environment.Remove("DISPLAY");
+        }
+        else if (display != null)
         {
             psi.Environment["DISPLAY"] = display;
         }
@@ -104,7 +109,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     /// <summary>The executable built beside these tests, in the same configuration.</summary>
-    private static string ExecutablePath()
+    internal static string ExecutablePath()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var tfm = here.Name;

@@ -63,4 +63,48 @@ public sealed class MuseumExecutableTests : IDisposable
 
         Assert.True(colours.Count > 200, $"the museum looks blank ({colours.Count} colours)");
     }
+
+    [DisplayTheory]
+    [InlineData(0, 1280, 720)]
+    [InlineData(6, 1280, 720)]
+    [InlineData(6, 900, 1000)]
+    public void A_window_of_another_shape_shows_the_museum_inside_the_picture_with_black_bars(int rooms, int width, int height)
+    {
+        VirtualDisplay.Shared.Require();
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        if (rooms > 0)
+        {
+            WriteSave(data, rooms);
+        }
+
+        var shot = Path.Combine(_dir, "wide.png");
+        var (code, output) = ExecutableTests.RunExecutable(VirtualDisplay.Shared.Display, "--frames", "300", "--screenshot", shot, "--window", $"{width}x{height}", "--data-dir", data);
+        Assert.True(code == 0, output);
+        Assert.Contains("Stratum: first museum frame", output);
+        var image = Png.Decode(File.ReadAllBytes(shot));
+        var (x, y, w, h) = Engine.Rendering.Letterbox.Reference(width, height).Area;
+        int outside = 0, lit = 0;
+        for (int py = 0; py < image.Height; py++)
+        {
+            for (int px = 0; px < image.Width; px++)
+            {
+                // A pixel's width of slack for the rounding of the picture's edges.
+                if (px >= x - 1 && px < x + w + 1 && py >= y - 1 && py < y + h + 1)
+                {
+                    continue;
+                }
+
+                outside++;
+                var (r, g, b, _) = image.GetBytes(px, py);
+                if (r + g + b > 0)
+                {
+                    lit++;
+                }
+            }
+        }
+
+        Assert.True(outside > 0, "the window has no bars to look at");
+        Assert.True(lit == 0, $"{lit} of {outside} pixels outside the picture are not black");
+    }
 }

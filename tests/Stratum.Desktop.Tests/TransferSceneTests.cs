@@ -7,8 +7,8 @@ namespace Stratum.Desktop.Tests;
 public sealed class TransferSceneTests : IDisposable
 {
     // Left of the labels, on the button faces of the slid-in frame.
-    private static readonly Vector2 Backup = new(-40f, 16f);
-    private static readonly Vector2 Restore = new(-40f, -16f);
+    private static readonly Vector2 Backup = new(-40f, 28f);
+    private static readonly Vector2 Restore = new(-40f, -4f);
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "stratum-transfer-" + Guid.NewGuid().ToString("N"));
 

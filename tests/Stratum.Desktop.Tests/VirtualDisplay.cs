@@ -43,7 +43,8 @@ public sealed class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Shared => SharedDisplay.Value;
 
-    public VirtualDisplay()
+    /// <param name="extraArgs">More server options, for example "-extension GLX" for a display without OpenGL.</param>
+    public VirtualDisplay(string extraArgs = "")
     {
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null)
@@ -58,7 +59,7 @@ public sealed class VirtualDisplay : IDisposable
             // it accepts connections: a server another process started on the same number is never
             // taken for ours. Without -noreset the server resets when its last window closes, and a
             // window opening then is refused.
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
+            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset {extraArgs}")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

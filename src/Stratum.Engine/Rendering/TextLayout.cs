@@ -7,11 +7,15 @@ namespace Stratum.Engine.Rendering;
 /// centre) placed at the local origin; the box is as wide as its longest line and one line height tall per
 /// line. "\n" starts a new line; with a wrap width, lines also break where the width runs out: after a
 /// space, or between two CJK characters (never before closing punctuation or after opening punctuation),
-/// and inside a word only when the word alone is wider than the width. Lines align by the anchor's x.
+/// and inside a word only when the word alone is wider than the width: then, between two letters, with a
+/// hyphen, at least two letters on each side, and never before a letter that cannot begin a syllable
+/// (ь, ъ, й). Lines align by the anchor's x.
 /// </summary>
 public static class TextLayout
 {
-    private readonly record struct Line(int Start, int End, float Width);
+    private const int Hyphen = '-';
+
+    private readonly record struct Line(int Start, int End, float Width, bool Hyphen = false);
 
     [ThreadStatic] private static List<int>? _codes;
     [ThreadStatic] private static List<Line>? _lines;
@@ -74,9 +78,41 @@ public static class TextLayout
 
                 pen += g.Advance;
             }
+
+            if (line.Hyphen && font.TryGetGlyph(Hyphen, out var h) && h.Rect.Width > 0)
+            {
+                float left = originX + pen + (prev >= 0 ? font.Kerning(prev, Hyphen) : 0f) + h.XOffset;
+                float glyphTop = top - h.YOffset;
+                output.Add(new PlacedGlyph(h.Rect, new Vector2(left, glyphTop - h.Rect.Height) * k, new Vector2(left + h.Rect.Width, glyphTop) * k));
+            }
         }
 
         return new Vector2(width, height) * k;
+    }
+
+    /// <summary>Width in world units of the widest run of the text that no line may break at a space or between CJK characters.</summary>
+    public static float WidestWord(BitmapFont font, ReadOnlySpan<char> text, float scale)
+    {
+        var codes = _codes ??= [];
+        codes.Clear();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            codes.Add(rune.Value);
+        }
+
+        float widest = 0;
+        int start = 0;
+        for (int i = 0; i <= codes.Count; i++)
+        {
+            if (i == codes.Count || codes[i] == '\n' || codes[i] == ' ' || (i + 1 < codes.Count && CanBreakBetween(codes[i], codes[i + 1])))
+            {
+                int end = i < codes.Count && codes[i] != '\n' && codes[i] != ' ' ? i + 1 : i;
+                widest = MathF.Max(widest, Measure(font, codes, start, end));
+                start = i + 1;
+            }
+        }
+
+        return widest * scale / font.PixelsPerUnit;
     }
 
     private static void BreakLines(BitmapFont font, List<int> codes, float maxWidth, List<Line> lines)
@@ -97,7 +133,14 @@ public static class TextLayout
             if (maxWidth > 0 && i > start && codes[i] != ' ' && Measure(font, codes, start, i + 1) > maxWidth)
             {
                 int end = breakAt > start ? breakAt : i;
-                lines.Add(new Line(start, end, Measure(font, codes, start, end)));
+                bool hyphen = false;
+                if (breakAt <= start && HyphenBreak(font, codes, start, i, maxWidth) is var at and > 0)
+                {
+                    end = at;
+                    hyphen = true;
+                }
+
+                lines.Add(new Line(start, end, Measure(font, codes, start, end) + (hyphen ? HyphenWidth(font, codes[end - 1]) : 0f), hyphen));
                 start = end;
                 while (start < codes.Count && codes[start] == ' ')
                 {
@@ -115,6 +158,40 @@ public static class TextLayout
             }
         }
     }
+
+    /// <summary>
+    /// Where a word that overflows at <paramref name="over"/> breaks with a hyphen: the last point between two
+    /// letters at which the line and its hyphen still fit, with two letters kept on each side; -1 for none.
+    /// </summary>
+    private static int HyphenBreak(BitmapFont font, List<int> codes, int start, int over, float maxWidth)
+    {
+        int wordEnd = over;
+        while (wordEnd < codes.Count && IsLetter(codes[wordEnd]))
+        {
+            wordEnd++;
+        }
+
+        for (int at = over; at >= start + 2; at--)
+        {
+            if (at + 2 > wordEnd || !IsLetter(codes[at - 1]) || !IsLetter(codes[at - 2]) || !IsLetter(codes[at]) || !IsLetter(codes[at + 1])
+                || codes[at] is 'ь' or 'ъ' or 'й' or 'Ь' or 'Ъ' or 'Й')
+            {
+                continue;
+            }
+
+            if (Measure(font, codes, start, at) + HyphenWidth(font, codes[at - 1]) <= maxWidth)
+            {
+                return at;
+            }
+        }
+
+        return -1;
+    }
+
+    private static float HyphenWidth(BitmapFont font, int before) =>
+        font.TryGetGlyph(Hyphen, out var h) ? h.Advance + font.Kerning(before, Hyphen) : 0f;
+
+    private static bool IsLetter(int c) => c < 0x10000 && char.IsLetter((char)c) && !IsCjk(c) && c is < 0xAC00 or > 0xD7AF;
 
     /// <summary>Advance width of codes[start..end) in font pixels, trailing spaces not counted.</summary>
     private static float Measure(BitmapFont font, List<int> codes, int start, int end)

@@ -11,6 +11,7 @@ public sealed class TextRenderer : Renderer
     private Vector2 _anchor = new(0.5f, 0.5f);
     private float _scale = 1f;
     private float _wrapWidth;
+    private float _minFitScale = 1f;
     private bool _dirty = true;
 
     public BitmapFont? Font
@@ -68,6 +69,20 @@ public sealed class TextRenderer : Renderer
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// With a wrap width, the smallest share of <see cref="Scale"/> the text shrinks to so that its widest
+    /// word fits a line; a word still too wide breaks with a hyphen. 1 never shrinks.
+    /// </summary>
+    public float MinFitScale
+    {
+        get => _minFitScale;
+        set
+        {
+            _minFitScale = Math.Clamp(value, 0.1f, 1f);
+            _dirty = true;
+        }
+    }
+
     /// <summary>Size of the laid-out text in local units.</summary>
     public Vector2 Size { get; private set; }
 
@@ -87,7 +102,17 @@ public sealed class TextRenderer : Renderer
             return;
         }
 
-        Size = TextLayout.Layout(_font, _text, _anchor, _scale, _wrapWidth, _glyphs);
+        float scale = _scale;
+        if (_wrapWidth > 0 && MinFitScale < 1f)
+        {
+            float widest = TextLayout.WidestWord(_font, _text, _scale);
+            if (widest > _wrapWidth)
+            {
+                scale *= MathF.Max(MinFitScale, _wrapWidth / widest);
+            }
+        }
+
+        Size = TextLayout.Layout(_font, _text, _anchor, scale, _wrapWidth, _glyphs);
     }
 
     protected internal override void Collect(DrawList list, in Matrix3x2 world, float deltaTime)

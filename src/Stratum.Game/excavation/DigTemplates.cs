@@ -71,7 +71,7 @@ public static class DigTemplates
 
         b.Picture(frame, WidgetSprites.PANEL, new Vector2(0f, 52f), 1, new Vector2(120f, 24f), "PricePlate");
         b.Picture(frame, WidgetSprites.ICON_COIN, new Vector2(-40f, 52f), 3, name: "Coin");
-        d._priceTxt = b.Text(frame, "0", new Vector2(-28f, 52f), 4, Color.White, new Vector2(0f, 0.5f));
+        d._priceTxt = b.Text(frame, "0", new Vector2(-28f, 52f), 4, GameDigDialog.PRICE_INK, new Vector2(0f, 0.5f));
         d._priceTxt.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
 
         d._okBtn = b.Button(frame, ButtonColor.ORANGE, new Vector2(80f, 26f), new Vector2(0f, 18f), 10, Utils.Localize("T_OK"));

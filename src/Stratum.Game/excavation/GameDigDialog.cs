@@ -48,6 +48,9 @@ public class GameDigDialog : GameFrameDialog
     }
 
     public Animator? _anim;
+    /// <summary>The price on its beige plate: dark ink, or the dark error colour when the purse cannot pay it.</summary>
+    public static readonly Color PRICE_INK = SystemLabels.Ink;
+
     public WorldText? _priceTxt;
     public WorldButton? _okBtn;
     public DigGemBalloon? _gemRelation;
@@ -227,7 +230,7 @@ public class GameDigDialog : GameFrameDialog
         if (_priceTxt != null)
         {
             _priceTxt.Text = price.ToString(CultureInfo.InvariantCulture);
-            _priceTxt.Color = canPay ? Color.White : Constants.CLR_ERROR;
+            _priceTxt.Color = canPay ? PRICE_INK : Constants.CLR_ERROR_DARK;
         }
 
         if (_okBtn != null)

@@ -870,11 +870,6 @@ public class GameStudyHint : ObjectBase
             percent = 0f;
         }
 
-        if (_nameTxt != null)
-        {
-            _nameTxt.Color = groupColor;
-        }
-
         Percent = (int)percent;
         size = new Vector2(size.X / METER_UNIT * METER_LENGTH, METER_HEIGHT);
         if (_meterRdr?.Renderer is { } mr)

@@ -44,7 +44,7 @@ internal static class StudyBuilder
                 var h = row.AddComponent<GameStudyHint>();
                 h._pointRdr = StudyArt.Picture(row.Transform, StudyArt.PointSmallName(2), Vector3.Zero, 10, "Point");
                 h._groupRdr = ui.Picture(row.Transform, WidgetSprites.RATE_PLATE, new Vector2(12f, 0f), 10, new Vector2(4f, 12f), "Group");
-                h._nameTxt = ui.Text(row.Transform, "", new Vector2(20f, 0f), 11, anchor: new Vector2(0f, 0.5f));
+                h._nameTxt = ui.Text(row.Transform, "", new Vector2(20f, 0f), 11, Dark, anchor: new Vector2(0f, 0.5f));
                 float meterX = 166f - GameStudyHint.METER_LENGTH;
                 h._meterBgRdr = Sliced(ui, row.Transform, WidgetSprites.METER_FRAME, new Vector2(GameStudyHint.METER_LENGTH + 4f, GameStudyHint.METER_HEIGHT + 4f), new Vector3(meterX + GameStudyHint.METER_LENGTH / 2f, 0f, 0f), 10);
                 h._meterBgRdr.Hide(false);

@@ -67,7 +67,8 @@ public sealed partial class GameUI
         ui._reportBtn.OnClick = ui.OnTapReport;
         var close = IconButton(share.Transform, HudArt.BTN_CLOSE, Vector2.Zero, new Vector2(28, 28));
         ui._researchCloseBtn = new HudGroup(close.GameObject, Vector2.Zero, new Vector2(0, 50));
-        ui._shareBtn = ShareButton(share.Transform, new Vector2(34, 0));
+        // Under the settings, by the wall, off the first stand slot of room 1.
+        ui._shareBtn = ShareButton(share.Transform, new Vector2(0, -31));
         ui._shareBtn.OnClick = () => ui.OnTapShare(ui._shareBtn);
 
         // Skip buttons: the opening's at the top, the bus arrival's and the stand building's at the bottom.
@@ -94,7 +95,8 @@ public sealed partial class GameUI
         ui._rewardCloseContents = Offer(column.Transform, HudArt.OFFER_CLOSE, out var closeBtn);
         ui._rewardCloseBtn = closeBtn;
         closeBtn.OnClick = () => ui.OnTapRewardClose(closeBtn);
-        ui._rewardCloseTxt = b.Score(closeBtn.Transform, 0, new Vector2(0, -14), ORDER + 4);
+        // Dark on the gold face, where white would hardly show.
+        ui._rewardCloseTxt = b.Score(closeBtn.Transform, 0, new Vector2(0, -13), ORDER + 4, SystemLabels.Ink);
 
         // Room arrows at the sides, the floor controls and the map under the header.
         ui._floorRightBtn = ArrowButton(Anchor("RightAnchor", root, new Vector2(right, -20)), 0f, out var rightGrp);
@@ -274,15 +276,16 @@ public sealed partial class GameUI
         var rows = new GameObject("Rows", obj.Transform).Transform;
         var coinRow = Row(rows, -14);
         Hud(coinRow, HudArt.GAUGE_COIN, new Vector2(-34, 0), ORDER + 21);
-        gauge._moneyTxt = b.Score(coinRow, 0, new Vector2(36, 0), ORDER + 22, anchor: new Vector2(1f, 0.5f));
-        gauge._moneyMaxTxt = b.Score(coinRow, 0, new Vector2(36, -12), ORDER + 22, anchor: new Vector2(1f, 0.5f));
+        // Amounts start beside their icons, so a small one does not leave the box looking empty.
+        gauge._moneyTxt = b.Score(coinRow, 0, new Vector2(-24, 0), ORDER + 22, anchor: new Vector2(0f, 0.5f));
+        gauge._moneyMaxTxt = b.Score(coinRow, 0, new Vector2(-12, -12), ORDER + 22, anchor: new Vector2(0f, 0.5f));
         gauge._upRdr = Hud(coinRow, HudArt.GAUGE_UP, new Vector2(-20, -12), ORDER + 22);
 
         var get = new GameObject("GetContents", rows);
         gauge._getContents = get.AddComponent<ObjectBase>();
         var gemRow = Row(get.Transform, -30);
         Hud(gemRow, HudArt.GAUGE_GEM, new Vector2(-34, 0), ORDER + 21);
-        gauge._gemTxt = b.Score(gemRow, 0, new Vector2(36, 0), ORDER + 22, anchor: new Vector2(1f, 0.5f));
+        gauge._gemTxt = b.Score(gemRow, 0, new Vector2(-24, 0), ORDER + 22, anchor: new Vector2(0f, 0.5f));
         var items = new ScoreText[6];
         for (int i = 0; i < HudArt.GaugeItems.Length; i++)
         {

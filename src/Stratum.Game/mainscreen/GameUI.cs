@@ -775,8 +775,9 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
             _rewardCloseBtn.BtnControllable = true;
         }
 
-        UpdateRewardCloseTxt();
+        // Shown first: a hidden text has no size to fit.
         _rewardCloseContents?.Show(isAnim, _fadeDuration);
+        UpdateRewardCloseTxt();
         UpdateRewardPos(isAnim);
     }
 
@@ -824,11 +825,17 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
 
     public static string RewardCloseText(long reward) => "+" + Utils.GetScoreString(reward, 1, true);
 
+    /// <summary>The widest the offline reward's amount is drawn: its button's face, so a long amount shrinks instead of spilling out.</summary>
+    public const float REWARD_CLOSE_TEXT_WIDTH = 34f;
+
     public void UpdateRewardCloseTxt()
     {
         if (_rewardCloseTxt != null)
         {
             _rewardCloseTxt.Text = RewardCloseText(DataManager.Instance.Game.CloseReward.Value);
+            float width = _rewardCloseTxt.LocalBounds.Width;
+            float k = width > REWARD_CLOSE_TEXT_WIDTH ? REWARD_CLOSE_TEXT_WIDTH / width : 1f;
+            _rewardCloseTxt.Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
         }
     }
 

@@ -9,6 +9,7 @@ namespace Stratum.Game;
 public class GameLayoutDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "LayoutDialog";
+    public const string TXT_TITLE = "layout_title";
 
     public GameLayout? _layout;
 

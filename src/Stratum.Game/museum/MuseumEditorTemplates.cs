@@ -187,6 +187,7 @@ public static class MuseumEditorTemplates
         d._frame = frame;
         var f = frame.Transform;
         b.Picture(f, WidgetSprites.FRAME, new Vector2(0f, 10f), 1, new Vector2(220f, 330f), "Panel");
+        SystemLabels.Key(f, GameLayoutDialog.TXT_TITLE, new Vector2(0f, 156f), SortingLayerName.Dialog, 5, size: SystemLabels.TITLE_SIZE);
         var layout = new GameObject("Layout", f).AddComponent<GameLayout>();
         d._layout = layout;
         layout._moveBlock = new GameObject("MoveBlock", layout.Transform).Transform;
@@ -215,13 +216,14 @@ public static class MuseumEditorTemplates
             layout._standBtns[t - 1] = btn;
         }
 
-        var clear = b.Button(btnRoot, ButtonColor.ORANGE, new Vector2(30f, 30f), new Vector2(-66f, -24f), 10);
+        // Clear, Close and OK apart, so a press lands on the one meant.
+        var clear = b.Button(btnRoot, ButtonColor.ORANGE, new Vector2(30f, 30f), new Vector2(-72f, -24f), 10);
         b.Picture(clear.Transform, WidgetSprites.RATE_X, Vector2.Zero, 12, name: "Icon");
         clear.OnClick = layout.OnClear;
-        layout._okBtn = b.Button(btnRoot, ButtonColor.GREEN, new Vector2(64f, 26f), new Vector2(50f, -24f), 10);
+        layout._okBtn = b.Button(btnRoot, ButtonColor.GREEN, new Vector2(64f, 26f), new Vector2(60f, -24f), 10);
         SystemLabels.Key(layout._okBtn.Transform, "T_OK", new Vector2(0f, 1f), SortingLayerName.Dialog, 14, Color.White, SystemLabels.LABEL_SIZE, width: 60f);
         layout._okBtn.OnClick = layout.OnSubmit;
-        var close = b.Button(btnRoot, ButtonColor.BLUE, new Vector2(64f, 26f), new Vector2(-10f, -24f), 10);
+        var close = b.Button(btnRoot, ButtonColor.BLUE, new Vector2(64f, 26f), new Vector2(-12f, -24f), 10);
         SystemLabels.Key(close.Transform, "T_CLOSE", new Vector2(0f, 1f), SortingLayerName.Dialog, 14, Color.White, SystemLabels.LABEL_SIZE, width: 60f);
         close.OnClick = d.OnClose;
         LiftColliders(f);

@@ -8,6 +8,9 @@ namespace Stratum.Game;
 public static class AchievementViews
 {
     public static readonly Vector2 FrameSize = new(164f, 400f);
+
+    /// <summary>The rewards still to collect, on the cream frame.</summary>
+    public static readonly Color REWARD_INK = SystemLabels.Ink;
     public static readonly Vector2 ToastSize = new(156f, 26f);
     public static readonly Vector2 RowSize = new(150f, 28f);
 
@@ -41,8 +44,8 @@ public static class AchievementViews
         group._receiveBtn = ui.Button(t, ButtonColor.GREEN, new Vector2(70f, 24f), footer + new Vector2(38f, 0f), "report_receive_all", group.OnReceive);
         RewardViews.Picture(engine, t, RewardSprites.ROULETTE_BAG, footer + new Vector2(-66f, 5f), 6, "GoldUnit", D).Transform.LocalScale = new Vector3(0.6f);
         RewardViews.Picture(engine, t, RewardSprites.ROULETTE_GEM, footer + new Vector2(-66f, -6f), 6, "GemUnit", D).Transform.LocalScale = new Vector3(0.6f);
-        group._rewardGoldTxt = ui.Build.Score(t, 0f, footer + new Vector2(-58f, 5f), 6, Color.White, new Vector2(0f, 0.5f));
-        group._rewardGemTxt = ui.Build.Score(t, 0f, footer + new Vector2(-58f, -6f), 6, Color.White, new Vector2(0f, 0.5f));
+        group._rewardGoldTxt = ui.Build.Score(t, 0f, footer + new Vector2(-58f, 5f), 6, REWARD_INK, new Vector2(0f, 0.5f));
+        group._rewardGemTxt = ui.Build.Score(t, 0f, footer + new Vector2(-58f, -6f), 6, REWARD_INK, new Vector2(0f, 0.5f));
         var close = ui.Build.Button(t, ButtonColor.BLUE, new Vector2(24f, 24f), new Vector2(FrameSize.X * 0.5f - 8f, FrameSize.Y * 0.5f - 8f), 10);
         close._labelRdr = RewardViews.Picture(engine, close.Transform, RewardSprites.CLOSE_MARK, new Vector2(0f, 1f), 12, "Label", D);
         close.OnClick = d.OnClose;

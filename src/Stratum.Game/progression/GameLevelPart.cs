@@ -41,8 +41,9 @@ public class GameLevelInfo : ObjectBase
 /// <summary>A value with its gain at the next level, counting up after a level-up.</summary>
 public class GameLevelValue : ObjectBase
 {
-    public static readonly Color CLR_STD = new(0.2784f, 0.6509f, 0.7921f, 1f);
-    public static readonly Color CLR_UPDATE = new(0.0313f, 0.6901f, 0f, 1f);
+    // Deep enough to read on the rows' beige plates.
+    public static readonly Color CLR_STD = new(0.05f, 0.33f, 0.45f, 1f);
+    public static readonly Color CLR_UPDATE = new(0.02f, 0.36f, 0f, 1f);
 
     public const float COUNT_START_SEC = 0.2f;
     public const float COUNT_END_SEC = 0.3f;

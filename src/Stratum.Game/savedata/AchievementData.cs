@@ -291,10 +291,12 @@ public sealed class AchievementData : LevelData<AchievementData>, IRelationData
     {
         bool first = Master.Master?.IsNotificationFirst == true && Level.Value == 1;
         string key = string.Format(CultureInfo.InvariantCulture, "achievement_{0}_notification{1}", Master.Id, first ? "_1" : "");
+        long count = AchievementId == AchievementId.ID_3002 ? Master.Score / 60 : Master.Score;
         string score = AchievementId == AchievementId.ID_3002
-            ? string.Format(CultureInfo.CurrentCulture, "{0}", Master.Score / 60)
+            ? string.Format(CultureInfo.CurrentCulture, "{0}", count)
             : FormatScoreString(Master.Score);
-        return string.Format(CultureInfo.CurrentCulture, Utils.Localize(key), "<strong>" + score + "</strong>");
+        string text = PluralRules.Resolve(Utils.Localize(key), DataEnv.Engine.Localization.CurrentLanguage, count);
+        return string.Format(CultureInfo.CurrentCulture, text, "<strong>" + score + "</strong>");
     }
 
     /// <summary>The rewards from the collected level up to the level the shown score reaches.</summary>

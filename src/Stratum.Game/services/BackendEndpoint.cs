@@ -28,6 +28,9 @@ public static class BackendEndpoint
     /// <summary>The configured address of the current game, read on the game's thread.</summary>
     public static string? Configured => GameEngine.CurrentOrNull?.Settings.Get(BASE_URL_SETTING, "") is { Length: > 0 } s ? s.TrimEnd('/') : null;
 
+    /// <summary>Whether the game uses the service it hosts itself (nothing configured), whose copies stay on this computer.</summary>
+    public static bool IsEmbedded => Configured == null;
+
     /// <summary>The address to use; waits for the embedded service when nothing is configured.</summary>
     public static Func<Task<string?>> Resolver()
     {

@@ -17,13 +17,16 @@ public class CaptureDialog : GameFrameDialog
 
     public const string TXT_TITLE = "capture_title";
 
-    public static readonly IReadOnlyList<string> TextKeys = [TXT_TITLE, "capture_wide", "capture_ui", "capture_person", "capture_money", "capture_shot"];
+    public const string TXT_CLOSE = "T_CLOSE";
+
+    public static readonly IReadOnlyList<string> TextKeys = [TXT_TITLE, "capture_wide", "capture_ui", "capture_person", "capture_money", "capture_shot", TXT_CLOSE];
 
     public static readonly Vector2 FrameSize = new(220f, 150f);
 
     public const float PANEL_Y = -140f;
 
     public WorldButton? _captureBtn;
+    public WorldButton? _closeBtn;
     public GameSwitch? _wideSwitch, _uiSwitch, _personSwitch, _moneySwitch;
     private bool _isControl;
 
@@ -47,7 +50,9 @@ public class CaptureDialog : GameFrameDialog
             _uiSwitch = Row("capture_ui", 16f);
             _personSwitch = Row("capture_person", -6f);
             _moneySwitch = Row("capture_money", -28f);
-            _captureBtn = ui.Button(frame, ButtonColor.ORANGE, ServiceDialogLayout.ButtonSize, new Vector2(0f, -56f), "capture_shot", () => OnTapCapture(_captureBtn!));
+            _captureBtn = ui.Button(frame, ButtonColor.ORANGE, ServiceDialogLayout.ButtonSize, new Vector2(-26f, -56f), "capture_shot", () => OnTapCapture(_captureBtn!));
+            // Leaving without a picture, as the back key does.
+            _closeBtn = ui.Button(frame, ButtonColor.BLUE, ServiceDialogLayout.CloseSize, new Vector2(68f, -56f), TXT_CLOSE, OnClose);
         }
 
         if (!base.Init())
@@ -241,18 +246,22 @@ public class GameDataTransferDialog : GameFrameDialog
 
     public const string TXT_TITLE = "transfer_title";
     public const string TXT_INFO = "transfer_info";
+    public const string TXT_LOCAL_INFO = "transfer_local_info";
     public const string TXT_BACKUP = "transfer_backup";
     public const string TXT_RESTORE = "transfer_restore";
     public const string TXT_CLOSE = "T_CLOSE";
 
-    public static readonly IReadOnlyList<string> TextKeys = [TXT_TITLE, TXT_INFO, TXT_BACKUP, TXT_RESTORE, TXT_CLOSE];
+    public static readonly IReadOnlyList<string> TextKeys = [TXT_TITLE, TXT_INFO, TXT_LOCAL_INFO, TXT_BACKUP, TXT_RESTORE, TXT_CLOSE];
 
-    public static readonly Vector2 FrameSize = new(220f, 168f);
+    public static readonly Vector2 FrameSize = new(220f, 192f);
 
     public Cover? _purchaseCover;
     public WorldButton? _backupBtn;
     public WorldButton? _restoreBtn;
     public WorldText? _dateTxt;
+    public SentenceText? _localInfoTxt;
+
+    private const float LOCAL_INFO_SIZE = 4.5f;
 
     /// <summary>A diagnostic switch that every backup clears before reading it.</summary>
     public bool IsDebug;
@@ -284,11 +293,18 @@ public class GameDataTransferDialog : GameFrameDialog
     {
         var ui = new ServiceDialogLayout(Engine, SortingLayerName.DataTransferDialog);
         var frame = ui.Frame(this, FrameSize, TXT_TITLE);
-        ui.Label(frame, TXT_INFO, new Vector2(0f, 44f), 5, ServiceDialogLayout.SoftInk);
-        _backupBtn = ui.Button(frame, ButtonColor.ORANGE, ServiceDialogLayout.ButtonSize, new Vector2(0f, 16f), TXT_BACKUP, OnSaveData);
-        _restoreBtn = ui.Button(frame, ButtonColor.GREEN, ServiceDialogLayout.ButtonSize, new Vector2(0f, -16f), TXT_RESTORE, OnInputTransferId);
-        _dateTxt = ui.Build.Text(frame, "", new Vector2(0f, -40f), 5, ServiceDialogLayout.SoftInk);
-        ui.Button(frame, ButtonColor.BLUE, ServiceDialogLayout.CloseSize, new Vector2(0f, -62f), TXT_CLOSE, OnClose);
+        ui.Label(frame, TXT_INFO, new Vector2(0f, 56f), 5, ServiceDialogLayout.SoftInk);
+        _backupBtn = ui.Button(frame, ButtonColor.ORANGE, ServiceDialogLayout.ButtonSize, new Vector2(0f, 28f), TXT_BACKUP, OnSaveData);
+        _restoreBtn = ui.Button(frame, ButtonColor.GREEN, ServiceDialogLayout.ButtonSize, new Vector2(0f, -4f), TXT_RESTORE, OnInputTransferId);
+        // The game's own service keeps its copies on this computer; another computer cannot restore them.
+        if (BackendEndpoint.IsEmbedded)
+        {
+            _localInfoTxt = ui.Label(frame, TXT_LOCAL_INFO, new Vector2(0f, -30f), 5, ServiceDialogLayout.SoftInk, size: LOCAL_INFO_SIZE);
+            _localInfoTxt.Width = FrameSize.X - 24f;
+        }
+
+        _dateTxt = ui.Build.Text(frame, "", new Vector2(0f, -52f), 5, ServiceDialogLayout.SoftInk);
+        ui.Button(frame, ButtonColor.BLUE, ServiceDialogLayout.CloseSize, new Vector2(0f, -74f), TXT_CLOSE, OnClose);
         _purchaseCover = ui.Busy(Transform);
     }
 

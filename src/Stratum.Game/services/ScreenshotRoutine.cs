@@ -75,7 +75,7 @@ public sealed class ScreenshotRoutine
         string name = "Stratum-" + engine.Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture) + ".png";
         string target = Path.Combine(folder, name);
         StoreFile.WritePrivate(target, png);
-        OSManager.Instance.ShowToast(target);
+        OSManager.Instance.ShowToast(UserPictures.Readable(target, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
     }
 }
 
@@ -104,6 +104,13 @@ public static class UserPictures
         }
 
         return Path.Combine(home, "Pictures");
+    }
+
+    /// <summary>A path as a person reads it: inside the home folder it starts with "~/".</summary>
+    public static string Readable(string path, string home)
+    {
+        home = home.TrimEnd('/');
+        return home.Length > 0 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
 
     /// <summary>Reads one line of the form XDG_PICTURES_DIR="$HOME/Pictures"; only absolute or $HOME paths count.</summary>

@@ -13,7 +13,8 @@ public class GameConfigDialog : GameFrameDialog
 {
     public const string PREFAB = PREFAB_FOLDER + "ConfigDialog";
 
-    public const float FRAME_POS_Y = 156f;
+    /// <summary>Where the panel rests: its top just under the header's money box, so the digits stay in sight.</summary>
+    public const float FRAME_POS_Y = 128f;
     public const float FOOTER_POS_Y = -238f;
     public const float PLAY_TIME_SEC = 0.2f;
 

@@ -117,8 +117,18 @@ public sealed class SentenceText : Behaviour
         }
     }
 
+    /// <summary>A word wider than <see cref="Width"/> shrinks the text down to this share of its size before it breaks with a hyphen.</summary>
+    public const float MIN_FIT_SCALE = 0.7f;
+
     /// <summary>The engine text object that draws it.</summary>
-    public TextRenderer Renderer => _renderer ??= GameObject.GetComponent<TextRenderer>() ?? GameObject.AddComponent<TextRenderer>();
+    public TextRenderer Renderer => _renderer ??= GameObject.GetComponent<TextRenderer>() ?? AddRenderer();
+
+    private TextRenderer AddRenderer()
+    {
+        var r = GameObject.AddComponent<TextRenderer>();
+        r.MinFitScale = MIN_FIT_SCALE;
+        return r;
+    }
 
     /// <summary>Shows the text of a key, formatted with <paramref name="args"/> in the current culture; looked up again after a language change.</summary>
     public void SetKey(string key, params object[] args)

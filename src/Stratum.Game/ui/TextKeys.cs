@@ -50,11 +50,11 @@ public static class TextKeys
         "config_consent", "config_official", "config_apps",
         "title_tap_to_start", "pause_title", "pause_message", "pause_reward", "pause_close", "language_title",
         "review_title", "review_yes", "review_no", "review_rate", "review_later",
-        "transfer_title", "transfer_info", "transfer_backup", "transfer_restore", "transfer_id_title", "transfer_id_show_info",
+        "transfer_title", "transfer_info", "transfer_local_info", "transfer_backup", "transfer_restore", "transfer_id_title", "transfer_id_show_info",
         "transfer_id_input_info", "transfer_locked", "transfer_locked_info", "cloud_title", "cloud_save", "cloud_date", "cloud_load",
         "cloud_guide_title", "cloud_guide_info", "cloud_guide_open",
         "capture_title", "capture_wide", "capture_ui", "capture_person", "capture_money", "capture_shot",
-        "report_title", "report_receive_all", "make_title", "sell_title",
+        "report_title", "report_receive_all", "make_title", "sell_title", "layout_title",
         LanguageNameKey,
     ];
 

@@ -6,7 +6,7 @@ namespace Stratum.Engine.Tests.Rendering;
 /// <summary>Line breaks and wrapping, on a font where every glyph is 10 px wide and its texel x is its code.</summary>
 public class TextWrapTests
 {
-    private const string Chars = "abcdefgh.日本語。「」";
+    private const string Chars = "abcdefgh.日本語。「」-ь";
 
     private static BitmapFont Font()
     {
@@ -29,14 +29,17 @@ public class TextWrapTests
     [Theory]
     [InlineData("ab cd ef", 50, "abcd|ef")]
     [InlineData("ab cd ef", 0, "abcdef")]
-    [InlineData("abcdefgh", 50, "abcde|fgh")]
+    [InlineData("abcdefgh", 50, "abcd-|efgh")]
+    [InlineData("abcdefgh", 30, "ab-|cd-|ef-|gh")]
+    [InlineData("abcьdefg", 40, "ab-|cьd-|efg")]
+    [InlineData("ab abcdefgh", 50, "ab|abcd-|efgh")]
     [InlineData("ab\ncd", 0, "ab|cd")]
     [InlineData("ab   cd", 20, "ab|cd")]
     [InlineData("日本語日本語", 30, "日本語|日本語")]
     [InlineData("日本。語", 20, "日|本。|語")]
     [InlineData("ab「cd」", 40, "ab|「cd」")]
     [InlineData("ab. cd", 30, "ab.|cd")]
-    public void Lines_break_at_newlines_spaces_and_between_cjk_characters_but_not_at_punctuation(string text, int widthPx, string expected)
+    public void Lines_break_at_newlines_spaces_and_between_cjk_characters_but_not_at_punctuation_and_in_a_word_with_a_hyphen(string text, int widthPx, string expected)
     {
         var glyphs = new List<PlacedGlyph>();
         var size = TextLayout.Layout(Font(), text, Vector2.Zero, 1f, widthPx / 16f, glyphs);
@@ -70,5 +73,24 @@ public class TextWrapTests
 
         Assert.Empty(glyphs);
         Assert.Equal(new Vector2(0, 20 / 16f), size);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.625f, "abcdefgh")]
+    [InlineData(0.7f, 0.7f, "abcdef-|gh")]
+    [InlineData(1f, 1f, "abcd-|efgh")]
+    public void A_word_wider_than_the_line_shrinks_the_text_as_far_as_allowed_then_breaks(float minFit, float scale, string expected)
+    {
+        _ = new Stratum.Engine.Hosting.HeadlessHost();
+        var text = new GameObject("text").AddComponent<TextRenderer>();
+        text.Font = Font();
+        text.Text = "abcdefgh";
+        text.WrapWidth = 50 / 16f;
+        text.MinFitScale = minFit;
+        text.Layout();
+
+        Assert.Equal(expected.Split('|').Length * 20 * scale / 16f, text.Size.Y, 4);
+        Assert.True(text.Size.X <= 50 / 16f + 1e-4f, $"width {text.Size.X * 16}");
+        Assert.Equal(80 / 16f, TextLayout.WidestWord(text.Font, "ab abcdefgh ab", 1f), 4);
     }
 }

@@ -49,7 +49,7 @@ public class DigDialogTests : IDisposable
 
         Assert.Equal(price, d.DigPrice);
         Assert.Equal(payable, d._okBtn!.BtnEnable);
-        Assert.Equal(payable ? Color.White : Constants.CLR_ERROR, d._priceTxt!.Color);
+        Assert.Equal(payable ? GameDigDialog.PRICE_INK : Constants.CLR_ERROR_DARK, d._priceTxt!.Color);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), d._priceTxt.Text);
         Assert.Equal(offer, On(d._gemRelation));
         if (offer)

@@ -101,6 +101,23 @@ public sealed class GameUILifecycleTests
         }
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(3_100)]
+    [InlineData(999_999_999)]
+    public void The_offline_reward_stays_inside_its_button(long reward)
+    {
+        using var rig = new HudRig(releasedRooms: 1);
+        rig.Step(1f);
+        rig.Manager.Game.CloseReward.Value = reward;
+        rig.Step(1.1f);
+
+        var text = rig.UI._rewardCloseTxt!;
+        float width = text.LocalBounds.Width * text.Transform.LocalScale.X;
+        Assert.True(width <= GameUI.REWARD_CLOSE_TEXT_WIDTH + 1e-3f, $"\"{text.Text}\" is {width:0.0} wide");
+        Assert.True(width > 0f);
+    }
+
     [Fact]
     public void The_visitor_offer_runs_240_s_rests_360_s_and_keeps_its_phase_across_a_restart()
     {

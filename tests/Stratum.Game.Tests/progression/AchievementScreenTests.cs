@@ -132,6 +132,24 @@ public class AchievementScreenTests
         Assert.Equal(("", ""), (group.GoldText, group.GemText));
     }
 
+    [Theory]
+    [InlineData("en", AchievementId.ID_1002, 1, "<strong>1</strong> dig done!")]
+    [InlineData("en", AchievementId.ID_1002, 2, "<strong>10</strong> digs done!")]
+    [InlineData("en", AchievementId.ID_2002, 1, "<strong>1</strong> cleaner on staff!")]
+    [InlineData("de-de", AchievementId.ID_2002, 1, "<strong>1</strong> Reinigungskraft eingestellt!")]
+    [InlineData("ru", AchievementId.ID_2002, 1, "В штате <strong>1</strong> уборщик!")]
+    [InlineData("ru", AchievementId.ID_2002, 2, "В штате <strong>3</strong> уборщика!")]
+    [InlineData("ru", AchievementId.ID_2002, 3, "В штате <strong>5</strong> уборщиков!")]
+    [InlineData("fr", AchievementId.ID_1002, 1, "<strong>1</strong> fouille réalisée !")]
+    [InlineData("pt-br", AchievementId.ID_1001, 2, "<strong>5</strong> fósseis completos!")]
+    [InlineData("ja", AchievementId.ID_1002, 1, "<strong>1</strong>回発掘しました。")]
+    public void A_toast_counts_in_its_languages_plural_form(string language, AchievementId id, int level, string expected)
+    {
+        using var rig = new RewardRig();
+        rig.Engine.Localization.CurrentLanguage = language;
+        Assert.Equal(expected, Reach(rig, id, level).GetNotificationString());
+    }
+
     [Fact]
     public void Levels_gained_together_are_toasted_one_after_the_other_four_seconds_apart()
     {

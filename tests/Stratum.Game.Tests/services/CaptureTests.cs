@@ -43,6 +43,15 @@ public sealed class CaptureTests
     public void The_pictures_folder_line_is_read_only_when_it_names_a_folder_of_its_own(string line, string? expected) =>
         Assert.Equal(expected, UserPictures.Parse(line, "/home/u"));
 
+    [Theory]
+    [InlineData("/home/u/Pictures/Stratum-2026-12-29-091000.png", "/home/u", "~/Pictures/Stratum-2026-12-29-091000.png")]
+    [InlineData("/home/u/Pictures/a.png", "/home/u/", "~/Pictures/a.png")]
+    [InlineData("/home/user2/Pictures/a.png", "/home/u", "/home/user2/Pictures/a.png")]
+    [InlineData("/data/pics/a.png", "/home/u", "/data/pics/a.png")]
+    [InlineData("/data/pics/a.png", "", "/data/pics/a.png")]
+    public void A_file_in_the_home_folder_is_named_from_the_home_folder(string path, string home, string expected) =>
+        Assert.Equal(expected, UserPictures.Readable(path, home));
+
     [Fact]
     public void Without_a_user_dirs_file_pictures_go_to_the_home_pictures_folder()
     {

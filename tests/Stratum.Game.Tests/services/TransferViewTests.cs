@@ -54,6 +54,29 @@ public class TransferViewTests
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("http://127.0.0.1:5080", false)]
+    public void The_transfer_dialog_says_when_its_copies_stay_on_this_computer(string? service, bool local)
+    {
+        var settings = Settings.Isolated();
+        if (service != null)
+        {
+            settings.Set(BackendEndpoint.BASE_URL_SETTING, service);
+        }
+
+        using var rig = new ServiceRig(settings);
+        var transfer = Scene(rig).GetDataTransferDialog(true)!;
+        transfer.Show(false);
+        rig.Run(0.5f);
+
+        Assert.Equal(local, transfer._localInfoTxt != null);
+        if (local)
+        {
+            Assert.Contains("Backend.BaseUrl", transfer._localInfoTxt!.Text, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Each_dialog_draws_every_part_from_the_widget_atlas_and_slides_in()
     {

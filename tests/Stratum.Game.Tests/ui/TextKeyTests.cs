@@ -9,6 +9,9 @@ public sealed partial class TextKeyTests
 {
     public static TheoryData<string> Languages() => new(TextKeys.Languages);
 
+    /// <summary>A count of every plural category of the twelve languages.</summary>
+    private static readonly long[] PluralCounts = [0, 1, 2, 5, 1_000_000];
+
     internal static string AssetsRoot => AssetLibrary.FindRoot() ?? throw new DirectoryNotFoundException("assets");
 
     internal static Dictionary<string, string> FileOf(string code) =>
@@ -33,8 +36,10 @@ public sealed partial class TextKeyTests
     public void Every_text_keeps_the_placeholders_of_the_english_one(string code)
     {
         var en = FileOf("en");
+        // Texts with plural forms are compared form by form, as each count shows them.
         var wrong = FileOf(code)
-            .Where(kv => en.TryGetValue(kv.Key, out var e) && !Placeholders(e).SetEquals(Placeholders(kv.Value)))
+            .Where(kv => en.TryGetValue(kv.Key, out var e)
+                && PluralCounts.Any(n => !Placeholders(PluralRules.Resolve(e, "en", n)).SetEquals(Placeholders(PluralRules.Resolve(kv.Value, code, n)))))
             .Select(kv => kv.Key + ": " + kv.Value)
             .ToList();
 
@@ -55,8 +60,9 @@ public sealed partial class TextKeyTests
                 continue;
             }
 
-            // As WorldText draws it: placeholders filled, tags taken out, full-width marks folded.
-            var shown = WorldText.Normalize(WorldText.UpdateTag(file[key].Replace("{0}", "<strong>1</strong>", StringComparison.Ordinal), out _, out _, out _));
+            // As WorldText draws it: each plural form, placeholders filled, tags taken out, full-width marks folded.
+            var shown = string.Concat(PluralCounts.Select(n => WorldText.Normalize(WorldText.UpdateTag(
+                PluralRules.Resolve(file[key], code, n).Replace("{0}", "<strong>1</strong>", StringComparison.Ordinal), out _, out _, out _))));
             foreach (var c in shown.Where(c => !WorldTextPart.HasGlyph(lang, c.ToString())).Distinct())
             {
                 lost.Add($"{key} '{c}' (U+{(int)c:X4})");

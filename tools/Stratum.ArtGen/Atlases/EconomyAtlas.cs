@@ -91,7 +91,7 @@ public sealed class EconomyAtlas : IAtlasDefinition
             s.Add($"game_level_item_radar_lv{r}", 60, 60, c => Radar(c, range));
         }
 
-        s.Add("game_label_unlock", 150, 36, c => Label(c, "UNLOCK", 150, 36, P.GoldLight, P.GoldDark));
+        s.Add("game_label_unlock", 150, 36, c => Label(c, "UNLOCK", 150, 36, SKColors.White, P.Outline));
         s.Add("game_label_levelup", 150, 36, c => Label(c, "LEVEL UP", 150, 36, SKColors.White, P.Outline));
         s.Add("game_label_sold", 150, 36, c => Label(c, "SOLD", 150, 36, P.Ivory, P.Outline));
         s.Add("game_level_lock", 27, 33, Lock);

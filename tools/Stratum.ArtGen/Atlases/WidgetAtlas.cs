@@ -14,12 +14,13 @@ public sealed class WidgetAtlas : IAtlasDefinition
 {
     public const int Ppu = 3;
 
-    private static readonly SKColor Leaf = new(0x6C, 0xB8, 0x4E);
-    private static readonly SKColor LeafLight = new(0xA6, 0xDE, 0x78);
-    private static readonly SKColor LeafDark = new(0x3E, 0x7E, 0x2E);
-    private static readonly SKColor Ember = new(0xF0, 0x8A, 0x3C);
-    private static readonly SKColor EmberLight = new(0xFF, 0xC0, 0x6E);
-    private static readonly SKColor EmberDark = new(0xB8, 0x56, 0x22);
+    // Deep enough that a white label keeps 3 : 1 against the middle of each face.
+    private static readonly SKColor Leaf = new(0x4A, 0x94, 0x34);
+    private static readonly SKColor LeafLight = new(0x68, 0xAA, 0x48);
+    private static readonly SKColor LeafDark = new(0x2E, 0x62, 0x22);
+    private static readonly SKColor Ember = new(0xCC, 0x5E, 0x1A);
+    private static readonly SKColor EmberLight = new(0xE6, 0x84, 0x3A);
+    private static readonly SKColor EmberDark = new(0x96, 0x40, 0x12);
     private static readonly SKColor Alert = new(0xFA, 0x74, 0x59);
 
     public string Name => "Widgets";
@@ -30,8 +31,8 @@ public sealed class WidgetAtlas : IAtlasDefinition
     {
         // Button faces: 48 x 48 texels sliced with 18 all round, so a 40 x 26 button keeps round corners.
         int[] face = [18, 18, 18, 18];
-        s.Add("button_blue_up", 48, 48, c => Face(c, P.TealLight, P.Teal, P.Blue, false), border: face);
-        s.Add("button_blue_down", 48, 48, c => Face(c, P.TealLight, P.Teal, P.Blue, true), border: face);
+        s.Add("button_blue_up", 48, 48, c => Face(c, P.Mix(P.TealLight, P.Teal, 0.5f), P.Teal, P.Blue, false), border: face);
+        s.Add("button_blue_down", 48, 48, c => Face(c, P.Mix(P.TealLight, P.Teal, 0.5f), P.Teal, P.Blue, true), border: face);
         s.Add("button_orange_up", 48, 48, c => Face(c, EmberLight, Ember, EmberDark, false), border: face);
         s.Add("button_orange_down", 48, 48, c => Face(c, EmberLight, Ember, EmberDark, true), border: face);
         s.Add("button_green_up", 48, 48, c => Face(c, LeafLight, Leaf, LeafDark, false), border: face);

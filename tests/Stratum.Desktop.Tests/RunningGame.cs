@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Stratum.Desktop.Tests;
+
+/// <summary>The executable running in the background: its output as it comes, signals, and its end.</summary>
+internal sealed class RunningGame : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly ManualResetEventSlim _inMuseum = new();
+
+    public RunningGame(string? display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(ExecutableTests.ExecutablePath());
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        if (display != null)
+        {
+            psi.Environment["DISPLAY"] = display;
+        }
+
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        _process = Process.Start(psi)!;
+        _process.OutputDataReceived += (_, e) =>
+        {
+            Append(e.Data);
+            if (e.Data?.Contains("first museum frame", StringComparison.Ordinal) == true)
+            {
+                _inMuseum.Set();
+            }
+        };
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public int Id => _process.Id;
+
+    public int ExitCode => _process.ExitCode;
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Waits for the museum's first frame; fails the test when it never comes.</summary>
+    public void WaitForMuseum() => Assert.True(_inMuseum.Wait(TimeSpan.FromSeconds(90)), "never reached the museum\n" + Output);
+
+    /// <summary>Sends <paramref name="signal"/> <paramref name="times"/> times, 20 ms apart: apart enough not to merge, close enough to land while the game is still ending.</summary>
+    public void Signal(int signal, int times = 1)
+    {
+        string one = $"kill -{signal} {_process.Id}";
+        using var kill = Process.Start("sh", new[] { "-c", string.Join("; sleep 0.02; ", Enumerable.Repeat(one, times)) });
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    /// <summary>Waits for the end; fails the test when the process is still running after <paramref name="seconds"/>.</summary>
+    public void WaitForExit(int seconds = 30)
+    {
+        Assert.True(_process.WaitForExit(seconds * 1000), "still running\n" + Output);
+        _process.WaitForExit();
+    }
+
+    private void Append(string? line)
+    {
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+
+        _process.Dispose();
+    }
+}
