@@ -257,7 +257,7 @@ public class GameLightDialog : GameDialog
         HideBlocks(isAnim);
         if (showTab)
         {
-            GameReference.Instance?.UI?.ShowTab(isAnim);
+            EconomyLinks.Of(Engine).Hud.ShowTab(isAnim);
         }
 
         base.Hide(isAnim, onComplete);

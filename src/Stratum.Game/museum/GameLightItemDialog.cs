@@ -138,7 +138,7 @@ public class GameLightItemDialog : GameDialog
 
         if (showTab)
         {
-            GameReference.Instance?.UI?.ShowTab(isAnim);
+            EconomyLinks.Of(Engine).Hud.ShowTab(isAnim);
         }
 
         base.Hide(isAnim, onComplete);
@@ -227,7 +227,7 @@ public class GameLightItemButton : DropButton
         data.Save(DataType.BASE);
         var reference = GameReference.Instance;
         reference?.Museum?.RunLightItem();
-        reference?.UI?.MoneyGauge?.AppealItem(ItemId.LIGHT, Vector2.Zero, true, null);
+        EconomyLinks.Of(Engine).Hud.AppealItem(ItemId.LIGHT, Vector2.Zero, true, null);
         reference?.GetLightItemDialog(false)?.OnClose();
         UIServices.PlaySound(SoundType.MoneyUse);
     }
