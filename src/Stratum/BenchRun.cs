@@ -95,12 +95,33 @@ public sealed class BenchRun
     public static void RunHeadless(GameEngine engine, int framesPerScene, float frameSeconds, TextWriter output)
     {
         var run = new BenchRun(framesPerScene);
+        int frames = 0;
+        long frameBytes = 0, drawBytes = 0;
+        int collections = 0;
         while (run.Next(engine))
         {
-            run.Measure(() => engine.Frame(frameSeconds), () => engine.Screen.Capture());
+            bool counted = run._frame >= WarmUpFrames;
+            int gcBefore = GC.CollectionCount(2);
+            long t0 = GC.GetAllocatedBytesForCurrentThread(), t1 = t0;
+            run.Measure(
+                () =>
+                {
+                    engine.Frame(frameSeconds);
+                    t1 = GC.GetAllocatedBytesForCurrentThread();
+                },
+                () => engine.Screen.Draw());
+            if (counted)
+            {
+                frames++;
+                frameBytes += t1 - t0;
+                drawBytes += GC.GetAllocatedBytesForCurrentThread() - t1;
+                collections += GC.CollectionCount(2) - gcBefore;
+            }
         }
 
         run.Report(output, "headless (software drawing)");
+        int n = Math.Max(1, frames);
+        output.WriteLine($"bench: headless, per counted frame {frameBytes / n} B allocated by the engine's frame, {drawBytes / n} B by the drawing; {collections} full collections in {frames} frames");
     }
 
     /// <summary>In the window: the host draws; the frame's time is split at the engine's frame.</summary>
