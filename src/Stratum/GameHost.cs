@@ -91,6 +91,7 @@ public static class GameHost
         try
         {
             assets = new AssetLibrary(AssetLibrary.FindRoot());
+            Game.Master.MasterReadAhead.Start(assets);
         }
         catch (DirectoryNotFoundException e)
         {

@@ -5,6 +5,26 @@ namespace Stratum.Benchmarks;
 /// <summary>The built executable run as a player starts it: in a window on the display, or under xvfb-run without one.</summary>
 internal static class GameProcess
 {
+    /// <summary>
+    /// Runs the executable until its output passes <paramref name="done"/>, at most three times: on a shared
+    /// machine a virtual display is now and then taken by another run before the window opens.
+    /// </summary>
+    public static string[]? RunUntil(Func<string[], bool> done, out string problem, params string[] args)
+    {
+        string[]? lines = null;
+        problem = "";
+        for (int attempt = 0; attempt < 3 && (lines == null || !done(lines)); attempt++)
+        {
+            lines = Run(out problem, args);
+            if (lines == null)
+            {
+                break;
+            }
+        }
+
+        return lines;
+    }
+
     /// <summary>Runs the executable to its end; its standard output, or none with <paramref name="problem"/> set.</summary>
     public static string[]? Run(out string problem, params string[] args)
     {

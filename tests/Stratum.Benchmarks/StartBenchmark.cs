@@ -30,14 +30,14 @@ public sealed partial class StartBenchmark : IBenchmark
             var memory = new List<double>();
             for (int run = 0; run < Runs; run++)
             {
-                var demoRun = GameProcess.Run(out var problem, "--scene", "DemoScene", "--frames", "30", "--data-dir", Path.Combine(folder, "demo"));
+                var demoRun = GameProcess.RunUntil(l => Figure(l, "first frame of \"DemoScene\" on screen") != null, out var problem, "--scene", "DemoScene", "--frames", "30", "--data-dir", Path.Combine(folder, "demo"));
                 if (Figure(demoRun, "first frame of \"DemoScene\" on screen") is not { } d)
                 {
                     report.Line($"start: the demo scene gave no figure ({problem})");
                     return;
                 }
 
-                var gameRun = GameProcess.Run(out problem, "--data-dir", folder, "--figures", "0");
+                var gameRun = GameProcess.RunUntil(l => Figure(l, "museum on screen") != null, out problem, "--data-dir", folder, "--figures", "0");
                 if (Figure(gameRun, "loading scene on screen") is not { } l || Figure(gameRun, "museum on screen") is not { } m)
                 {
                     report.Line($"start: the game gave no figures ({problem})");
@@ -97,8 +97,8 @@ public sealed partial class StartMemoryBenchmark : IBenchmark
         {
             foreach (var (how, extra) in new[] { ("window", Array.Empty<string>()), ("headless", ["--headless"]) })
             {
-                var lines = GameProcess.Run(out var problem, [.. extra, "--data-dir", folder, "--figures", Seconds.ToString(CultureInfo.InvariantCulture)]);
-                var line = lines?.FirstOrDefault(l => l.Contains(" s into the museum", StringComparison.Ordinal));
+                var lines = GameProcess.RunUntil(l => l.Any(IsFigure), out var problem, [.. extra, "--data-dir", folder, "--figures", Seconds.ToString(CultureInfo.InvariantCulture)]);
+                var line = lines?.FirstOrDefault(IsFigure);
                 report.Line(line == null ? $"start-memory, {how}: no figure ({problem})" : $"start-memory, {how}, late save: {line["Stratum: ".Length..].Trim()}");
             }
         }
@@ -107,6 +107,8 @@ public sealed partial class StartMemoryBenchmark : IBenchmark
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static bool IsFigure(string line) => line.Contains(" s into the museum", StringComparison.Ordinal);
 }
 
 /// <summary>A data folder holding the late-game save, as a player who went far would start with it.</summary>
