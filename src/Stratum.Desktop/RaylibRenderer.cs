@@ -315,13 +315,18 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Point);
         texture.Handle = tex;
         var gpu = tex;
-        texture.Destroyed += _ =>
+        Action<EngineTexture>? unload = null;
+        unload = t =>
         {
+            t.Destroyed -= unload;
+            t.Released -= unload;
             if (Raylib.IsWindowReady())
             {
                 Raylib.UnloadTexture(gpu);
             }
         };
+        texture.Destroyed += unload;
+        texture.Released += unload;
         return true;
     }
 

@@ -41,6 +41,9 @@ public sealed class Texture : IDestroyable
     /// <summary>Raised once when destroyed, so a host can free its texture.</summary>
     public event Action<Texture>? Destroyed;
 
+    /// <summary>Raised when the host's copy is no longer wanted; the texture loads again when next drawn.</summary>
+    public event Action<Texture>? Released;
+
     public bool HasPixels => _pixels != null;
 
     /// <summary>Pixels, decoded from the file on first use. Null when the texture has neither pixels nor a readable file.</summary>
@@ -54,6 +57,24 @@ public sealed class Texture : IDestroyable
         }
 
         return _pixels;
+    }
+
+    /// <summary>
+    /// Lets go of the host's copy and the decoded pixels of a texture read from a file, while no scene
+    /// shows it; both come back from the file when it is drawn again. Pixels made at run time stay.
+    /// </summary>
+    public void Release()
+    {
+        if (IsDestroyed || FilePath == null || IsRuntime)
+        {
+            return;
+        }
+
+        Handle = null;
+        _pixels = null;
+        var released = Released;
+        Released = null;
+        released?.Invoke(this);
     }
 
     public void Destroy()
