@@ -89,6 +89,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     private Engine.Rendering.BlendMode _blend;
     private MaskInteraction _maskMode;
     private bool _stateValid;
+    private bool _uploaded;
 
     public RaylibRenderer(ILog log)
     {
@@ -147,6 +148,12 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
 
         list.Walk(this);
         Rlgl.DrawRenderBatchActive();
+        if (_uploaded)
+        {
+            _uploaded = false;
+            ReturnFreedMemory();
+        }
+
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         if (masks)
@@ -314,6 +321,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
 
         Raylib.SetTextureFilter(tex, TextureFilter.Point);
         texture.Handle = tex;
+        _uploaded = true;
         var gpu = tex;
         Action<EngineTexture>? unload = null;
         unload = t =>
@@ -359,6 +367,30 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         finally
         {
             handle.Free();
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    /// <summary>
+    /// A page's decoded pixels are freed once it is uploaded, but the C heap keeps such large blocks for
+    /// reuse; on Linux they go back to the system, so what stays resident is what the textures hold.
+    /// </summary>
+    private static void ReturnFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: nothing to hand back.
         }
     }
 
