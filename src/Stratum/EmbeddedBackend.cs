@@ -49,7 +49,7 @@ public static class EmbeddedBackend
             }
         }), LazyThreadSafetyMode.ExecutionAndPublication);
         _host = host;
-        BackendEndpoint.SetEmbedded(engine, () => host.Value.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default));
+        BackendEndpoint.SetEmbedded(engine, () => host.Value.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default), static () => TimeProvider.System.GetUtcNow().UtcDateTime);
     }
 
     /// <summary>Stops the service when the game ends.</summary>

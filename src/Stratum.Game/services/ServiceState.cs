@@ -23,6 +23,8 @@ public sealed class ServiceState
 
     internal Func<Task<string?>>? Embedded { get; set; }
 
+    internal Func<DateTime>? EmbeddedClock { get; set; }
+
     public HttpClient? Http { get; set; }
 
     public Func<bool>? IsReachable { get; set; }
