@@ -21,6 +21,8 @@ public sealed class EngineDesktopGame : IDesktopGame
         }
 
         engine.Audio.UseBackend(RaylibAudioBackend.Open(engine.Assets, engine.Log));
+        // The window uploads pages from pixels, so those a coming screen shows can be decoded while the game waits.
+        engine.Sprites.DecodesAhead = true;
         engine.Platform.QuitRequested += host.RequestStop;
         engine.Platform.OpenUrlRequested += uri => OpenInBrowser(uri, engine.Log);
     }

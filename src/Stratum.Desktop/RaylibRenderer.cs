@@ -90,6 +90,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     private MaskInteraction _maskMode;
     private bool _stateValid;
     private bool _uploaded;
+    private bool _uploadedPixels;
 
     public RaylibRenderer(ILog log)
     {
@@ -152,6 +153,13 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         {
             _uploaded = false;
             ReturnFreedMemory();
+        }
+
+        if (_uploadedPixels)
+        {
+            // The decoded pages just uploaded are garbage now; a background collection gives their memory back.
+            _uploadedPixels = false;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
 
         Raylib.EndShaderMode();
@@ -311,6 +319,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
             return false;
         }
 
+        _uploadedPixels |= texture.HasPixels || texture.IsDecodingAhead;
         tex = Upload(texture);
         if (tex.Id == 0)
         {
@@ -340,11 +349,24 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
 
     private static Texture2D Upload(EngineTexture texture)
     {
-        if (!texture.HasPixels && texture.FilePath != null && File.Exists(texture.FilePath))
+        if (!texture.HasPixels && !texture.IsDecodingAhead && texture.FilePath != null && File.Exists(texture.FilePath))
         {
             return Raylib.LoadTexture(texture.FilePath);
         }
 
+        try
+        {
+            return UploadPixels(texture);
+        }
+        finally
+        {
+            // The GPU holds the picture now; a page from a file is decoded again only if drawn in software.
+            texture.DropDecodedPixels();
+        }
+    }
+
+    private static Texture2D UploadPixels(EngineTexture texture)
+    {
         var pixels = texture.GetPixels();
         if (pixels == null || pixels.Width == 0 || pixels.Height == 0)
         {

@@ -21,6 +21,9 @@ public static class GameScenes
     public const string BRIDGE_NO_NATIVE_SETTING = "Bridge.NoNative";
     public const string PRIVACY_POLICY_SETTING = "Web.PrivacyPolicy";
 
+    /// <summary>The atlases the museum's first frame shows, decoded ahead while the loading scene waits.</summary>
+    public static readonly IReadOnlyList<string> FirstScreenAtlases = [MuseumArt.ATLAS, PersonAnimations.ATLAS, FossilSprites.DISPLAY_ATLAS, HudArt.ATLAS];
+
     /// <summary>The scene object the host activity answers to; it carries the adverts manager.</summary>
     public const string HOST_OBJECT_NAME = "AdsManager";
 

@@ -6,7 +6,8 @@ namespace Stratum.Engine.Rendering;
 /// </summary>
 public sealed class Texture : IDestroyable
 {
-    private Image? _pixels;
+    private readonly object _decoding = new();
+    private volatile Image? _pixels;
 
     public Texture(string assetPath, int width, int height, string? filePath = null)
     {
@@ -46,17 +47,69 @@ public sealed class Texture : IDestroyable
 
     public bool HasPixels => _pixels != null;
 
+    /// <summary>A worker was asked to decode the file; reading the pixels waits for it rather than decoding again.</summary>
+    public bool IsDecodingAhead { get; private set; }
+
     /// <summary>Pixels, decoded from the file on first use. Null when the texture has neither pixels nor a readable file.</summary>
     public Image? GetPixels()
     {
-        if (_pixels == null && FilePath != null && File.Exists(FilePath))
+        var pixels = _pixels;
+        if (pixels != null || FilePath == null)
         {
-            _pixels = Png.Decode(File.ReadAllBytes(FilePath));
-            Width = _pixels.Width;
-            Height = _pixels.Height;
+            return pixels;
         }
 
-        return _pixels;
+        // A worker may be decoding it ahead; the file is decoded once.
+        lock (_decoding)
+        {
+            if (_pixels == null && File.Exists(FilePath))
+            {
+                var decoded = Png.Decode(File.ReadAllBytes(FilePath));
+                Width = decoded.Width;
+                Height = decoded.Height;
+                _pixels = decoded;
+            }
+
+            return _pixels;
+        }
+    }
+
+    /// <summary>Marks the file for decoding on a worker (see <see cref="DecodeNow"/>); false when there is nothing to decode.</summary>
+    internal bool StartDecodeAhead()
+    {
+        if (_pixels != null || FilePath == null || IsDestroyed || IsDecodingAhead)
+        {
+            return false;
+        }
+
+        IsDecodingAhead = true;
+        return true;
+    }
+
+    /// <summary>The worker's decode, so a host that uploads the pixels later does not wait for it.</summary>
+    internal void DecodeNow()
+    {
+        try
+        {
+            GetPixels();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // The drawing thread reads the file itself and reports it.
+        }
+    }
+
+    /// <summary>Once the host holds its copy, the decoded pixels of a file go; they are read again if needed.</summary>
+    public void DropDecodedPixels()
+    {
+        if (FilePath != null && !IsRuntime)
+        {
+            lock (_decoding)
+            {
+                _pixels = null;
+                IsDecodingAhead = false;
+            }
+        }
     }
 
     /// <summary>
@@ -71,7 +124,7 @@ public sealed class Texture : IDestroyable
         }
 
         Handle = null;
-        _pixels = null;
+        DropDecodedPixels();
         var released = Released;
         Released = null;
         released?.Invoke(this);

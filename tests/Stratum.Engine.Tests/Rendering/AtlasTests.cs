@@ -57,6 +57,25 @@ public sealed class AtlasTests : IDisposable
         Assert.True(page.HasPixels);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pages_are_decoded_ahead_only_for_a_host_that_uploads_them_and_once(bool hostUploads)
+    {
+        var registry = new SpriteRegistry(new AssetLibrary(_root), new RecordingLog()) { DecodesAhead = hostUploads };
+        var page = registry.GetAtlas("Test")!.Pages[0];
+        registry.DecodeAhead(["Test", "Missing"]);
+        Assert.Equal(hostUploads, page.IsDecodingAhead);
+
+        var pixels = page.GetPixels();
+        Assert.Same(pixels, page.GetPixels());
+        Assert.Equal((8, 4), (pixels!.Width, pixels.Height));
+
+        page.DropDecodedPixels();
+        Assert.False(page.HasPixels);
+        Assert.False(page.IsDecodingAhead);
+    }
+
     [Fact]
     public void Atlas_loads_sprites_with_their_pages_pivots_and_borders()
     {
