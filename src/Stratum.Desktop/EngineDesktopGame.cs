@@ -21,8 +21,10 @@ public sealed class EngineDesktopGame : IDesktopGame
         }
 
         engine.Audio.UseBackend(RaylibAudioBackend.Open(engine.Assets, engine.Log));
-        // The window uploads pages from pixels, so those a coming screen shows can be decoded while the game waits.
-        engine.Sprites.DecodesAhead = true;
+        if (host.PageDecoder != null)
+        {
+            engine.Sprites.Decoder = host.PageDecoder;
+        }
         engine.Platform.QuitRequested += host.RequestStop;
         engine.Platform.OpenUrlRequested += uri => OpenInBrowser(uri, engine.Log);
     }

@@ -90,7 +90,6 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     private MaskInteraction _maskMode;
     private bool _stateValid;
     private bool _uploaded;
-    private bool _uploadedPixels;
 
     public RaylibRenderer(ILog log)
     {
@@ -153,13 +152,6 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         {
             _uploaded = false;
             ReturnFreedMemory();
-        }
-
-        if (_uploadedPixels)
-        {
-            // The decoded pages just uploaded are garbage now; a background collection gives their memory back.
-            _uploadedPixels = false;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
 
         Raylib.EndShaderMode();
@@ -319,7 +311,6 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
             return false;
         }
 
-        _uploadedPixels |= texture.HasPixels || texture.IsDecodingAhead;
         tex = Upload(texture);
         if (tex.Id == 0)
         {
@@ -347,9 +338,19 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         return true;
     }
 
-    private static Texture2D Upload(EngineTexture texture)
+    /// <summary>Decodes pages ahead on a worker into the C heap, as the window's own loading would.</summary>
+    public RaylibPageDecoder Decoder { get; } = new();
+
+    private Texture2D Upload(EngineTexture texture)
     {
-        if (!texture.HasPixels && !texture.IsDecodingAhead && texture.FilePath != null && File.Exists(texture.FilePath))
+        if (Decoder.TryTake(texture, out var decoded))
+        {
+            var uploaded = Raylib.LoadTextureFromImage(decoded);
+            Raylib.UnloadImage(decoded);
+            return uploaded;
+        }
+
+        if (!texture.HasPixels && texture.FilePath != null && File.Exists(texture.FilePath))
         {
             return Raylib.LoadTexture(texture.FilePath);
         }

@@ -20,22 +20,10 @@ public sealed class SpriteRegistry
 
     public IEnumerable<SpriteAtlas> Loaded => _atlases.Loaded;
 
-    /// <summary>Set by a host that uploads decoded pixels: then <see cref="DecodeAhead"/> decodes pages on workers.</summary>
-    public bool DecodesAhead { get; set; }
+    /// <summary>The host's decoder of pages ahead of their first draw; by default none.</summary>
+    public IPageDecoder Decoder { get; set; } = NoPageDecoder.Instance;
 
-    /// <summary>The pages of atlases a coming screen shows, decoded on workers while the game waits (when the host uploads them).</summary>
-    public void DecodeAhead(IEnumerable<string> atlases)
-    {
-        if (!DecodesAhead)
-        {
-            return;
-        }
-
-        var pages = atlases.SelectMany(name => GetAtlas(name)?.Pages ?? []).Where(p => p.StartDecodeAhead()).ToList();
-        if (pages.Count > 0)
-        {
-            // One worker, page after page: the game thread keeps the other cores for its frames.
-            Task.Run(() => pages.ForEach(static p => p.DecodeNow()));
-        }
-    }
+    /// <summary>The pages of atlases a coming screen shows, handed to the host to decode while the game waits.</summary>
+    public void DecodeAhead(IEnumerable<string> atlases) =>
+        Decoder.DecodeAhead(atlases.SelectMany(name => GetAtlas(name)?.Pages ?? []).Where(p => p.Handle == null).ToList());
 }

@@ -47,8 +47,6 @@ public sealed class Texture : IDestroyable
 
     public bool HasPixels => _pixels != null;
 
-    /// <summary>A worker was asked to decode the file; reading the pixels waits for it rather than decoding again.</summary>
-    public bool IsDecodingAhead { get; private set; }
 
     /// <summary>Pixels, decoded from the file on first use. Null when the texture has neither pixels nor a readable file.</summary>
     public Image? GetPixels()
@@ -59,7 +57,7 @@ public sealed class Texture : IDestroyable
             return pixels;
         }
 
-        // A worker may be decoding it ahead; the file is decoded once.
+        // Drawing threads may ask together (the software capture of a worker); the file is decoded once.
         lock (_decoding)
         {
             if (_pixels == null && File.Exists(FilePath))
@@ -74,31 +72,6 @@ public sealed class Texture : IDestroyable
         }
     }
 
-    /// <summary>Marks the file for decoding on a worker (see <see cref="DecodeNow"/>); false when there is nothing to decode.</summary>
-    internal bool StartDecodeAhead()
-    {
-        if (_pixels != null || FilePath == null || IsDestroyed || IsDecodingAhead)
-        {
-            return false;
-        }
-
-        IsDecodingAhead = true;
-        return true;
-    }
-
-    /// <summary>The worker's decode, so a host that uploads the pixels later does not wait for it.</summary>
-    internal void DecodeNow()
-    {
-        try
-        {
-            GetPixels();
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            // The drawing thread reads the file itself and reports it.
-        }
-    }
-
     /// <summary>Once the host holds its copy, the decoded pixels of a file go; they are read again if needed.</summary>
     public void DropDecodedPixels()
     {
@@ -107,7 +80,6 @@ public sealed class Texture : IDestroyable
             lock (_decoding)
             {
                 _pixels = null;
-                IsDecodingAhead = false;
             }
         }
     }

@@ -57,23 +57,25 @@ public sealed class AtlasTests : IDisposable
         Assert.True(page.HasPixels);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Pages_are_decoded_ahead_only_for_a_host_that_uploads_them_and_once(bool hostUploads)
+    private sealed class Decoder : IPageDecoder
     {
-        var registry = new SpriteRegistry(new AssetLibrary(_root), new RecordingLog()) { DecodesAhead = hostUploads };
+        public List<Texture> Asked { get; } = new();
+
+        public void DecodeAhead(IReadOnlyList<Texture> pages) => Asked.AddRange(pages);
+    }
+
+    [Fact]
+    public void The_pages_a_coming_screen_shows_go_to_the_host_to_decode_unless_it_holds_them()
+    {
+        var decoder = new Decoder();
+        var registry = new SpriteRegistry(new AssetLibrary(_root), new RecordingLog()) { Decoder = decoder };
         var page = registry.GetAtlas("Test")!.Pages[0];
         registry.DecodeAhead(["Test", "Missing"]);
-        Assert.Equal(hostUploads, page.IsDecodingAhead);
+        Assert.Equal([page], decoder.Asked);
 
-        var pixels = page.GetPixels();
-        Assert.Same(pixels, page.GetPixels());
-        Assert.Equal((8, 4), (pixels!.Width, pixels.Height));
-
-        page.DropDecodedPixels();
-        Assert.False(page.HasPixels);
-        Assert.False(page.IsDecodingAhead);
+        page.Handle = "uploaded";
+        registry.DecodeAhead(["Test"]);
+        Assert.Single(decoder.Asked);
     }
 
     [Fact]
