@@ -99,6 +99,8 @@ public static class GameScenes
     {
         ResetCamera(engine, LoadingBackground);
 
+        // Its picture is decoded on a worker while the base load below runs.
+        engine.Sprites.DecodeAhead([LOADING_ATLAS]);
         var atlas = engine.Sprites.GetAtlas(LOADING_ATLAS);
         Picture("Background", atlas?.GetSprite("background"), Vector2.Zero, 0);
         Picture("Title", atlas?.GetSprite("logo"), LogoPosition, 1);
