@@ -14,12 +14,7 @@ public sealed class SaveLoadBenchmark : IBenchmark
         string folder = Path.Combine(Path.GetTempPath(), "stratum-saveload-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            BenchEngine.OpenStore(folder);
-            var m = DataManager.Instance;
-            m.Load(DataType.BASE);
-            m.SaveEnable = true;
-            LateGame.Make(m);
-            m.Save(DataType.BASE);
+            var m = LateSave.Make(folder);
             long bytes = new FileInfo(Path.Combine(folder, FilePreferenceStore.FileName)).Length;
             int entries = GameEngine.Current.Preferences.Count;
             report.Line($"late-game save: {entries} entries, prefs.json {bytes / 1024.0:0.0} KiB, {m.Museum.Current!.Fossil.List.Count} owned fossils");

@@ -114,18 +114,26 @@ public sealed partial class StartMemoryBenchmark : IBenchmark
 /// <summary>A data folder holding the late-game save, as a player who went far would start with it.</summary>
 internal static class LateSave
 {
+    /// <summary>A new folder with the save written; nothing of it stays current.</summary>
     public static string Write()
     {
         string folder = Path.Combine(Path.GetTempPath(), "stratum-start-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        Make(folder);
+        DataManager.RemoveInstance();
+        GameEngine.Current.Preferences.Flush();
+        return folder;
+    }
+
+    /// <summary>Opens the store of <paramref name="folder"/>, brings its game far and saves it; the manager stays current.</summary>
+    public static DataManager Make(string folder)
+    {
         BenchEngine.OpenStore(folder);
         var m = DataManager.Instance;
         m.Load(DataType.BASE);
         m.SaveEnable = true;
         LateGame.Make(m);
         m.Save(DataType.BASE);
-        DataManager.RemoveInstance();
-        GameEngine.Current.Preferences.Flush();
-        return folder;
+        return m;
     }
 }
