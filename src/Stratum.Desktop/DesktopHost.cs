@@ -25,6 +25,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The off-screen capture of this window's context, for <see cref="Engine.Screen.Backend"/>; valid after <see cref="Open"/>.</summary>
     public IFrameCapture? Capture { get; private set; }
 
+    /// <summary>Decodes the pages a coming screen shows on a worker, for this window's first upload of them; valid after <see cref="Open"/>.</summary>
+    public IPageDecoder? PageDecoder => _renderer?.Decoder;
+
     /// <summary>Mean milliseconds of the frames run (game logic, drawing and presenting).</summary>
     public double MeanFrameMs { get; private set; }
 

@@ -21,6 +21,10 @@ public sealed class EngineDesktopGame : IDesktopGame
         }
 
         engine.Audio.UseBackend(RaylibAudioBackend.Open(engine.Assets, engine.Log));
+        if (host.PageDecoder != null)
+        {
+            engine.Sprites.Decoder = host.PageDecoder;
+        }
         engine.Platform.QuitRequested += host.RequestStop;
         engine.Platform.OpenUrlRequested += uri => OpenInBrowser(uri, engine.Log);
     }

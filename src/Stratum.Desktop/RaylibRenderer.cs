@@ -89,6 +89,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     private Engine.Rendering.BlendMode _blend;
     private MaskInteraction _maskMode;
     private bool _stateValid;
+    private bool _uploaded;
 
     public RaylibRenderer(ILog log)
     {
@@ -150,6 +151,12 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
 
         list.Walk(this);
         Rlgl.DrawRenderBatchActive();
+        if (_uploaded)
+        {
+            _uploaded = false;
+            ReturnFreedMemory();
+        }
+
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         if (masks)
@@ -318,24 +325,53 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
 
         Raylib.SetTextureFilter(tex, TextureFilter.Point);
         texture.Handle = tex;
+        _uploaded = true;
         var gpu = tex;
-        texture.Destroyed += _ =>
+        Action<EngineTexture>? unload = null;
+        unload = t =>
         {
+            t.Destroyed -= unload;
+            t.Released -= unload;
             if (Raylib.IsWindowReady())
             {
                 Raylib.UnloadTexture(gpu);
             }
         };
+        texture.Destroyed += unload;
+        texture.Released += unload;
         return true;
     }
 
-    private static Texture2D Upload(EngineTexture texture)
+    /// <summary>Decodes pages ahead on a worker into the C heap, as the window's own loading would.</summary>
+    public RaylibPageDecoder Decoder { get; } = new();
+
+    private Texture2D Upload(EngineTexture texture)
     {
+        if (Decoder.TryTake(texture, out var decoded))
+        {
+            var uploaded = Raylib.LoadTextureFromImage(decoded);
+            Raylib.UnloadImage(decoded);
+            return uploaded;
+        }
+
         if (!texture.HasPixels && texture.FilePath != null && File.Exists(texture.FilePath))
         {
             return Raylib.LoadTexture(texture.FilePath);
         }
 
+        try
+        {
+            return UploadPixels(texture);
+        }
+        finally
+        {
+            // The GPU holds the picture now; a page from a file is decoded again only if drawn in software.
+            texture.DropDecodedPixels();
+        }
+    }
+
+    private static Texture2D UploadPixels(EngineTexture texture)
+    {
         var pixels = texture.GetPixels();
         if (pixels == null || pixels.Width == 0 || pixels.Height == 0)
         {
@@ -358,6 +394,30 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         finally
         {
             handle.Free();
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    /// <summary>
+    /// A page's decoded pixels are freed once it is uploaded, but the C heap keeps such large blocks for
+    /// reuse; on Linux they go back to the system, so what stays resident is what the textures hold.
+    /// </summary>
+    private static void ReturnFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: nothing to hand back.
         }
     }
 

@@ -19,6 +19,8 @@ public sealed class BenchRun
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<(string Scene, int Frames, double TotalMs, double DrawMs)> _results = new();
+    private readonly List<(double Median, double P95)> _spreads = new();
+    private readonly List<double> _frameMs = new();
     private int _scene = -1;
     private int _frame;
     private double _totalMs;
@@ -43,11 +45,14 @@ public sealed class BenchRun
         if (_scene >= 0)
         {
             _results.Add((Scenes[_scene], _frame - WarmUpFrames, _totalMs, _drawMs));
+            _frameMs.Sort();
+            _spreads.Add(_frameMs.Count == 0 ? (0, 0) : (_frameMs[_frameMs.Count / 2], _frameMs[Math.Min(_frameMs.Count - 1, (int)(_frameMs.Count * 0.95))]));
         }
 
         _scene++;
         _frame = 0;
         _totalMs = _drawMs = 0;
+        _frameMs.Clear();
         if (_scene >= Scenes.Length)
         {
             return false;
@@ -74,6 +79,7 @@ public sealed class BenchRun
         {
             _totalMs += frameMs + drawMs;
             _drawMs += drawMs;
+            _frameMs.Add(frameMs + drawMs);
         }
 
         _frame++;
@@ -81,11 +87,13 @@ public sealed class BenchRun
 
     public void Report(TextWriter output, string how)
     {
-        foreach (var (scene, frames, total, draw) in _results)
+        for (int i = 0; i < _results.Count; i++)
         {
+            var (scene, frames, total, draw) = _results[i];
             double per = total / Math.Max(1, frames);
             double share = total > 0 ? draw / total * 100 : 0;
-            output.WriteLine($"bench: {how}, {scene}, {frames} frames, {per:0.000} ms/frame, drawing {share:0}%");
+            var (median, p95) = _spreads[i];
+            output.WriteLine($"bench: {how}, {scene}, {frames} frames, {per:0.000} ms/frame (median {median:0.000}, p95 {p95:0.000}), drawing {share:0}%");
         }
 
         output.WriteLine($"bench: {Environment.WorkingSet / (1024 * 1024)} MB resident");
@@ -95,12 +103,33 @@ public sealed class BenchRun
     public static void RunHeadless(GameEngine engine, int framesPerScene, float frameSeconds, TextWriter output)
     {
         var run = new BenchRun(framesPerScene);
+        int frames = 0;
+        long frameBytes = 0, drawBytes = 0;
+        int collections = 0;
         while (run.Next(engine))
         {
-            run.Measure(() => engine.Frame(frameSeconds), () => engine.Screen.Capture());
+            bool counted = run._frame >= WarmUpFrames;
+            int gcBefore = GC.CollectionCount(2);
+            long t0 = GC.GetAllocatedBytesForCurrentThread(), t1 = t0;
+            run.Measure(
+                () =>
+                {
+                    engine.Frame(frameSeconds);
+                    t1 = GC.GetAllocatedBytesForCurrentThread();
+                },
+                () => engine.Screen.Draw());
+            if (counted)
+            {
+                frames++;
+                frameBytes += t1 - t0;
+                drawBytes += GC.GetAllocatedBytesForCurrentThread() - t1;
+                collections += GC.CollectionCount(2) - gcBefore;
+            }
         }
 
         run.Report(output, "headless (software drawing)");
+        int n = Math.Max(1, frames);
+        output.WriteLine($"bench: headless, per counted frame {frameBytes / n} B allocated by the engine's frame, {drawBytes / n} B by the drawing; {collections} full collections in {frames} frames");
     }
 
     /// <summary>In the window: the host draws; the frame's time is split at the engine's frame.</summary>

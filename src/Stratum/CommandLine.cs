@@ -4,11 +4,11 @@ namespace Stratum;
 
 /// <summary>
 /// The executable's options: --data-dir DIR, --headless, --frames N, --screenshot FILE.png, --scene NAME,
-/// --window WxH, --bench.
+/// --window WxH, --bench, --figures SECONDS.
 /// </summary>
 public sealed record CommandLine(string? DataDir, bool Headless, int? Frames)
 {
-    public const string Usage = "usage: Stratum [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--scene NAME] [--window WxH] [--bench]";
+    public const string Usage = "usage: Stratum [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--scene NAME] [--window WxH] [--bench] [--figures SECONDS]";
 
     /// <summary>After the last frame, write what the screen shows here.</summary>
     public string? Screenshot { get; init; }
@@ -22,12 +22,16 @@ public sealed record CommandLine(string? DataDir, bool Headless, int? Frames)
     /// <summary>Run the sprite scene, then the museum scene, unthrottled and print their frame times and drawing shares.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Seconds into the museum at which the resident memory and live heap are printed and the run ends.</summary>
+    public double? FiguresSeconds { get; init; }
+
     /// <summary>The options, or none with <paramref name="error"/> set.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         string? dataDir = null, screenshot = null, scene = null;
         bool headless = false, bench = false;
         int? frames = null;
+        double? figures = null;
         (int, int)? window = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -50,6 +54,15 @@ public sealed record CommandLine(string? DataDir, bool Headless, int? Frames)
                     }
 
                     frames = n;
+                    break;
+                case "--figures" when i + 1 < args.Count:
+                    if (!double.TryParse(args[++i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s))
+                    {
+                        error = $"--figures needs a number of seconds, not \"{args[i]}\"";
+                        return null;
+                    }
+
+                    figures = s;
                     break;
                 case "--screenshot" when i + 1 < args.Count:
                     screenshot = args[++i];
@@ -79,7 +92,7 @@ public sealed record CommandLine(string? DataDir, bool Headless, int? Frames)
         }
 
         error = null;
-        return new CommandLine(dataDir, headless, frames) { Screenshot = screenshot, Scene = scene, Window = window, Bench = bench };
+        return new CommandLine(dataDir, headless, frames) { Screenshot = screenshot, Scene = scene, Window = window, Bench = bench, FiguresSeconds = figures };
     }
 
     private static (int, int)? ParseSize(string text)

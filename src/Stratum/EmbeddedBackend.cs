@@ -7,16 +7,17 @@ using Stratum.Game;
 namespace Stratum;
 
 /// <summary>
-/// The back-end service the game hosts for itself: started in the background on a free loopback port,
-/// with its database in the data folder, so a new player has server time and backups without setting
-/// anything up. Not started when the setting "Backend.BaseUrl" names another service.
+/// The back-end service the game hosts for itself: started in the background on a free loopback port
+/// the first time the game needs it, with its database in the data folder, so a new player has server
+/// time and backups without setting anything up. Not started when the setting "Backend.BaseUrl" names
+/// another service.
 /// </summary>
 public static class EmbeddedBackend
 {
-    private static Task<BackendHost?>? _host;
+    private static Lazy<Task<BackendHost?>>? _host;
     private static GameEngine? _engine;
 
-    /// <summary>Starts the service unless another one is configured; returns at once.</summary>
+    /// <summary>Readies the service unless another one is configured; it starts on first use.</summary>
     public static void Start(GameEngine engine, string dataFolder)
     {
         if (engine.Settings.Get(BackendEndpoint.BASE_URL_SETTING, "").Length > 0)
@@ -26,28 +27,29 @@ public static class EmbeddedBackend
 
         var log = engine.Log;
         _engine = engine;
-        _host = Task.Run(async () =>
+        var host = new Lazy<Task<BackendHost?>>(() => Task.Run(async () =>
         {
             var clock = Stopwatch.StartNew();
             long before = GC.GetTotalMemory(false);
             try
             {
-                var host = await BackendHost.StartAsync(new BackendOptions
+                var started = await BackendHost.StartAsync(new BackendOptions
                 {
                     Urls = "http://127.0.0.1:0",
                     DataFolder = dataFolder,
                     ConfigureLogging = b => b.AddFilter("Stratum.Backend", Microsoft.Extensions.Logging.LogLevel.Warning).AddSimpleConsole(o => o.SingleLine = true),
                 }).ConfigureAwait(false);
                 log.Info($"EmbeddedBackend: ready in {clock.ElapsedMilliseconds} ms, about {(GC.GetTotalMemory(false) - before) / 1024} KiB managed");
-                return host;
+                return started;
             }
             catch (Exception e)
             {
                 log.Warning("EmbeddedBackend: the service could not start (" + e.GetType().Name + "); backups and server time are unavailable.");
                 return null;
             }
-        });
-        BackendEndpoint.SetEmbedded(engine, _host.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default));
+        }), LazyThreadSafetyMode.ExecutionAndPublication);
+        _host = host;
+        BackendEndpoint.SetEmbedded(engine, () => host.Value.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default), static () => TimeProvider.System.GetUtcNow().UtcDateTime);
     }
 
     /// <summary>Stops the service when the game ends.</summary>
@@ -61,14 +63,14 @@ public static class EmbeddedBackend
             _engine = null;
         }
 
-        if (pending == null)
+        if (pending is not { IsValueCreated: true })
         {
             return;
         }
 
         try
         {
-            if (pending.Wait(TimeSpan.FromSeconds(5)) && pending.Result is { } host)
+            if (pending.Value.Wait(TimeSpan.FromSeconds(5)) && pending.Value.Result is { } host)
             {
                 host.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
             }

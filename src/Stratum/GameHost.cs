@@ -35,7 +35,7 @@ public static class GameHost
         RegisterScenes(engine, new DesktopHostActivity(engine, options.Headless ? null : MinimizeWindow));
         if (!options.Bench)
         {
-            ReportFirstMuseumFrame(engine, output);
+            StartFigures.Watch(engine, output, options.FiguresSeconds);
         }
         string scene = options.Bench ? SpriteBenchScene.Name : options.Scene ?? StartScene;
         if (options.Bench && options.Headless)
@@ -77,25 +77,6 @@ public static class GameHost
         MuseumBenchScene.Register(engine);
     }
 
-    /// <summary>Prints, once, the time from the process start to the first drawn frame of the museum and the memory then.</summary>
-    public static void ReportFirstMuseumFrame(GameEngine engine, TextWriter output)
-    {
-        Action? check = null;
-        check = () =>
-        {
-            if (GameReference.Instance?.Museum is not { IsInit: true })
-            {
-                return;
-            }
-
-            engine.Loop.Remove(FramePhase.Render, check!);
-            double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            long mb = Environment.WorkingSet / (1024 * 1024);
-            output.WriteLine($"Stratum: first museum frame {ms:0} ms after the process started, {mb} MB resident");
-        };
-        engine.Loop.Add(FramePhase.Render, check);
-    }
-
     public static GameEngine CreateEngine(CommandLine options)
     {
         var log = new ConsoleLog();
@@ -111,6 +92,7 @@ public static class GameHost
         try
         {
             assets = new AssetLibrary(AssetLibrary.FindRoot());
+            Game.Master.MasterReadAhead.Start(assets);
         }
         catch (DirectoryNotFoundException e)
         {

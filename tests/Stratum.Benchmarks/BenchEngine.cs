@@ -3,10 +3,10 @@ using Stratum.Game;
 
 namespace Stratum.Benchmarks;
 
-/// <summary>A game engine on a real preference file, as after a restart, with a fixed clock and seed.</summary>
+/// <summary>A game engine on a real preference file, as after a restart, with a fixed clock and seed; the assets read anew unless given.</summary>
 internal static class BenchEngine
 {
-    public static GameEngine OpenStore(string folder)
+    public static GameEngine OpenStore(string folder, AssetLibrary? assets = null)
     {
         var engine = new GameEngine(new EngineOptions
         {
@@ -15,7 +15,7 @@ internal static class BenchEngine
             Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
             Random = new RandomSource(1),
             Preferences = new FilePreferenceStore(folder),
-            Assets = new AssetLibrary(AssetLibrary.FindRoot()),
+            Assets = assets ?? new AssetLibrary(AssetLibrary.FindRoot()),
             SortingLayers = GameSortingLayers.Table,
             DataFolder = folder,
         });

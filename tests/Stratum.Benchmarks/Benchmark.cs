@@ -19,7 +19,7 @@ public sealed class BenchmarkReport
 
     public void Line(string text) => _out.WriteLine(text);
 
-    /// <summary>Runs the action after warm-up and reports mean time and managed bytes allocated per iteration.</summary>
+    /// <summary>Runs the action after warm-up and reports mean and median time and managed bytes allocated per iteration.</summary>
     public (double meanMs, double bytesPerIteration) Measure(string label, int iterations, Action action, int warmup = 50)
     {
         for (int i = 0; i < warmup; i++)
@@ -30,17 +30,21 @@ public sealed class BenchmarkReport
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var each = new double[iterations];
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < iterations; i++)
         {
+            double start = sw.Elapsed.TotalMilliseconds;
             action();
+            each[i] = sw.Elapsed.TotalMilliseconds - start;
         }
 
         sw.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double mean = sw.Elapsed.TotalMilliseconds / iterations;
         double perIter = (double)allocated / iterations;
-        _out.WriteLine($"{label}: {mean:0.000} ms/iter, {perIter:0.#} B allocated/iter ({iterations} iterations)");
+        Array.Sort(each);
+        _out.WriteLine($"{label}: {mean:0.000} ms/iter (median {each[iterations / 2]:0.000}), {perIter:0.#} B allocated/iter ({iterations} iterations)");
         return (mean, perIter);
     }
 }

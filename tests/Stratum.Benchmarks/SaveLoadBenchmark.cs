@@ -14,12 +14,7 @@ public sealed class SaveLoadBenchmark : IBenchmark
         string folder = Path.Combine(Path.GetTempPath(), "stratum-saveload-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            BenchEngine.OpenStore(folder);
-            var m = DataManager.Instance;
-            m.Load(DataType.BASE);
-            m.SaveEnable = true;
-            LateGame.Make(m);
-            m.Save(DataType.BASE);
+            var m = LateSave.Make(folder);
             long bytes = new FileInfo(Path.Combine(folder, FilePreferenceStore.FileName)).Length;
             int entries = GameEngine.Current.Preferences.Count;
             report.Line($"late-game save: {entries} entries, prefs.json {bytes / 1024.0:0.0} KiB, {m.Museum.Current!.Fossil.List.Count} owned fossils");
@@ -33,17 +28,23 @@ public sealed class SaveLoadBenchmark : IBenchmark
             }, warmup: 3);
 
             int wrong = 0;
-            report.Measure("reopen prefs.json, new manager and full base load", 20, () =>
+            void Reload(AssetLibrary? assets)
             {
                 DataManager.RemoveInstance();
-                BenchEngine.OpenStore(folder);
+                BenchEngine.OpenStore(folder, assets);
                 var back = DataManager.Instance;
                 back.Load(DataType.BASE);
                 if (back.Museum.Current!.Fossil.List.Count != FossilIds.All.Count + 1)
                 {
                     wrong++;
                 }
-            }, warmup: 3);
+            }
+
+            // The game reads its tables ahead from the start of the process; a restart finds them read.
+            var shared = new AssetLibrary(AssetLibrary.FindRoot());
+            MasterReadAhead.Start(shared).Wait();
+            report.Measure("reopen prefs.json, new manager and full base load (tables read ahead)", 20, () => Reload(shared), warmup: 3);
+            report.Measure("the same, every table read again", 20, () => Reload(null), warmup: 3);
 
             if (wrong != 0)
             {

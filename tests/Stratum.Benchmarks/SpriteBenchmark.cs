@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Stratum.Demo;
 using Stratum.Engine;
 using Stratum.Game;
@@ -32,37 +31,8 @@ public sealed class SpriteBenchmark : IBenchmark
 
     private static string WindowRun()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Stratum.dll");
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var psi = hasDisplay ? new ProcessStartInfo("dotnet") : new ProcessStartInfo("xvfb-run");
-        if (!hasDisplay)
-        {
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x1024x24");
-            psi.ArgumentList.Add("dotnet");
-        }
-
-        foreach (var a in new[] { exe, "--bench", "--frames", "600", "--window", "450x800", "--data-dir", Path.Combine(Path.GetTempPath(), "stratum-bench") })
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        try
-        {
-            using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            var lines = p.StandardOutput.ReadToEnd().Split('\n');
-            p.WaitForExit();
-            var bench = lines.FirstOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal));
-            return bench ?? $"window host: no result (exit {p.ExitCode}) {err.Result.Trim()}";
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return "window host: skipped, no display and no xvfb-run (" + e.Message + ")";
-        }
+        var lines = GameProcess.Run(out var problem, "--bench", "--frames", "600", "--window", "450x800", "--data-dir", Path.Combine(Path.GetTempPath(), "stratum-bench"));
+        var bench = lines?.FirstOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal));
+        return bench ?? $"window host: no result ({problem})";
     }
 }

@@ -51,7 +51,8 @@ public sealed class MuseumExecutableTests : IDisposable
         Assert.True(code == 0, output);
         Assert.DoesNotContain("[error]", output);
         Assert.DoesNotContain("Exception", output);
-        Assert.Contains("Stratum: first museum frame", output);
+        Assert.Contains("Stratum: loading scene on screen", output);
+        Assert.Contains("Stratum: museum on screen", output);
         Assert.Contains("Stratum: stopped after 900 frames in scene \"GameScene\".", output);
 
         var image = Png.Decode(File.ReadAllBytes(shot));

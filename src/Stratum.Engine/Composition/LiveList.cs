@@ -19,6 +19,12 @@ internal sealed class LiveList<T> where T : class
 
     public void Add(T item)
     {
+        // A list that no walk sweeps (one walked only on rare messages) must still let its dead go.
+        if (Count == _items.Length && _dirty && _iterating == 0)
+        {
+            Sweep();
+        }
+
         if (Count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Stratum.Engine.Content;
@@ -18,7 +19,8 @@ public sealed class AssetLibrary
         IncludeFields = true,
     };
 
-    private readonly Dictionary<(string, Type), object?> _cache = new();
+    // Read ahead on a worker while the game thread starts: the first parse of a path wins.
+    private readonly ConcurrentDictionary<(string, Type), object?> _cache = new();
 
     public AssetLibrary(string root) => Root = Path.GetFullPath(root);
 
@@ -79,7 +81,7 @@ public sealed class AssetLibrary
         return p != null && File.Exists(p) ? File.ReadAllBytes(p) : null;
     }
 
-    /// <summary>A typed data asset from JSON, or none when the file is missing. Parsed once and cached.</summary>
+    /// <summary>A typed data asset from JSON, or none when the file is missing. Parsed once and cached; any thread.</summary>
     public T? Load<T>(string resourcePath) where T : class
     {
         var key = (resourcePath, typeof(T));
@@ -90,7 +92,21 @@ public sealed class AssetLibrary
 
         var text = LoadText(resourcePath);
         T? value = text == null ? null : JsonSerializer.Deserialize<T>(text, JsonOptions);
-        _cache[key] = value;
-        return value;
+        return (T?)_cache.GetOrAdd(key, value);
+    }
+
+    /// <summary>The resource paths of the JSON assets in a folder of the root, for reading them ahead.</summary>
+    public IEnumerable<string> JsonPaths(string folder)
+    {
+        var dir = FilePath(folder, "");
+        if (dir == null || !Directory.Exists(dir))
+        {
+            return [];
+        }
+
+        return Directory.EnumerateFiles(dir, "*.json")
+            .Select(f => folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f))
+            .Order(StringComparer.Ordinal)
+            .ToList();
     }
 }

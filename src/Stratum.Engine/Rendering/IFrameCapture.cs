@@ -5,4 +5,7 @@ public interface IFrameCapture
 {
     /// <summary>Draws the list as the camera sees it into a new image of the given size.</summary>
     Image Capture(DrawList list, Camera camera, int width, int height);
+
+    /// <summary>Draws the list into a picture the backend may keep and draw into again; valid until its next draw.</summary>
+    Image Draw(DrawList list, Camera camera, int width, int height) => Capture(list, camera, width, height);
 }

@@ -12,7 +12,9 @@ public sealed class SceneRendering
     private readonly List<Renderer> _watched = new();
     private readonly List<GameObject> _stack = new();
     private readonly List<GameObject> _objects = new();
+    private readonly HashSet<Texture> _shown = new(ReferenceEqualityComparer.Instance);
     private float _delta;
+    private int _switchesSeen;
 
     internal SceneRendering(GameEngine engine)
     {
@@ -36,8 +38,44 @@ public sealed class SceneRendering
     {
         Sweep();
         _delta = _engine.Time.DeltaTime;
-        _engine.Graphics.Collect();
+        var list = _engine.Graphics.Collect();
         _delta = 0f;
+        if (_engine.Scenes.SwitchCount != _switchesSeen)
+        {
+            _switchesSeen = _engine.Scenes.SwitchCount;
+            ReleaseUnshown(list);
+        }
+    }
+
+    /// <summary>
+    /// The first frame of a new scene: atlas pages it does not show (the old scene's art) let go of their
+    /// host copies and pixels; a page shown again later loads again.
+    /// </summary>
+    private void ReleaseUnshown(DrawList list)
+    {
+        _shown.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            _shown.Add(list[i].Texture);
+        }
+
+        for (int i = 0; i < list.MaskCount; i++)
+        {
+            _shown.Add(list.GetMask(i).Texture);
+        }
+
+        foreach (var atlas in _engine.Sprites.Loaded)
+        {
+            foreach (var page in atlas.Pages)
+            {
+                if (!_shown.Contains(page))
+                {
+                    page.Release();
+                }
+            }
+        }
+
+        _shown.Clear();
     }
 
     private void Sweep()

@@ -20,6 +20,16 @@ public sealed class Screen
     }
 
     /// <summary>
+    /// Draws the scene as it stands, like <see cref="Capture()"/>, into a picture the backend keeps: the
+    /// next draw overwrites it, so drawing every frame allocates nothing.
+    /// </summary>
+    public Image Draw()
+    {
+        var list = _graphics.Collect();
+        return Backend.Draw(list, _graphics.MainCamera, Math.Max(1, Width), Math.Max(1, Height));
+    }
+
+    /// <summary>
     /// The scene through a camera (the main one when none) rendered into a target of the given size. As with a
     /// render target, the camera takes the target's shape: the orthographic size fixes the height seen and
     /// the width follows the target, so pixels stay square. The camera itself is left as it was.

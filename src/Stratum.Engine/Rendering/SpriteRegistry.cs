@@ -19,4 +19,11 @@ public sealed class SpriteRegistry
     public Sprite? Get(string atlas, string name) => GetAtlas(atlas)?.GetSprite(name);
 
     public IEnumerable<SpriteAtlas> Loaded => _atlases.Loaded;
+
+    /// <summary>The host's decoder of pages ahead of their first draw; by default none.</summary>
+    public IPageDecoder Decoder { get; set; } = NoPageDecoder.Instance;
+
+    /// <summary>The pages of atlases a coming screen shows, handed to the host to decode while the game waits.</summary>
+    public void DecodeAhead(IEnumerable<string> atlases) =>
+        Decoder.DecodeAhead(atlases.SelectMany(name => GetAtlas(name)?.Pages ?? []).Where(p => p.Handle == null).ToList());
 }

@@ -6,7 +6,8 @@ namespace Stratum.Engine.Rendering;
 /// </summary>
 public sealed class Texture : IDestroyable
 {
-    private Image? _pixels;
+    private readonly object _decoding = new();
+    private volatile Image? _pixels;
 
     public Texture(string assetPath, int width, int height, string? filePath = null)
     {
@@ -41,19 +42,64 @@ public sealed class Texture : IDestroyable
     /// <summary>Raised once when destroyed, so a host can free its texture.</summary>
     public event Action<Texture>? Destroyed;
 
+    /// <summary>Raised when the host's copy is no longer wanted; the texture loads again when next drawn.</summary>
+    public event Action<Texture>? Released;
+
     public bool HasPixels => _pixels != null;
+
 
     /// <summary>Pixels, decoded from the file on first use. Null when the texture has neither pixels nor a readable file.</summary>
     public Image? GetPixels()
     {
-        if (_pixels == null && FilePath != null && File.Exists(FilePath))
+        var pixels = _pixels;
+        if (pixels != null || FilePath == null)
         {
-            _pixels = Png.Decode(File.ReadAllBytes(FilePath));
-            Width = _pixels.Width;
-            Height = _pixels.Height;
+            return pixels;
         }
 
-        return _pixels;
+        // Drawing threads may ask together (the software capture of a worker); the file is decoded once.
+        lock (_decoding)
+        {
+            if (_pixels == null && File.Exists(FilePath))
+            {
+                var decoded = Png.Decode(File.ReadAllBytes(FilePath));
+                Width = decoded.Width;
+                Height = decoded.Height;
+                _pixels = decoded;
+            }
+
+            return _pixels;
+        }
+    }
+
+    /// <summary>Once the host holds its copy, the decoded pixels of a file go; they are read again if needed.</summary>
+    public void DropDecodedPixels()
+    {
+        if (FilePath != null && !IsRuntime)
+        {
+            lock (_decoding)
+            {
+                _pixels = null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the host's copy and the decoded pixels of a texture read from a file, while no scene
+    /// shows it; both come back from the file when it is drawn again. Pixels made at run time stay.
+    /// </summary>
+    public void Release()
+    {
+        if (IsDestroyed || FilePath == null || IsRuntime)
+        {
+            return;
+        }
+
+        Handle = null;
+        DropDecodedPixels();
+        var released = Released;
+        Released = null;
+        released?.Invoke(this);
     }
 
     public void Destroy()

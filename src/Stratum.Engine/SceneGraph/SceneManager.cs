@@ -24,6 +24,9 @@ public sealed class SceneManager
     /// <summary>The scene of objects kept across loads.</summary>
     public Scene Persistent { get; }
 
+    /// <summary>Scenes built so far; a change tells the renderers a switch happened.</summary>
+    public int SwitchCount { get; private set; }
+
     /// <summary>Frames a background load takes before it reports <see cref="ActivationProgress"/>.</summary>
     public int LoadFrames { get; set; } = 1;
 
@@ -136,6 +139,7 @@ public sealed class SceneManager
         old.IsLoaded = false;
         var scene = new Scene(name);
         ActiveScene = scene;
+        SwitchCount++;
         using (_engine.DeferHooks())
         {
             try

@@ -21,6 +21,9 @@ public static class GameScenes
     public const string BRIDGE_NO_NATIVE_SETTING = "Bridge.NoNative";
     public const string PRIVACY_POLICY_SETTING = "Web.PrivacyPolicy";
 
+    /// <summary>The atlases the museum's first frame shows, decoded ahead while the loading scene waits.</summary>
+    public static readonly IReadOnlyList<string> FirstScreenAtlases = [MuseumArt.ATLAS, PersonAnimations.ATLAS, FossilSprites.DISPLAY_ATLAS, HudArt.ATLAS];
+
     /// <summary>The scene object the host activity answers to; it carries the adverts manager.</summary>
     public const string HOST_OBJECT_NAME = "AdsManager";
 
@@ -96,6 +99,8 @@ public static class GameScenes
     {
         ResetCamera(engine, LoadingBackground);
 
+        // Its picture is decoded on a worker while the base load below runs.
+        engine.Sprites.DecodeAhead([LOADING_ATLAS]);
         var atlas = engine.Sprites.GetAtlas(LOADING_ATLAS);
         Picture("Background", atlas?.GetSprite("background"), Vector2.Zero, 0);
         Picture("Title", atlas?.GetSprite("logo"), LogoPosition, 1);

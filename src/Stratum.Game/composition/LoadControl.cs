@@ -101,6 +101,9 @@ public sealed class LoadControl : Behaviour
         UpdateImg(1);
         yield return wait;
 
+        // The loading scene is on screen: the museum's pictures are decoded while the steps wait.
+        Engine.Sprites.DecodeAhead(GameScenes.FirstScreenAtlases);
+
         // The fades that follow run in real time. The platform's incremental collector slice has no
         // counterpart in this runtime.
         Engine.Tweens.DefaultTimeScaleIndependent = true;

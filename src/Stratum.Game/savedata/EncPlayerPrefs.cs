@@ -24,7 +24,7 @@ public static class EncPlayerPrefs
 
     public static void SetString(string key, string value)
     {
-        string storedKey = Enc.EncryptString(key);
+        string storedKey = Enc.EncryptKey(key);
         string storedValue = Enc.EncryptString(value);
         Prefs.SetString(storedKey, storedValue);
         Manager.CloudList[storedKey] = storedValue;
@@ -37,7 +37,7 @@ public static class EncPlayerPrefs
     /// <summary>The decrypted text of a key, or the default when the entry is missing, empty or unreadable.</summary>
     public static string GetString(string key, string defaultValue)
     {
-        string storedKey = Enc.EncryptString(key);
+        string storedKey = Enc.EncryptKey(key);
         string stored;
         var manager = ManagerIfAny;
         if (manager?.DataType == DataType.CLOUD)
@@ -82,7 +82,7 @@ public static class EncPlayerPrefs
 
     public static bool HasKey(string key)
     {
-        string storedKey = Enc.EncryptString(key);
+        string storedKey = Enc.EncryptKey(key);
         var manager = ManagerIfAny;
         if (manager?.DataType == DataType.CLOUD)
         {
@@ -234,6 +234,9 @@ public static class EncPlayerPrefs
 
         public static string EncryptString(string text) => Convert.ToBase64String(Current().Encrypt(Utf8.GetBytes(text)));
 
+        /// <summary>The stored key of a key text: encrypted once per password and salt, then remembered.</summary>
+        public static string EncryptKey(string key) => Current().Key(key);
+
         public static string DecryptString(string text) => Utf8.GetString(Current().Decrypt(Convert.FromBase64String(text)));
 
         // One derivation per game, kept with the settings object it was read from: the two settings
@@ -267,8 +270,14 @@ public static class EncPlayerPrefs
             // The derived bytes never change for a password and salt: derived once for the whole process.
             private static readonly ConcurrentDictionary<(string, string), byte[]> Streams = new();
 
+            // Nor does the stored key of a key text; the game has a few thousand of them.
+            private static readonly ConcurrentDictionary<(string, string), ConcurrentDictionary<string, string>> Keys = new();
+
+            private readonly ConcurrentDictionary<string, string> _keys;
+
             public Cipher(string pass, string salt)
             {
+                _keys = Keys.GetOrAdd((pass, salt), static _ => new ConcurrentDictionary<string, string>(StringComparer.Ordinal));
                 byte[] stream = Streams.GetOrAdd((pass, salt), static k =>
                     Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(k.Item1), Encoding.UTF8.GetBytes(k.Item2), ITERATIONS, HashAlgorithmName.SHA1, 48));
                 _aes = Aes.Create();
@@ -283,6 +292,17 @@ public static class EncPlayerPrefs
             }
 
             public byte[] Encrypt(byte[] plain) => _encryptor.TransformFinalBlock(plain, 0, plain.Length);
+
+            public string Key(string key)
+            {
+                if (!_keys.TryGetValue(key, out var stored))
+                {
+                    stored = Convert.ToBase64String(Encrypt(Utf8.GetBytes(key)));
+                    _keys.TryAdd(key, stored);
+                }
+
+                return stored;
+            }
 
             public byte[] Decrypt(byte[] cipher)
             {

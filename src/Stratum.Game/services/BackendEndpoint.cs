@@ -22,8 +22,23 @@ public static class BackendEndpoint
         set => ServiceState.Current.Http = value;
     }
 
-    /// <summary>The host tells where its own service listens, or that it could not start (null).</summary>
-    public static void SetEmbedded(GameEngine engine, Task<string?>? address) => ServiceState.Of(engine).Embedded = address;
+    /// <summary>
+    /// The host hands over how its own service starts; it starts the first time the game needs its address,
+    /// once, and answers where it listens or that it could not start (null). None: no service of its own.
+    /// </summary>
+    public static void SetEmbedded(GameEngine engine, Func<Task<string?>>? start, Func<DateTime>? clock = null)
+    {
+        var once = start == null ? null : new Lazy<Task<string?>>(start, LazyThreadSafetyMode.ExecutionAndPublication);
+        var state = ServiceState.Of(engine);
+        state.Embedded = once == null ? null : () => once.Value;
+        state.EmbeddedClock = once == null ? null : clock;
+    }
+
+    /// <summary>
+    /// The clock of the service the game hosts itself, when nothing else is configured: it runs on this
+    /// machine, so its time is read here and the service need not start for it. None otherwise.
+    /// </summary>
+    public static Func<DateTime>? EmbeddedClock => Configured == null ? ServiceState.Current.EmbeddedClock : null;
 
     /// <summary>The configured address of the current game, read on the game's thread.</summary>
     public static string? Configured => GameEngine.CurrentOrNull?.Settings.Get(BASE_URL_SETTING, "") is { Length: > 0 } s ? s.TrimEnd('/') : null;
@@ -38,7 +53,7 @@ public static class BackendEndpoint
         var embedded = ServiceState.Current.Embedded;
         return configured != null
             ? () => Task.FromResult<string?>(configured)
-            : embedded != null ? () => embedded : static () => Task.FromResult<string?>(null);
+            : embedded ?? (static () => Task.FromResult<string?>(null));
     }
 
     /// <summary>

@@ -80,7 +80,11 @@ public sealed class NetworkManager : Singleton<NetworkManager>
     private void GetRequest(Func<Task<HttpRequestMessage?>> make, Action<NetworkResultEntity> callback)
     {
         var http = BackendEndpoint.Http;
-        var task = Task.Run(() => Send(make, http));
+        Poll(Task.Run(() => Send(make, http)), callback);
+    }
+
+    private void Poll(Task<NetworkResultEntity> task, Action<NetworkResultEntity> callback)
+    {
         Tween poll = default;
         poll = Engine.Tweens.DelayedCall(POLL_SEC, () =>
         {
@@ -195,7 +199,7 @@ public sealed class NetworkManager : Singleton<NetworkManager>
         }
 
         _isUtcDateRunning = true;
-        GetRequest(UtcDateRequest(), result =>
+        Action<NetworkResultEntity> onResult = result =>
         {
             _isUtcDateRunning = false;
             if (!result.IsSuccess)
@@ -214,8 +218,22 @@ public sealed class NetworkManager : Singleton<NetworkManager>
 
             Engine.Log.Info("NetworkManager: UTC日時 成功" + LogText.Bounded(result.Result));
             callback(date);
-        });
+        };
+
+        // The service the game hosts itself tells this machine's time; its answer is made here, as it would say it.
+        if (Constants.SERVER_TIME_BASE_URL.TrimEnd('/').Length == 0 && BackendEndpoint.EmbeddedClock is { } clock)
+        {
+            var text = UtcDateText(clock());
+            Poll(Task.FromResult(new NetworkResultEntity { Code = 200, Result = text }), onResult);
+            return;
+        }
+
+        GetRequest(UtcDateRequest(), onResult);
     }
+
+    /// <summary>The server clock's text: year, month, day, hour, minute and second, comma-separated.</summary>
+    public static string UtcDateText(DateTime utc) =>
+        string.Format(CultureInfo.InvariantCulture, "{0},{1},{2},{3},{4},{5}", utc.Year, utc.Month, utc.Day, utc.Hour, utc.Minute, utc.Second);
 
     /// <summary>
     /// The seconds of closed time to pay, counted on the device clock from the close date; the server

@@ -21,7 +21,9 @@ public sealed class ServiceState
 
     public Func<CloudCore>? CoreFactory { get; set; }
 
-    internal Task<string?>? Embedded { get; set; }
+    internal Func<Task<string?>>? Embedded { get; set; }
+
+    internal Func<DateTime>? EmbeddedClock { get; set; }
 
     public HttpClient? Http { get; set; }
 

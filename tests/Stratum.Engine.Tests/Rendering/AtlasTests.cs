@@ -25,6 +25,60 @@ public sealed class AtlasTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
+    public void A_page_the_next_scene_does_not_show_lets_go_of_its_copies_and_comes_back_when_drawn()
+    {
+        var host = new Stratum.Engine.Hosting.HeadlessHost(new Stratum.Engine.Hosting.HeadlessHostOptions { AssetRoot = _root });
+        var engine = host.Engine;
+        engine.Scenes.Register("Shows", _ => new GameObject("art").AddComponent<SpriteRenderer>().Sprite = engine.Sprites.Get("Test", "corner"));
+        engine.Scenes.Register("Empty", _ => { });
+        engine.Scenes.Load("Shows");
+        host.Step();
+        var page = engine.Sprites.GetAtlas("Test")!.Pages[0];
+        Assert.NotNull(page.GetPixels());
+        page.Handle = "host copy";
+        int released = 0;
+        page.Released += _ => released++;
+
+        engine.Scenes.Load("Shows");
+        host.Step();
+        Assert.Equal(0, released);
+
+        engine.Scenes.Load("Empty");
+        host.Step();
+        host.Step();
+        Assert.Equal(1, released);
+        Assert.Null(page.Handle);
+        Assert.False(page.HasPixels);
+        Assert.False(page.IsDestroyed);
+
+        engine.Scenes.Load("Shows");
+        host.Step();
+        engine.Screen.Capture();
+        Assert.True(page.HasPixels);
+    }
+
+    private sealed class Decoder : IPageDecoder
+    {
+        public List<Texture> Asked { get; } = new();
+
+        public void DecodeAhead(IReadOnlyList<Texture> pages) => Asked.AddRange(pages);
+    }
+
+    [Fact]
+    public void The_pages_a_coming_screen_shows_go_to_the_host_to_decode_unless_it_holds_them()
+    {
+        var decoder = new Decoder();
+        var registry = new SpriteRegistry(new AssetLibrary(_root), new RecordingLog()) { Decoder = decoder };
+        var page = registry.GetAtlas("Test")!.Pages[0];
+        registry.DecodeAhead(["Test", "Missing"]);
+        Assert.Equal([page], decoder.Asked);
+
+        page.Handle = "uploaded";
+        registry.DecodeAhead(["Test"]);
+        Assert.Single(decoder.Asked);
+    }
+
+    [Fact]
     public void Atlas_loads_sprites_with_their_pages_pivots_and_borders()
     {
         var log = new RecordingLog();

@@ -49,6 +49,22 @@ public class SceneDrawTests
     }
 
     [Fact]
+    public void Drawing_every_frame_reuses_one_picture_that_shows_what_a_capture_shows()
+    {
+        var square = Square("a", Color.Red, 0, 0, 4, TestLayer.Default, 0);
+        var first = _host.Engine.Screen.Draw();
+        Assert.Equal((255, 0, 0, 255), At(first, 1, 1));
+        square.Transform.Position = new Vector3(8, 8, 0);
+        _host.Engine.Screen.Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = _host.Engine.Screen.Draw();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+        Assert.Equal(_host.Engine.Screen.Capture().Rgba, again.Rgba);
+        Assert.Equal((0, 0, 0, 255), At(again, 1, 1));
+    }
+
+    [Fact]
     public void Equal_orders_draw_the_same_way_every_frame_whatever_the_hierarchy_order()
     {
         var first = Square("first", Color.Red, 0, 0, 8, TestLayer.UI, 3);

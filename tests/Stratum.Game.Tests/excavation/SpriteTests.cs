@@ -21,7 +21,7 @@ public class SpriteTests
     [Fact]
     public void Each_frame_of_the_fossils_dig_sites_has_its_side_piece_template_and_wall_pictures()
     {
-        // The tables load through the current engine, so it comes first.
+        // The tables are read through the current engine: this test's own, not one another test left behind.
         var engine = TestEngine.Create();
         var frames = FossilIds.All.Select(id => FossilMaster.Load(id)).Where(m => m != null).Select(m => m!.BgFrameId).Distinct().ToList();
 

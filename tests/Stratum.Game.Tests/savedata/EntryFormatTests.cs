@@ -45,6 +45,9 @@ public class EntryFormatTests
 
         Assert.Equal(v.Stored, EncPlayerPrefs.Enc.EncryptString(v.Text));
         Assert.Equal(v.Text, EncPlayerPrefs.Enc.DecryptString(v.Stored));
+        // Key texts are remembered per password and salt: the same text under another password is another key.
+        Assert.Equal(v.Stored, EncPlayerPrefs.Enc.EncryptKey(v.Text));
+        Assert.Equal(v.Stored, EncPlayerPrefs.Enc.EncryptKey(v.Text));
     }
 
     [Fact]

@@ -82,6 +82,31 @@ public class NetworkManagerTests
         Assert.Matches(kind == "failure without a message" ? "失敗: HttpRequestException \\(.+\\)$" : "\\(3000 characters\\)$", line);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("http://time.test", true)]
+    public void The_game_hosting_its_own_service_reads_its_clock_without_starting_it_unless_another_server_is_named(string timeServer, bool asksServer)
+    {
+        var settings = Settings.Isolated();
+        settings.Set(Constants.SERVER_TIME_BASE_SETTING, timeServer);
+        using var rig = new ServiceRig(settings);
+        Answer(rig, HttpStatusCode.OK, "2026,12,1,9,0,7");
+        int started = 0;
+        Func<Task<string?>> start = () =>
+        {
+            started++;
+            return Task.FromResult<string?>("http://embedded.test");
+        };
+        BackendEndpoint.SetEmbedded(rig.Engine, start, () => new DateTime(2026, 12, 1, 9, 0, 41, DateTimeKind.Utc));
+
+        var date = rig.Await<DateTime>(NetworkManager.Instance.GetUtcDate);
+
+        Assert.Equal(Server, date);
+        Assert.Equal(asksServer ? 1 : 0, rig.Http.Count);
+        Assert.Equal(0, started);
+        Assert.Contains(asksServer ? "NetworkManager: UTC日時 成功2026,12,1,9,0,7" : "NetworkManager: UTC日時 成功2026,12,1,9,0,41", rig.Log.Lines(LogLevel.Info));
+    }
+
     /// <summary>One row: how old the trusted server time is (null: none yet), the closed seconds, the device's lead e over the server.</summary>
     public sealed record Row(string Name, int? TrustedAgeSec, int ClosedSec, int E, long Paid, bool Asked, string? Toast, bool Recorded);
 
