@@ -82,7 +82,7 @@ public sealed class MuseumExecutableTests : IDisposable
         var shot = Path.Combine(_dir, "wide.png");
         var (code, output) = ExecutableTests.RunExecutable(VirtualDisplay.Shared.Display, "--frames", "300", "--screenshot", shot, "--window", $"{width}x{height}", "--data-dir", data);
         Assert.True(code == 0, output);
-        Assert.Contains("Stratum: first museum frame", output);
+        Assert.Contains("Stratum: museum on screen", output);
         var image = Png.Decode(File.ReadAllBytes(shot));
         var (x, y, w, h) = Engine.Rendering.Letterbox.Reference(width, height).Area;
         int outside = 0, lit = 0;

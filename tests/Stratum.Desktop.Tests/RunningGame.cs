@@ -29,7 +29,7 @@ internal sealed class RunningGame : IDisposable
         _process.OutputDataReceived += (_, e) =>
         {
             Append(e.Data);
-            if (e.Data?.Contains("first museum frame", StringComparison.Ordinal) == true)
+            if (e.Data?.Contains("Stratum: museum on screen", StringComparison.Ordinal) == true)
             {
                 _inMuseum.Set();
             }
