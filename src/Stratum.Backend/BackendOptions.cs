@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-
 namespace Stratum.Backend;
 
 /// <summary>How one service runs: where it listens, where its database lives and its limits.</summary>

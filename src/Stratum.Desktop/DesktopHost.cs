@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Desktop;
 

@@ -1,7 +1,6 @@
-using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Desktop;
 

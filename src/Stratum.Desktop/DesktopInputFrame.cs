@@ -1,6 +1,3 @@
-using Raylib_cs;
-using Stratum.Engine;
-
 namespace Stratum.Desktop;
 
 /// <summary>What the keyboard and mouse did in one frame.</summary>

@@ -1,6 +1,3 @@
-using Raylib_cs;
-using Stratum.Engine;
-
 namespace Stratum.Desktop;
 
 public sealed class DesktopOptions

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stratum.Engine;
-using Stratum.Engine.Audio;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Desktop;
 

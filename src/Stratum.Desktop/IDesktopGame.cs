@@ -1,5 +1,4 @@
-using Raylib_cs;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Desktop;
 

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Stratum.Engine;
 using Stratum.Engine.Audio;
+using Stratum.Engine.Content;
 
 namespace Stratum.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using EngineTexture = Stratum.Engine.Rendering.Texture;
 using Image = Raylib_cs.Image;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using EngineColor = Stratum.Engine.Rendering.Color;
 using EngineTexture = Stratum.Engine.Rendering.Texture;
 

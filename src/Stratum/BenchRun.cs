@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Stratum.Demo;
 using Stratum.Desktop;
-using Stratum.Engine;
-using Stratum.Engine.Hosting;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
 
 namespace Stratum;
 

@@ -2,7 +2,8 @@ using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Stratum.Backend;
 using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Composition;
+using Stratum.Game.Services;
 
 namespace Stratum;
 

@@ -1,9 +1,13 @@
-using System.Diagnostics;
 using Stratum.Demo;
 using Stratum.Desktop;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
 using Stratum.Engine.Hosting;
-using Stratum.Game;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.Storage;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
 
 namespace Stratum;
 

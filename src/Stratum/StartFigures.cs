@@ -1,6 +1,8 @@
 using System.Diagnostics;
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Frame;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
 
 namespace Stratum;
 

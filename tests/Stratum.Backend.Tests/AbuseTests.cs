@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
-using Stratum.Backend;
 
 namespace Stratum.Backend.Tests;
 

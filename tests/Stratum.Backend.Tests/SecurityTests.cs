@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Http.Json;
-using Stratum.Backend;
 
 namespace Stratum.Backend.Tests;
 
@@ -282,7 +281,7 @@ public class SecurityTests
 
         Assert.Equal("2026,3,9,4,5,7", await s.Http.GetStringAsync(s.Url + "/utils/utcdate.txt"));
         Assert.Equal("ok", await s.Http.GetStringAsync(s.Url + "/health"));
-        Assert.True(Stratum.Game.NetworkManager.TryParseUtcDate(await s.Http.GetStringAsync(s.Url + "/utils/utcdate.txt"), out var date));
+        Assert.True(Stratum.Game.Services.NetworkManager.TryParseUtcDate(await s.Http.GetStringAsync(s.Url + "/utils/utcdate.txt"), out var date));
         Assert.Equal(new DateTime(2026, 3, 9, 4, 5, 0, DateTimeKind.Utc), date);
     }
 }

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
-using Stratum.Backend;
 using LogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

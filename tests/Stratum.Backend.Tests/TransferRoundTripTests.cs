@@ -1,6 +1,6 @@
-using System.Diagnostics;
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 
 namespace Stratum.Backend.Tests;
 

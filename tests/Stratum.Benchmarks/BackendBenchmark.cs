@@ -7,8 +7,8 @@ using System.Net.Sockets;
 using System.Text.Json;
 using Stratum.Backend;
 using Stratum.Backend.Tests;
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 
 namespace Stratum.Benchmarks;
 

@@ -1,7 +1,11 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using Stratum.Engine.Tweening;
-using Stratum.Game;
+using Stratum.Game.Composition;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.TryIt;
 
 namespace Stratum.Benchmarks;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using Stratum.Game;
-using Stratum.Game.Master;
+using Stratum.Game.Museum;
 
 namespace Stratum.Benchmarks;
 

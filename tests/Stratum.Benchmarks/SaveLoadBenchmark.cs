@@ -1,6 +1,8 @@
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Engine.Storage;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Benchmarks;
 

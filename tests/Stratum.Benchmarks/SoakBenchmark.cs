@@ -1,7 +1,10 @@
 using System.Diagnostics;
-using Stratum.Engine;
+using Stratum.Engine.Content;
 using Stratum.Engine.Hosting;
-using Stratum.Game;
+using Stratum.Engine.Storage;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Benchmarks;
 

@@ -1,7 +1,8 @@
 using Stratum.Demo;
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Content;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 
 namespace Stratum.Benchmarks;
 

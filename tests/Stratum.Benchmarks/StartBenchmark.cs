@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Composition;
+using Stratum.Game.Composition;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Benchmarks;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Storage;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Benchmarks;
 

@@ -1,7 +1,9 @@
-using Stratum.Engine;
+using Stratum.Engine.Content;
 using Stratum.Engine.Hosting;
-using Stratum.Game;
+using Stratum.Engine.SceneGraph;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Benchmarks;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Frame;
 using Stratum.Engine.Hosting;
 
 namespace Stratum.Desktop.Tests;

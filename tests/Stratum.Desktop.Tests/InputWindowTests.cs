@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Desktop.Tests;
 

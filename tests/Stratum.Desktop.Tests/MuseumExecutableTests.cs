@@ -1,6 +1,11 @@
 using Stratum.Demo;
 using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.Storage;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Stratum.Engine;
+using Stratum.Engine.Hosting;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Desktop.Tests;
 

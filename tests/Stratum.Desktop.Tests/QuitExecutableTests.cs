@@ -1,4 +1,3 @@
-
 namespace Stratum.Desktop.Tests;
 
 /// <summary>How the executable ends: on a signal, as a closed window does, and when no window can be made.</summary>

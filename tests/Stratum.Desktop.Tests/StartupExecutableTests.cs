@@ -1,4 +1,4 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Desktop.Tests;
 

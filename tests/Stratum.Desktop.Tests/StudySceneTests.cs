@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Desktop.Tests;
 

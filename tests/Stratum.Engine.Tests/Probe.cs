@@ -1,3 +1,4 @@
+using Stratum.Engine.SceneGraph;
 namespace Stratum.Engine.Tests;
 
 /// <summary>A behaviour that writes each hook it receives to a journal and can run an action in any hook.</summary>

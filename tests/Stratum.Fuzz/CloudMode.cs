@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Stratum.Game;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Fuzz;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Stratum.Game;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Fuzz;

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Stratum.Benchmarks;
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Storage;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Fuzz;
 

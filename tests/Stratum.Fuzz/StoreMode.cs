@@ -1,5 +1,5 @@
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Storage;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Fuzz;
 

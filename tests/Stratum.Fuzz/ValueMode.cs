@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Storage;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Fuzz;
 

@@ -4,6 +4,7 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests;
 

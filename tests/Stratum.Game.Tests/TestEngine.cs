@@ -1,4 +1,9 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Engine.Storage;
+using Stratum.Game.Foundation;
+using Stratum.Game.TryIt;
 
 namespace Stratum.Game.Tests;
 

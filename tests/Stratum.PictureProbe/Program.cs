@@ -1,6 +1,6 @@
 using Stratum.Desktop;
 using Stratum.Desktop.Tests;
-using Stratum.Engine;
+using Stratum.Engine.Hosting;
 
 // Draws the picture test's fixture scene in a real window and writes what the window shows to a PNG.
 if (args.Length != 1)

@@ -1,3 +1,4 @@
+using Stratum.Engine.Content;
 namespace Stratum.Engine.Audio;
 
 /// <summary>

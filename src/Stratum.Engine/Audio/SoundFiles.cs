@@ -1,3 +1,4 @@
+using Stratum.Engine.Content;
 namespace Stratum.Engine.Audio;
 
 /// <summary>Where a sound's file lies: assets/{resource path}.ogg, else .wav.</summary>

@@ -1,3 +1,6 @@
+using Stratum.Engine.Content;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.Storage;
 namespace Stratum.Engine.Composition;
 
 public sealed class EngineOptions

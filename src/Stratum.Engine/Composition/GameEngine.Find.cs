@@ -1,3 +1,4 @@
+using Stratum.Engine.SceneGraph;
 namespace Stratum.Engine.Composition;
 
 /// <summary>Lookups over the loaded scenes: the active one, then the objects kept across loads.</summary>

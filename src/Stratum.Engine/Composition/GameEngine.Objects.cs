@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Reflection;
+using Stratum.Engine.Animation;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Composition;
 

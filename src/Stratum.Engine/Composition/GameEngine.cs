@@ -1,3 +1,12 @@
+using Stratum.Engine.Audio;
+using Stratum.Engine.Content;
+using Stratum.Engine.Frame;
+using Stratum.Engine.Platform;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Engine.Storage;
+using Stratum.Engine.Tweening;
 namespace Stratum.Engine.Composition;
 
 /// <summary>

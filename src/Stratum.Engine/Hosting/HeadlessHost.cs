@@ -1,5 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Engine.Frame;
+using Stratum.Engine.Storage;
 
 namespace Stratum.Engine.Hosting;
 

@@ -1,3 +1,5 @@
+using Stratum.Engine.Rendering;
+using Stratum.Engine.Storage;
 namespace Stratum.Engine.Hosting;
 
 public sealed class HeadlessHostOptions

@@ -1,3 +1,5 @@
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
 namespace Stratum.Engine.Platform;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Pointers;
 

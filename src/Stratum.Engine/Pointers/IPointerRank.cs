@@ -1,3 +1,4 @@
+using Stratum.Engine.Rendering;
 namespace Stratum.Engine.Pointers;
 
 /// <summary>

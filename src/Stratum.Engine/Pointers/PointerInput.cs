@@ -1,4 +1,7 @@
 using System.Numerics;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Pointers;
 

@@ -1,3 +1,4 @@
+using Stratum.Engine.Content;
 namespace Stratum.Engine.Rendering;
 
 /// <summary>The engine's bitmap fonts by name, read from Fonts/{name}.json on first request.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Stratum.Engine.Rendering;
 
 /// <summary>A glyph of a bitmap font: its texels on the page and its placement, in font pixels.</summary>

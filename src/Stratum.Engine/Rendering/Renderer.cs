@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stratum.Engine.Tweening;
 
 namespace Stratum.Engine.Rendering;
 

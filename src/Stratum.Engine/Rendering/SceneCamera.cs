@@ -1,3 +1,4 @@
+using Stratum.Engine.SceneGraph;
 namespace Stratum.Engine.Rendering;
 
 /// <summary>Makes the main camera follow this object's position.</summary>

@@ -1,3 +1,5 @@
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
 namespace Stratum.Engine.Rendering;
 
 /// <summary>The active objects of the loaded scenes, parents before children in hierarchy order.</summary>

@@ -1,3 +1,4 @@
+using Stratum.Engine.SceneGraph;
 namespace Stratum.Engine.Rendering;
 
 /// <summary>

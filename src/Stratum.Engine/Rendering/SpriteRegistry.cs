@@ -1,4 +1,4 @@
-using System.Text.Json.Serialization;
+using Stratum.Engine.Content;
 
 namespace Stratum.Engine.Rendering;
 

@@ -1,4 +1,4 @@
-using System.Collections;
+using Stratum.Engine.Composition;
 
 namespace Stratum.Engine.SceneGraph;
 

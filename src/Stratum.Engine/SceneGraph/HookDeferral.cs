@@ -1,3 +1,4 @@
+using Stratum.Engine.Composition;
 namespace Stratum.Engine.SceneGraph;
 
 /// <summary>

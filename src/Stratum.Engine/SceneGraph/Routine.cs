@@ -1,4 +1,5 @@
 using System.Collections;
+using Stratum.Engine.Composition;
 
 namespace Stratum.Engine.SceneGraph;
 

@@ -1,6 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Composition;
 
 /// <summary>An on-demand dialog's template path and the way to put its dialog on a new object.</summary>
 public sealed record DialogTemplate(string Path, Type DialogType, Func<GameObject, GameDialog> AddDialog)

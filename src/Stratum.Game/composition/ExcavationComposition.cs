@@ -1,8 +1,14 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.TryIt;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Composition;
 
 /// <summary>Registers the Excavation's on-demand dialogs, its templates, its permanent dig screen and the scenes that open a dig directly.</summary>
 public static class ExcavationComposition

@@ -1,4 +1,5 @@
-namespace Stratum.Game;
+using Stratum.Game.Composition;
+namespace Stratum.Game.Foundation;
 
 public sealed partial class GameReference
 {

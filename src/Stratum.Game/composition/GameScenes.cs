@@ -1,9 +1,19 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.TryIt;
+using Stratum.Game.UI;
 using Vestrana;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Composition;
 
 /// <summary>
 /// Builds the game's two scenes, "LoadScene" and "GameScene", has each feature register its dialogs

@@ -1,6 +1,14 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Composition;
 
 /// <summary>
 /// Gives each feature of the game scene the neighbours it needs of the others: the heads-up display

@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Stratum.Engine;
-using Stratum.Engine.Tweening;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Composition;
 
 /// <summary>
 /// The loading scene's controller and the entry point of the game's logic: loads the base save data the

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
+using Stratum.Game.Services;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Composition;
 
 /// <summary>Registers the MainScreen's on-demand dialogs with the game.</summary>
 public static class MainScreenComposition

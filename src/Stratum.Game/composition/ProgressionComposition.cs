@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Progression;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Composition;
 
 /// <summary>Registers the Progression's on-demand dialogs with the game.</summary>
 public static class ProgressionComposition

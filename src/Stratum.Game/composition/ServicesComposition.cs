@@ -1,6 +1,9 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Composition;
 
 /// <summary>Registers the Services's on-demand dialogs with the game.</summary>
 public static class ServicesComposition

@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Composition;
 
 /// <summary>Registers the interface kit's on-demand dialogs with the game.</summary>
 public static class UIComposition

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>Lays out the collection book in code: the page, the info panel, tags, page buttons and gauge.</summary>
 internal static class CollectionBuilder

@@ -1,8 +1,13 @@
 using Stratum.Engine;
-using Stratum.Engine.Tweening;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>The display status dialog as the dig's dialogs and the fossil picture's buttons see it.</summary>
 public interface IDisplayStatus

@@ -1,9 +1,15 @@
 using System.Numerics;
-using Stratum.Engine;
 using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>The object templates of the dig-start and result dialogs, their boxes, part views and figures.</summary>
 public static class DigTemplates

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>
 /// A scene that shows assembled fossils of four stand kinds and groups with nothing, half and all of

@@ -1,7 +1,9 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>
 /// The sprites of the fossil pictures: the fossil atlas's whole skeletons and the parts cut from them

@@ -1,10 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>
 /// One cell of the dig board. Its logical life <see cref="LifeRaw"/> changes the moment damage is dealt

@@ -1,9 +1,12 @@
-using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 public partial class GameBlockGroup
 {

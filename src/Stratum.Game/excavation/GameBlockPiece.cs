@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>One particle of debris thrown by a hit; the three debris pictures are looked up once and shared.</summary>
 public sealed class GameBlockPiece : ObjectRenderer

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>Base of the animations the dig items play over the board.</summary>
 public class GameDigItem : ObjectAnimator

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>The world map of dig sites: pages of points, release openings, stand-type tabs.</summary>
 public class GameMapDialog : GameHorizonDialog

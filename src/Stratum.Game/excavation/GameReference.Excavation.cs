@@ -1,4 +1,5 @@
-namespace Stratum.Game;
+using Stratum.Game.Excavation;
+namespace Stratum.Game.Foundation;
 
 /// <summary>The registry's slots for the dig; ExcavationComposition registers the templates of its dialogs.</summary>
 public sealed partial class GameReference

@@ -1,9 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>A digging figure of the dig site: its front digging strokes, a walk to the left and the end poses.</summary>
 public sealed class ResearchDigger : ObjectBase

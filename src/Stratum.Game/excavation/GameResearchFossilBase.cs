@@ -1,9 +1,14 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>
 /// A buried fossil part or piece: the dig look with the glow every buried part shares, the released look

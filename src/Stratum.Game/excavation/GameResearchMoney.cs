@@ -1,9 +1,14 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
-using Stratum.Game.Master;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>A buried coin or gem: when found it spins, rises, flies to the money gauge and adds its amount to the purse.</summary>
 public sealed class GameResearchMoney : GameResearchPartBase

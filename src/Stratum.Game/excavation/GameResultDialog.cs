@@ -1,9 +1,16 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>A released part as the result dialog shows it: it rises out of its box, then flies onto the display.</summary>
 public interface IResultPartView

@@ -1,6 +1,7 @@
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>The world map's release openings, as the museum asks for them.</summary>
 public interface IMapReveal

@@ -1,9 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>
 /// The board's own view of a buried object until the dig screen brings its views: it keeps the data,

@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>The dig's sprite atlas: the scene's registry when it has one, else the "Research" atlas of the assets.</summary>
 public static class ResearchAssets

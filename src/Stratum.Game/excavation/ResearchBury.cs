@@ -1,6 +1,8 @@
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>The stage's chances that the burying asks; a stage answers them from its shuffled draws.</summary>
 public interface IBuryChances

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>Every sprite and animator state the dig screen asks for, and the atlases they come from.</summary>
 public static class ResearchScreenSprites

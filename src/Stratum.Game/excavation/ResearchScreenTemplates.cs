@@ -1,9 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Stratum.Engine;
 using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>
 /// The object templates of the dig screen, built in code: the screen itself with its sky, labels, board,

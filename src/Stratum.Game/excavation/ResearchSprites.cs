@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>Every sprite name the dig board asks of the research atlas.</summary>
 public static class ResearchSprites

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>The object templates of the dig board: cells, walls, side pieces, debris, item animations and the plain buried view.</summary>
 public static class ResearchTemplates

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>Kind of a dig-board cell: soil of six hardnesses, rock of five, and the wall that never breaks.</summary>
 public enum BlockId

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
-using Stratum.Game.Master;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>A walking figure of the result: it bobs while walking, hops on a find and slumps on none.</summary>
 public class ResultFigure : ObjectBase, IResultFigure

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>The dig board's stamina balloon: "+N" of a drink's stamina still to come.</summary>
 public sealed class ScoreBalloonView(GameScoreBalloon balloon) : IScoreBalloonView

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Excavation;
 
 /// <summary>Lays out the study dialog in code: frame, strip, gauge, hint rows and footer.</summary>
 internal static class StudyBuilder

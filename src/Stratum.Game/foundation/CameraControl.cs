@@ -1,7 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 public enum CameraState
 {

@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 public static partial class ClassEx
 {

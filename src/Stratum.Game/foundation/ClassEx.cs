@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>Extension functions on vectors, transforms, delegates and lists.</summary>
 public static partial class ClassEx

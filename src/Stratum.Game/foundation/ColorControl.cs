@@ -1,8 +1,8 @@
 using Halvek.Core;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using Stratum.Engine.Tweening;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>Remembers a colour and tweens a sprite renderer to it.</summary>
 public sealed class ColorControl : BaseControl

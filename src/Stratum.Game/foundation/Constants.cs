@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// Game-wide named values: the colour palette, the status colours by percent, layer and legacy file

@@ -1,7 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
 using Stratum.Engine.Tweening;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>A sprite that fades in and out behind a dialog and swallows the presses aimed beneath it.</summary>
 public class Cover : ObjectRenderer, IPointerDownHandler

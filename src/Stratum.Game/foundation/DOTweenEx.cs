@@ -1,8 +1,8 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using Stratum.Engine.Tweening;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>Tween helpers: null-safe killing, and the drawn size of a sprite.</summary>
 public static partial class DOTweenEx

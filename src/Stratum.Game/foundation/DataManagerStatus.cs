@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>Outcome of the start-up load.</summary>
 public enum DataManagerStatus

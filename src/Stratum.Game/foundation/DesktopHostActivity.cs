@@ -1,9 +1,9 @@
 using System.Globalization;
 using Stratum.Engine;
-using Stratum.Engine.Tweening;
+using Stratum.Engine.Composition;
 using Vestrana;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// Stands in for the phone's host activity on the desktop: it answers the consent question after the

@@ -1,7 +1,8 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Vestrana;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// The game's state for one engine: its singletons, the start-up status, the host activity and the

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// Makes a language code current: the localisation's language and the process culture used for numbers and

@@ -1,6 +1,6 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// The game scene's registry of roots and permanent screens, and the cache of the dialogs that exist

@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Rendering;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// The scene's registry of assets for the screens that draw people, animals, blocks, fossils, buttons

@@ -1,4 +1,5 @@
-namespace Stratum.Game;
+using Stratum.Engine.Rendering;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// The game's sorting layers and their draw order (back to front), given to every engine the game runs on.

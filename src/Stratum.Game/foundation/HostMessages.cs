@@ -1,7 +1,9 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// Delivers the host activity's messages to a named scene object. Only the receivers registered by

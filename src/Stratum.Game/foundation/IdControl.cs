@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>Hands out ids from min to max and round again.</summary>
 public sealed class IdControl

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// A dictionary that serialises as two parallel arrays "keys" and "vals" (and nothing else), so the

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>Marks a property of a <see cref="NeighbourSet"/> as a neighbour the feature cannot work without.</summary>
 [AttributeUsage(AttributeTargets.Property)]

@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.SceneGraph;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>Something that can be shown and hidden, with or without its animation.</summary>
 public interface IVisible

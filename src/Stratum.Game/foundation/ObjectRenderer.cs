@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>A scene object drawn by one sprite renderer; a sprite made at run time lives exactly as long as it.</summary>
 public class ObjectRenderer : ObjectBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>Vectors with one non-zero component.</summary>
 public static class SC

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.SceneGraph;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>Puts its object at a set local position when it initialises.</summary>
 public sealed class DefaultPosition : ObjectBase

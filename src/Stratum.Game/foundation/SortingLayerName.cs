@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>The game's sorting layers by id; the ids are stored values, not the draw order (see <see cref="GameSortingLayers"/>).</summary>
 public enum SortingLayerName

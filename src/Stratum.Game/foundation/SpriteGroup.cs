@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>One alpha over all sprites of a subtree.</summary>
 public sealed class SpriteGroup : Behaviour

@@ -1,7 +1,6 @@
-using Stratum.Engine;
 using Stratum.Engine.Tweening;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 public static class SpriteGroupEx
 {

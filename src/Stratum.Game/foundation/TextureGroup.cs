@@ -1,6 +1,4 @@
-using Stratum.Engine;
-
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>A set of textures loaded together.</summary>
 public sealed class TextureGroup

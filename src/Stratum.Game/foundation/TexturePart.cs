@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>One texture of the game's resources, loaded by path.</summary>
 public sealed class TexturePart

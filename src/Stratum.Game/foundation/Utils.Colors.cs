@@ -1,7 +1,7 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 public static partial class Utils
 {

@@ -4,8 +4,9 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Foundation;
 
 /// <summary>
 /// The game's static toolbox: the one random service behind every rule that draws at random, localised

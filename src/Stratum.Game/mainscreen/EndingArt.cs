@@ -1,7 +1,10 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Museum;
 
-namespace Stratum.Game;
+namespace Stratum.Game.MainScreen;
 
 /// <summary>The ending's atlas, its sprite names and the animations of its balloon and episode scenes.</summary>
 public static class EndingArt

@@ -1,8 +1,15 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.MainScreen;
 
 /// <summary>
 /// The ending, played once per save when the collection is complete: banner, title, four credit pages over

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.MainScreen;
 
 /// <summary>The opening's atlas: the hint pointer and the doctor's picture balloon.</summary>
 public static class OpeningArt

@@ -2,8 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Stratum.Engine;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.MainScreen;
 
 public sealed partial class GameUI
 {

@@ -1,15 +1,21 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.MainScreen;
 
 // What the heads-up display offers the other features, and the service notices it shows.
 public sealed partial class GameUI : IHeadsUp
 {
     public bool IsMoneyGaugeVisible => _moneyGauge != null && _moneyGauge.GameObject.ActiveInHierarchy;
 
-    void IHeadsUp.ShowShare(Stratum.Game.ShareOption option, bool isAnim) => ShowShare((ShareOption)(int)option, isAnim);
+    void IHeadsUp.ShowShare(Stratum.Game.Excavation.ShareOption option, bool isAnim) => ShowShare((ShareOption)(int)option, isAnim);
 
     void IHeadsUp.AppealItem(ItemId itemId, Vector2 offset, bool isAutoRemove, Action<ObjectBase?>? onArrive)
     {

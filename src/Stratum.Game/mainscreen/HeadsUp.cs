@@ -1,7 +1,11 @@
 using System.Numerics;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.MainScreen;
 
 /// <summary>The heads-up display as the other features use it: its money gauge, tab bar, skip and share buttons.</summary>
 public interface IHeadsUp : IMoneyGaugeExpand

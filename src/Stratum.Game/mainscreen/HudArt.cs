@@ -1,8 +1,11 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
 
-namespace Stratum.Game;
+namespace Stratum.Game.MainScreen;
 
 /// <summary>The heads-up display's atlas and the names of its sprites.</summary>
 public static class HudArt

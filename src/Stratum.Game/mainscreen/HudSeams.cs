@@ -1,6 +1,10 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.Progression;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.MainScreen;
 
 public enum RewardType
 {

@@ -1,6 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.Services;
 
-namespace Stratum.Game;
+namespace Stratum.Game.MainScreen;
 
 /// <summary>The holder of native overlays: the text field that takes a typed transfer id.</summary>
 public class NativeUI : ObjectBase

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 
 namespace Stratum.Game.Master;
 

@@ -1,4 +1,4 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Game.Master;
 

@@ -1,4 +1,5 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 
 namespace Stratum.Game.Master;
 

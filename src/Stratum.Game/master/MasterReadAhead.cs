@@ -1,4 +1,4 @@
-using Stratum.Engine;
+using Stratum.Engine.Content;
 
 namespace Stratum.Game.Master;
 

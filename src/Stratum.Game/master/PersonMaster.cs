@@ -1,4 +1,5 @@
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Game.Foundation;
 
 namespace Stratum.Game.Master;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>A dog or a cat: passes by on the street, can be invited in, drops a coin bag and sometimes gems.</summary>
 public sealed class AnimalMakeEntity : PersonMakeEntity

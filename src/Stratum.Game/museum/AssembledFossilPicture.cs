@@ -1,7 +1,10 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Excavation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>The assembled-fossil picture of the fossil screens, as a stand shows it.</summary>
 public sealed class AssembledFossilPicture : IFossilPicture

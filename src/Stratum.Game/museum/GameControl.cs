@@ -1,9 +1,14 @@
 using System.Globalization;
 using Stratum.Engine;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// The game scene's controller: decides whether the scene may start, starts the scene-wide services

@@ -1,10 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// A display stand on screen: the stand, the fossil picture on it, the stand's light and the

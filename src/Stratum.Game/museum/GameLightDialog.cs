@@ -1,8 +1,15 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>The light colour choice: a colour toggle over every finished display and one for the room.</summary>
 public class GameLightDialog : GameDialog

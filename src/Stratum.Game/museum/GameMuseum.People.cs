@@ -1,4 +1,5 @@
-namespace Stratum.Game;
+using Stratum.Game.SaveData;
+namespace Stratum.Game.Museum;
 
 // The people of the museum: the player avatar, visitors, animals, the doctor and the bus. Their models
 // and views are the visitor flow's; the museum root calls them at these points.

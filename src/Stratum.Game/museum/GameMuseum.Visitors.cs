@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 // What the visitor flow asks of the museum scene: the current room, the view it pans for the bus and
 // the rooms it shows while the bus is watched.

@@ -1,6 +1,6 @@
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 // The layout editor's side of the layout model: copies, row edits and taking over what the displays show.
 

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 public enum MoneyStatus
 {

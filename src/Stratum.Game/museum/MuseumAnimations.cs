@@ -1,7 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Rendering;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>The animator controllers of the museum's stands and entrance door, built from the museum atlas.</summary>
 public static class MuseumAnimations

@@ -1,8 +1,10 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>The museum atlas and the names of its sprites.</summary>
 public static class MuseumArt

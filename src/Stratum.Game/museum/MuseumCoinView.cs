@@ -1,8 +1,11 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// The stand-in view of a coin, coin bag or gem lying in a room: it pops in, flies to the gauge's

@@ -1,8 +1,14 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>The light dialogs and their buttons, built in code over the room they edit.</summary>
 public static class MuseumEditorTemplates

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// The part of the heads-up display the museum needs before the heads-up display exists: the room

@@ -1,7 +1,9 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// The museum without its scene: the room models, the floor map that links them, the offline reward,

@@ -1,4 +1,6 @@
-namespace Stratum.Game;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+namespace Stratum.Game.Museum;
 
 /// <summary>A view that takes part in its room's front-to-back ordering.</summary>
 public interface IMuseumOrder

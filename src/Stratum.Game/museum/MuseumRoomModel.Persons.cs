@@ -1,8 +1,10 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>The people of a room: who is in it, where they leave it and where they stand at a display.</summary>
 public sealed partial class MuseumRoomModel

@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>The museum scene as the other features use it: its rooms, the view lock of a build, its pause.</summary>
 public interface IMuseumRooms

@@ -1,9 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// Builds the museum of the game scene by code: the floors, the 18 rooms with their art, containers,

@@ -1,7 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// What the museum asks of the heads-up display. The museum scene installs a small stand-in (room

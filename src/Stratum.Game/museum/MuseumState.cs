@@ -1,4 +1,10 @@
-namespace Stratum.Game;
+using Stratum.Engine.Animation;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// The museum scene's hooks into screens that are built elsewhere, one set per game (held by the game

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 // What the museum's models ask of the scene. The scene objects (rooms, displays, coins, the heads-up
 // display) implement these; without them the models run headless and simply have no views.

@@ -1,7 +1,8 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 public enum PathfindingContent
 {

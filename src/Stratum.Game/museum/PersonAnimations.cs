@@ -1,8 +1,10 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// The animator controllers of the museum's people, balloons and the bus, built from the "Person" atlas:

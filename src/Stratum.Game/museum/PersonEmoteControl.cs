@@ -1,7 +1,9 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>How a visitor reacts at a display: an emotion from its liking, then coins for the display.</summary>
 public sealed class PersonEmoteControl

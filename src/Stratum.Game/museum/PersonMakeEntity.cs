@@ -1,10 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// The logic of one person in the museum (visitor, passer-by, the player, the doctor; the base of

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// Walks a person over its room's grid one tile per timer step, with one planned search per walk. The

@@ -1,4 +1,6 @@
-namespace Stratum.Game;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+namespace Stratum.Game.Museum;
 
 /// <summary>
 /// The people's share of one game (one engine): the class-level visit events, the finders that people

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Stratum.Engine;
-using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 public enum PersonStatus
 {

@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>A stable insertion sort for the museum's short lists: equal keys keep their order.</summary>
 public static class StableSort

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>A tile of a room grid or of the floor map.</summary>
 public sealed class GameTile : PathfindingCell

@@ -1,7 +1,16 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>
 /// The display status dialog and the chooser's card, built in code from the widget, status and museum

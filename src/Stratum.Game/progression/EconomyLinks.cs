@@ -1,6 +1,9 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>
 /// What the economy, stand and reward screens need of the heads-up display and the museum scene, given

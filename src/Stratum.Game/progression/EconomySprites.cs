@@ -1,6 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>
 /// The economy screens' pictures: the Economy atlas first, then the scene's interface atlas, so a

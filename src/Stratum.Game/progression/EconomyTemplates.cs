@@ -1,8 +1,13 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>
 /// The object templates of the economy dialogs: each lays out its dialog's parts from the widget atlas

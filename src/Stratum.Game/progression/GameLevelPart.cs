@@ -1,8 +1,12 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>The level label of a row: "12" and "/50", orange at the level max, a lock at level 0.</summary>
 public class GameLevelInfo : ObjectBase

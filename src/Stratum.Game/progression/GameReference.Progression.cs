@@ -1,4 +1,5 @@
-namespace Stratum.Game;
+using Stratum.Game.Progression;
+namespace Stratum.Game.Foundation;
 
 /// <summary>The registry's slots for the progression; ProgressionComposition registers the templates of its dialogs.</summary>
 public sealed partial class GameReference

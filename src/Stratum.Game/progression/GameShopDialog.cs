@@ -1,8 +1,13 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>The item screen: one row per item with its use button, and the hourly roulette offer.</summary>
 public class GameShopDialog : GameFrameDialog

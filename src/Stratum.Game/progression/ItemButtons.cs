@@ -1,9 +1,12 @@
 using System.Globalization;
 using Stratum.Engine;
-using Stratum.Engine.Tweening;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>Buys a fixed number of one dig item for gems, 5 % off from ten on.</summary>
 public class GameGemToItemButton : MoneyButton

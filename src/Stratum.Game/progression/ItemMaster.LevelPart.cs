@@ -1,3 +1,5 @@
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 namespace Stratum.Game.Master;
 
 public static partial class ItemMaster

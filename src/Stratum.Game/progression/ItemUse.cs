@@ -1,9 +1,14 @@
 using System.Numerics;
 using Stratum.Engine;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>
 /// Uses one item. The one rule for item use in the museum (bus, light) and on the dig board (drink, oil,

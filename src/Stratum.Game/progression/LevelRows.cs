@@ -1,9 +1,12 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>A level-up row of a dig tool, with the damage of its pattern cells now and at the next level.</summary>
 public class GameLevelToolPart : GameLevelPart

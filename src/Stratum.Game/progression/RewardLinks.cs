@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>
 /// What the reward flow and the roulette ask of the museum scene and the heads-up display: pausing the

@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>The pictures of the video offers, the ad cover and the roulette, in the "Rewards" atlas.</summary>
 public static class RewardSprites

@@ -1,7 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>The selection mode's atlas and the names of its sprites, the heads-up display's edit button among them.</summary>
 public static class SelectArt

@@ -1,9 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>
 /// What building a stand asks of the museum scene and the map beyond <see cref="EconomyLinks"/>: the

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>Builds the stand-building and sale dialogs from the widget and reward atlases. Sizes are world units.</summary>
 public static class StandViews

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Progression;
 
 /// <summary>The pictures of a display's status dialog and its fossil chooser, in the "Status" atlas.</summary>
 public static class StatusSprites

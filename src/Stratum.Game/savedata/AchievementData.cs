@@ -1,8 +1,10 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Content;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>The twelve achievements and the rewards waiting to be collected over all of them.</summary>
 public sealed class AchievementControlData : ControlData<AchievementData>

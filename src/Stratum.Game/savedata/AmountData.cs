@@ -1,7 +1,7 @@
 using System.Globalization;
 using Stratum.Engine;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>A price: coins or gems and an amount, checked and paid against the data manager's purses.</summary>
 public struct AmountEntity

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// A number with lower and upper limits, held masked in memory. It is clamped when read, not when

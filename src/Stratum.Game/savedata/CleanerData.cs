@@ -1,6 +1,6 @@
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>The cleaner of one room: hired and levelled once the room is complete; its id is the room's.</summary>
 public sealed class CleanerData : LevelData<CleanerData>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// The collection book: one entry per fossil kind met, each with a lifetime progress record that selling

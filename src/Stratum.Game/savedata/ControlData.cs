@@ -1,7 +1,7 @@
 using System.Globalization;
 using Stratum.Engine;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>A child record that loads and saves itself under its parent's current prefix.</summary>
 public interface IRelationData

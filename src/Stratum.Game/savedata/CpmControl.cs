@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// Coins per minute dropped by visitors: drops booked in five-second buckets of game time, one minute

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Stratum.Engine;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>A top-level record that the data manager loads and saves in its fixed order.</summary>
 public interface IDataRecord

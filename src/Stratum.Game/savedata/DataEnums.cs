@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>Where the records read and write: the preference store or the cloud dictionary.</summary>
 public enum DataType

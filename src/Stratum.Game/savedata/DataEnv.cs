@@ -1,6 +1,9 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Storage;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// The records' view of the running game: its log, clock and store, and the save data's own state,

@@ -1,8 +1,9 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Stratum.Engine;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>The whole state as one JSON text for cloud saves and device transfers, and the parked manager of a transfer.</summary>
 public sealed partial class DataManager

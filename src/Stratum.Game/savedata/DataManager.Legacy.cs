@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// The legacy branch of a base load: taken when the store has no "IsPrefsSave" marker, it reads the save

@@ -1,7 +1,8 @@
 using Stratum.Engine;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>The records the manager owns, the one order in which they load and save, the caps and the upgrades.</summary>
 public sealed partial class DataManager

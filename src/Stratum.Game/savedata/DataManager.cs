@@ -1,7 +1,9 @@
 using System.Reflection;
 using Stratum.Engine;
+using Stratum.Engine.Storage;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// The one owner of the persistent state: the current instance, the start-up load status, the save

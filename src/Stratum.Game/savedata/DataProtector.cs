@@ -1,6 +1,6 @@
 using Stratum.Engine;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// Keeps numbers XOR-masked in memory under a random word of its own, so a memory scanner does not

@@ -1,7 +1,9 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// The save data's per-game state: the data manager and the one parked by a transfer, how records

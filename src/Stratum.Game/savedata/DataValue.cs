@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>One named persistent value of a record; loads and saves itself as one store entry.</summary>
 public abstract class DataValue

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// One display stand of a room: where it stands, whether it is built, the owned fossil it shows, the

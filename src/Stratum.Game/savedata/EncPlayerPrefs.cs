@@ -2,8 +2,9 @@ using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Stratum.Engine;
+using Stratum.Engine.Storage;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// The encrypted preference store: every key text and value text is encrypted to one entry of the

@@ -1,8 +1,9 @@
-using Stratum.Engine;
 using System.Numerics;
+using Stratum.Engine;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// One museum room: its layout (the default one or a player-made one in text form), the coins lying in

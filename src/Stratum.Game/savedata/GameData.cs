@@ -1,7 +1,8 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>Frame size of screenshots.</summary>
 public enum CaptureSize
@@ -62,7 +63,7 @@ public sealed class GameData : Data, IDataRecord, ISecurityData
         AllItemInfoType = EnumValue<InformationType>.CreateData(InformationType.NEW, "AllItemInfoType", c);
         PieceHintInfoType = EnumValue<InformationType>.CreateData(InformationType.NEW, "PieceHintInfoType", c);
         ToolIdxDef = IntValue.CreateData(-1, "ToolIdxDef", c);
-        CaptureSize = EnumValue<CaptureSize>.CreateData(global::Stratum.Game.CaptureSize.Wide, "CaptureSize", c);
+        CaptureSize = EnumValue<CaptureSize>.CreateData(global::Stratum.Game.SaveData.CaptureSize.Wide, "CaptureSize", c);
         CapturePerson = BoolValue.CreateData(true, "CapturePerson", c);
         CaptureMoney = BoolValue.CreateData(true, "CaptureMoney", c);
         IsVer1_1_0 = BoolValue.CreateData(false, "IsVer1_1_0", c);

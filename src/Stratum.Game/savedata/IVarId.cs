@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>An owner of keyed values: its id and the entry key text of one of its value names.</summary>
 public interface IVarId

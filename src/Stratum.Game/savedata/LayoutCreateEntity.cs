@@ -1,9 +1,9 @@
-using Stratum.Engine;
 using System.Globalization;
 using System.Numerics;
+using Stratum.Engine;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// The display layout of one room: rows of one or two stand slots. The room record stores a player-made

@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Stratum.Engine;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>The kinds of value a legacy save file holds, as stored in its type byte.</summary>
 internal enum LegacyValueType : byte

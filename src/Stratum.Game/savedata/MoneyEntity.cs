@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>What a pickup holds.</summary>
 public enum MoneyType

@@ -1,7 +1,7 @@
 using Stratum.Engine;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 public enum MuseumId
 {

@@ -1,4 +1,5 @@
-namespace Stratum.Game;
+using Stratum.Game.Foundation;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// The last trusted UTC date from the server and the last close date, both moved forward only, and the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// Number texts of the store. Written culture-invariant, so a save reads back the same under every

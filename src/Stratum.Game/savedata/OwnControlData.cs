@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Stratum.Engine;
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>A thing that can be owned through an owned-list entry and stored under the entry's prefix.</summary>
 public interface IOwnData

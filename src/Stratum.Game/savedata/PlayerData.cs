@@ -1,6 +1,6 @@
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>Damage passes per tap: each costs the tool's stamina cost once more.</summary>
 public enum PowerRate

@@ -1,3 +1,4 @@
+using Stratum.Game.SaveData;
 namespace Stratum.Game.Master;
 
 /// <summary>Hands the tables' prices to the save data's price type.</summary>

@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>The save data cannot be used as it stands; the message is the one log line that says why.</summary>
 public sealed class SaveDataException : Exception

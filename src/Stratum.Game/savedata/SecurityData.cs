@@ -1,4 +1,5 @@
-namespace Stratum.Game;
+using Stratum.Game.Foundation;
+namespace Stratum.Game.SaveData;
 
 /// <summary>Outcome of the legacy integrity check.</summary>
 public enum SecurityStatus

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// A saved stopwatch: seconds banked at the last save plus those since "LastTime", with an optional

@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>
 /// A countdown of <see cref="SecMax"/> seconds from a start date that its owner keeps, measured

@@ -1,6 +1,6 @@
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>The owned dig tools with the equipped one; a new game owns the pickaxe, its default.</summary>
 public sealed class ToolControlData : OwnControlData<ToolData>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stratum.Game;
+namespace Stratum.Game.SaveData;
 
 /// <summary>A flag held masked as 1 or 0; stored as "1" or "0" and read true only for 1.</summary>
 public sealed class BoolValue : DataValue

@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.SceneGraph;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>The advert's Skip button.</summary>
 public sealed class AdOverlaySkip : Behaviour, IPointerClickHandler

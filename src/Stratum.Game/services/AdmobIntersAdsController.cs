@@ -1,6 +1,6 @@
 using Stratum.Engine;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>Interstitials on the advert network; after every close the next one is loaded.</summary>
 public sealed class AdmobIntersAdsController : IntersAdsController

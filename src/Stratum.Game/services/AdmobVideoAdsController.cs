@@ -1,7 +1,8 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Stratum.Engine.Tweening;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// Rewarded videos on the advert network. A show while nothing is loaded is kept and served when the

@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>Base of both advert controllers; a disabled controller shows nothing and reports at once.</summary>
 public abstract class AdsController

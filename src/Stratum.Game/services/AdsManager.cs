@@ -1,8 +1,11 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 using Vestrana;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// The adverts manager of the loading scene, kept across the change to the game scene: the

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>Screen views and events; while disabled nothing is sent or logged.</summary>
 public class AnalyticsController

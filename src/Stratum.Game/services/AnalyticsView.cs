@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>The screens sent as screen views; the text of a value is its name.</summary>
 public enum AnalyticsView

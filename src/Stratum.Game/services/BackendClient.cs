@@ -2,7 +2,7 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>The error object of every failed back-end call: the service's code and message.</summary>
 public sealed record PlayfabError(int Error, string ErrorMessage)

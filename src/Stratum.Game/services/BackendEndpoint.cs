@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.NetworkInformation;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// Where the back-end service is: the setting "Backend.BaseUrl" when given, otherwise the service the

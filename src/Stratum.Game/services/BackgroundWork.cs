@@ -1,6 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// Work that runs off the game's thread and hands its outcome back through the engine's dispatcher,

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>The picture-taking atlas: the share button, covers, viewfinder and flash.</summary>
 public static class CaptureArt

@@ -1,8 +1,10 @@
 using System.Text;
 using System.Text.Json;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// The saved-games service behind the cloud save. This base is the local substitute: one file in the

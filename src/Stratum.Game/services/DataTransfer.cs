@@ -1,7 +1,11 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// What the backup dialog does: one backup of the save under a new transfer id, and one restore of a

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Stratum.Engine;
-using Stratum.Engine.Tweening;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// The advert network on the desktop: adverts are the game's own placeholder, shown full screen by

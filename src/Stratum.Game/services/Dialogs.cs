@@ -1,9 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 // On-demand dialogs: made by the registry from their templates and destroyed when closed.
 // Each holds only what the registry needs until its own screen is built.

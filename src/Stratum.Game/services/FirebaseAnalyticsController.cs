@@ -1,6 +1,6 @@
 using Stratum.Engine;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// Analytics on this platform: every screen view and event goes to a local JSON Lines file (see

@@ -1,6 +1,9 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Museum;
 
 /// <summary>What the heads-up display shows for the services; it subscribes while it exists.</summary>
 public static class ServiceNotices

@@ -1,4 +1,5 @@
-namespace Stratum.Game;
+using Stratum.Game.Services;
+namespace Stratum.Game.Foundation;
 
 /// <summary>The registry's slots for the services; ServicesComposition registers the templates of its dialogs.</summary>
 public sealed partial class GameReference

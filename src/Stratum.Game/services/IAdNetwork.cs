@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>How a rewarded video ended, as the advert network reports it.</summary>
 public enum AdVideoResult

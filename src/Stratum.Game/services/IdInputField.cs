@@ -1,6 +1,6 @@
-using Stratum.Engine;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// A one-line text field fed by the keyboard: typed characters and pastes go in at the caret,

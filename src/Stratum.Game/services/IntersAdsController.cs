@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>Interstitials: every <see cref="Show"/> ends in exactly one call of the close callback kept last.</summary>
 public abstract class IntersAdsController : AdsController

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Frame;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// The desktop's native dialogs, toasts and busy indicator, drawn by the game itself above every

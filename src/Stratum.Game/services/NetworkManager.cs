@@ -1,8 +1,12 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>The outcome of one web request.</summary>
 public sealed class NetworkResultEntity

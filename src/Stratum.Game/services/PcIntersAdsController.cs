@@ -1,6 +1,7 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>Stands in for interstitials where no advert network runs: "shows" one for 1.5 s.</summary>
 public sealed class PcIntersAdsController : IntersAdsController

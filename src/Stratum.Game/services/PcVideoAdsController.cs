@@ -1,6 +1,7 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>Stands in for rewarded videos where no advert network runs: always ready, always rewarded after 3 s.</summary>
 public sealed class PcVideoAdsController : VideoAdsController

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// The game's one client of the back-end service: login by transfer id, user data, the one save file,

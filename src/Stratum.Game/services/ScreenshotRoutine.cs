@@ -1,8 +1,11 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// Renders the framed area at twice its size, writes it as "screenshot.png" in the data folder and shares

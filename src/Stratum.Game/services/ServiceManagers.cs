@@ -1,7 +1,11 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>Whatever shows a native alert on this platform; the host supplies it.</summary>
 public interface INativeDialogs

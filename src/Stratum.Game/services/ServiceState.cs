@@ -1,7 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// What the online services keep for one game: their managers, the seams a host or a test fills

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// The button group of a rewarded-video offer: while the offer must wait, or no video is loaded, the

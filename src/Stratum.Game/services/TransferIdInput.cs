@@ -1,6 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 public enum DataTransferIdDialogType
 {

@@ -1,4 +1,4 @@
-namespace Stratum.Game;
+namespace Stratum.Game.Services;
 
 /// <summary>
 /// Rewarded videos: every <see cref="Show"/> ends in exactly one call of the close callback kept last,

@@ -1,9 +1,13 @@
 using System.Globalization;
-using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.TryIt;
 
 /// <summary>
 /// A scene that opens one economy dialog over the saved game of the data folder: start it with

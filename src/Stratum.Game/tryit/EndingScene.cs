@@ -1,7 +1,15 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.TryIt;
 
 /// <summary>
 /// <c>--scene Ending</c>: the game scene over the save in the data folder (changed for good: use a spare one), its collection completed but

@@ -1,8 +1,14 @@
-using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.TryIt;
 
 /// <summary>
 /// A scene for the video offers, the roulette and the achievements over an empty game screen on a new

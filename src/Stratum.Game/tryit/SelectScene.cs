@@ -1,7 +1,11 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.TryIt;
 
 /// <summary>
 /// <c>--scene SelectMode</c>: the game scene over the save of the data folder, first brought to a

@@ -1,7 +1,10 @@
-using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.TryIt;
 
 /// <summary>
 /// A scene that opens one system dialog over an empty game screen, on a new game's settings: start it

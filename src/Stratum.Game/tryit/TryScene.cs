@@ -1,7 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
-namespace Stratum.Game;
+namespace Stratum.Game.TryIt;
 
 /// <summary>What the scenes that open one screen on its own share: the game camera and a dialog root.</summary>
 public static class TryScene

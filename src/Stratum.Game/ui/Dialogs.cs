@@ -2,9 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 // The system dialogs: made by the registry from their templates (SystemDialogTemplates) and destroyed when closed.
 

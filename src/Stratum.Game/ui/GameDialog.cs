@@ -1,7 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>
 /// Base of every modal screen. It keeps the open-dialog list that the back key works on and that

@@ -1,7 +1,7 @@
-using Stratum.Engine;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>A dialog whose frame slides up from below the screen when it opens and back down when it closes.</summary>
 public class GameFrameDialog : GameDialog

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>A horizontal meter with a number on it; it fills to a new value in 0.8 s.</summary>
 public class GameGauge : ObjectBase

@@ -1,7 +1,9 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>A labelled plate naming a fossil's group, or "????" while the fossil is not owned.</summary>
 public class GameGroupText : ObjectBase

@@ -1,6 +1,6 @@
-using Stratum.Engine;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>The scene's music and sound-effect lists for the sound manager.</summary>
 public sealed class GameResourceSound : BaseReference<GameResourceSound>

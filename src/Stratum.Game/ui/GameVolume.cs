@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>A knob dragged along a track of <see cref="Length"/> units, giving a rate 0..1.</summary>
 public class GameVolume : ObjectBase, IBeginDragHandler, IDragHandler, IEndDragHandler

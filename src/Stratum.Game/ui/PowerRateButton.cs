@@ -1,8 +1,11 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>The dig's power-rate selector: the three rates in a row, the chosen one raised and kept in one place.</summary>
 public class PowerRateButton : WorldButton

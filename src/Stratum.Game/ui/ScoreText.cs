@@ -1,8 +1,9 @@
 using System.Globalization;
 using Stratum.Engine;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>
 /// A number drawn as bitmap text: formatted, with a small gap between groups of three digits in place of a

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>A unit icon (coin, gem, ...) kept at a fixed offset from the left edge of a text, however long the text grows.</summary>
 public class ScoreUnit : ObjectBase

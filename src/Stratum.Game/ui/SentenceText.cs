@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>
 /// A localised sentence (message, explanation, credit, dialog text) drawn with the sentence font of its

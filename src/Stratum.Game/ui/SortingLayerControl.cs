@@ -1,6 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>One recorded sprite or text of a subtree with its base draw order.</summary>
 public sealed class SortingLayerEntity

@@ -1,9 +1,12 @@
 using System.Globalization;
 using Stratum.Engine;
 using Stratum.Engine.Audio;
+using Stratum.Engine.Composition;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 public enum BgmType
 {

@@ -1,4 +1,5 @@
-namespace Stratum.Game;
+using Stratum.Game.Foundation;
+namespace Stratum.Game.UI;
 
 /// <summary>
 /// What the settings, idle and language dialogs ask of the screens and services above the interface

@@ -1,6 +1,6 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>The contrast of a text against what it sits on, by the usual rule: 4.5 : 1, or 3 : 1 for large or bold text.</summary>
 public static class TextContrast

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Stratum.Game.Master;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>How a text is drawn: a bitmap label (<see cref="WorldText"/>, only its language's glyph table) or a sentence (<see cref="SentenceText"/>, any character of its language).</summary>
 public enum TextKind

@@ -1,4 +1,6 @@
-namespace Stratum.Game;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+namespace Stratum.Game.UI;
 
 /// <summary>
 /// What the widgets ask of the sound and device services, in one place so a test can listen in; kept

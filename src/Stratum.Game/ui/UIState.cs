@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>
 /// The class-level state that dialogs and buttons share: one set per running game, so several games

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>
 /// A scene that shows every widget of the interface at the game's scale: buttons in the three colours
@@ -222,7 +227,7 @@ public static class WidgetGallery
 
         var player = DataManager.Instance.Player;
         player.Level.Value = 20;
-        player.DigRate.Value = Game.PowerRate.DOBULE;
+        player.DigRate.Value = PowerRate.DOBULE;
         var rate = PowerRateRow(b, body, new Vector2(-8f, 44f));
         rate.UpdateView(false);
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>The sprites of the widget atlas by name, and the shared button faces of the asset registry.</summary>
 public static class WidgetSprites

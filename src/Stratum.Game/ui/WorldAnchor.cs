@@ -1,8 +1,9 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 using Vestrana;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>Pins its object to a point of the usable screen given as fractions of its width and height.</summary>
 public class WorldAnchor : ObjectBase

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Vestrana;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>
 /// The one size of the game world on screen. Rooms, dialogs and widgets are laid out in world units

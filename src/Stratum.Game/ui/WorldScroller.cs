@@ -1,8 +1,11 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>An entry of a scroll view: a press on it turns into a scroll once the finger has moved 10 units vertically.</summary>
 public interface IScrollerCollider

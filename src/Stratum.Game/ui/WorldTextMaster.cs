@@ -1,7 +1,8 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>Base of the glyph tables' lookups; holds no state.</summary>
 public class WorldTextMaster

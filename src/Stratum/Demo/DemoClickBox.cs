@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stratum.Engine;
-using Stratum.Game;
-using Stratum.Engine.Tweening;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Demo;
 

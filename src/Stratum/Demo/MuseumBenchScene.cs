@@ -1,6 +1,11 @@
 using System.Numerics;
 using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Demo;
 

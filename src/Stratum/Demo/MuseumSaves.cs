@@ -1,5 +1,5 @@
-using Stratum.Game;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Demo;
 

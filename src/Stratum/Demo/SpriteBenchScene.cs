@@ -1,6 +1,9 @@
 using System.Numerics;
 using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 
 namespace Stratum.Demo;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stratum.Engine.Animation;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Tests.Animation;
 

@@ -1,4 +1,5 @@
 using Stratum.Engine.Audio;
+using Stratum.Engine.Content;
 
 namespace Stratum.Engine.Tests.Audio;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Tests.Composition;
 

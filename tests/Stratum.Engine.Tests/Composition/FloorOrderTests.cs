@@ -1,5 +1,10 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Engine.Tweening;
 
 namespace Stratum.Engine.Tests.Composition;
 

@@ -1,3 +1,7 @@
+using Stratum.Engine.Composition;
+using Stratum.Engine.Frame;
+using Stratum.Engine.Hosting;
+using Stratum.Engine.SceneGraph;
 namespace Stratum.Engine.Tests.Frame;
 
 public class DispatcherTests

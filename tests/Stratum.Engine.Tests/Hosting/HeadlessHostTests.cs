@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Tests.Hosting;
 

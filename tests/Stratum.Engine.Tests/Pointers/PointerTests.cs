@@ -1,6 +1,8 @@
 using System.Numerics;
-using Stratum.Engine;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Tests.Pointers;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Content;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Tests.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 
 namespace Stratum.Engine.Tests.Rendering;
 

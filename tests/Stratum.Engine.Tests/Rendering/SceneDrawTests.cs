@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Animation;
 using Stratum.Engine.Hosting;
-using Stratum.Engine.Tweening;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using static Stratum.Engine.Tests.Rendering.Pictures;
 
 namespace Stratum.Engine.Tests.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
 using static Stratum.Engine.Tests.Rendering.Pictures;
 
 namespace Stratum.Engine.Tests.Rendering;

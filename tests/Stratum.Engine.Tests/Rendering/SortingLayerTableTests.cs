@@ -1,3 +1,7 @@
+using Stratum.Engine.Hosting;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 namespace Stratum.Engine.Tests.Rendering;
 
 public class SortingLayerTableTests

@@ -1,3 +1,5 @@
+using Stratum.Engine.Hosting;
+using Stratum.Engine.Rendering;
 namespace Stratum.Engine.Tests;
 
 /// <summary>Sorting layers of the engine's tests. As in a game, the ids are not the draw order.</summary>

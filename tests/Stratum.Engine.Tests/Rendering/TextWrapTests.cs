@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Tests.Rendering;
 

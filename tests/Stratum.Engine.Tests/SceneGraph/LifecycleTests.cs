@@ -1,4 +1,5 @@
 using Stratum.Engine.Hosting;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Tests.SceneGraph;
 

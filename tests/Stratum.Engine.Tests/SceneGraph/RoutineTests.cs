@@ -1,5 +1,7 @@
 using System.Collections;
+using Stratum.Engine.Frame;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Tests.SceneGraph;
 

@@ -1,3 +1,4 @@
+using Stratum.Engine.Storage;
 namespace Stratum.Engine.Tests.Storage;
 
 public sealed class FilePreferenceStoreTests : IDisposable

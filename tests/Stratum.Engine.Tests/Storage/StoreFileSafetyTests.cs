@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using Stratum.Engine.Storage;
 
 namespace Stratum.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Stratum.Engine.Storage;
 
 namespace Stratum.Engine.Tests.Storage;
 

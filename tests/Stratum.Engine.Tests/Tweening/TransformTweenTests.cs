@@ -1,5 +1,5 @@
-using System.Numerics;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
 
 namespace Stratum.Engine.Tests.Tweening;

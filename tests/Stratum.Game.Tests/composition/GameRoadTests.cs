@@ -1,4 +1,6 @@
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
 
 namespace Stratum.Game.Tests.Composition;
 

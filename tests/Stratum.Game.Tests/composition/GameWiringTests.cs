@@ -1,4 +1,8 @@
 using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
 
 namespace Stratum.Game.Tests.Composition;

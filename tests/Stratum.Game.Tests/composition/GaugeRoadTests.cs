@@ -1,4 +1,8 @@
+using Stratum.Game.Excavation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Composition;
 

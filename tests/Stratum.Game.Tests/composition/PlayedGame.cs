@@ -1,8 +1,15 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
 using Stratum.Game.Tests.MainScreen;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Composition;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
 
 namespace Stratum.Game.Tests.Composition;
 

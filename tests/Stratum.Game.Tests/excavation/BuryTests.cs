@@ -1,4 +1,4 @@
-using Stratum.Engine;
+using Stratum.Game.Excavation;
 using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Excavation;

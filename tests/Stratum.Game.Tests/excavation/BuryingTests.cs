@@ -1,4 +1,6 @@
-using Stratum.Game.Master;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Game.Tests.Excavation;

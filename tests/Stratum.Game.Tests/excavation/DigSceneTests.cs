@@ -1,5 +1,8 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Game.Composition;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Tests.Foundation;
 
 namespace Stratum.Game.Tests.Excavation;

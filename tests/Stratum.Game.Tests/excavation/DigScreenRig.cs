@@ -1,7 +1,14 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Excavation;
 

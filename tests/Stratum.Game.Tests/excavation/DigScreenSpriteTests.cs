@@ -1,4 +1,6 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Excavation;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Excavation;
 

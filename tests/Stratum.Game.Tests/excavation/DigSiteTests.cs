@@ -1,3 +1,4 @@
+using Stratum.Game.Excavation;
 namespace Stratum.Game.Tests.Excavation;
 
 /// <summary>The dig site: the figures dig while play runs, the player leaves for a machine and comes back; the meter's preview.</summary>

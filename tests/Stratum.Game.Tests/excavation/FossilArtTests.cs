@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Stratum.Engine;
 using Stratum.Engine.Rendering;
+using Stratum.Game.Excavation;
 
 namespace Stratum.Game.Tests.Excavation;
 

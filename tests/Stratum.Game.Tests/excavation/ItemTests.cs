@@ -1,6 +1,9 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Excavation;
 

@@ -1,4 +1,6 @@
+using Stratum.Game.Excavation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Excavation;
 

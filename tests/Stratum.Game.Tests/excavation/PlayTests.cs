@@ -1,6 +1,13 @@
-using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
 using Stratum.Game.Tests.Foundation;
+using Stratum.Game.TryIt;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Excavation;
 

@@ -1,5 +1,7 @@
-using Stratum.Engine;
-using Stratum.Game.Master;
+using Stratum.Engine.Audio;
+using Stratum.Game.Excavation;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Excavation;
 

@@ -1,4 +1,5 @@
 using Stratum.Engine;
+using Stratum.Game.Excavation;
 using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Excavation;

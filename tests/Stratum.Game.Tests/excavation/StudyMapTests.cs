@@ -1,8 +1,15 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
 using Stratum.Game.Tests.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Excavation;
 

@@ -1,5 +1,3 @@
-using Stratum.Game.Master;
-
 namespace Stratum.Game.Tests.Excavation;
 
 /// <summary>The tool picker: one button per owned tool kind, centred, and the balloon's open layout.</summary>

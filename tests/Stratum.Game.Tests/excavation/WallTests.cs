@@ -1,5 +1,6 @@
-using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Excavation;

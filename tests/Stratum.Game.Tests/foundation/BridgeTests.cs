@@ -1,4 +1,8 @@
 using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 using Vestrana;
 
 namespace Stratum.Game.Tests.Foundation;

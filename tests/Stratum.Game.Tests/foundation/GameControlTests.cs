@@ -1,4 +1,10 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Foundation;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Stratum.Game.Foundation;
 
 namespace Stratum.Game.Tests.Foundation;
 

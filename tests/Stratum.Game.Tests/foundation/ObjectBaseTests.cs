@@ -1,5 +1,8 @@
 using Halvek.Core;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Foundation;
 

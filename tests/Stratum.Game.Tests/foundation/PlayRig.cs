@@ -1,5 +1,12 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.SceneGraph;
+using Stratum.Engine.Storage;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Foundation;
 

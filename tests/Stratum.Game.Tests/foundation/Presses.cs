@@ -1,4 +1,5 @@
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
 
 namespace Stratum.Game.Tests.Foundation;
 

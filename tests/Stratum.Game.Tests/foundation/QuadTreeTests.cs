@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stratum.Game.Foundation;
 
 namespace Stratum.Game.Tests.Foundation;
 

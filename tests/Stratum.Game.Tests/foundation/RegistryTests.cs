@@ -1,4 +1,16 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Foundation;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stratum.Engine;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.SceneGraph;
 using Vestrana;
 
 namespace Stratum.Game.Tests.Foundation;

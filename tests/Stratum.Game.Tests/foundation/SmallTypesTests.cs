@@ -1,4 +1,6 @@
 using Stratum.Engine;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Foundation;
 

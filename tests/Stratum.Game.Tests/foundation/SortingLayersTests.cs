@@ -1,5 +1,4 @@
-using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Game.Foundation;
 
 namespace Stratum.Game.Tests.Foundation;
 

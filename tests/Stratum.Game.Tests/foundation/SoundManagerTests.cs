@@ -1,5 +1,7 @@
-using Stratum.Engine;
 using Stratum.Engine.Audio;
+using Stratum.Engine.Composition;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Foundation;
 

@@ -1,5 +1,11 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.Storage;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
 using Vestrana;
 
 namespace Stratum.Game.Tests.Foundation;

@@ -1,4 +1,12 @@
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Engine.Storage;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Foundation;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Game.Foundation;
 
 namespace Stratum.Game.Tests.Foundation;
 

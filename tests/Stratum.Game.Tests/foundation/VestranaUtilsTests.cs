@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 using VUtils = Vestrana.Utils;
 
 namespace Stratum.Game.Tests.Foundation;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
 
 namespace Stratum.Game.Tests.MainScreen;

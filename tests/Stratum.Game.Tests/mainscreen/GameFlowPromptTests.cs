@@ -1,5 +1,11 @@
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.MainScreen;
 

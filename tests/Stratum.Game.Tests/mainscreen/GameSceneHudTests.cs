@@ -1,6 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.MainScreen;
 

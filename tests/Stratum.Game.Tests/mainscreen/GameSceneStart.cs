@@ -1,4 +1,7 @@
 using Stratum.Engine;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
 
 namespace Stratum.Game.Tests.MainScreen;

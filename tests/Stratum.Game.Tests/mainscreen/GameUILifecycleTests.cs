@@ -1,6 +1,10 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.MainScreen;
 

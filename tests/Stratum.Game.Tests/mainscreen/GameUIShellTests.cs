@@ -1,4 +1,6 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.MainScreen;

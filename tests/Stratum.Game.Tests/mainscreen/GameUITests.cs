@@ -1,5 +1,8 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.MainScreen;
 

@@ -1,4 +1,7 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.MainScreen;
 

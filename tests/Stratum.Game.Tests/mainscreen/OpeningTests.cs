@@ -1,6 +1,14 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Engine.Storage;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
 
 namespace Stratum.Game.Tests.MainScreen;

@@ -1,4 +1,7 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Master;

@@ -1,4 +1,3 @@
-using Stratum.Engine;
 using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Master;

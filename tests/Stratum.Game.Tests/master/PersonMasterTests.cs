@@ -1,4 +1,6 @@
-using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 
 namespace Stratum.Game.Tests.Master;

@@ -1,3 +1,5 @@
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Game.Tests.Museum;

@@ -1,7 +1,15 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Tweening;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Museum;
 

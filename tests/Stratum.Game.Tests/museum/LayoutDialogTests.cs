@@ -1,4 +1,6 @@
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Museum;
 

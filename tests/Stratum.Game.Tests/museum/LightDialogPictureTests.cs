@@ -1,6 +1,10 @@
 using System.Numerics;
 using Stratum.Engine.Rendering;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.TryIt;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Museum;
 

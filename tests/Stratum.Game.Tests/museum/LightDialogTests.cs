@@ -1,4 +1,8 @@
-using Stratum.Engine;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Museum;
 

@@ -1,4 +1,7 @@
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Museum;
 

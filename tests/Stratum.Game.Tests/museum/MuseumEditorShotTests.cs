@@ -1,5 +1,6 @@
 using Stratum.Engine.Rendering;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Museum;
 

@@ -1,3 +1,4 @@
+using Stratum.Game.Museum;
 namespace Stratum.Game.Tests.Museum;
 
 public class MuseumOrderTests

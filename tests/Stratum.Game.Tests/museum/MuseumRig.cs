@@ -1,6 +1,11 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Museum;
 

@@ -1,6 +1,12 @@
-using Stratum.Engine;
 using Stratum.Demo;
+using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Museum;
 

@@ -1,6 +1,8 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Stratum.Game.Master;
-using static Stratum.Game.Pathfinding;
+using Stratum.Game.Museum;
+using static Stratum.Game.Museum.Pathfinding;
 
 namespace Stratum.Game.Tests.Museum;
 

@@ -1,4 +1,5 @@
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
 
 namespace Stratum.Game.Tests.Museum;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
 
 namespace Stratum.Game.Tests.Museum;
 

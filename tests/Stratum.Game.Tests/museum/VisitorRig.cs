@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stratum.Engine;
-using Stratum.Game.Master;
-using Stratum.Game.Tests.SaveData;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Museum;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Stratum.Engine;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Museum;
 

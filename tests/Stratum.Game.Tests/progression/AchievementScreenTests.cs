@@ -1,5 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Progression;
 

@@ -1,5 +1,9 @@
-using Stratum.Engine;
-using Stratum.Game.Master;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Progression;
 

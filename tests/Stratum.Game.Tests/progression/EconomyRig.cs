@@ -1,5 +1,11 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.UI;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Progression;
 

@@ -1,4 +1,6 @@
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.Progression;
 

@@ -1,3 +1,6 @@
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Progression;
+using Stratum.Game.TryIt;
 namespace Stratum.Game.Tests.Progression;
 
 /// <summary>The item-effect panel: the light line's time, sliding in with an effect and out 0.7 s after it.</summary>

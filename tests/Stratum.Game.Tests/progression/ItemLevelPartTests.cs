@@ -1,5 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Game.Tests.Progression;

@@ -1,5 +1,10 @@
 using Stratum.Engine;
+using Stratum.Game.Composition;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
 
 namespace Stratum.Game.Tests.Progression;

@@ -1,6 +1,8 @@
-using Stratum.Engine;
-using Stratum.Game.Master;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.UI;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Progression;
 

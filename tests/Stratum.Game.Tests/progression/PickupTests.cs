@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.MainScreen;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Progression;
 

@@ -1,5 +1,5 @@
-using Stratum.Engine;
 using Stratum.Game.Master;
+using Stratum.Game.Progression;
 
 namespace Stratum.Game.Tests.Progression;
 

@@ -1,4 +1,9 @@
-using Stratum.Engine;
+using Stratum.Game.Excavation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.TryIt;
 
 namespace Stratum.Game.Tests.Progression;
 

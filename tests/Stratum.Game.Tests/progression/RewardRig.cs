@@ -1,4 +1,15 @@
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Engine.Hosting;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.TryIt;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Progression;
 

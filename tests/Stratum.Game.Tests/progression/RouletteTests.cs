@@ -1,4 +1,6 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Progression;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Progression;
 

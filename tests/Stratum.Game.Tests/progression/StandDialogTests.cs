@@ -1,6 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.TryIt;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Progression;
 

@@ -1,5 +1,6 @@
 using Stratum.Engine;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.SaveData;
 

@@ -1,4 +1,5 @@
 using Stratum.Engine;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.SaveData;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Stratum.Engine;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.SaveData;
 

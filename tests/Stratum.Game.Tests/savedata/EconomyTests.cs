@@ -1,3 +1,4 @@
+using Stratum.Game.SaveData;
 namespace Stratum.Game.Tests.SaveData;
 
 /// <summary>A levelled kind priced by a small table: reaching level n costs n x 100 coins.</summary>

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Stratum.Engine;
+using Stratum.Engine.Storage;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.SaveData;
 

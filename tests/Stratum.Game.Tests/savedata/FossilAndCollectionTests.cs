@@ -1,5 +1,5 @@
-using Stratum.Engine;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Master;
 
 namespace Stratum.Game.Tests.SaveData;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-using Stratum.Engine;
+using Stratum.Engine.Storage;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.SaveData;
 

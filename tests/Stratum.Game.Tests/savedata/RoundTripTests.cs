@@ -1,4 +1,5 @@
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.SaveData;
 

@@ -1,5 +1,12 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Engine.Storage;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using Stratum.Game.TryIt;
 
 namespace Stratum.Game.Tests.SaveData;
 

@@ -1,3 +1,4 @@
+using Stratum.Game.SaveData;
 namespace Stratum.Game.Tests.SaveData;
 
 public class TimerTests

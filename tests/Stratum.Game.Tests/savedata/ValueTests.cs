@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Game.SaveData;
 
 namespace Stratum.Game.Tests.SaveData;
 

@@ -1,4 +1,9 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 using Stratum.Game.Tests.Foundation;
 
 namespace Stratum.Game.Tests.Services;

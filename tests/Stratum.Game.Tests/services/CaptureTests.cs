@@ -1,7 +1,13 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 using Stratum.Game.Tests.Foundation;
 using Stratum.Game.Tests.MainScreen;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Services;
 

@@ -1,5 +1,8 @@
 using System.Text;
 using Stratum.Engine;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.Services;
 
 namespace Stratum.Game.Tests.Services;
 

@@ -1,4 +1,8 @@
 using Stratum.Engine;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 
 namespace Stratum.Game.Tests.Services;
 

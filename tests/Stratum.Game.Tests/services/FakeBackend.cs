@@ -1,3 +1,4 @@
+using Stratum.Game.Services;
 namespace Stratum.Game.Tests.Services;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using System.Net;
 using Stratum.Engine;
+using Stratum.Game.Foundation;
+using Stratum.Game.Services;
 
 namespace Stratum.Game.Tests.Services;
 

@@ -1,5 +1,13 @@
-using Stratum.Engine;
+using Stratum.Engine.Frame;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 using Stratum.Game.Tests.Foundation;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Services;
 

@@ -1,4 +1,6 @@
 using Stratum.Engine;
+using Stratum.Game.Foundation;
+using Stratum.Game.Services;
 
 namespace Stratum.Game.Tests.Services;
 

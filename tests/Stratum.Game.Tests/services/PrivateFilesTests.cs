@@ -1,5 +1,7 @@
 using System.Runtime.Versioning;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Services;
 
 namespace Stratum.Game.Tests.Services;
 

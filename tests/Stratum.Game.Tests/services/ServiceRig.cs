@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Net;
 using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Game.Tests.Services;

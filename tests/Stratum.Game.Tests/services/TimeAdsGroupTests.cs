@@ -1,6 +1,10 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 using Stratum.Game.Tests.UI;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Services;
 

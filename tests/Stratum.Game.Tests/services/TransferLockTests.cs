@@ -1,4 +1,8 @@
-using static Stratum.Game.GameControl;
+using Stratum.Game.Foundation;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
+using static Stratum.Game.Museum.GameControl;
 
 namespace Stratum.Game.Tests.Services;
 

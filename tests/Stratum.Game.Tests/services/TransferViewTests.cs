@@ -1,6 +1,16 @@
 using System.Text.Json;
 using Stratum.Engine;
+using Stratum.Engine.Frame;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.MainScreen;
+using Stratum.Game.Museum;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 using Stratum.Game.Tests.UI;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.Services;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

@@ -1,7 +1,13 @@
-using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.Progression;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 using Stratum.Game.Tests.Foundation;
 using Stratum.Game.Tests.Progression;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Stratum.Engine;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.SaveData;
 
 namespace Stratum.Game.Tests.UI;

@@ -1,5 +1,9 @@
-using Stratum.Engine;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.Services;
 using Stratum.Game.Tests.Foundation;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

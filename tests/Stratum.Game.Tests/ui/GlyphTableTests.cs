@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Stratum.Engine;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Stratum.Engine;
-using Stratum.Engine.Audio;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

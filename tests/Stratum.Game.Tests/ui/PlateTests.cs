@@ -1,7 +1,10 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 using Stratum.Game.Master;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.SaveData;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

@@ -1,5 +1,9 @@
 using Stratum.Engine;
+using Stratum.Engine.Content;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Content;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

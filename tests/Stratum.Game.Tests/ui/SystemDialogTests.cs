@@ -1,6 +1,10 @@
 using System.Globalization;
-using Stratum.Engine;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.Services;
 using Stratum.Game.Tests.Foundation;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

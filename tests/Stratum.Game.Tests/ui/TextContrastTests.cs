@@ -1,4 +1,8 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Game.Excavation;
+using Stratum.Game.Foundation;
+using Stratum.Game.Progression;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Stratum.Engine;
+using Stratum.Engine.Content;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

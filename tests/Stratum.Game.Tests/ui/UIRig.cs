@@ -1,6 +1,12 @@
 using System.Numerics;
-using Stratum.Engine;
+using Stratum.Engine.Composition;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
+using Stratum.Game.TryIt;
+using Stratum.Game.UI;
 
 namespace Stratum.Game.Tests.UI;
 

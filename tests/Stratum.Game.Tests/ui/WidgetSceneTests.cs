@@ -1,6 +1,12 @@
 using System.Numerics;
 using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Composition;
+using Stratum.Game.Foundation;
+using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
+using Stratum.Game.UI;
 using Vestrana;
 
 namespace Stratum.Game.Tests.UI;

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Stratum.ArtGen.Core;
 using static Stratum.ArtGen.Core.Art;
 using P = Stratum.ArtGen.Core.Palette;
 

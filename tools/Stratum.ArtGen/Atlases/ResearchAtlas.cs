@@ -1,6 +1,5 @@
 using SkiaSharp;
 using Stratum.ArtGen.Core;
-using Stratum.Tools;
 using static Stratum.ArtGen.Core.Art;
 using P = Stratum.ArtGen.Core.Palette;
 

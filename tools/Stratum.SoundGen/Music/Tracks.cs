@@ -1,4 +1,3 @@
-using Stratum.SoundGen.Synth;
 using static Stratum.SoundGen.Music.Instruments;
 using Buffer = Stratum.SoundGen.Synth.Buffer;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 
 namespace Vestrana;
 

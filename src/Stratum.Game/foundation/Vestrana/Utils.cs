@@ -5,6 +5,10 @@ using System.Reflection;
 using System.Text.Json;
 using System.Xml.Serialization;
 using Stratum.Engine;
+using Stratum.Engine.Animation;
+using Stratum.Engine.Composition;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
 namespace Vestrana;
 

@@ -1,4 +1,5 @@
-using Stratum.Engine;
+using Stratum.Engine.Rendering;
+using Stratum.Engine.SceneGraph;
 
 namespace Vestrana;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using Stratum.Engine;
-using Stratum.Game;
+using Stratum.Engine.Composition;
+using Stratum.Engine.SceneGraph;
+using Stratum.Game.Foundation;
 
 namespace Vestrana;
 
