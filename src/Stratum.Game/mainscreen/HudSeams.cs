@@ -44,7 +44,7 @@ public sealed class HudSeams : NeighbourSet
     public static HudSeams Of() => GameContext.Current.State<HudSeams>();
 
     /// <summary>The idle screen when it exists.</summary>
-    public Func<IIdleRewardScreen?>? IdleScreen { get; set; } = static () =>
+    public Func<IIdleRewardScreen?> IdleScreen { get; set; } = static () =>
         GameReference.Instance?.GetPauseDialog(false) is { } pause ? new PauseScreen(pause) : null;
 
     /// <summary>The opening and the tutorial hints.</summary>

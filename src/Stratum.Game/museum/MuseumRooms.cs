@@ -19,6 +19,11 @@ public interface IMuseumRooms
 
     /// <summary>Only after a matching pause.</summary>
     void ResumeMuseum();
+
+    /// <summary>Frames the room for a screenshot, its people and coins shown or hidden.</summary>
+    void StartCaptureContents(bool isPerson, bool isMoney);
+
+    void EndCaptureContents();
 }
 
 /// <summary>
@@ -64,4 +69,8 @@ public sealed class MuseumRooms(GameMuseum museum, GameControl? control) : IMuse
             museum.Resume();
         }
     }
+
+    public void StartCaptureContents(bool isPerson, bool isMoney) => museum.StartCaptureContents(isPerson, isMoney);
+
+    public void EndCaptureContents() => museum.EndCaptureContents();
 }

@@ -853,7 +853,8 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
     {
         _display?.UpdateView(true);
         LayerDisplay();
-        GameReference.Instance?.Museum?.Current.UpdateDisplay(_dt?.Id ?? 0);
+        var rooms = EconomyLinks.Of(Engine).Rooms;
+        rooms.UpdateRoomDisplay(rooms.CurrentRoomId, _dt?.Id ?? 0);
     }
 
     public void UpdateDigBtnView()

@@ -103,6 +103,8 @@ public sealed class StandInHud : IHeadsUp, IStandIn
     public void OnTapCollection() => Calls.Add(nameof(OnTapCollection));
 
     public CaptureControl? Capture => null;
+
+    public float UiScale => 1f;
 }
 
 /// <summary>A museum that records each call; its view stays in room 1.</summary>
@@ -121,6 +123,10 @@ public sealed class StandInRooms : IMuseumRooms, IStandIn
     public void PauseMuseum(bool isForce) => Calls.Add(nameof(PauseMuseum));
 
     public void ResumeMuseum() => Calls.Add(nameof(ResumeMuseum));
+
+    public void StartCaptureContents(bool isPerson, bool isMoney) => Calls.Add(nameof(StartCaptureContents));
+
+    public void EndCaptureContents() => Calls.Add(nameof(EndCaptureContents));
 }
 
 /// <summary>A tutorial whose steps are all done: nothing is pointed at, every completion answers at once.</summary>
