@@ -3,6 +3,9 @@ namespace Stratum.Game;
 /// <summary>The museum scene as the other features use it: its rooms, the view lock of a build, its pause.</summary>
 public interface IMuseumRooms
 {
+    /// <summary>The museum's models: rooms, visitors, bus.</summary>
+    MuseumModel Model { get; }
+
     int CurrentRoomId { get; }
 
     /// <summary>Moves the view to a room by id (animated or not); an unknown id does nothing.</summary>
@@ -32,6 +35,8 @@ public interface IMuseumRooms
 /// </summary>
 public sealed class MuseumRooms(GameMuseum museum, GameControl? control) : IMuseumRooms
 {
+    public MuseumModel Model => museum.Model;
+
     public int CurrentRoomId => museum.Current.Id;
 
     public void MoveRoom(int roomId, bool isAnim) => museum.MoveRoom(museum.GetRoom(roomId), isAnim);

@@ -145,7 +145,7 @@ public class GameItemInfo : ObjectRenderer
         DOTweenEx.Clear(_lightTw);
         DOTweenEx.Clear(_sizeTw);
         var player = DataManager.Instance.Player;
-        bool busOn = (links.Museum?.PersonBusCntEnd ?? 0) > 0 || _isBusPreVisible;
+        bool busOn = links.Museum.PersonBusCntEnd > 0 || _isBusPreVisible;
         bool lightOn = player.IsLightItem;
 
         if (busOn)
@@ -156,7 +156,7 @@ public class GameItemInfo : ObjectRenderer
             _busTw = Engine.Tweens.DelayedCall(BUS_REFRESH_SEC, () =>
             {
                 WriteBus();
-                if ((links.Museum?.PersonBusCntEnd ?? 0) > 0)
+                if (links.Museum.PersonBusCntEnd > 0)
                 {
                     _isBusPreVisible = false;
                 }

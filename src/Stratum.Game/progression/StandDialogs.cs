@@ -35,7 +35,7 @@ public sealed class StandLinks
     public static void MoveRoom(GameEngine engine, int roomId) => EconomyLinks.Of(engine).Rooms.MoveRoom(roomId, true);
 
     public DisplayMakeEntity? FindDisplay(int dispId) =>
-        EconomyLinks.Of(GameEngine.Current).Museum?.RoomList.Select(r => r.GetDisplay(dispId)).FirstOrDefault(d => d != null);
+        EconomyLinks.Of(GameEngine.Current).Museum.RoomList.Select(r => r.GetDisplay(dispId)).FirstOrDefault(d => d != null);
 }
 
 /// <summary>Builds the stand of a display slot for its coin price, or its gem equivalent through the balloon.</summary>

@@ -112,6 +112,11 @@ public sealed class StandInRooms : IMuseumRooms, IStandIn
 {
     public List<string> Calls { get; } = new();
 
+    private MuseumModel? _empty;
+
+    /// <summary>The registered museum's models when the scene has a museum, else an empty museum.</summary>
+    public MuseumModel Model => GameReference.Instance?.Museum?.Model ?? (_empty ??= MuseumModel.Create());
+
     public int CurrentRoomId { get; set; } = 1;
 
     public void MoveRoom(int roomId, bool isAnim) => Calls.Add(nameof(MoveRoom) + " " + roomId.ToString(System.Globalization.CultureInfo.InvariantCulture));
