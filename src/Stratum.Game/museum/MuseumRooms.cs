@@ -14,6 +14,15 @@ public interface IMuseumRooms
     /// <summary>Redraws one display of the room on screen, which plays a new stand's building.</summary>
     void UpdateRoomDisplay(int roomId, int dispId);
 
+    /// <summary>Redraws the newest display of a room and of its floor's first room, so they show what a new stand opens.</summary>
+    void RedrawNewestDisplay(int roomId);
+
+    /// <summary>Redraws the room on screen.</summary>
+    void UpdateCurrentView(bool isAnim);
+
+    /// <summary>Lights the display the light item was put on.</summary>
+    void RunLightItem();
+
     /// <summary>Holds the view for a build (MANUAL with lock MAKE) when it is free or already held for one.</summary>
     void LockViewForMake();
 
@@ -42,6 +51,32 @@ public sealed class MuseumRooms(GameMuseum museum, GameControl? control) : IMuse
     public void MoveRoom(int roomId, bool isAnim) => museum.MoveRoom(museum.GetRoom(roomId), isAnim);
 
     public void UpdateRoomDisplay(int roomId, int dispId) => museum.Current.UpdateDisplay(dispId);
+
+    public void RedrawNewestDisplay(int roomId)
+    {
+        if (museum.GetRoom(roomId) is not { } room)
+        {
+            return;
+        }
+
+        RedrawNewest(room);
+        if (room.FloorRoot is { } root && !ReferenceEquals(root, room))
+        {
+            RedrawNewest(root);
+        }
+    }
+
+    private static void RedrawNewest(GameMuseumRoom room)
+    {
+        if (room.NewestDisplayEt is { } newest)
+        {
+            room.UpdateDisplay(newest.DisplayId);
+        }
+    }
+
+    public void UpdateCurrentView(bool isAnim) => museum.Current.UpdateView(isAnim);
+
+    public void RunLightItem() => museum.RunLightItem();
 
     public void LockViewForMake()
     {

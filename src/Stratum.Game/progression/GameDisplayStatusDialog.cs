@@ -1010,7 +1010,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
                 museum.SelectedDisplay = null;
             }
 
-            reference?.Museum?.Current.UpdateView(isAnim);
+            EconomyLinks.Of(Engine).Rooms.UpdateCurrentView(isAnim);
             select?.UpdateMenuContents(true);
             AdsManager.Instance?.Analytics?.SendView(AnalyticsView.select_view);
             if (isAnim)

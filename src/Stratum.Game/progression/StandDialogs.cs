@@ -218,14 +218,7 @@ public class GameMakeDialog : GameFrameDialog
             if (current != dt.RoomId)
             {
                 // The room left behind shows what the new stand opens (its walls, its floor's doors) before the view moves.
-                if (GameReference.Instance?.Museum?.GetRoom(current) is { } room)
-                {
-                    RedrawNewest(room);
-                    if (room.FloorRoot is { } root && !ReferenceEquals(root, room))
-                    {
-                        RedrawNewest(root);
-                    }
-                }
+                EconomyLinks.Of(engine).Rooms.RedrawNewestDisplay(current);
 
                 StandLinks.MoveRoom(engine, dt.RoomId);
             }
@@ -239,14 +232,6 @@ public class GameMakeDialog : GameFrameDialog
             StandLinks.RunUpdateRoomDisplay(engine, dt.RoomId, dt.Id);
             neighbours.Hud.ShowDispSkipBtn(true);
         });
-    }
-
-    private static void RedrawNewest(GameMuseumRoom room)
-    {
-        if (room.NewestDisplayEt is { } newest)
-        {
-            room.UpdateDisplay(newest.DisplayId);
-        }
     }
 
     public override void Hide(bool isAnim, Action? onComplete)

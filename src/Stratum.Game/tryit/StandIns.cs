@@ -123,6 +123,12 @@ public sealed class StandInRooms : IMuseumRooms, IStandIn
 
     public void UpdateRoomDisplay(int roomId, int dispId) => Calls.Add(nameof(UpdateRoomDisplay) + " " + dispId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    public void RedrawNewestDisplay(int roomId) => Calls.Add(nameof(RedrawNewestDisplay) + " " + roomId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void UpdateCurrentView(bool isAnim) => Calls.Add(nameof(UpdateCurrentView));
+
+    public void RunLightItem() => Calls.Add(nameof(RunLightItem));
+
     public void LockViewForMake() => Calls.Add(nameof(LockViewForMake));
 
     public void PauseMuseum(bool isForce) => Calls.Add(nameof(PauseMuseum));
