@@ -213,7 +213,8 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
 
     public void RunTutorial()
     {
-        _doctor = GameReference.Instance?.Museum?.Model.CreateDoctor(true) ?? GameReference.Instance?.Museum?.Model.DoctorEt;
+        var museum = EconomyLinks.Of(Engine).Museum;
+        _doctor = museum.CreateDoctor(true) ?? museum.DoctorEt;
         _tutorialIdx = -1;
         NextTutorial();
     }
@@ -468,7 +469,7 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
                 Mirror(p, true);
             }
 
-            if (ReferenceEquals(p, GameReference.Instance?.Museum?.Model.PlayerEt))
+            if (ReferenceEquals(p, EconomyLinks.Of(Engine).Museum.PlayerEt))
             {
                 _isUpdateTutorial0 = false;
             }
