@@ -183,7 +183,7 @@ public sealed class CaptureControl : ObjectBase
         {
             if (_isControl)
             {
-                GameReference.Instance?.Game?.PauseMuseum(false);
+                EconomyLinks.Of(Engine).Rooms.PauseMuseum(false);
             }
         }, ignoreTimeScale: true));
     }

@@ -31,6 +31,10 @@ public sealed class GameWiringTests
         var links = EconomyLinks.Of(rig.Engine);
         Assert.Same(reference.Museum!.Model, links.Museum);
         Assert.Equal(reference.UI.Transform.LossyScale.X, links.Hud.UiScale);
+        reference.UI.OnTogglePause();
+        Assert.True(reference.Game!.IsPauseMuseum);
+        reference.UI.OnTogglePause();
+        Assert.False(reference.Game.IsPauseMuseum);
     }
 
     [Fact]
