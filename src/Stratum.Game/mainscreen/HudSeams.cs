@@ -32,6 +32,11 @@ public interface IHudTutorial
     void UpdateTutorial(int id, Action onComplete);
 
     void OnSkipOpening();
+
+    /// <summary>A hint's pointer, shown while its step is the current one.</summary>
+    void RegisterPoint(GameTutorialPoint? point);
+
+    void UnRegisterPoint(GameTutorialPoint? point);
 }
 
 /// <summary>

@@ -180,7 +180,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
 
     public void Show(DisplayData dt, bool isAnim)
     {
-        Tutorial?.RegisterPoint(_tutorialPoint);
+        Tutorial.RegisterPoint(_tutorialPoint);
         var layout = Layout(dt.StandType);
         _fadeinScale = layout.Scale;
         ApplyLayout(layout);
@@ -218,11 +218,11 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
         UpdateView(isAnim);
         DOTweenEx.Clear(_standardInTw);
         _standardInTw = Engine.Tweens.DelayedCall(STANDARD_IN_DELAY, () => ShowStandardUI(true), ignoreTimeScale: true).SetTarget(this);
-        Tutorial?.ShowTutorial(TUTORIAL_STEP);
+        Tutorial.ShowTutorial(TUTORIAL_STEP);
         AdsManager.Instance?.Analytics?.SendView(AnalyticsView.status_view);
     }
 
-    private static GameTutorial? Tutorial => GameReference.Instance?.Tutorial;
+    private static IHudTutorial Tutorial => HudSeams.Of().Tutorial;
 
     private IEnumerable<ObjectBase> Rows()
     {
@@ -872,7 +872,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
 
     public void OnDig()
     {
-        Tutorial?.UpdateTutorial(TUTORIAL_STEP, null);
+        Tutorial.UpdateTutorial(TUTORIAL_STEP, static () => { });
         if (_dt is not { } dt)
         {
             return;
@@ -985,7 +985,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
 
     public override void Hide(bool isAnim, Action? onComplete)
     {
-        Tutorial?.UnRegisterPoint(_tutorialPoint);
+        Tutorial.UnRegisterPoint(_tutorialPoint);
         if (_selectVisible)
         {
             OnSelectEnd(_isSelectOk, isAnim);

@@ -152,6 +152,14 @@ public sealed class StandInTutorial : IHudTutorial, IStandIn
     public void OnSkipOpening()
     {
     }
+
+    public void RegisterPoint(GameTutorialPoint? point)
+    {
+    }
+
+    public void UnRegisterPoint(GameTutorialPoint? point)
+    {
+    }
 }
 
 /// <summary>A world map that never opens.</summary>
