@@ -32,6 +32,9 @@ public interface IMuseumRooms
     /// <summary>Only after a matching pause.</summary>
     void ResumeMuseum();
 
+    /// <summary>Stops the whole game for good (time, tweens, music), as a save taken by another device asks.</summary>
+    void PauseAll();
+
     /// <summary>Frames the room for a screenshot, its people and coins shown or hidden.</summary>
     void StartCaptureContents(bool isPerson, bool isMoney);
 
@@ -107,6 +110,18 @@ public sealed class MuseumRooms(GameMuseum museum, GameControl? control) : IMuse
         else
         {
             museum.Resume();
+        }
+    }
+
+    public void PauseAll()
+    {
+        if (control != null)
+        {
+            control.PauseAll();
+        }
+        else
+        {
+            museum.Pause(true);
         }
     }
 

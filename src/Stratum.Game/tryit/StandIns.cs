@@ -135,6 +135,8 @@ public sealed class StandInRooms : IMuseumRooms, IStandIn
 
     public void ResumeMuseum() => Calls.Add(nameof(ResumeMuseum));
 
+    public void PauseAll() => Calls.Add(nameof(PauseAll));
+
     public void StartCaptureContents(bool isPerson, bool isMoney) => Calls.Add(nameof(StartCaptureContents));
 
     public void EndCaptureContents() => Calls.Add(nameof(EndCaptureContents));
