@@ -6,6 +6,7 @@ using Stratum.Game.Excavation;
 using Stratum.Game.Foundation;
 using Stratum.Game.Master;
 using Stratum.Game.Museum;
+using Stratum.Game.Progression;
 using Stratum.Game.SaveData;
 using Stratum.Game.UI;
 
@@ -219,7 +220,8 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
 
     public void RunTutorial()
     {
-        _doctor = GameReference.Instance?.Museum?.Model.CreateDoctor(true) ?? GameReference.Instance?.Museum?.Model.DoctorEt;
+        var museum = EconomyLinks.Of(Engine).Museum;
+        _doctor = museum.CreateDoctor(true) ?? museum.DoctorEt;
         _tutorialIdx = -1;
         NextTutorial();
     }
@@ -474,7 +476,7 @@ public class GameTutorial : ObjectBase, IHudTutorial, ITutorialSteps
                 Mirror(p, true);
             }
 
-            if (ReferenceEquals(p, GameReference.Instance?.Museum?.Model.PlayerEt))
+            if (ReferenceEquals(p, EconomyLinks.Of(Engine).Museum.PlayerEt))
             {
                 _isUpdateTutorial0 = false;
             }

@@ -168,11 +168,11 @@ public sealed partial class GameUI
         _isTogglePause = !wasPaused;
         if (wasPaused)
         {
-            GameReference.Instance?.Game?.ResumeMuseum();
+            EconomyLinks.Of(Engine).Rooms.ResumeMuseum();
         }
         else
         {
-            GameReference.Instance?.Game?.PauseMuseum(false);
+            EconomyLinks.Of(Engine).Rooms.PauseMuseum(false);
         }
     }
 }

@@ -278,7 +278,7 @@ public sealed partial class GameUI
             return;
         }
 
-        if (Seams.IdleScreen?.Invoke() is { Visible: true } idle)
+        if (Seams.IdleScreen() is { Visible: true } idle)
         {
             idle.OnReward();
             return;
@@ -312,7 +312,7 @@ public sealed partial class GameUI
         _isBackground = isBackground;
         if (isBackground)
         {
-            if (Seams.IdleScreen?.Invoke() is { } idle)
+            if (Seams.IdleScreen() is { } idle)
             {
                 idle.UpdateReward();
                 idle.Hide(true);

@@ -15,6 +15,8 @@ public sealed partial class GameUI : IHeadsUp
 {
     public bool IsMoneyGaugeVisible => _moneyGauge != null && _moneyGauge.GameObject.ActiveInHierarchy;
 
+    public float UiScale => Transform.LossyScale.X is > 0f and var s ? s : 1f;
+
     void IHeadsUp.ShowShare(Stratum.Game.Excavation.ShareOption option, bool isAnim) => ShowShare((ShareOption)(int)option, isAnim);
 
     void IHeadsUp.AppealItem(ItemId itemId, Vector2 offset, bool isAutoRemove, Action<ObjectBase?>? onArrive)

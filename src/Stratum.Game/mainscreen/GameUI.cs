@@ -388,7 +388,7 @@ public sealed partial class GameUI : ObjectBase, IMuseumHud, IMuseumScreen, IMon
         }
 
         onComplete?.Invoke();
-        GameReference.Instance?.Game?.PauseAll();
+        EconomyLinks.Of(Engine).Rooms.PauseAll();
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, MIGRATION_LOG, id));
     }
 

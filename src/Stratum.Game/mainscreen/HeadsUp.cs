@@ -47,4 +47,7 @@ public interface IHeadsUp : IMoneyGaugeExpand
 
     /// <summary>The screenshot framing the display carries, when it has one.</summary>
     CaptureControl? Capture { get; }
+
+    /// <summary>The display's scale on screen, which sizes the screenshot's frame.</summary>
+    float UiScale { get; }
 }

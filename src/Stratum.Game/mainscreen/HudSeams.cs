@@ -36,6 +36,11 @@ public interface IHudTutorial
     void UpdateTutorial(int id, Action onComplete);
 
     void OnSkipOpening();
+
+    /// <summary>A hint's pointer, shown while its step is the current one.</summary>
+    void RegisterPoint(GameTutorialPoint? point);
+
+    void UnRegisterPoint(GameTutorialPoint? point);
 }
 
 /// <summary>
@@ -48,7 +53,7 @@ public sealed class HudSeams : NeighbourSet
     public static HudSeams Of() => GameContext.Current.State<HudSeams>();
 
     /// <summary>The idle screen when it exists.</summary>
-    public Func<IIdleRewardScreen?>? IdleScreen { get; set; } = static () =>
+    public Func<IIdleRewardScreen?> IdleScreen { get; set; } = static () =>
         GameReference.Instance?.GetPauseDialog(false) is { } pause ? new PauseScreen(pause) : null;
 
     /// <summary>The opening and the tutorial hints.</summary>

@@ -233,7 +233,7 @@ public class GameLightItemButton : DropButton
         data.Player.LightDispId.Value = disp.Id;
         data.Save(DataType.BASE);
         var reference = GameReference.Instance;
-        reference?.Museum?.RunLightItem();
+        EconomyLinks.Of(Engine).Rooms.RunLightItem();
         EconomyLinks.Of(Engine).Hud.AppealItem(ItemId.LIGHT, Vector2.Zero, true, null);
         reference?.GetLightItemDialog(false)?.OnClose();
         UIServices.PlaySound(SoundType.MoneyUse);

@@ -605,7 +605,8 @@ public partial class GameMuseum : ObjectBase, IMuseumView
         return true;
     }
 
-    private static void StartOpening() => MuseumState.Current.OpeningRunner?.Invoke();
+    // Reached only when IsOpeningPending found a runner: a null runner means the opening is switched off.
+    private static void StartOpening() => MuseumState.Current.OpeningRunner!.Invoke();
 
     // ---- Dialog hooks ----
 

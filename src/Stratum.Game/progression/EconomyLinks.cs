@@ -11,14 +11,8 @@ namespace Stratum.Game.Progression;
 /// </summary>
 public sealed class EconomyLinks : NeighbourSet
 {
-    /// <summary>The museum's models; by default the registered museum's.</summary>
-    public MuseumModel? Museum
-    {
-        get => _museum ?? GameReference.Instance?.Museum?.Model;
-        set => _museum = value;
-    }
-
-    private MuseumModel? _museum;
+    /// <summary>The museum's models, those of the museum scene given as <see cref="Rooms"/>.</summary>
+    public MuseumModel Museum => Rooms.Model;
 
     /// <summary>The heads-up display: its money gauge, tab bar, skip button and item pictures.</summary>
     [Neighbour]

@@ -189,7 +189,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
 
     public void Show(DisplayData dt, bool isAnim)
     {
-        Tutorial?.RegisterPoint(_tutorialPoint);
+        Tutorial.RegisterPoint(_tutorialPoint);
         var layout = Layout(dt.StandType);
         _fadeinScale = layout.Scale;
         ApplyLayout(layout);
@@ -227,11 +227,11 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
         UpdateView(isAnim);
         DOTweenEx.Clear(_standardInTw);
         _standardInTw = Engine.Tweens.DelayedCall(STANDARD_IN_DELAY, () => ShowStandardUI(true), ignoreTimeScale: true).SetTarget(this);
-        Tutorial?.ShowTutorial(TUTORIAL_STEP);
+        Tutorial.ShowTutorial(TUTORIAL_STEP);
         AdsManager.Instance?.Analytics?.SendView(AnalyticsView.status_view);
     }
 
-    private static GameTutorial? Tutorial => GameReference.Instance?.Tutorial;
+    private static IHudTutorial Tutorial => HudSeams.Of().Tutorial;
 
     private IEnumerable<ObjectBase> Rows()
     {
@@ -862,7 +862,8 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
     {
         _display?.UpdateView(true);
         LayerDisplay();
-        GameReference.Instance?.Museum?.Current.UpdateDisplay(_dt?.Id ?? 0);
+        var rooms = EconomyLinks.Of(Engine).Rooms;
+        rooms.UpdateRoomDisplay(rooms.CurrentRoomId, _dt?.Id ?? 0);
     }
 
     public void UpdateDigBtnView()
@@ -880,7 +881,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
 
     public void OnDig()
     {
-        Tutorial?.UpdateTutorial(TUTORIAL_STEP, null);
+        Tutorial.UpdateTutorial(TUTORIAL_STEP, static () => { });
         if (_dt is not { } dt)
         {
             return;
@@ -993,7 +994,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
 
     public override void Hide(bool isAnim, Action? onComplete)
     {
-        Tutorial?.UnRegisterPoint(_tutorialPoint);
+        Tutorial.UnRegisterPoint(_tutorialPoint);
         if (_selectVisible)
         {
             OnSelectEnd(_isSelectOk, isAnim);
@@ -1018,7 +1019,7 @@ public class GameDisplayStatusDialog : GameHorizonDialog, IDisplayStatus
                 museum.SelectedDisplay = null;
             }
 
-            reference?.Museum?.Current.UpdateView(isAnim);
+            EconomyLinks.Of(Engine).Rooms.UpdateCurrentView(isAnim);
             select?.UpdateMenuContents(true);
             AdsManager.Instance?.Analytics?.SendView(AnalyticsView.select_view);
             if (isAnim)

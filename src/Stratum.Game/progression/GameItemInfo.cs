@@ -150,7 +150,7 @@ public class GameItemInfo : ObjectRenderer
         DOTweenEx.Clear(_lightTw);
         DOTweenEx.Clear(_sizeTw);
         var player = DataManager.Instance.Player;
-        bool busOn = (links.Museum?.PersonBusCntEnd ?? 0) > 0 || _isBusPreVisible;
+        bool busOn = links.Museum.PersonBusCntEnd > 0 || _isBusPreVisible;
         bool lightOn = player.IsLightItem;
 
         if (busOn)
@@ -161,7 +161,7 @@ public class GameItemInfo : ObjectRenderer
             _busTw = Engine.Tweens.DelayedCall(BUS_REFRESH_SEC, () =>
             {
                 WriteBus();
-                if ((links.Museum?.PersonBusCntEnd ?? 0) > 0)
+                if (links.Museum.PersonBusCntEnd > 0)
                 {
                     _isBusPreVisible = false;
                 }

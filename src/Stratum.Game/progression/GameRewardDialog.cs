@@ -252,16 +252,7 @@ public class GameRewardDialog : GameFrameDialog, IAllItemsReward
         switch (Type)
         {
             case RewardType.VISITOR:
-                var museum = EconomyLinks.Of(Engine).Museum;
-                if (museum != null)
-                {
-                    museum.RunFadeinBus(_visitor, () => links.RunShowTab2(true));
-                }
-                else
-                {
-                    links.RunShowTab2(true);
-                }
-
+                EconomyLinks.Of(Engine).Museum.RunFadeinBus(_visitor, () => links.RunShowTab2(true));
                 break;
             case RewardType.DIG:
                 var research = GameReference.Instance?.ResearchDialog;

@@ -133,7 +133,7 @@ public class GameSelectButton : DropButton
 
     public void OnSelect()
     {
-        GameReference.Instance?.Tutorial?.UpdateTutorial(3, null);
+        HudSeams.Of().Tutorial.UpdateTutorial(3, static () => { });
         if (Data is not { } dt)
         {
             return;
@@ -275,7 +275,7 @@ public class GameSelectDialog : GameDialog
     public override void Show(bool isAnim)
     {
         base.Show(isAnim);
-        GameReference.Instance?.Tutorial?.RegisterPoint(_point);
+        HudSeams.Of().Tutorial.RegisterPoint(_point);
         RemoveButtons();
         DOTweenEx.Clear(_updateTwList);
         var room = CurrentRoom;
@@ -407,7 +407,7 @@ public class GameSelectDialog : GameDialog
             }
         }
 
-        GameReference.Instance?.Tutorial?.ShowTutorial(3);
+        HudSeams.Of().Tutorial.ShowTutorial(3);
     }
 
     /// <summary>The marker over a passage to a room that is not in this version yet.</summary>
@@ -660,7 +660,7 @@ public class GameSelectDialog : GameDialog
 
     public void Hide(bool showTab, bool isUpdateLayer, bool isAnim, Action? onComplete)
     {
-        GameReference.Instance?.Tutorial?.UnRegisterPoint(_point);
+        HudSeams.Of().Tutorial.UnRegisterPoint(_point);
         _point?.Hide(false);
         Return(_point, _pointHome);
         DOTweenEx.Clear(_updateTwList);

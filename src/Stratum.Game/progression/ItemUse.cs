@@ -114,7 +114,7 @@ public class GameItemButton : WorldButton
 
     private static GameBlockGroup? Board => Dig?.BlockGroup;
 
-    private MuseumModel? Museum => EconomyLinks.Of(Engine).Museum;
+    private MuseumModel Museum => EconomyLinks.Of(Engine).Museum;
 
     /// <summary>The items each use allows; the container is used only through a dig's reservation.</summary>
     public static bool IsAllowed(ItemUseType useType, ItemId id) => useType switch
@@ -145,7 +145,7 @@ public class GameItemButton : WorldButton
         switch (_itemId)
         {
             case ItemId.BUS:
-                running = Museum?.IsBus ?? false;
+                running = Museum.IsBus;
                 break;
             case ItemId.LIGHT:
                 running = DataManager.Instance.Player?.IsLightItem ?? false;
@@ -192,7 +192,7 @@ public class GameItemButton : WorldButton
                 {
                     var museum = Museum;
                     var links = EconomyLinks.Of(Engine);
-                    museum?.RunFadeinBus(_itemDt.Value, () => links.Hud.ShowTab2(true));
+                    museum.RunFadeinBus(_itemDt.Value, () => links.Hud.ShowTab2(true));
                     Tail(true, ItemId.BUS, null);
                 }
 

@@ -472,7 +472,7 @@ public class GameLevelCleanerPart : GameLevelPart
             cleaner.OnUpdate(cleaner);
         }
 
-        EconomyLinks.Of(Engine).Museum?.GetRoom(cleaner.Id)?.UpdateCleaner(false);
+        EconomyLinks.Of(Engine).Museum.GetRoom(cleaner.Id)?.UpdateCleaner(false);
     }
 
     public override bool RunLevelup(bool isGemFromGold)
@@ -483,7 +483,7 @@ public class GameLevelCleanerPart : GameLevelPart
         }
 
         var links = EconomyLinks.Of(Engine);
-        var room = links.Museum?.GetRoom(record.Id);
+        var room = links.Museum.GetRoom(record.Id);
         if (!base.RunLevelup(isGemFromGold))
         {
             return false;

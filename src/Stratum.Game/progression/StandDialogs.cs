@@ -44,7 +44,7 @@ public sealed class StandLinks
     public static void MoveRoom(GameEngine engine, int roomId) => EconomyLinks.Of(engine).Rooms.MoveRoom(roomId, true);
 
     public DisplayMakeEntity? FindDisplay(int dispId) =>
-        EconomyLinks.Of(GameEngine.Current).Museum?.RoomList.Select(r => r.GetDisplay(dispId)).FirstOrDefault(d => d != null);
+        EconomyLinks.Of(GameEngine.Current).Museum.RoomList.Select(r => r.GetDisplay(dispId)).FirstOrDefault(d => d != null);
 }
 
 /// <summary>Builds the stand of a display slot for its coin price, or its gem equivalent through the balloon.</summary>
@@ -227,14 +227,7 @@ public class GameMakeDialog : GameFrameDialog
             if (current != dt.RoomId)
             {
                 // The room left behind shows what the new stand opens (its walls, its floor's doors) before the view moves.
-                if (GameReference.Instance?.Museum?.GetRoom(current) is { } room)
-                {
-                    RedrawNewest(room);
-                    if (room.FloorRoot is { } root && !ReferenceEquals(root, room))
-                    {
-                        RedrawNewest(root);
-                    }
-                }
+                EconomyLinks.Of(engine).Rooms.RedrawNewestDisplay(current);
 
                 StandLinks.MoveRoom(engine, dt.RoomId);
             }
@@ -248,14 +241,6 @@ public class GameMakeDialog : GameFrameDialog
             StandLinks.RunUpdateRoomDisplay(engine, dt.RoomId, dt.Id);
             neighbours.Hud.ShowDispSkipBtn(true);
         });
-    }
-
-    private static void RedrawNewest(GameMuseumRoom room)
-    {
-        if (room.NewestDisplayEt is { } newest)
-        {
-            room.UpdateDisplay(newest.DisplayId);
-        }
     }
 
     public override void Hide(bool isAnim, Action? onComplete)

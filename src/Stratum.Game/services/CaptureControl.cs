@@ -185,12 +185,12 @@ public sealed class CaptureControl : ObjectBase
     public void UpdateCaptureView(CaptureSize size, bool isPerson, bool isMoney)
     {
         UpdateWideView(size == CaptureSize.Wide, true);
-        GameReference.Instance?.Museum?.StartCaptureContents(isPerson, isMoney);
+        EconomyLinks.Of(Engine).Rooms.StartCaptureContents(isPerson, isMoney);
         _updateTwList.Add(Engine.Tweens.DelayedCall(0f, () =>
         {
             if (_isControl)
             {
-                GameReference.Instance?.Game?.PauseMuseum(false);
+                EconomyLinks.Of(Engine).Rooms.PauseMuseum(false);
             }
         }, ignoreTimeScale: true));
     }
@@ -322,8 +322,9 @@ public sealed class CaptureControl : ObjectBase
 
     public void EndCaptureView()
     {
-        GameReference.Instance?.Game?.ResumeMuseum();
-        GameReference.Instance?.Museum?.EndCaptureContents();
+        var rooms = EconomyLinks.Of(Engine).Rooms;
+        rooms.ResumeMuseum();
+        rooms.EndCaptureContents();
         var cam = Engine.Graphics.MainCamera;
         cam.Position = Vector2.Zero;
         if (ScaleTrans != null)
@@ -344,7 +345,7 @@ public sealed class CaptureControl : ObjectBase
 
     private IHeadsUp Hud => EconomyLinks.Of(Engine).Hud;
 
-    internal static float UiScale() => GameReference.Instance?.UI?.Transform.LossyScale.X is > 0f and var s ? s : 1f;
+    internal static float UiScale() => EconomyLinks.Of(GameEngine.Current).Hud.UiScale;
 
     /// <summary>The picture rectangle and camera half-height for a size, from the current room.</summary>
     public static void GetCaptureInfo(CaptureSize size, out CaptureRect rect, out float orthographicSize)

@@ -111,6 +111,8 @@ public sealed class StandInHud : IHeadsUp, IStandIn
     public void OnTapCollection() => Calls.Add(nameof(OnTapCollection));
 
     public CaptureControl? Capture => null;
+
+    public float UiScale => 1f;
 }
 
 /// <summary>A museum that records each call; its view stays in room 1.</summary>
@@ -118,17 +120,34 @@ public sealed class StandInRooms : IMuseumRooms, IStandIn
 {
     public List<string> Calls { get; } = new();
 
+    private MuseumModel? _empty;
+
+    /// <summary>The registered museum's models when the scene has a museum, else an empty museum.</summary>
+    public MuseumModel Model => GameReference.Instance?.Museum?.Model ?? (_empty ??= MuseumModel.Create());
+
     public int CurrentRoomId { get; set; } = 1;
 
     public void MoveRoom(int roomId, bool isAnim) => Calls.Add(nameof(MoveRoom) + " " + roomId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void UpdateRoomDisplay(int roomId, int dispId) => Calls.Add(nameof(UpdateRoomDisplay) + " " + dispId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    public void RedrawNewestDisplay(int roomId) => Calls.Add(nameof(RedrawNewestDisplay) + " " + roomId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void UpdateCurrentView(bool isAnim) => Calls.Add(nameof(UpdateCurrentView));
+
+    public void RunLightItem() => Calls.Add(nameof(RunLightItem));
+
     public void LockViewForMake() => Calls.Add(nameof(LockViewForMake));
 
     public void PauseMuseum(bool isForce) => Calls.Add(nameof(PauseMuseum));
 
     public void ResumeMuseum() => Calls.Add(nameof(ResumeMuseum));
+
+    public void PauseAll() => Calls.Add(nameof(PauseAll));
+
+    public void StartCaptureContents(bool isPerson, bool isMoney) => Calls.Add(nameof(StartCaptureContents));
+
+    public void EndCaptureContents() => Calls.Add(nameof(EndCaptureContents));
 }
 
 /// <summary>A tutorial whose steps are all done: nothing is pointed at, every completion answers at once.</summary>
@@ -141,6 +160,14 @@ public sealed class StandInTutorial : IHudTutorial, IStandIn
     public void UpdateTutorial(int id, Action onComplete) => onComplete();
 
     public void OnSkipOpening()
+    {
+    }
+
+    public void RegisterPoint(GameTutorialPoint? point)
+    {
+    }
+
+    public void UnRegisterPoint(GameTutorialPoint? point)
     {
     }
 }

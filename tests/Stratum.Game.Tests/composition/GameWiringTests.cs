@@ -2,6 +2,7 @@ using Stratum.Engine;
 using Stratum.Engine.SceneGraph;
 using Stratum.Game.Composition;
 using Stratum.Game.Foundation;
+using Stratum.Game.Progression;
 using Stratum.Game.SaveData;
 using Stratum.Game.Tests.Foundation;
 
@@ -30,6 +31,15 @@ public sealed class GameWiringTests
         Assert.Empty(GameWiring.Missing(rig.Engine, reference));
         Assert.DoesNotContain(rig.Log.Entries, e => e.Message.StartsWith("The game cannot start", StringComparison.Ordinal));
         Assert.True(reference.UI!.IsInit);
+
+        // The economy's museum and the screenshot's scale are the game scene's own, not a stand-in's.
+        var links = EconomyLinks.Of(rig.Engine);
+        Assert.Same(reference.Museum!.Model, links.Museum);
+        Assert.Equal(reference.UI.Transform.LossyScale.X, links.Hud.UiScale);
+        reference.UI.OnTogglePause();
+        Assert.True(reference.Game!.IsPauseMuseum);
+        reference.UI.OnTogglePause();
+        Assert.False(reference.Game.IsPauseMuseum);
     }
 
     [Fact]
@@ -49,6 +59,9 @@ public sealed class GameWiringTests
         {
             Assert.Contains(name, line.Message, StringComparison.Ordinal);
         }
+
+        var museum = Assert.Throws<MissingNeighbourException>(() => EconomyLinks.Of(rig.Engine).Museum);
+        Assert.Equal("EconomyLinks.Rooms is not connected", museum.Message);
     }
 }
 

@@ -27,6 +27,10 @@ internal sealed class RecordingTutorial : IHudTutorial
     }
 
     public void OnSkipOpening() => Calls.Add("skip");
+
+    public void RegisterPoint(GameTutorialPoint? point) => Calls.Add("point");
+
+    public void UnRegisterPoint(GameTutorialPoint? point) => Calls.Add("unpoint");
 }
 
 internal sealed class FakeIdle : IIdleRewardScreen

@@ -111,6 +111,11 @@ public class RewardDialogTests
 
         Assert.Equal(1, done);
         Assert.Equal(1, rig.Log.Entries.Count(e => e.Message == GameRewardDialog.LOG_START));
+
+        // The visitors come by bus: the tab bar is back once it has come and gone (8 s).
+        Assert.True(rig.Rooms.Model.IsBus);
+        Assert.Equal(0, rig.TabShown);
+        rig.Run(8.5f);
         Assert.Equal(1, rig.TabShown);
     }
 
