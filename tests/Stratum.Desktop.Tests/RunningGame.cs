@@ -57,13 +57,27 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Waits for the museum's first frame; fails the test when it never comes.</summary>
     public void WaitForMuseum() => Assert.True(_inMuseum.Wait(TimeSpan.FromSeconds(90)), "never reached the museum\n" + Output);
 
-    /// <summary>Sends <paramref name="signal"/> <paramref name="times"/> times, 20 ms apart: apart enough not to merge, close enough to land while the game is still ending.</summary>
+    /// <summary>
+    /// Sends <paramref name="signal"/> <paramref name="times"/> times; each later one only once the game has
+    /// logged the one before, since a standard signal sent again before it is taken merges with it.
+    /// </summary>
     public void Signal(int signal, int times = 1)
     {
-        string one = $"kill -{signal} {_process.Id}";
-        using var kill = Process.Start("sh", new[] { "-c", string.Join("; sleep 0.02; ", Enumerable.Repeat(one, times)) });
-        kill.WaitForExit();
-        Assert.Equal(0, kill.ExitCode);
+        for (int i = 0; i < times; i++)
+        {
+            if (i > 0)
+            {
+                var taken = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+                while (!Output.Contains(" received; the game saves and ends.", StringComparison.Ordinal) && DateTime.UtcNow < taken)
+                {
+                    Thread.Sleep(2);
+                }
+            }
+
+            using var kill = Process.Start("kill", new[] { $"-{signal}", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+            kill.WaitForExit();
+            Assert.Equal(0, kill.ExitCode);
+        }
     }
 
     /// <summary>Waits for the end; fails the test when the process is still running after <paramref name="seconds"/>.</summary>
