@@ -151,6 +151,7 @@ public class GameMapPoint : ObjectBase
     public ObjectRenderer? _shadowRdr;
     public WorldText? _nameTxt;
     public ObjectRenderer? _nameFrameRdr;
+    public float _nameMaxWidth = float.MaxValue;
     public ObjectBase? _newRdr;
     public ObjectRenderer? _searchRdr;
     public SortingLayerControl? _sorting;
@@ -324,7 +325,11 @@ public class GameMapPoint : ObjectBase
 
         if (_nameFrameRdr?.Renderer is { } fr && _nameTxt != null)
         {
-            fr.Size = new Vector2(_nameTxt.LocalBounds.Width + 4f, 14f);
+            // A long name shrinks to its cell, so it never runs into a neighbour.
+            float width = _nameTxt.LocalBounds.Width;
+            float scale = width + 4f > _nameMaxWidth && width > 0f ? (_nameMaxWidth - 4f) / width : 1f;
+            _nameTxt.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            fr.Size = new Vector2(width * scale + 4f, 14f);
         }
     }
 

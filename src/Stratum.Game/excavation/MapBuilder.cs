@@ -12,7 +12,15 @@ namespace Stratum.Game.Excavation;
 /// <summary>Lays out the map dialog in code: pages of points in rows, the standard controls, the tabs.</summary>
 internal static class MapBuilder
 {
-    private static readonly Vector2 PanelSize = new(250f, 214f);
+    internal static readonly Vector2 PanelSize = new(250f, 214f);
+
+    /// <summary>How far from the centre the page arrows sit.</summary>
+    internal const float ARROW_X = 105f;
+
+    // A point is drawn from its name's lower edge (23 below) to its flag's top (22 above).
+    private const float POINT_HEIGHT = 46f;
+    private const float POINT_WIDTH = 30f;
+    private const int MAX_ROWS = 6;
 
     /// <summary>Page id to the stand types of its points.</summary>
     private static readonly (int Id, StandType[] Types)[] Pages =
@@ -58,12 +66,18 @@ internal static class MapBuilder
                 page._sorting = pageObj.GetComponent<SortingLayerControl>();
                 dialog._mapList.Add(page);
                 StudyArt.Picture(pageObj.Transform, StudyArt.PageName(id), Vector3.Zero, 1, "Page").Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
-                var ids = GameCollectionDialog.FixedOrder(true).Where(f => types.Contains(FossilMaster.GetStandType(f))).ToList();
-                int cols = 6;
-                for (int i = 0; i < ids.Count; i++)
+                // One stand kind is shown at a time, so each kind has the whole page to itself.
+                foreach (var type in types)
                 {
-                    var at = new Vector3(-95f + (i % cols) * 38f, 80f - (i / cols) * 28f, 0f);
-                    page._pointList.Add(Point(ui, pageObj.Transform, ids[i], at));
+                    var ids = GameCollectionDialog.FixedOrder(true).Where(f => FossilMaster.GetStandType(f) == type).ToList();
+                    var (cellWidth, scale, cells) = Grid(ids.Count);
+                    for (int i = 0; i < ids.Count; i++)
+                    {
+                        var point = Point(ui, pageObj.Transform, ids[i], cells[i]);
+                        point.Transform.LocalScale = new Vector3(scale, scale, 1f);
+                        point._nameMaxWidth = (cellWidth - 2f) / scale;
+                        page._pointList.Add(point);
+                    }
                 }
             }
 
@@ -133,6 +147,44 @@ internal static class MapBuilder
         var banner = obj.AddComponent<ObjectAnimator>();
         obj.SetActive(false);
         return banner;
+    }
+
+    /// <summary>
+    /// Cells for <paramref name="count"/> points in rows between the arrows and the frame's bars, and the
+    /// scale that fits a point to its cell: the row count that draws the points largest.
+    /// </summary>
+    internal static (float CellWidth, float Scale, Vector3[] Cells) Grid(int count)
+    {
+        float half = ARROW_X - 10f;
+        float top = PanelSize.Y / 2f - 6f;
+        int bestRows = 1;
+        float bestScale = 0f;
+        for (int r = 1; r <= MAX_ROWS; r++)
+        {
+            int c = Math.Max(1, (int)Math.Ceiling(count / (float)r));
+            float sc = Math.Min(1f, Math.Min(2f * top / r / POINT_HEIGHT, 2f * half / c / POINT_WIDTH));
+            if (sc > bestScale + 1e-4f)
+            {
+                bestScale = sc;
+                bestRows = r;
+            }
+        }
+
+        int cols = Math.Max(1, (int)Math.Ceiling(count / (float)bestRows));
+        int rows = Math.Max(1, (int)Math.Ceiling(count / (float)cols));
+        float cellWidth = 2f * half / cols;
+        float cellHeight = 2f * top / rows;
+        var cells = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            int r = i / cols;
+            int inRow = Math.Min(cols, count - r * cols);
+            // A short last row is centred under the full ones.
+            float x = -inRow * cellWidth / 2f + cellWidth * (i % cols + 0.5f);
+            cells[i] = new Vector3(x, top - cellHeight * (r + 0.5f) + 0.5f * bestScale, 0f);
+        }
+
+        return (cellWidth, bestScale, cells);
     }
 
     private static GameMapPoint Point(WidgetBuilder ui, Transform page, int fossilId, Vector3 at)

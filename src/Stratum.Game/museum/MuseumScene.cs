@@ -34,6 +34,9 @@ public static class MuseumScene
     public const float HALL_BOTTOM = -204f;
     public const float HALL_TOP = 168f;
 
+    /// <summary>How high over the hall's top edge the side lamps hang.</summary>
+    public const float LAMP_HEIGHT = 10f;
+
     private static readonly int[] RoomIds = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 101, 102, 103];
 
     public static void RegisterTemplates(GameEngine engine)
@@ -194,7 +197,8 @@ public static class MuseumScene
         foreach (float x in new[] { -72f, 72f })
         {
             var obj = new GameObject("MuseumLight", room);
-            obj.Transform.LocalPosition = new Vector3(x, HALL_TOP + 56, 0);
+            // Low on the back wall: above it the header and the money box cover the room's view.
+            obj.Transform.LocalPosition = new Vector3(x, HALL_TOP + LAMP_HEIGHT, 0);
             Sprite("Lamp", "lamp", obj.Transform, Vector2.Zero, 2);
             Sprite("Bulb", "lamp_bulb", obj.Transform, new Vector2(0, -6), 3);
             var glow = Sprite("Glow", "lamp_glow", obj.Transform, new Vector2(0, -40), 2, 0.55f);

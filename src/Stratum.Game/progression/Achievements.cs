@@ -420,6 +420,19 @@ public class AchievementPartUI : ObjectBase
         {
             _rewardTxt.UpdateView(RewardString);
             _rewardTxt.Transform.LocalPosition = _rewardTxt.Transform.LocalPosition with { X = x + 44f };
+            var unit = gem > 0 ? _gemUnitSpr : gold > 0 ? _goldUnitSpr : null;
+            if (unit?.Renderer?.Sprite is { } sprite && _receiveBtn != null)
+            {
+                // The unit and the amount side by side, centred on the button, so the unit never covers a digit.
+                float unitWidth = sprite.Size.X * unit.Transform.LocalScale.X;
+                float textWidth = _rewardTxt.LocalBounds.Width * _rewardTxt.Transform.LocalScale.X;
+                float left = -(unitWidth + 1f + textWidth) / 2f;
+                unit.Transform.LocalPosition = unit.Transform.LocalPosition with { X = left + unitWidth / 2f };
+                _rewardTxt.Transform.LocalPosition = _rewardTxt.Transform.LocalPosition with
+                {
+                    X = _receiveBtn.Transform.LocalPosition.X + left + unitWidth + 1f + textWidth / 2f,
+                };
+            }
         }
     }
 

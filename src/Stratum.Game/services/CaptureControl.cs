@@ -41,6 +41,7 @@ public sealed class CaptureControl : ObjectBase
     private float _frameOpacity;
     private float _coverOpacity = 1f;
     private Vector2 _frameSize = new(FRAME_START, FRAME_START);
+    private float _lift;
     private bool _isControl;
     private bool _isMuseum;
     private readonly List<Tween> _updateTwList = new();
@@ -112,7 +113,7 @@ public sealed class CaptureControl : ObjectBase
         }
 
         float offset = (CoverHeight + _frameSize.Y) * 0.5f;
-        foreach (var (cover, y) in new[] { (CoverTop, offset), (CoverBottom, -offset) })
+        foreach (var (cover, y) in new[] { (CoverTop, _lift + offset), (CoverBottom, _lift - offset) })
         {
             if (cover?.Renderer is { } r)
             {
@@ -128,6 +129,7 @@ public sealed class CaptureControl : ObjectBase
             {
                 frame.GameObject.SetActive(_frameOpacity > 0f);
                 r.Alpha = _frameOpacity;
+                frame.Transform.LocalPosition = frame.Transform.LocalPosition with { Y = _lift };
             }
         }
 
@@ -210,9 +212,10 @@ public sealed class CaptureControl : ObjectBase
         var camPos2 = new Vector2(uiScale * rect.X, camY);
         float scale2 = camSize2 / _orthographicSizeDef;
         var frame2 = new Vector2(rect.Width, rect.Height) / scale2;
+        float lift2 = Lift(frame2.Y);
         if (!isAnim)
         {
-            Apply(camSize2, camPos2, scale2);
+            Apply(camSize2, camPos2, scale2, lift2);
             FrameSize = frame2;
             return;
         }
@@ -229,27 +232,53 @@ public sealed class CaptureControl : ObjectBase
             }, 1f, FRAME_MOVE)));
 
         float camSize1 = cam.OrthographicSize;
-        var camPos1 = cam.Position;
+        var camPos1 = PictureCentre;
         float scale1 = ScaleTrans?.LocalScale.X ?? 1f;
+        float lift1 = _lift;
         float t = 0f;
         _updateTwList.Add(Engine.Tweens.To(() => t, v =>
         {
             t = v;
-            Apply(camSize1 + (camSize2 - camSize1) * v, Vector2.Lerp(camPos1, camPos2, v), scale1 + (scale2 - scale1) * v);
+            Apply(camSize1 + (camSize2 - camSize1) * v, Vector2.Lerp(camPos1, camPos2, v), scale1 + (scale2 - scale1) * v, lift1 + (lift2 - lift1) * v);
         }, 1f, 0.4f));
     }
 
-    private void Apply(float camSize, Vector2 camPos, float scale)
+    /// <summary>
+    /// How far a frame of this height rises over the screen's middle: into the middle of the space above
+    /// the capture dialog, as far as the screen's top lets it.
+    /// </summary>
+    public static float Lift(float frameHeight)
+    {
+        float top = _orthographicSizeDef;
+        float dialogTop = CaptureDialog.PANEL_Y + CaptureDialog.FrameSize.Y * 0.5f;
+        return Math.Max(0f, Math.Min((top + dialogTop) * 0.5f, top - frameHeight * 0.5f));
+    }
+
+    /// <summary>The middle of the framed picture in the world: the camera, raised by the frame's lift.</summary>
+    private Vector2 PictureCentre => Engine.Graphics.MainCamera.Position + new Vector2(0f, LiftInWorld(_lift));
+
+    private float LiftInWorld(float lift) => lift * (ScaleTrans?.LocalScale.Y ?? 1f) * UiScale();
+
+    /// <summary>Puts the picture's middle at <paramref name="picture"/>; the frame sits <paramref name="lift"/> over the screen's middle.</summary>
+    private void Apply(float camSize, Vector2 picture, float scale, float lift)
     {
         var cam = Engine.Graphics.MainCamera;
         cam.OrthographicSize = camSize;
+        if (ScaleTrans != null)
+        {
+            ScaleTrans.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        _lift = lift;
+        var camPos = picture - new Vector2(0f, LiftInWorld(lift));
         cam.Position = camPos;
         if (ScaleTrans != null)
         {
             // The framing stays on the screen while the camera travels and zooms.
-            ScaleTrans.LocalScale = new Vector3(scale, scale, 1f);
             ScaleTrans.Position = new Vector3(camPos, ScaleTrans.Position.Z);
         }
+
+        Sync();
     }
 
     /// <summary>The shutter: flash, then the share step, then the framing is put away.</summary>
@@ -263,6 +292,8 @@ public sealed class CaptureControl : ObjectBase
             .OnComplete(() =>
             {
                 FrameAlpha = 0f;
+                // The picture is taken around the camera: centre it on what the frame held.
+                Apply(Engine.Graphics.MainCamera.OrthographicSize, PictureCentre, ScaleTrans?.LocalScale.X ?? 1f, 0f);
                 var share = Share ?? ((s, done) => ScreenshotRoutine.Of().Take(s, done));
                 share(size, () =>
                 {
@@ -307,12 +338,12 @@ public sealed class CaptureControl : ObjectBase
             _updateTwList.Add(Engine.Tweens.To(() => t, v =>
             {
                 t = v;
-                Apply(size1 + (_orthographicSizeDef - size1) * v, cam.Position, scale1 + (1f - scale1) * v);
+                Apply(size1 + (_orthographicSizeDef - size1) * v, cam.Position, scale1 + (1f - scale1) * v, 0f);
             }, 1f, 0.2f));
         }
         else
         {
-            Apply(_orthographicSizeDef, cam.Position, 1f);
+            Apply(_orthographicSizeDef, cam.Position, 1f, 0f);
         }
 
         _isControl = false;

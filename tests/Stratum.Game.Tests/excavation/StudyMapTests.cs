@@ -708,6 +708,50 @@ public sealed class WorldMapTests
     }
 
     [Fact]
+    public void Every_name_of_a_stand_kind_sits_apart_inside_the_frame_and_clear_of_the_arrows()
+    {
+        using var rig = new StudyRig();
+        foreach (var p in GameMapDialog.Create(null).Maps.SelectMany(m => m.Points))
+        {
+            rig.Data.Collection.Add(p.FossilId, true);
+        }
+
+        var map = GameMapDialog.Create(null);
+        var arrows = new[] { -1f, 1f }.Select(side => new BoundsRect(side * MapBuilder.ARROW_X - 9f, -15f, 18f, 30f)).ToList();
+        foreach (var page in map.Maps)
+        {
+            foreach (var kind in page.Points.GroupBy(p => p.StandType))
+            {
+                var boxes = kind.Select(p =>
+                {
+                    p.UpdateView();
+                    var at = p.Transform.LocalPosition;
+                    float s = p.Transform.LocalScale.X;
+                    var frame = p._nameFrameRdr!;
+                    float w = frame.Renderer!.Size.X;
+                    var text = p._nameTxt!;
+                    Assert.True(text.LocalBounds.Width * text.Transform.LocalScale.X <= w, $"{p.FossilId}'s name is wider than its frame");
+                    return (p.FossilId, Name: new BoundsRect(at.X - w * s / 2f, at.Y + (frame.Transform.LocalPosition.Y - 7f) * s, w * s, 14f * s),
+                        Body: new BoundsRect(at.X - 15f * s, at.Y - 8f * s, 30f * s, 30f * s));
+                }).ToList();
+                foreach (var a in boxes)
+                {
+                    foreach (var r in new[] { a.Name, a.Body })
+                    {
+                        Assert.True(r.X >= -MapBuilder.PanelSize.X / 2f && r.XMax <= MapBuilder.PanelSize.X / 2f
+                            && r.Y >= -MapBuilder.PanelSize.Y / 2f && r.YMax <= MapBuilder.PanelSize.Y / 2f, $"{a.FossilId} spills out of the frame: {r}");
+                        Assert.False(arrows.Exists(x => Overlap(x, r)), $"{a.FossilId} of {boxes.Count} under an arrow: {r}");
+                    }
+
+                    Assert.DoesNotContain(boxes, b => b.FossilId != a.FossilId && (Overlap(a.Name, b.Name) || Overlap(a.Name, b.Body)));
+                }
+            }
+        }
+    }
+
+    private static bool Overlap(BoundsRect a, BoundsRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Fact]
     public void A_search_point_opens_the_study()
     {
         using var rig = new StudyRig();

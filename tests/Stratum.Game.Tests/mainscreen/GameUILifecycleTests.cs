@@ -60,6 +60,28 @@ public sealed class GameUILifecycleTests
         Assert.Equal(0, PickupFlights.Of().Count);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_room_s_lamps_hang_below_the_header(int roomId)
+    {
+        using var rig = new HudRig(releasedRooms: 3);
+        rig.Museum.MoveRoom(rig.Room(roomId), false);
+        rig.Step(0.5f);
+
+        var header = rig.UI._headerTf!.Transform.Position.Y - GameUI.HEADER_HEIGHT * rig.UI._headerTf.Transform.LossyScale.Y;
+        var lamps = rig.Room(roomId).GetComponentsInChildren<GameMuseumLight>().ToList();
+        Assert.Equal(2, lamps.Count);
+        foreach (var lamp in lamps)
+        {
+            foreach (var r in lamp.GetComponentsInChildren<SpriteRenderer>().Where(r => r.GameObject.Name != "Glow"))
+            {
+                Assert.True(r.WorldBounds.max.Y <= header + 1e-3f, $"{r.GameObject.Name} reaches {r.WorldBounds.max.Y:0.0}, the header ends at {header:0.0}");
+            }
+        }
+    }
+
     [Fact]
     public void A_level_gained_during_play_slides_its_toast_in_under_the_header()
     {

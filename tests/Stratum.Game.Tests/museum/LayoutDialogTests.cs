@@ -78,6 +78,44 @@ public class LayoutDialogTests
         Assert.Equal(layout.IsAddWide, layout._standBtns[2]!.BtnEnable);
     }
 
+    [Theory]
+    [InlineData("2")]
+    [InlineData("2,2")]
+    [InlineData("1,2")]
+    [InlineData("3,2")]
+    [InlineData("2,2,2")]
+    [InlineData("2,1,2,2")]
+    [InlineData("2,2,A0")]
+    [InlineData("2,2,B0,2")]
+    [InlineData("3,4")]
+    [InlineData("5")]
+    public void Every_stand_that_can_turn_shows_its_facing_toggle(string edits)
+    {
+        using var rig = new MuseumEditorRig();
+        var layout = Open(rig);
+        rig.Steps(20);
+        foreach (var e in edits.Split(','))
+        {
+            Apply(layout, e);
+            rig.Steps(20);
+        }
+
+        for (int i = 0; i < layout.CreateEntity!.List.Count; i++)
+        {
+            var row = layout.CreateEntity.List[i];
+            var part = layout.Parts[i];
+            foreach (var (slot, btn) in new[] { (row.Display1, part._dirBtn1!), (row.Display2, part._dirBtn2!) })
+            {
+                bool turns = slot.Type is not (StandType.NONE or StandType.TYPE_1);
+                Assert.True(turns == btn.GameObject.ActiveInHierarchy, $"row {i}, {slot.Type}: toggle shown {btn.GameObject.ActiveInHierarchy}");
+                if (turns)
+                {
+                    Assert.Same(slot, btn.TargetEntity);
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_tap_that_fills_the_layout_disables_the_stand_buttons_one_update_later()
     {

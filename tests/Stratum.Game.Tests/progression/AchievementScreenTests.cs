@@ -38,6 +38,26 @@ public class AchievementScreenTests
         return dialog;
     }
 
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(10, 0)]
+    [InlineData(40, 0)]
+    [InlineData(0, 5_500)]
+    public void A_reward_unit_sits_beside_its_amount_on_the_button(int gem, int gold)
+    {
+        using var rig = new RewardRig();
+        var row = Open(rig).Achievement!.Rows.First(r => r.Visible);
+        row.UpdateReward(gem, gold, false);
+        rig.Run(0.1f);
+
+        var (unitMin, unitMax) = (gem > 0 ? row._gemUnitSpr : row._goldUnitSpr)!.Renderer!.WorldBounds;
+        var parts = row._rewardTxt!.PartList.Where(p => p.Visible && p.Renderer != null).Select(p => p.Renderer!.WorldBounds).ToList();
+        Assert.NotEmpty(parts);
+        float textMin = parts.Min(b => b.min.X), textMax = parts.Max(b => b.max.X);
+        Assert.True(unitMax.X <= textMin + 1e-3f, $"the unit ends at {unitMax.X:0.00}, \"{row._rewardTxt.Text}\" starts at {textMin:0.00}");
+        Assert.True(textMax > unitMin.X);
+    }
+
     [Fact]
     public void Only_released_rows_are_listed_in_sort_order_and_secret_ones_after_their_first_level()
     {

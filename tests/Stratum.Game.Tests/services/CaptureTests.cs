@@ -102,7 +102,9 @@ public sealed class CaptureTests
         var frame = new Vector2(wide.Width, wide.Height) / (wideOrtho / CaptureControl._orthographicSizeDef);
         Assert.True(control.CoverTop!.GameObject.ActiveSelf && control.CoverBottom!.GameObject.ActiveSelf);
         Assert.Equal(frame.Y, control.FrameArea!.Renderer!.Size.Y, 2);
-        Assert.Equal((CaptureArt.CoverSize.Y + frame.Y) * 0.5f, control.CoverTop.Transform.LocalPosition.Y, 2);
+        float frameY = control.FrameArea.Transform.LocalPosition.Y;
+        Assert.Equal((CaptureArt.CoverSize.Y + frame.Y) * 0.5f, control.CoverTop.Transform.LocalPosition.Y - frameY, 2);
+        Assert.Equal((CaptureArt.CoverSize.Y + frame.Y) * 0.5f, frameY - control.CoverBottom.Transform.LocalPosition.Y, 2);
 
         dialog._wideSwitch!.UpdateValue(false, false, true);
         Steps(rig, 60);
@@ -196,6 +198,12 @@ public sealed class CaptureTests
             var pointer = rig.Engine.Pointer;
             var a = pointer.WorldToScreen(lo);
             var b = pointer.WorldToScreen(hi);
+            // The frame fills the space above the dialog, not the screen's middle behind it.
+            var panel = reference.GetCaptureDialog(false)!._frame!.Transform;
+            var panelTop = pointer.WorldToScreen(new Vector2(panel.Position.X, panel.Position.Y + CaptureDialog.FrameSize.Y * 0.5f * panel.LossyScale.Y));
+            float frameTop = MathF.Min(a.Y, b.Y), frameBottom = MathF.Max(a.Y, b.Y);
+            Assert.True(frameBottom <= panelTop.Y, $"the frame ends at {frameBottom:0}, the dialog starts at {panelTop.Y:0}");
+            Assert.InRange(frameTop - 0f, (panelTop.Y - frameBottom) * 0.9f, (panelTop.Y - frameBottom) * 1.1f + 2f);
             // What the viewfinder shows, without the dialog and viewfinder drawn over it.
             var dialog = reference.GetCaptureDialog(false)!;
             var hidden = new[] { dialog.GameObject, reference.UI.Capture.FrameArea.GameObject };
