@@ -12,7 +12,6 @@ using Stratum.Engine.Rendering;
 using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Storage;
 using Stratum.Engine.Tweening;
-using Stratum.Game;
 using Stratum.Game.Composition;
 using Stratum.Game.Excavation;
 using Stratum.Game.Foundation;

@@ -2,7 +2,7 @@
 // this same file, so the sprites it draws are exactly the names the game asks for. Codes follow each
 // table's national encoding except the departures noted, which the atlases rely on; the tests check
 // every code against the code pages.
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 public static partial class GlyphTables
 {

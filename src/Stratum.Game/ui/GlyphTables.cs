@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stratum.Game;
+namespace Stratum.Game.UI;
 
 /// <summary>One glyph table: its glyph kind, its language number and a constant-time map from a one-character key to its code.</summary>
 public sealed class GlyphTable

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Stratum.Engine.Rendering;
 using Stratum.Game.Foundation;
 using Stratum.Game.MainScreen;
 using Stratum.Game.Master;
+using Stratum.Game.Museum;
 using Stratum.Game.Progression;
 using Stratum.Game.SaveData;
 using Stratum.Game.UI;

@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Stratum.ArtGen.Core;
-using Stratum.Game;
+using Stratum.Game.UI;
 
 namespace Stratum.ArtGen.Atlases;
 
