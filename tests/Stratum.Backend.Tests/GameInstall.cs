@@ -1,28 +1,11 @@
 using System.Diagnostics;
 using Stratum.Engine;
-using Stratum.Engine.Animation;
-using Stratum.Engine.Audio;
 using Stratum.Engine.Composition;
 using Stratum.Engine.Content;
-using Stratum.Engine.Frame;
-using Stratum.Engine.Hosting;
-using Stratum.Engine.Platform;
-using Stratum.Engine.Pointers;
-using Stratum.Engine.Rendering;
-using Stratum.Engine.SceneGraph;
 using Stratum.Engine.Storage;
-using Stratum.Engine.Tweening;
-using Stratum.Game.Composition;
-using Stratum.Game.Excavation;
 using Stratum.Game.Foundation;
-using Stratum.Game.MainScreen;
-using Stratum.Game.Master;
-using Stratum.Game.Museum;
-using Stratum.Game.Progression;
 using Stratum.Game.SaveData;
 using Stratum.Game.Services;
-using Stratum.Game.TryIt;
-using Stratum.Game.UI;
 
 namespace Stratum.Backend.Tests;
 

@@ -1,17 +1,7 @@
 using System.Numerics;
-using Stratum.Engine;
-using Stratum.Engine.Animation;
-using Stratum.Engine.Audio;
 using Stratum.Engine.Composition;
-using Stratum.Engine.Content;
-using Stratum.Engine.Frame;
-using Stratum.Engine.Hosting;
-using Stratum.Engine.Platform;
-using Stratum.Engine.Pointers;
 using Stratum.Engine.Rendering;
 using Stratum.Engine.SceneGraph;
-using Stratum.Engine.Storage;
-using Stratum.Engine.Tweening;
 
 namespace Stratum.Desktop.Tests;
 
