@@ -104,7 +104,8 @@ public sealed partial class DataManager
             }
 
             LoadRecords();
-            bool isSound = !isDamaged & ReportLoadChanges();
+            // A restore's answer says whether the payload was taken, which it was; its clamps are still logged.
+            bool isSound = (ReportLoadChanges() || type == DataType.CLOUD) & !isDamaged;
             if (isLegacy)
             {
                 isSound = EndLegacyLoad();

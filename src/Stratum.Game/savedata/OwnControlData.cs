@@ -57,6 +57,9 @@ public class OwnControlData<T> : ControlData<OwnData<T>>
         return c;
     }
 
+    // The longest the list was before a removal since the last save: the slots a save may have to clear.
+    private int _shrunkFrom;
+
     public void Add(OwnData<T> entry, bool isCollection, bool isUpdateIdx)
     {
         List.Add(entry);
@@ -78,6 +81,7 @@ public class OwnControlData<T> : ControlData<OwnData<T>>
 
     public bool Remove(OwnData<T> entry, bool isUpdateIdx)
     {
+        _shrunkFrom = Math.Max(_shrunkFrom, List.Count);
         List.Remove(entry);
         entry.Parent = null;
         Unhook(entry);
@@ -178,12 +182,14 @@ public class OwnControlData<T> : ControlData<OwnData<T>>
     }
 
     /// <summary>
-    /// Entries past the end of a list that shrank (a sold fossil) would stay in the store unread; every
-    /// entry writes its target id, so the stale ones are found from the new end on.
+    /// Entries past the end of a list that shrank (a sold fossil) would stay in the store unread. Only the
+    /// slots this run's removals emptied go: entries past a count read from a damaged store stay whole.
     /// </summary>
     private void RemoveStaleEntries()
     {
-        for (int i = List.Count; i < ListCountMax; i++)
+        int end = Math.Min(_shrunkFrom, ListCountMax);
+        _shrunkFrom = 0;
+        for (int i = List.Count; i < end; i++)
         {
             string entryPrefix = OwnData<T>.EntryPrefix(Prefix, i);
             if (!EncPlayerPrefs.HasKey(entryPrefix + "_TargetId"))

@@ -322,7 +322,7 @@ public class ShrinkingListTests
     }
 
     [Fact]
-    public void A_save_that_kept_a_sold_fossil_before_is_cleaned_by_its_next_save()
+    public void Entries_past_a_count_read_short_stay_whole_through_the_next_save()
     {
         using var scope = new SaveScope();
         var m = scope.Loaded();
@@ -332,18 +332,14 @@ public class ShrinkingListTests
         int count = fossils.List.Count;
         var last = scope.DecryptedFile().Where(kv => kv.Key.StartsWith(FOSSILS + (count - 1) + "_", StringComparison.Ordinal)).ToList();
 
-        // As the old sale wrote it: the count one less, the last entry left behind.
+        // A damaged count cannot be told from a list that shrank: the entry past it is kept for a repair.
         scope.PutText("museum_1_list_1_fossil_1_ListCnt", (count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         scope.Prefs.Flush();
         scope.Reopen();
         var damaged = scope.Loaded();
         Assert.Contains("■欠損データがある可能性があります。", scope.Log.Lines(LogLevel.Info));
         damaged.Save(DataType.BASE);
-        Assert.Equal(0, Entries(scope, count - 1));
         Assert.NotEmpty(last);
-
-        scope.Reopen();
-        scope.Loaded();
-        Assert.DoesNotContain("■欠損データがある可能性があります。", scope.Log.Lines(LogLevel.Info));
+        Assert.Equal(last, scope.DecryptedFile().Where(kv => kv.Key.StartsWith(FOSSILS + (count - 1) + "_", StringComparison.Ordinal)).ToList());
     }
 }
