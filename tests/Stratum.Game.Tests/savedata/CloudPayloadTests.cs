@@ -221,3 +221,25 @@ public class CloudPayloadTests
         Assert.Same(playing, DataManager.Instance);
     }
 }
+
+public class CloudClampTests
+{
+    [Fact]
+    public void A_restore_whose_level_is_above_its_cap_is_taken_clamped_and_the_clamp_logged()
+    {
+        using var scope = new SaveScope();
+        var m = scope.Loaded();
+        m.Save(DataType.CLOUD);
+        using var doc = JsonDocument.Parse(m.GetCloudJson());
+        var keys = doc.RootElement.GetProperty("keys").EnumerateArray().Select(k => k.GetString()!).ToList();
+        var vals = doc.RootElement.GetProperty("vals").EnumerateArray().Select(k => k.GetString()!).ToList();
+        vals[keys.IndexOf(EncPlayerPrefs.Enc.EncryptString("player_1_Level"))] = EncPlayerPrefs.Enc.EncryptString("99");
+        string payload = JsonSerializer.Serialize(new { keys, vals });
+
+        Assert.True(m.SetCloudJson(payload));
+        Assert.True(m.Load(DataType.CLOUD));
+        var level = DataManager.Instance.Player.Level;
+        Assert.Equal(level.Max, level.Value);
+        Assert.Contains($"DataManager: プレイヤーレベル 99 が上限 {level.Max} を超えているため {level.Max} として読み込みます。", scope.Log.Lines(LogLevel.Error));
+    }
+}
