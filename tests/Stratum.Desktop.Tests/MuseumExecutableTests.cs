@@ -21,6 +21,15 @@ public sealed class MuseumExecutableTests : IDisposable
     /// <summary>A data folder whose save has the first <paramref name="rooms"/> rooms built and filled.</summary>
     internal static void WriteSave(string folder, int rooms)
     {
+        var (engine, data) = OpenSave(folder);
+        data.SaveEnable = true;
+        MuseumSaves.ReleaseRooms(data, rooms);
+        engine.Preferences.Flush();
+    }
+
+    /// <summary>The save of a data folder, loaded by an engine of its own made current.</summary>
+    internal static (GameEngine Engine, DataManager Data) OpenSave(string folder)
+    {
         var engine = new GameEngine(new EngineOptions
         {
             Log = new RecordingLog(),
@@ -34,9 +43,7 @@ public sealed class MuseumExecutableTests : IDisposable
         engine.MakeCurrent();
         var data = DataManager.Instance;
         data.Load(DataType.BASE);
-        data.SaveEnable = true;
-        MuseumSaves.ReleaseRooms(data, rooms);
-        engine.Preferences.Flush();
+        return (engine, data);
     }
 
     [Theory]

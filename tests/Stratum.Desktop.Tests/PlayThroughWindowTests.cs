@@ -97,19 +97,7 @@ public sealed class PlayThroughWindowTests : IDisposable
     /// <summary>The coins in the purse, the parts owned and the digs played over the collection, as the save on disk holds them.</summary>
     private static (long coins, int parts, long plays) Saved(string folder)
     {
-        var engine = new GameEngine(new EngineOptions
-        {
-            Log = new RecordingLog(),
-            Settings = Settings.Isolated(),
-            Clock = SystemClock.Instance,
-            Preferences = new FilePreferenceStore(folder),
-            Assets = new AssetLibrary(AssetLibrary.FindRoot()),
-            DataFolder = folder,
-            SortingLayers = GameSortingLayers.Table,
-        });
-        engine.MakeCurrent();
-        var data = DataManager.Instance;
-        data.Load(DataType.BASE);
+        var (_, data) = MuseumExecutableTests.OpenSave(folder);
         return (data.GoldAmount.Amount, data.Collection.List.Sum(c => c.Target?.PartCnt.Value ?? 0), data.Collection.List.Sum(c => c.Target?.PlayCnt.Value ?? 0));
     }
 }
