@@ -11,6 +11,9 @@ namespace Stratum.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>What each frame may spend uploading pages decoded ahead: a loading screen's frames are mostly idle.</summary>
+    public const double UploadAheadMs = 4;
+
     private readonly DesktopOptions _options;
     private readonly ILog _log;
     private readonly DesktopInput _input = new();
@@ -28,6 +31,8 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Decodes the pages a coming screen shows on a worker, for this window's first upload of them; valid after <see cref="Open"/>.</summary>
     public IPageDecoder? PageDecoder => _renderer?.Decoder;
+
+    internal RaylibRenderer? Renderer => _renderer;
 
     /// <summary>Mean milliseconds of the frames run (game logic, drawing and presenting).</summary>
     public double MeanFrameMs { get; private set; }
@@ -139,6 +144,7 @@ public sealed class DesktopHost : IDisposable
             var (list, camera) = game.View;
             var (x, y, w, h) = box.Area;
             _renderer!.Draw(list, camera, x, y, w, h);
+            _renderer.UploadAhead(UploadAheadMs);
             FramesRun++;
             bool lastFrame = _options.Frames > 0 && FramesRun >= _options.Frames;
             if (lastFrame && _options.ScreenshotPath != null)

@@ -54,6 +54,30 @@ public sealed class RaylibPageDecoder : IPageDecoder
         return true;
     }
 
+    /// <summary>No page is waiting to be decoded or taken.</summary>
+    public bool IsIdle => _pending.IsEmpty;
+
+    /// <summary>A page whose decode has finished, without waiting; the caller uploads it and unloads the image.</summary>
+    public bool TryTakeReady(out EngineTexture page, out Image image)
+    {
+        foreach (var (candidate, task) in _pending)
+        {
+            if (task.IsCompleted && _pending.TryRemove(candidate, out _))
+            {
+                if (task.Result is { } decoded)
+                {
+                    page = candidate;
+                    image = decoded;
+                    return true;
+                }
+            }
+        }
+
+        page = null!;
+        image = default;
+        return false;
+    }
+
     private static unsafe Image? Decode(string file)
     {
         try

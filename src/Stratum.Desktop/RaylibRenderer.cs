@@ -91,6 +91,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     private MaskInteraction _maskMode;
     private bool _stateValid;
     private bool _uploaded;
+    private readonly PageUploads _uploads = new();
 
     public RaylibRenderer(ILog log)
     {
@@ -152,7 +153,8 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
 
         list.Walk(this);
         Rlgl.DrawRenderBatchActive();
-        if (_uploaded)
+        // Handing memory back walks the whole C heap: once, after the last page of a batch.
+        if (_uploaded && !_uploads.InFlight && Decoder.IsIdle)
         {
             _uploaded = false;
             ReturnFreedMemory();
@@ -316,7 +318,13 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
             return false;
         }
 
-        tex = Upload(texture);
+        tex = _uploads.TryComplete(texture, out var ahead) ? ahead : Upload(texture);
+        return Adopt(texture, tex);
+    }
+
+    /// <summary>Makes a GPU texture the engine texture's own, unloaded when the texture is released or destroyed.</summary>
+    private bool Adopt(EngineTexture texture, Texture2D tex)
+    {
         if (tex.Id == 0)
         {
             _log.Warning($"RaylibRenderer: texture {texture.AssetPath} could not be loaded.");
@@ -341,6 +349,18 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         texture.Destroyed += unload;
         texture.Released += unload;
         return true;
+    }
+
+    /// <summary>A page decoded ahead is partly uploaded.</summary>
+    internal bool UploadsInFlight => _uploads.InFlight;
+
+    /// <summary>
+    /// Between frames: uploads pages decoded ahead for about <paramref name="budgetMs"/>, a band of rows at a
+    /// time, so the screen they are for shows without a long first frame.
+    /// </summary>
+    public void UploadAhead(double budgetMs)
+    {
+        _uploads.Step(Decoder, budgetMs, (page, tex) => Adopt(page, tex));
     }
 
     /// <summary>Decodes pages ahead on a worker into the C heap, as the window's own loading would.</summary>

@@ -56,7 +56,9 @@ public sealed class StartFigures
     private void AfterRender()
     {
         _drawn ??= _engine.Scenes.ActiveScene.Name;
-        if (!_museumDrawn && GameReference.Instance?.Museum is { IsInit: true })
+        // The museum may be built ahead, offstage: it counts once its scene is the one drawn.
+        if (!_museumDrawn && _drawn != null && _engine.Scenes.ActiveScene.Name == GameScenes.GameScene
+            && GameReference.Instance?.Museum is { IsInit: true })
         {
             _museumDrawn = true;
         }

@@ -7,7 +7,8 @@ namespace Stratum.Desktop.Tests;
 
 /// <summary>
 /// The scene both renderers draw in the picture test: tint, colour rate, additive blending, a mask seen
-/// from inside and from outside, and a sliced sprite. Shared by the test and the window probe.
+/// from inside and from outside, a sliced sprite and a page read from a file (in the window: decoded ahead,
+/// half uploaded in bands before its first draw). Shared by the test and the window probe.
 /// </summary>
 internal static class PictureFixture
 {
@@ -53,6 +54,32 @@ internal static class PictureFixture
         var panel = Add(engine, Sprite(Panel(), new Vector2(0.5f, 0.5f), new SliceBorder(4, 4, 4, 4)), 150, 50, 0);
         panel.DrawMode = SpriteDrawMode.Sliced;
         panel.Size = new Vector2(60, 30);
+
+        // A tall page read from a file: a strip from its first band of rows and one from its last.
+        var page = FilePage();
+        Add(engine, new Sprite(page, new TexRect(0, 10, 16, 30), new Vector2(0.5f, 0.5f), 1f, default, "first band"), 105, 100, 0);
+        Add(engine, new Sprite(page, new TexRect(0, 530, 16, 30), new Vector2(0.5f, 0.5f), 1f, default, "last band"), 105, 20, 0);
+    }
+
+    public const int PageRows = 600;
+
+    /// <summary>The fixture's file-backed page: 16 x 600, every row its own colour (no repeat in 600 rows), so a band out of place shows.</summary>
+    public static Texture FilePage()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "stratum-pictures");
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, $"page-{Environment.ProcessId}.png");
+        var img = new Image(16, PageRows);
+        for (int y = 0; y < PageRows; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                img.SetPixel(x, y, Color.FromBytes((byte)(y * 7 / 3), (byte)(y / 3 + x * 9), (byte)(255 - y * 2 / 5)));
+            }
+        }
+
+        img.SavePng(file);
+        return new Texture("page", 16, PageRows, file);
     }
 
     private static SpriteRenderer Add(GameEngine engine, Sprite sprite, float x, float y, int order, float scale = 1f)

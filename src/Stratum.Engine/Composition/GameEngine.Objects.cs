@@ -49,6 +49,39 @@ public sealed partial class GameEngine
         _current = previous ?? this;
     }
 
+    /// <summary>
+    /// Runs a build whose objects' creation hooks are held back, apart from any deferral open around it;
+    /// returns them, in creation order, for <see cref="RunHeld"/>.
+    /// </summary>
+    internal List<Behaviour> BuildHeld(Action build)
+    {
+        var outer = _deferred;
+        var previous = CurrentOrNull;
+        _deferred = new List<Behaviour>();
+        MakeCurrent();
+        _deferDepth++;
+        try
+        {
+            build();
+            return _deferred;
+        }
+        finally
+        {
+            _deferDepth--;
+            _deferred = outer;
+            _current = previous ?? this;
+        }
+    }
+
+    /// <summary>Runs creation hooks held by <see cref="BuildHeld"/>, as the end of a deferral scope would.</summary>
+    internal void RunHeld(List<Behaviour> held)
+    {
+        using (DeferHooks())
+        {
+            _deferred.AddRange(held);
+        }
+    }
+
     /// <summary>The next creation number of this game's renderers, colliders and masks.</summary>
     internal long NextSerial() => Interlocked.Increment(ref _lastSerial);
 

@@ -11,6 +11,9 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> _pending = new();
     private bool _switching;
+    private string? _prepareAsked;
+    private Scene? _prepared;
+    private List<Behaviour>? _preparedHooks;
 
     internal SceneManager(GameEngine engine)
     {
@@ -79,9 +82,92 @@ public sealed class SceneManager
         return op;
     }
 
-    /// <summary>Cleanup phase: advances the first pending load and activates it when allowed.</summary>
+    /// <summary>The scene built ahead by <see cref="Prepare"/> and not yet activated, if any.</summary>
+    public Scene? PreparedScene => _prepared;
+
+    /// <summary>
+    /// Builds a scene ahead of its load, in this frame's cleanup phase (at once between frames): its objects
+    /// are made offstage, neither shown, updated nor hit, and their creation hooks wait. A later load of the
+    /// same name activates them instead of building again; a load of another scene drops them.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _engine.Log.Error($"SceneManager: scene \"{name}\" is not registered.");
+            return;
+        }
+
+        if (_prepared?.Name == name)
+        {
+            return;
+        }
+
+        if (_engine.Loop.InFrame || _switching)
+        {
+            _prepareAsked = name;
+            return;
+        }
+
+        PrepareNow(name);
+    }
+
+    private void PrepareNow(string name)
+    {
+        DropPrepared();
+        var active = ActiveScene;
+        var scene = new Scene(name) { IsLoaded = false };
+        // New objects and lookups of the build go to the coming scene, as in a switch.
+        ActiveScene = scene;
+        _switching = true;
+        try
+        {
+            _preparedHooks = _engine.BuildHeld(() => _builders[name](scene));
+        }
+        catch (Exception e)
+        {
+            _engine.ReportException($"building scene \"{name}\"", e);
+            _preparedHooks ??= new List<Behaviour>();
+        }
+        finally
+        {
+            ActiveScene = active;
+            _switching = false;
+        }
+
+        _prepared = scene;
+    }
+
+    private void DropPrepared()
+    {
+        var scene = _prepared;
+        _prepared = null;
+        _preparedHooks = null;
+        if (scene == null)
+        {
+            return;
+        }
+
+        var roots = new List<GameObject>();
+        scene.GetRootGameObjects(roots);
+        foreach (var root in roots)
+        {
+            _engine.DestroyNow(root);
+        }
+    }
+
+    /// <summary>Cleanup phase: builds a scene asked ahead, advances the first pending load and activates it when allowed.</summary>
     internal void Advance()
     {
+        if (_prepareAsked is { } ahead)
+        {
+            _prepareAsked = null;
+            if (_prepared?.Name != ahead)
+            {
+                PrepareNow(ahead);
+            }
+        }
+
         while (_pending.Count > 0)
         {
             var op = _pending[0];
@@ -138,6 +224,19 @@ public sealed class SceneManager
         }
 
         old.IsLoaded = false;
+        if (_prepared is { } ready && ready.Name == name)
+        {
+            var hooks = _preparedHooks!;
+            _prepared = null;
+            _preparedHooks = null;
+            ready.IsLoaded = true;
+            ActiveScene = ready;
+            SwitchCount++;
+            _engine.RunHeld(hooks);
+            return;
+        }
+
+        DropPrepared();
         var scene = new Scene(name);
         ActiveScene = scene;
         SwitchCount++;

@@ -32,7 +32,7 @@ public static class GameScenes
     public const string PRIVACY_POLICY_SETTING = "Web.PrivacyPolicy";
 
     /// <summary>The atlases the museum's first frame shows, decoded ahead while the loading scene waits.</summary>
-    public static readonly IReadOnlyList<string> FirstScreenAtlases = [MuseumArt.ATLAS, PersonAnimations.ATLAS, FossilSprites.DISPLAY_ATLAS, HudArt.ATLAS];
+    public static readonly IReadOnlyList<string> FirstScreenAtlases = [MuseumArt.ATLAS, PersonAnimations.ATLAS, FossilSprites.DISPLAY_ATLAS, FossilSprites.PART_ATLAS, HudArt.ATLAS];
 
     /// <summary>The scene object the host activity answers to; it carries the adverts manager.</summary>
     public const string HOST_OBJECT_NAME = "AdsManager";

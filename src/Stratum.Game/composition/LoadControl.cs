@@ -169,6 +169,8 @@ public sealed class LoadControl : Behaviour
     {
         SetText(TXT_MUSEUM);
         UpdateImg(5);
+        // Built offstage while this picture holds, so that the switch after the fade only wakes it.
+        Engine.Scenes.Prepare(GAME_SCENE);
         yield return new WaitForSeconds(WAIT_SEC);
 
         var op = Engine.Scenes.LoadAsync(GAME_SCENE);

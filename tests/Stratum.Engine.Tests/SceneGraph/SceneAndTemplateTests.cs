@@ -1,6 +1,9 @@
 using System.Collections;
 using Stratum.Engine.Composition;
+using System.Numerics;
 using Stratum.Engine.Hosting;
+using Stratum.Engine.Pointers;
+using Stratum.Engine.Rendering;
 using Stratum.Engine.SceneGraph;
 
 namespace Stratum.Engine.Tests.SceneGraph;
@@ -54,6 +57,89 @@ public class SceneAndTemplateTests
         Assert.Same(kept, Engine.Find("kept"));
         Assert.NotNull(Engine.Find("new"));
         Assert.Null(Engine.Find("old"));
+    }
+
+    /// <summary>A scene whose object draws, takes hits and journals its hooks.</summary>
+    private void RegisterVisible(string name, string tag)
+    {
+        Engine.Scenes.Register(name, _ =>
+        {
+            _journal.Add("build " + name);
+            var obj = new GameObject(tag);
+            obj.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(new Texture("t", 4, 4), new TexRect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 1f);
+            obj.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 4f);
+            Probe.Add(obj, _journal, tag);
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Prepared_scene_is_built_offstage_and_only_woken_by_its_load(bool fromHook)
+    {
+        RegisterVisible("First", "old");
+        RegisterVisible("Second", "new");
+        Engine.Scenes.Load("First");
+        _host.Step();
+        if (fromHook)
+        {
+            // Asked during a frame: built in that frame's cleanup.
+            Engine.FindObjectOfType<Probe>()!.OnUpdateDo = p =>
+            {
+                p.OnUpdateDo = null;
+                Engine.Scenes.Prepare("Second");
+            };
+        }
+        else
+        {
+            Engine.Scenes.Prepare("Second");
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            _host.Step();
+        }
+
+        var prepared = Engine.Scenes.PreparedScene!;
+        var ahead = prepared.GetRootGameObjects().Single();
+        Assert.Equal("First", Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(1, _journal.Count(e => e == "build Second"));
+        Assert.DoesNotContain(_journal, e => e.StartsWith("new.", StringComparison.Ordinal));
+        Assert.Null(Engine.Find("new"));
+        Assert.Equal(1, Engine.SceneRendering.RendererCount);
+        Assert.Equal("old", Engine.Pointer.Raycast(Vector2.Zero)?.GameObject.Name);
+
+        _journal.Clear();
+        var op = Engine.Scenes.LoadAsync("Second")!;
+        _host.Step();
+        _host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Null(Engine.Scenes.PreparedScene);
+        Assert.Same(ahead, Engine.Find("new"));
+        Assert.True(ahead.Scene.IsLoaded);
+        Assert.Equal(new[] { "old.OnDisable", "old.OnDestroy", "new.Awake", "new.OnEnable", "new.Start" },
+            _journal.Where(e => !e.EndsWith("Update", StringComparison.Ordinal)).ToArray());
+        Assert.Equal("new", Engine.Pointer.Raycast(Vector2.Zero)?.GameObject.Name);
+    }
+
+    [Fact]
+    public void Load_of_another_scene_drops_the_prepared_one_which_is_built_again_when_asked()
+    {
+        RegisterVisible("First", "old");
+        RegisterVisible("Second", "new");
+        RegisterVisible("Third", "third");
+        Engine.Scenes.Load("First");
+        Engine.Scenes.Prepare("Second");
+        var ahead = Engine.Scenes.PreparedScene!.GetRootGameObjects().Single();
+
+        Engine.Scenes.Load("Third");
+        Assert.True(ahead.IsDestroyed);
+        Assert.Null(Engine.Scenes.PreparedScene);
+
+        Engine.Scenes.Load("Second");
+        Assert.Equal(2, _journal.Count(e => e == "build Second"));
+        Assert.NotSame(ahead, Engine.Find("new"));
     }
 
     private sealed class Loader : Behaviour

@@ -58,6 +58,28 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_game_scene_is_built_while_the_museum_picture_holds_and_only_woken_by_the_switch()
+    {
+        using var rig = new StartupRig();
+        rig.Start();
+        rig.Host.RunUntil(() => rig.StatusText == LoadControl.TXT_MUSEUM, 3f);
+        rig.Host.Step();
+
+        var ahead = rig.Engine.Scenes.PreparedScene;
+        Assert.Equal(GameScenes.GameScene, ahead?.Name);
+        Assert.Equal(GameScenes.LoadScene, rig.SceneName);
+        var reference = ahead!.GetRootGameObjects().Single(o => o.Name == "GameReference");
+        Assert.Null(rig.Engine.Find("GameReference"));
+        Assert.Equal(0, rig.Count("FixUI: Init completed."));
+
+        rig.Host.RunUntil(() => rig.SceneName == GameScenes.GameScene, 1f);
+        rig.Host.Step();
+        Assert.Same(reference, rig.Engine.Find("GameReference"));
+        Assert.Equal(1, rig.Count("FixUI: Init completed."));
+        Assert.Null(rig.Engine.Scenes.PreparedScene);
+    }
+
+    [Fact]
     public void A_throwing_load_still_runs_every_step_and_ends_in_the_failure_line()
     {
         using var rig = new StartupRig(prefs: new FailingStore());
