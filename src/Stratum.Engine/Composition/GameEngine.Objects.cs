@@ -73,12 +73,16 @@ public sealed partial class GameEngine
         }
     }
 
-    /// <summary>Runs creation hooks held by <see cref="BuildHeld"/>, as the end of a deferral scope would.</summary>
-    internal void RunHeld(List<Behaviour> held)
+    /// <summary>
+    /// Runs creation hooks held by <see cref="BuildHeld"/>, as the end of a deferral scope would; objects that
+    /// <paramref name="more"/> makes meanwhile wake after them.
+    /// </summary>
+    internal void RunHeld(List<Behaviour> held, Action more)
     {
         using (DeferHooks())
         {
             _deferred.AddRange(held);
+            more();
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class SceneManager
     private string? _prepareAsked;
     private Scene? _prepared;
     private List<Behaviour>? _preparedHooks;
+    private Scene? _building;
+    private readonly Dictionary<Scene, List<Action>> _activationSteps = new(ReferenceEqualityComparer.Instance);
 
     internal SceneManager(GameEngine engine)
     {
@@ -120,6 +122,7 @@ public sealed class SceneManager
         // New objects and lookups of the build go to the coming scene, as in a switch.
         ActiveScene = scene;
         _switching = true;
+        _building = scene;
         try
         {
             _preparedHooks = _engine.BuildHeld(() => _builders[name](scene));
@@ -133,6 +136,7 @@ public sealed class SceneManager
         {
             ActiveScene = active;
             _switching = false;
+            _building = null;
         }
 
         _prepared = scene;
@@ -148,6 +152,7 @@ public sealed class SceneManager
             return;
         }
 
+        _activationSteps.Remove(scene);
         var roots = new List<GameObject>();
         scene.GetRootGameObjects(roots);
         foreach (var root in roots)
@@ -232,7 +237,8 @@ public sealed class SceneManager
             ready.IsLoaded = true;
             ActiveScene = ready;
             SwitchCount++;
-            _engine.RunHeld(hooks);
+            _activationSteps.Remove(ready, out var steps);
+            _engine.RunHeld(hooks, () => RunSteps(name, steps));
             return;
         }
 
@@ -242,9 +248,53 @@ public sealed class SceneManager
         SwitchCount++;
         using (_engine.DeferHooks())
         {
+            _building = scene;
             try
             {
                 build(scene);
+            }
+            catch (Exception e)
+            {
+                _engine.ReportException($"building scene \"{name}\"", e);
+            }
+            finally
+            {
+                _building = null;
+            }
+
+            _activationSteps.Remove(scene, out var steps);
+            RunSteps(name, steps);
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> when the scene being built becomes the active one: at the end of its build,
+    /// or, for a scene prepared ahead, when its load wakes it (before its objects' creation hooks, as at the
+    /// end of a build). Outside a build it runs at once. For what must not start while a scene waits offstage.
+    /// </summary>
+    public void OnActivation(Action step)
+    {
+        if (_building == null)
+        {
+            step();
+            return;
+        }
+
+        if (!_activationSteps.TryGetValue(_building, out var steps))
+        {
+            _activationSteps[_building] = steps = new List<Action>();
+        }
+
+        steps.Add(step);
+    }
+
+    private void RunSteps(string name, List<Action>? steps)
+    {
+        foreach (var step in steps ?? [])
+        {
+            try
+            {
+                step();
             }
             catch (Exception e)
             {

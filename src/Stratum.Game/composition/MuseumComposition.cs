@@ -37,7 +37,8 @@ public static class MuseumComposition
             return;
         }
 
-        museum.Init();
+        // Its clocks, music and visitors start when the scene shows, not while it is built ahead.
+        engine.Scenes.OnActivation(() => museum.Init());
     }
 
     /// <summary>The records read the coins lying in the rooms from the museum's scene view while it exists.</summary>

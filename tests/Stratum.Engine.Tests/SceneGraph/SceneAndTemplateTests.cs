@@ -59,7 +59,7 @@ public class SceneAndTemplateTests
         Assert.Null(Engine.Find("old"));
     }
 
-    /// <summary>A scene whose object draws, takes hits and journals its hooks.</summary>
+    /// <summary>A scene whose object draws, takes hits and journals its hooks and its activation step.</summary>
     private void RegisterVisible(string name, string tag)
     {
         Engine.Scenes.Register(name, _ =>
@@ -69,6 +69,7 @@ public class SceneAndTemplateTests
             obj.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(new Texture("t", 4, 4), new TexRect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 1f);
             obj.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 4f);
             Probe.Add(obj, _journal, tag);
+            Engine.Scenes.OnActivation(() => _journal.Add("step " + name));
         });
     }
 
@@ -104,7 +105,7 @@ public class SceneAndTemplateTests
         var ahead = prepared.GetRootGameObjects().Single();
         Assert.Equal("First", Engine.Scenes.ActiveScene.Name);
         Assert.Equal(1, _journal.Count(e => e == "build Second"));
-        Assert.DoesNotContain(_journal, e => e.StartsWith("new.", StringComparison.Ordinal));
+        Assert.DoesNotContain(_journal, e => e.StartsWith("new.", StringComparison.Ordinal) || e == "step Second");
         Assert.Null(Engine.Find("new"));
         Assert.Equal(1, Engine.SceneRendering.RendererCount);
         Assert.Equal("old", Engine.Pointer.Raycast(Vector2.Zero)?.GameObject.Name);
@@ -118,7 +119,7 @@ public class SceneAndTemplateTests
         Assert.Null(Engine.Scenes.PreparedScene);
         Assert.Same(ahead, Engine.Find("new"));
         Assert.True(ahead.Scene.IsLoaded);
-        Assert.Equal(new[] { "old.OnDisable", "old.OnDestroy", "new.Awake", "new.OnEnable", "new.Start" },
+        Assert.Equal(new[] { "old.OnDisable", "old.OnDestroy", "step Second", "new.Awake", "new.OnEnable", "new.Start" },
             _journal.Where(e => !e.EndsWith("Update", StringComparison.Ordinal)).ToArray());
         Assert.Equal("new", Engine.Pointer.Raycast(Vector2.Zero)?.GameObject.Name);
     }
@@ -137,8 +138,9 @@ public class SceneAndTemplateTests
         Assert.True(ahead.IsDestroyed);
         Assert.Null(Engine.Scenes.PreparedScene);
 
+        _journal.Clear();
         Engine.Scenes.Load("Second");
-        Assert.Equal(2, _journal.Count(e => e == "build Second"));
+        Assert.Equal(new[] { "third.OnDisable", "third.OnDestroy", "build Second", "step Second", "new.Awake", "new.OnEnable" }, _journal);
         Assert.NotSame(ahead, Engine.Find("new"));
     }
 

@@ -71,11 +71,16 @@ public class StartupTests
         var reference = ahead!.GetRootGameObjects().Single(o => o.Name == "GameReference");
         Assert.Null(rig.Engine.Find("GameReference"));
         Assert.Equal(0, rig.Count("FixUI: Init completed."));
+        // Nor has its museum started: no clock asked, no visitors walking while the loading scene shows.
+        var museum = reference.GetComponent<GameReference>()!.Museum!;
+        rig.Host.RunUntil(() => rig.Control!.GameSceneLoad?.Progress >= SceneManager.ActivationProgress, 1f);
+        Assert.False(museum.IsInit);
 
         rig.Host.RunUntil(() => rig.SceneName == GameScenes.GameScene, 1f);
         rig.Host.Step();
         Assert.Same(reference, rig.Engine.Find("GameReference"));
         Assert.Equal(1, rig.Count("FixUI: Init completed."));
+        Assert.True(museum.IsInit);
         Assert.Null(rig.Engine.Scenes.PreparedScene);
     }
 
