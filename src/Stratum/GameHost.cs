@@ -92,6 +92,7 @@ public static class GameHost
             log.Warning(settingsError);
         }
 
+        Game.SaveData.EncPlayerPrefs.WarmUp();
         AssetLibrary? assets = null;
         try
         {

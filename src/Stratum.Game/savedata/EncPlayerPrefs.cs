@@ -23,6 +23,26 @@ public static class EncPlayerPrefs
 
     private static IPreferenceStore Prefs => DataEnv.Preferences;
 
+    /// <summary>
+    /// Loads the system's cipher library and runs its key derivation and cipher once on a worker, so the
+    /// base load at the start does not pay for their first use on the game thread.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(static () =>
+    {
+        try
+        {
+            byte[] key = Rfc2898DeriveBytes.Pbkdf2("warm"u8, "up"u8, 1, HashAlgorithmName.SHA1, 48);
+            using var aes = Aes.Create();
+            aes.Key = key.AsSpan(0, 32).ToArray();
+            using var encryptor = aes.CreateEncryptor(aes.Key, key.AsSpan(32, 16).ToArray());
+            encryptor.TransformFinalBlock(new byte[16], 0, 16);
+        }
+        catch (CryptographicException)
+        {
+            // The load will meet the same problem and say so.
+        }
+    });
+
     public static void SetString(string key, string value)
     {
         string storedKey = Enc.EncryptKey(key);
