@@ -13,7 +13,7 @@ internal static unsafe class Gl
     public const int Always = 0x0207, Less = 0x0201, Equal = 0x0202;
     public const int Keep = 0x1E00, Incr = 0x1E02, Decr = 0x1E03;
     public const int StencilTest = 0x0B90;
-    public const int StencilBufferBit = 0x0400;
+    public const int StencilBufferBit = 0x0400, ColorBufferBit = 0x4000;
     public const int Framebuffer = 0x8D40, Renderbuffer = 0x8D41;
     public const int Depth24Stencil8 = 0x88F0, DepthStencilAttachment = 0x821A;
     public const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;

@@ -82,6 +82,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     private readonly int _rateLoc, _rateColorLoc, _cutoffLoc;
     private readonly bool _stencil;
     private Matrix3x2 _toTarget;
+    private (int x, int y, int w, int h) _area;
 
     // Current pipeline state; a change flushes the batch.
     private bool _rateActive;
@@ -135,23 +136,21 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         int ix = (int)MathF.Round(x), iy = (int)MathF.Round(y), iw = (int)MathF.Round(width), ih = (int)MathF.Round(height);
+        _area = (ix, iy, iw, ih);
         // Whatever lies beyond the camera's view stays out of the bars around the picture.
         Raylib.BeginScissorMode(ix, iy, iw, ih);
-        Raylib.DrawRectangle(ix, iy, iw, ih, ToRaylib(camera.BackgroundColor));
         _toTarget = camera.WorldToTarget(x, y, width, height);
         DrawnQuads = 0;
         _stateValid = false;
         bool masks = _stencil && list.MaskCount > 0;
+        ClearArea(camera.BackgroundColor, masks);
         if (masks)
         {
-            Rlgl.DrawRenderBatchActive();
-            Gl.StencilMask(0xFF);
-            Gl.ClearStencil(0);
-            Gl.Clear(Gl.StencilBufferBit);
             Gl.Enable(Gl.StencilTest);
         }
 
-        list.Walk(this);
+        var (viewMin, viewMax) = DrawList.WorldRect(_toTarget, ix, iy, ix + iw, iy + ih);
+        list.Walk(this, viewMin, viewMax);
         Rlgl.DrawRenderBatchActive();
         // Handing memory back walks the whole C heap: once, after the last page of a batch.
         if (_uploaded && !_uploads.InFlight && Decoder.IsIdle)
@@ -171,6 +170,47 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         Rlgl.SetTexture(0);
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Fills the scissored area with the background, and empties its stencil when masks come. An opaque background is
+    /// a clear, far cheaper for a software rasteriser than the blended rectangle a see-through one still needs.
+    /// </summary>
+    private void ClearArea(EngineColor background, bool stencil)
+    {
+        var bg = ToRaylib(background);
+        int bits = 0;
+        if (bg.A == 255)
+        {
+            Rlgl.ClearColor(bg.R, bg.G, bg.B, bg.A);
+            bits = Gl.ColorBufferBit;
+        }
+        else
+        {
+            Raylib.DrawRectangle(_area.x, _area.y, _area.w, _area.h, bg);
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        if (stencil)
+        {
+            Gl.StencilMask(0xFF);
+            Gl.ClearStencil(0);
+            bits |= Gl.StencilBufferBit;
+        }
+
+        if (bits == 0)
+        {
+            return;
+        }
+
+        if (_stencil)
+        {
+            Gl.Clear(bits);
+        }
+        else
+        {
+            Rlgl.ClearScreenBuffers();
+        }
     }
 
     void IDrawVisitor.Draw(in DrawItem item)
@@ -199,6 +239,21 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        if (m.HasReach)
+        {
+            // Stencil beyond the quads the mask acts on is never tested while it counts.
+            var a = Vector2.Transform(m.ReachMin, _toTarget);
+            var b = Vector2.Transform(m.ReachMax, _toTarget);
+            int x0 = Math.Max(_area.x, (int)MathF.Floor(MathF.Min(a.X, b.X)) - 1), y0 = Math.Max(_area.y, (int)MathF.Floor(MathF.Min(a.Y, b.Y)) - 1);
+            int x1 = Math.Min(_area.x + _area.w, (int)MathF.Ceiling(MathF.Max(a.X, b.X)) + 1), y1 = Math.Min(_area.y + _area.h, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y)) + 1);
+            if (x1 <= x0 || y1 <= y0)
+            {
+                return;
+            }
+
+            Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        }
+
         Rlgl.ColorMask(false, false, false, false);
         Gl.StencilFunc(Gl.Always, 0, 0xFF);
         Gl.StencilOp(Gl.Keep, Gl.Keep, op);
@@ -210,6 +265,11 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
         Raylib.EndShaderMode();
         Rlgl.ColorMask(true, true, true, true);
         Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Keep);
+        if (m.HasReach)
+        {
+            Raylib.BeginScissorMode(_area.x, _area.y, _area.w, _area.h);
+        }
+
         _stateValid = false;
     }
 

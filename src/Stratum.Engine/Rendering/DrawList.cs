@@ -115,7 +115,16 @@ public sealed class DrawList
     /// Hands every quad to the visitor in draw order. A mask enters just before the first quad after its
     /// back point and leaves before the first quad past its front point; masks with no quad in range never enter.
     /// </summary>
-    public void Walk<T>(T visitor) where T : IDrawVisitor
+    public void Walk<T>(T visitor) where T : IDrawVisitor => Walk(visitor, cull: false, default, default);
+
+    /// <summary>
+    /// As <see cref="Walk{T}(T)"/>, for a picture of the world rectangle <paramref name="viewMin"/>..<paramref name="viewMax"/>:
+    /// quads that <see cref="CanShow"/> rules out are left out, a mask enters only when a masked quad in its range is
+    /// drawn, and it carries the reach of those quads, beyond which its stamp changes nothing seen.
+    /// </summary>
+    public void Walk<T>(T visitor, Vector2 viewMin, Vector2 viewMax) where T : IDrawVisitor => Walk(visitor, cull: true, viewMin, viewMax);
+
+    private void Walk<T>(T visitor, bool cull, Vector2 viewMin, Vector2 viewMax) where T : IDrawVisitor
     {
         EnsureSorted();
         for (int i = 0; i < _maskCount; i++)
@@ -123,6 +132,12 @@ public sealed class DrawList
             _enterOrder[i] = i;
             _exitOrder[i] = i;
             _maskState[i] = 0;
+            _masks[i].HasReach = false;
+        }
+
+        if (cull && _maskCount > 0)
+        {
+            FindReaches(viewMin, viewMax);
         }
 
         SortMaskOrder(_enterOrder, back: true);
@@ -131,6 +146,12 @@ public sealed class DrawList
         for (int i = 0; i < _count; i++)
         {
             ref readonly var item = ref _items[_order[i]];
+            if (cull && !CanShow(item, viewMin, viewMax))
+            {
+                // Nothing of it reaches the picture; the stencil its neighbours see depends only on their own points.
+                continue;
+            }
+
             if (_maskCount > 0)
             {
                 var p = item.Key.Point;
@@ -158,6 +179,92 @@ public sealed class DrawList
 
             visitor.Draw(in item);
         }
+    }
+
+    /// <summary>
+    /// Whether a quad can change a picture of the world rectangle viewMin..viewMax: it has area, some alpha, and its
+    /// bounds overlap the rectangle (a rotated quad counts by its axis-aligned bounds, so it is never wrongly left out).
+    /// </summary>
+    public static bool CanShow(in DrawItem item, Vector2 viewMin, Vector2 viewMax)
+    {
+        // Both renderers leave the target as it was under a quad of alpha 0, in either blend mode.
+        if (item.Color.A <= 0f || item.RateColor.A <= 0f)
+        {
+            return false;
+        }
+
+        var e1 = item.P1 - item.P0;
+        var e3 = item.P3 - item.P0;
+        if (e1.X * e3.Y - e1.Y * e3.X == 0f)
+        {
+            return false;
+        }
+
+        var (min, max) = Bounds(item.P0, item.P1, item.P2, item.P3);
+        return !(max.X <= viewMin.X || max.Y <= viewMin.Y || min.X >= viewMax.X || min.Y >= viewMax.Y);
+    }
+
+    private static (Vector2 min, Vector2 max) Bounds(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+
+    /// <summary>
+    /// Each mask's reach: the bounds of the drawn masked quads in its range, within the mask and the view. Only those
+    /// quads test the stencil while it counts; a mask reaching nothing is marked as already left, so it never enters.
+    /// </summary>
+    private void FindReaches(Vector2 viewMin, Vector2 viewMax)
+    {
+        for (int m = 0; m < _maskCount; m++)
+        {
+            _masks[m].ReachMin = new Vector2(float.PositiveInfinity);
+            _masks[m].ReachMax = new Vector2(float.NegativeInfinity);
+        }
+
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var item = ref _items[_order[i]];
+            if ((item.Mask != MaskInteraction.VisibleInsideMask && item.Mask != MaskInteraction.VisibleOutsideMask) || !CanShow(item, viewMin, viewMax))
+            {
+                continue;
+            }
+
+            var p = item.Key.Point;
+            var (min, max) = Bounds(item.P0, item.P1, item.P2, item.P3);
+            for (int m = 0; m < _maskCount; m++)
+            {
+                ref var mask = ref _masks[m];
+                if (mask.Back < p && !(mask.Front < p))
+                {
+                    mask.ReachMin = Vector2.Min(mask.ReachMin, min);
+                    mask.ReachMax = Vector2.Max(mask.ReachMax, max);
+                }
+            }
+        }
+
+        for (int m = 0; m < _maskCount; m++)
+        {
+            ref var mask = ref _masks[m];
+            var (min, max) = Bounds(mask.P0, mask.P1, mask.P2, mask.P3);
+            mask.ReachMin = Vector2.Max(Vector2.Max(mask.ReachMin, min), viewMin);
+            mask.ReachMax = Vector2.Min(Vector2.Min(mask.ReachMax, max), viewMax);
+            mask.HasReach = true;
+            if (!(mask.ReachMin.X < mask.ReachMax.X && mask.ReachMin.Y < mask.ReachMax.Y))
+            {
+                _maskState[m] = 2;
+            }
+        }
+    }
+
+    /// <summary>The world rectangle seen in a rectangle of target pixels (x0, y0)..(x1, y1), through the world-to-target transform.</summary>
+    public static (Vector2 min, Vector2 max) WorldRect(in Matrix3x2 worldToTarget, float x0, float y0, float x1, float y1)
+    {
+        if (!Matrix3x2.Invert(worldToTarget, out var toWorld))
+        {
+            return (Vector2.Zero, Vector2.Zero);
+        }
+
+        var a = Vector2.Transform(new Vector2(x0, y0), toWorld);
+        var b = Vector2.Transform(new Vector2(x1, y1), toWorld);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     // Insertion sort: there are only a few masks, and it keeps equal points in serial order.

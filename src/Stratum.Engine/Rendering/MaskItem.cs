@@ -15,4 +15,12 @@ public struct MaskItem
     public SortPoint Back;
     public SortPoint Front;
     public long Serial;
+
+    /// <summary>
+    /// Set by a culling walk: the world rectangle ReachMin..ReachMax bounds the quads the mask acts on there, so
+    /// stamping it elsewhere changes nothing seen. Without it the whole mask is stamped.
+    /// </summary>
+    public bool HasReach;
+
+    public Vector2 ReachMin, ReachMax;
 }

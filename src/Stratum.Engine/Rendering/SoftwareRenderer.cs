@@ -43,7 +43,8 @@ public sealed class SoftwareRenderer : IDrawVisitor
         DrawnQuads = 0;
 
         _worldToTarget = camera.WorldToTarget(0, 0, Width, Height);
-        list.Walk(this);
+        var (viewMin, viewMax) = DrawList.WorldRect(_worldToTarget, 0, 0, Width, Height);
+        list.Walk(this, viewMin, viewMax);
         return Target;
     }
 
@@ -61,9 +62,19 @@ public sealed class SoftwareRenderer : IDrawVisitor
 
         byte cutoff = (byte)Math.Clamp((int)(m.AlphaCutoff * 255f), 0, 255);
         var span = new Raster(this, m.P0, m.P1, m.P3, m.U0, m.V0, m.U1, m.V1);
-        for (int y = span.MinY; y < span.MaxY; y++)
+        int minX = span.MinX, minY = span.MinY, maxX = span.MaxX, maxY = span.MaxY;
+        if (m.HasReach)
         {
-            for (int x = span.MinX; x < span.MaxX; x++)
+            var (lo, hi) = TargetRect(m.ReachMin, m.ReachMax);
+            minX = Math.Max(minX, lo.x);
+            minY = Math.Max(minY, lo.y);
+            maxX = Math.Min(maxX, hi.x);
+            maxY = Math.Min(maxY, hi.y);
+        }
+
+        for (int y = minY; y < maxY; y++)
+        {
+            for (int x = minX; x < maxX; x++)
             {
                 if (!span.Sample(x, y, pixels, out int ti) || pixels.Rgba[ti + 3] <= cutoff)
                 {
@@ -74,6 +85,16 @@ public sealed class SoftwareRenderer : IDrawVisitor
                 _stencil[si] = (byte)Math.Clamp(_stencil[si] + delta, 0, 255);
             }
         }
+    }
+
+    /// <summary>The target pixels touched by a world rectangle, a pixel wider on each side against rounding.</summary>
+    private ((int x, int y) lo, (int x, int y) hi) TargetRect(Vector2 min, Vector2 max)
+    {
+        var a = Vector2.Transform(min, _worldToTarget);
+        var b = Vector2.Transform(max, _worldToTarget);
+        var lo = Vector2.Min(a, b);
+        var hi = Vector2.Max(a, b);
+        return (((int)MathF.Floor(lo.X) - 1, (int)MathF.Floor(lo.Y) - 1), ((int)MathF.Ceiling(hi.X) + 1, (int)MathF.Ceiling(hi.Y) + 1));
     }
 
     void IDrawVisitor.Draw(in DrawItem item)
