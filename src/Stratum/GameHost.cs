@@ -33,6 +33,7 @@ public static class GameHost
         }
 
         var engine = CreateEngine(options);
+        NurseryBudget.Watch(engine);
         using var signals = QuitSignals.Install(engine.Log);
         EmbeddedBackend.Start(engine, DataFolder.Resolve(options.DataDir));
         // Going home minimises the window; without a window there is nothing to minimise.

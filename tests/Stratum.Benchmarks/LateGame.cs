@@ -1,12 +1,13 @@
 using Stratum.Game.Master;
 using Stratum.Game.SaveData;
+using Stratum.Game.TryIt;
 
 namespace Stratum.Benchmarks;
 
 /// <summary>A late-game save, shared by the benchmarks and the fuzz runner.</summary>
 internal static class LateGame
 {
-    /// <summary>Every default stand built, every fossil owned with every part, levels and counters high.</summary>
+    /// <summary>Every default stand built, every fossil owned with every part, the opening, hints and first present behind, levels and counters high.</summary>
     public static void Make(DataManager m)
     {
         var museum = m.Museum.Current!;
@@ -44,6 +45,10 @@ internal static class LateGame
             }
         }
 
+        // A player this far is long past the opening and its hints, and took the first login's present today.
+        m.Game.TutorialId.Value = EndingScene.PAST_HINTS;
+        m.Game.LoginDate.Value = DateTime.UtcNow;
+        m.Game.IsVer1_4_0_First.Value = true;
         museum.Level.Value = 55;
         museum.AddVisitor(2_500_000);
         m.Player.Level.Value = 55;

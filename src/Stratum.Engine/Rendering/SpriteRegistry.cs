@@ -24,6 +24,6 @@ public sealed class SpriteRegistry
     public IPageDecoder Decoder { get; set; } = NoPageDecoder.Instance;
 
     /// <summary>The pages of atlases a coming screen shows, handed to the host to decode while the game waits.</summary>
-    public void DecodeAhead(IEnumerable<string> atlases) =>
-        Decoder.DecodeAhead(atlases.SelectMany(name => GetAtlas(name)?.Pages ?? []).Where(p => p.Handle == null).ToList());
+    public void DecodeAhead(IEnumerable<AtlasPages> atlases) =>
+        Decoder.DecodeAhead(atlases.SelectMany(a => (GetAtlas(a.Atlas)?.Pages ?? []).Take(a.Count)).Where(p => p.Handle == null).ToList());
 }

@@ -31,8 +31,16 @@ public static class GameScenes
     public const string BRIDGE_NO_NATIVE_SETTING = "Bridge.NoNative";
     public const string PRIVACY_POLICY_SETTING = "Web.PrivacyPolicy";
 
-    /// <summary>The atlases the museum's first frame shows, decoded ahead while the loading scene waits.</summary>
-    public static readonly IReadOnlyList<string> FirstScreenAtlases = [MuseumArt.ATLAS, PersonAnimations.ATLAS, FossilSprites.DISPLAY_ATLAS, FossilSprites.PART_ATLAS, HudArt.ATLAS];
+    /// <summary>
+    /// The atlases the museum's first frame shows, decoded ahead while the loading scene waits: of the museum's
+    /// only the entrance hall's pages, of the fossils' only the displays'. A page decoded ahead that the first
+    /// frame does not draw is uploaded for nothing and let go again.
+    /// </summary>
+    public static readonly IReadOnlyList<AtlasPages> FirstScreenAtlases =
+    [
+        new(MuseumArt.ATLAS, MuseumArt.ENTRANCE_PAGES), PersonAnimations.ATLAS, new(FossilSprites.PART_ATLAS, FossilSprites.DISPLAY_PAGES),
+        FossilSprites.DISPLAY_ATLAS, HudArt.ATLAS,
+    ];
 
     /// <summary>The scene object the host activity answers to; it carries the adverts manager.</summary>
     public const string HOST_OBJECT_NAME = "AdsManager";

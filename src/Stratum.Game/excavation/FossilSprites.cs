@@ -16,6 +16,9 @@ public static class FossilSprites
 
     public const string DISPLAY_ATLAS = "FossilDisplay";
 
+    /// <summary>The fossil atlas's first pages: the wholes and the parts cut from them, all the museum's displays show.</summary>
+    public const int DISPLAY_PAGES = 1;
+
     public const string OVERLAY_SUFFIX = "_overlay";
 
     public const string WIRE = "fossil_wire";

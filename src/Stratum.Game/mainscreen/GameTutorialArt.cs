@@ -14,7 +14,6 @@ public static class OpeningArt
 {
     public const string ATLAS = "Opening";
     public const string POINTER = "tutorial_hand";
-    public const string MASK = "mask_screen";
     public const string BALLOON_STATE = "Opening01";
     public const string SPEED = "Speed";
     public const int BALLOON_FRAMES = 4;
@@ -28,7 +27,6 @@ public static class OpeningArt
     public static IEnumerable<string> SpriteNames()
     {
         yield return POINTER;
-        yield return MASK;
         for (int i = 0; i < BALLOON_FRAMES; i++)
         {
             yield return BalloonFrame(i);

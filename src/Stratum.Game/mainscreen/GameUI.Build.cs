@@ -257,10 +257,7 @@ public sealed partial class GameUI
     /// <summary>The main button of the tab bar, in the middle: it opens the selection mode over the room.</summary>
     private static WorldButton EditButton(Transform tab)
     {
-        var btn = IconButton(tab, SelectArt.TAB_EDIT, new Vector2(0, 24), new Vector2(56, 44));
-        btn._up!.Renderer!.Sprite = SelectArt.Get(SelectArt.TAB_EDIT);
-        btn._down!.Renderer!.Sprite = SelectArt.Get(SelectArt.TAB_EDIT);
-        return btn;
+        return IconButton(tab, HudArt.TAB_EDIT, new Vector2(0, 24), new Vector2(56, 44));
     }
 
     private static WorldButton ArrowButton(Transform anchor, float angle, out HudGroup grp)

@@ -22,6 +22,7 @@ public static class HudArt
     public const string TAB_ITEM = "tab_item";
     public const string TAB_COLLECTION = "tab_collection";
     public const string TAB_REPORT = "tab_report";
+    public const string TAB_EDIT = "tab_edit";
     public const string BTN_SETTING = "btn_setting";
     public const string BTN_CLOSE = "btn_close";
     public const string BTN_SKIP = "btn_skip";
@@ -42,6 +43,7 @@ public static class HudArt
         foreach (var name in new[]
         {
             HEADER, GAUGE_BG, GAUGE_COIN, GAUGE_GEM, GAUGE_UP, TAB_BAR, TAB_LEVELUP, TAB_ITEM, TAB_COLLECTION, TAB_REPORT,
+            TAB_EDIT,
             BTN_SETTING, BTN_CLOSE, BTN_SKIP, OFFER_VISITOR, OFFER_ROULETTE, OFFER_CLOSE, CLOUD_BG, CLOUD_CIRCLE,
             CLOUD_MARK, COVER, TRANSFER_MSG,
         })

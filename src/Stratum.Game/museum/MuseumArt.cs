@@ -14,6 +14,12 @@ public static class MuseumArt
     /// <summary>Texels per world unit of the museum atlas.</summary>
     public const int PIXELS_PER_UNIT = 3;
 
+    /// <summary>The atlas's first pages: what the entrance hall shows; the other rooms' art is on the pages after them.</summary>
+    public const int ENTRANCE_PAGES = 2;
+
+    /// <summary>The plain white square the screen's mask is cut with.</summary>
+    public const string SCREEN_MASK = "room_tint";
+
     /// <summary>A stable id for a view in the draw order's tie-break, counted per game so ties break the same way whatever runs beside it.</summary>
     public static int NextInstanceId() => ++GameContext.Current.State<InstanceIds>().Last;
 

@@ -369,7 +369,8 @@ public static class MuseumScene
     {
         var obj = new GameObject("ScreenMask", uiParent);
         var mask = obj.AddComponent<SpriteMask>();
-        mask.Sprite = OpeningArt.Get(OpeningArt.MASK);
+        // Any opaque square does: the museum's own keeps the opening's page unloaded.
+        mask.Sprite = MuseumArt.Get(MuseumArt.SCREEN_MASK);
         if (mask.Sprite is { } sprite)
         {
             obj.Transform.LocalScale = new Vector3(WorldScale.REFERENCE_WIDTH / sprite.Size.X, WorldScale.SCREEN_HEIGHT / sprite.Size.Y, 1f);

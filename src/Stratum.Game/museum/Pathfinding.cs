@@ -46,7 +46,8 @@ public class PathfindingCell
 /// <summary>
 /// The route planner of every walker. It keeps its own copy of a grid's walls and tags and answers the
 /// shortest route inside a window around start and goal, ties broken by the move order. The search is a
-/// breadth-first wave over flat arrays sized once per copy, so a search allocates nothing.
+/// breadth-first wave over flat arrays sized once per copy; a search allocates only the cell objects of
+/// a route through cells it has not handed out yet.
 /// </summary>
 public sealed class Pathfinding
 {
@@ -68,6 +69,9 @@ public sealed class Pathfinding
     /// <summary>A window whose bottom lies above this row is pulled down to it.</summary>
     public const int WINDOW_BOTTOM_MAX = 56;
 
+    /// <summary>Cell objects a finder keeps between searches before it lets them go.</summary>
+    public const int CELLS_KEPT = 256;
+
     public const string NOT_INIT_LOG = "Pathfinding: 初期化が行われていません。Init関数を実行してください。";
 
     private static readonly Direction[] DefaultPriorities = [Direction.N, Direction.S, Direction.W, Direction.E];
@@ -75,9 +79,11 @@ public sealed class Pathfinding
     private readonly List<GridPoint> _movements = new();
     private readonly List<PathfindingCell> _route = new();
 
-    // The template, flat: index = x * rows + y, as the grid's [x, y] order.
-    private PathfindingCell[] _cells = [];
+    // The template, flat: index = x * rows + y, as the grid's [x, y] order. A cell object is made only
+    // for a cell someone asks for: every walker keeps a copy of the grid, and a route touches few cells.
+    private readonly Dictionary<int, PathfindingCell> _cells = new();
     private bool[] _walls = [];
+    private int[] _tags = [];
     private int[] _steps = [];
     private int[] _stamp = [];
     private int[] _pathStamp = [];
@@ -183,8 +189,9 @@ public sealed class Pathfinding
         TempleteSize = new GridPoint(cols, rows);
         if (_walls.Length != n)
         {
-            _cells = new PathfindingCell[n];
+            _cells.Clear();
             _walls = new bool[n];
+            _tags = new int[n];
             _steps = new int[n];
             _stamp = new int[n];
             _pathStamp = new int[n];
@@ -197,24 +204,20 @@ public sealed class Pathfinding
             {
                 var src = cells[x, y];
                 int i = x * rows + y;
-                bool wall = src?.IsWall ?? false;
-                _walls[i] = wall;
-
-                // A new template of the same size refills the cells it already has.
-                var cell = _cells[i];
-                if (cell == null)
-                {
-                    _cells[i] = PathfindingCell.Create(x, y, wall, src?.Tag ?? 0);
-                    continue;
-                }
-
-                cell.x = x;
-                cell.y = y;
-                cell.IsWall = wall;
-                cell.Tag = src?.Tag ?? 0;
-                cell.Steps = PathfindingCell.DEFAULT_STEPS;
-                cell.IsPath = false;
+                _walls[i] = src?.IsWall ?? false;
+                _tags[i] = src?.Tag ?? 0;
             }
+        }
+
+        // A new template of the same size refills the cells it already has.
+        foreach (var (i, cell) in _cells)
+        {
+            cell.x = i / rows;
+            cell.y = i % rows;
+            cell.IsWall = _walls[i];
+            cell.Tag = _tags[i];
+            cell.Steps = PathfindingCell.DEFAULT_STEPS;
+            cell.IsPath = false;
         }
 
         _route.Clear();
@@ -223,7 +226,19 @@ public sealed class Pathfinding
 
     /// <summary>The template tile of a grid index, or none outside the template.</summary>
     public PathfindingCell? GetTempleteCell(int x, int y) =>
-        x >= 0 && y >= 0 && x < TempleteSize.X && y < TempleteSize.Y ? _cells[x * TempleteSize.Y + y] : null;
+        x >= 0 && y >= 0 && x < TempleteSize.X && y < TempleteSize.Y ? CellAt(x * TempleteSize.Y + y) : null;
+
+    private PathfindingCell CellAt(int idx)
+    {
+        if (!_cells.TryGetValue(idx, out var cell))
+        {
+            int rows = TempleteSize.Y;
+            cell = PathfindingCell.Create(idx / rows, idx % rows, _walls[idx], _tags[idx]);
+            _cells.Add(idx, cell);
+        }
+
+        return cell;
+    }
 
     /// <summary>A cell of the last search window by its place in the window, with its search state; none outside it.</summary>
     public PathfindingCell? GetCell(int i, int j)
@@ -369,6 +384,12 @@ public sealed class Pathfinding
 
     private void ClearLastSearch()
     {
+        // The last route's cells are done with; a walker that went far would otherwise keep one per cell it passed.
+        if (_cells.Count > CELLS_KEPT)
+        {
+            _cells.Clear();
+        }
+
         _route.Clear();
         _head = _tail = 0;
         _isWaveDone = true;
@@ -520,7 +541,7 @@ public sealed class Pathfinding
     /// <summary>Writes the last search's state of one cell into its cell object.</summary>
     private PathfindingCell Sync(int idx)
     {
-        var cell = _cells[idx];
+        var cell = CellAt(idx);
         int rows = TempleteSize.Y;
         var p = new GridPoint(idx / rows, idx % rows);
         bool inSearch = _search > 0;

@@ -4,7 +4,7 @@ using Stratum.Game.Master;
 
 namespace Stratum.Game.Progression;
 
-/// <summary>The selection mode's atlas and the names of its sprites, the heads-up display's edit button among them.</summary>
+/// <summary>The selection mode's atlas and the names of its sprites.</summary>
 public static class SelectArt
 {
     public const string ATLAS = "Select";
@@ -27,18 +27,17 @@ public static class SelectArt
     public const string UPDATE_TITLE = "select_update_title";
     public const string POINTER = "select_pointer";
     public const string MASK = "select_mask";
-    public const string TAB_EDIT = "tab_edit";
 
     /// <summary>The blinking picture of the stand a slot will get; an unknown type shows the standard stand.</summary>
     public static string StandSprite(StandType type) => (int)type is >= 1 and <= 5 ? $"game_stand_1_{(int)type}" : "game_stand_1_2";
 
-    /// <summary>Every sprite the selection mode and the edit button ask of this atlas.</summary>
+    /// <summary>Every sprite the selection mode asks of this atlas.</summary>
     public static IEnumerable<string> SpriteNames()
     {
         string[] names =
         [
             BLUE_UP, BLUE_DOWN, GREEN_UP, GREEN_DOWN, ICON_ADD, ICON_DIG, FOOTER_BAR, BTN_MAP, BTN_STUDY, BTN_COLLECTION,
-            BTN_LAYOUT, BTN_LIGHT, BTN_CLOSE, BUSY, UPDATE, UPDATE_TITLE, POINTER, MASK, TAB_EDIT,
+            BTN_LAYOUT, BTN_LIGHT, BTN_CLOSE, BUSY, UPDATE, UPDATE_TITLE, POINTER, MASK,
         ];
         foreach (var n in names)
         {

@@ -39,6 +39,23 @@ public class MuseumViewTests
         Assert.All(new[] { GameMuseum.DOOR_STATE, GameMuseum.DOOR_OPEN_STATE, GameMuseum.DOOR_KEEP_STATE }, s => Assert.NotNull(door.GetState(s)));
     }
 
+    [Fact]
+    public void The_entrance_hall_and_the_fossils_on_displays_are_on_the_pages_decoded_ahead()
+    {
+        using var rig = new MuseumSceneRig();
+        var museum = rig.Engine.Sprites.GetAtlas(MuseumArt.ATLAS)!;
+        string[] entrance = ["hall_middle", "street", "entrance_front", "wall_back", "door_open", "lamp", "coin", MuseumArt.SCREEN_MASK];
+        var names = entrance.Concat(Enumerable.Range(1, 3).SelectMany(t => MuseumArt.StandStates.Select(st => MuseumArt.Stand((StandType)t, st))));
+        var offPage = names.Where(n => !museum.Pages.Take(MuseumArt.ENTRANCE_PAGES).Contains(museum.GetSprite(n)?.Texture)).ToList();
+
+        var fossils = rig.Engine.Sprites.GetAtlas(FossilSprites.PART_ATLAS)!;
+        offPage.AddRange(FossilSprites.PartNames().Where(n => !fossils.Pages.Take(FossilSprites.DISPLAY_PAGES).Contains(fossils.GetSprite(n)?.Texture)));
+        Assert.Empty(offPage);
+
+        // What they leave out is the point of decoding only these pages.
+        Assert.True(museum.Pages.Count > MuseumArt.ENTRANCE_PAGES && fossils.Pages.Count > FossilSprites.DISPLAY_PAGES);
+    }
+
     private static GameStand StandOf(DisplayMakeEntity d) => Assert.IsType<GameDisplay>(d.Target).Stand!;
 
     [Fact]

@@ -172,12 +172,17 @@ public class PathfindingTests
             {
                 for (int y = 0; y < h; y++)
                 {
-                    cells[x, y] = PathfindingCell.Create(x, y, rnd.NextDouble() < 0.3, 0);
+                    cells[x, y] = PathfindingCell.Create(x, y, rnd.NextDouble() < 0.3, rnd.Next(3));
                 }
             }
 
             f.Init(cells);
             var walls = Walls(cells);
+
+            // The copy's cells, those handed out before this template among them, are this template's.
+            var (tx, ty) = (rnd.Next(w), rnd.Next(h));
+            var template = f.GetTempleteCell(tx, ty)!;
+            Assert.Equal((tx, ty, walls[tx, ty], cells[tx, ty].Tag, PathfindingCell.DEFAULT_STEPS), (template.x, template.y, template.IsWall, template.Tag, template.Steps));
             for (int k = 0; k < 10; k++)
             {
                 var s = new GridPoint(rnd.Next(w), rnd.Next(h));

@@ -43,6 +43,10 @@ public sealed class FossilAtlas : IAtlasDefinition
 
     public string Name => "Fossil1";
 
+    // The museum's displays show the wholes and the parts cut from them: the buried looks and the study's
+    // pieces go on pages of their own, which the museum does not load.
+    private const string DigAndStudy = "dig and study";
+
     public int PixelsPerUnit => Ppu;
 
     /// <summary>Half a board cell around the cells' centres, in units: the footprint a buried part takes.</summary>
@@ -63,7 +67,9 @@ public sealed class FossilAtlas : IAtlasDefinition
             var whole = FossilArt.Whole(f, Ppu);
             var (px, py) = FossilArt.Pivot(f);
             string total = $"fossil_total_{f.Id}";
+            s.Group = "";
             s.Add(total, whole, px, py);
+            s.Group = DigAndStudy;
             foreach (var cut in FossilArt.Cuts(f, whole, Ppu))
             {
                 s.AddCut($"game_fossil_{f.Id}_{cut.Part.Id:00}", total, cut.X, cut.Y, cut.W, cut.H, cut.PivotX, cut.PivotY);
@@ -71,6 +77,7 @@ public sealed class FossilAtlas : IAtlasDefinition
             }
         }
 
+        s.Group = DigAndStudy;
         foreach (var (id, pieces) in PieceFossils)
         {
             var f = FossilArt.Fossils.First(x => x.Id == id);

@@ -5,7 +5,8 @@ using Stratum.Game.UI;
 namespace Stratum.ArtGen.Atlases;
 
 /// <summary>
-/// Every standard glyph of every table in one atlas, so a text keeps its atlas when the language changes.
+/// Every standard glyph of every table in one atlas, so a text keeps its atlas when the language changes;
+/// each table on pages of its own.
 /// Eight texels a unit: a line is 8 units, a regional glyph 7 by 7.
 /// </summary>
 public sealed class StandardFontAtlas : IAtlasDefinition
@@ -25,6 +26,8 @@ public sealed class StandardFontAtlas : IAtlasDefinition
         SKTypeface[] latin = [GlyphCells.Face(GlyphCells.Latin)];
         foreach (var table in GlyphTables.All)
         {
+            // A language's glyphs on pages of their own: a screen loads only the pages of the language it shows.
+            s.Group = table.Name;
             var isEnglish = ReferenceEquals(table, GlyphTables.En);
             var kind = isEnglish ? table.Kind + GlyphTables.HighResolutionSuffix : table.Kind;
             var cjk = Regional(table);

@@ -6,7 +6,7 @@ using P = Stratum.ArtGen.Core.Palette;
 namespace Stratum.ArtGen.Atlases;
 
 /// <summary>
-/// The heads-up display: header and tab bar bands, the money gauge's panel and icons, the tab buttons,
+/// The heads-up display: header and tab bar bands, the money gauge's panel and icons, the tab buttons and the edit button between them,
 /// share and skip buttons, the offer buttons, the cloud-save notice, the restore cover, the coin bag's
 /// labels and the six item icons. Drawn at 3 texels a world unit in the loading screen's look.
 /// </summary>
@@ -33,6 +33,7 @@ public sealed class HudAtlas : IAtlasDefinition
         s.Add("tab_item", 156, 120, c => TabButton(c, P.TealLight, P.Teal, P.Blue, ItemIcon));
         s.Add("tab_collection", 156, 120, c => TabButton(c, P.TealLight, P.Teal, P.Blue, BookIcon));
         s.Add("tab_report", 156, 120, c => TabButton(c, P.TealLight, P.Teal, P.Blue, TrophyIcon));
+        s.Add("tab_edit", 168, 132, SelectAtlas.EditButton);
         s.Add("btn_setting", 84, 84, c => RoundButton(c, P.Bone, P.BoneShade, GearIcon));
         s.Add("btn_close", 84, 84, c => RoundButton(c, P.Bone, P.BoneShade, CrossIcon));
         s.Add("btn_skip", 144, 66, SkipButton);

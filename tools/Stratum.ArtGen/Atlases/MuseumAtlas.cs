@@ -18,6 +18,9 @@ public sealed class MuseumAtlas : IAtlasDefinition
 
     public int PixelsPerUnit => K;
 
+    // Pages of their own, so the entrance hall a start shows loads one page less.
+    private const string OtherRooms = "other rooms";
+
     private static readonly SKColor WallPaint = new(0xE9, 0xDC, 0xC0);
     private static readonly SKColor WallShade = new(0xCB, 0xB8, 0x94);
     private static readonly SKColor Wood = new(0xB5, 0x7C, 0x48);
@@ -28,12 +31,10 @@ public sealed class MuseumAtlas : IAtlasDefinition
     public void Define(SpriteList s)
     {
         s.Add("hall_middle", 240 * K, 372 * K, c => Hall(c, true));
-        s.Add("hall_side", 240 * K, 372 * K, c => Hall(c, false));
         s.Add("wall_back", 240 * K, 84 * K, WallBack);
         s.Add("wall_side", 12 * K, 60 * K, c => Panel(c, 12 * K, 60 * K, WallShade, 2));
         s.Add("door_side", 16 * K, 44 * K, DoorSide);
         s.Add("stairs_up", 26 * K, 60 * K, c => Stairs(c, true));
-        s.Add("stairs_down", 26 * K, 60 * K, c => Stairs(c, false));
         s.Add("window", 30 * K, 36 * K, c => Window(c, 0, 0, 30 * K, 36 * K));
         s.Add("street", 384 * K, 228 * K, Street);
         s.Add("entrance_front", 240 * K, 84 * K, EntranceFront);
@@ -82,6 +83,8 @@ public sealed class MuseumAtlas : IAtlasDefinition
         string[] states = ["init", "made", "comp", "marine", "flying"];
         for (int t = 1; t <= 5; t++)
         {
+            // The entrance hall holds the three small kinds; the large ones stand in the other rooms.
+            s.Group = t <= 3 ? "" : OtherRooms;
             var (w, h, pivot) = sizes[t - 1];
             foreach (var st in states)
             {
@@ -91,13 +94,18 @@ public sealed class MuseumAtlas : IAtlasDefinition
             }
         }
 
+        s.Group = "";
         s.Add("fossil_t1", 54 * K, 36 * K, c => Skull(c, 54 * K, 36 * K), pivotY: 0f);
         s.Add("fossil_t2", 62 * K, 40 * K, c => Skull(c, 62 * K, 40 * K), pivotY: 0f);
         s.Add("fossil_t3", 86 * K, 54 * K, c => Dino(c, 86 * K, 54 * K, false), pivotY: 0f);
-        s.Add("fossil_t4", 124 * K, 70 * K, c => Dino(c, 124 * K, 70 * K, false), pivotY: 0f);
-        s.Add("fossil_t5", 150 * K, 150 * K, c => Dino(c, 150 * K, 150 * K, true), pivotY: 0f);
         s.Add("fossil_marine", 112 * K, 56 * K, Marine, pivotY: 0f);
         s.Add("fossil_flying", 112 * K, 66 * K, Flying, pivotY: 0f);
+
+        s.Group = OtherRooms;
+        s.Add("hall_side", 240 * K, 372 * K, c => Hall(c, false));
+        s.Add("stairs_down", 26 * K, 60 * K, c => Stairs(c, false));
+        s.Add("fossil_t4", 124 * K, 70 * K, c => Dino(c, 124 * K, 70 * K, false), pivotY: 0f);
+        s.Add("fossil_t5", 150 * K, 150 * K, c => Dino(c, 150 * K, 150 * K, true), pivotY: 0f);
     }
 
     // ---- Rooms ----

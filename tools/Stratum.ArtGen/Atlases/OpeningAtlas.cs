@@ -7,7 +7,7 @@ namespace Stratum.ArtGen.Atlases;
 
 /// <summary>
 /// The opening and the tutorial hints: the pointing hand, the doctor's four picture balloons (dig the
-/// bones, stand the skeleton up, visitors come, coins for the museum) and the screen mask's plain square.
+/// bones, stand the skeleton up, visitors come, coins for the museum).
 /// 3 texels a world unit, in the loading screen's look.
 /// </summary>
 public sealed class OpeningAtlas : IAtlasDefinition
@@ -21,7 +21,6 @@ public sealed class OpeningAtlas : IAtlasDefinition
     public void Define(SpriteList s)
     {
         s.Add("tutorial_hand", 54, 66, Hand, pivotX: 0.5f, pivotY: 0f);
-        s.Add("mask_screen", 8, 8, c => c.Clear(SKColors.White));
         Action<SKCanvas>[] scenes = [DigScene, StandScene, VisitorScene, CoinScene];
         for (int i = 0; i < scenes.Length; i++)
         {

@@ -8,7 +8,7 @@ namespace Stratum.ArtGen.Atlases;
 /// <summary>
 /// The display selection mode: the slot buttons' faces in blue and green with their dig and add icons,
 /// the pale stand outlines that blink where a stand will go, the footer band and its buttons, the busy
-/// and update markers, the tutorial pointer, the darkening mask and the heads-up display's edit button.
+/// and update markers, the tutorial pointer and the darkening mask; the heads-up display's atlas draws its edit button with this look.
 /// 3 texels a world unit, in the loading screen's look.
 /// </summary>
 public sealed class SelectAtlas : IAtlasDefinition
@@ -49,7 +49,6 @@ public sealed class SelectAtlas : IAtlasDefinition
         s.Add("select_update_title", 96, 36, UpdateRibbon);
         s.Add("select_pointer", 48, 60, Pointer, pivotY: 0f);
         s.Add("select_mask", 8, 8, c => c.Clear(SKColors.Black), border: [3, 3, 3, 3]);
-        s.Add("tab_edit", 168, 132, EditButton);
     }
 
     // ---- Slot buttons ----
@@ -281,7 +280,7 @@ public sealed class SelectAtlas : IAtlasDefinition
 
     // ---- Heads-up display ----
 
-    private static void EditButton(SKCanvas c)
+    internal static void EditButton(SKCanvas c)
     {
         // The main button of the tab bar: raised, gold-rimmed, a plinth under a pencil.
         using (var lip = RoundRect(6, 16, 156, 110, 30))

@@ -20,7 +20,18 @@ public static class AtlasBuilder
             return img;
         }).ToList();
 
-        var (placements, pageSizes) = Packer.Pack(sprites.Select(s => (s.Width + 2 * Extrude, s.Height + 2 * Extrude)).ToList());
+        // Each group packed on pages of its own, the groups in the order they were first named.
+        var placements = new List<Packer.Placement>();
+        var pageSizes = new List<(int W, int H)>();
+        foreach (var group in sprites.Select((s, i) => (s.Group, i)).GroupBy(x => x.Group, x => x.i))
+        {
+            var members = group.ToList();
+            var (placed, sizes) = Packer.Pack(members.Select(i => (sprites[i].Width + 2 * Extrude, sprites[i].Height + 2 * Extrude)).ToList());
+            placements.AddRange(placed.Select(p => p with { Index = members[p.Index], Page = p.Page + pageSizes.Count }));
+            pageSizes.AddRange(sizes);
+        }
+
+        placements.Sort((a, b) => a.Index.CompareTo(b.Index));
         var pages = pageSizes.Select(p => new Rgba(p.W, p.H)).ToList();
         foreach (var p in placements)
         {

@@ -43,6 +43,9 @@ public sealed record SpriteDef(string Name, int Width, int Height, Action<SKCanv
 {
     /// <summary>A picture rendered beforehand; the builder takes it instead of running <see cref="Draw"/>.</summary>
     public Rgba? Image { get; init; }
+
+    /// <summary>Sprites of different groups never share a page, so a screen that shows one group loads only its pages.</summary>
+    public string Group { get; init; } = "";
 }
 
 /// <summary>A sprite that is a rectangle of another sprite's texels (x, y from its top left), so it costs no texture.</summary>
@@ -56,6 +59,9 @@ public sealed class SpriteList
     public IReadOnlyList<SpriteDef> Items => _sprites;
 
     public IReadOnlyList<CutDef> Cuts => _cuts;
+
+    /// <summary>The page group of the sprites added from now on (see <see cref="SpriteDef.Group"/>).</summary>
+    public string Group { get; set; } = "";
 
     public void Add(string name, Rgba image, float pivotX = 0.5f, float pivotY = 0.5f)
     {
@@ -80,6 +86,6 @@ public sealed class SpriteList
             throw new InvalidOperationException($"sprite {name} defined twice");
         }
 
-        _sprites.Add(new SpriteDef(name, width, height, draw, pivotX, pivotY, border ?? [0, 0, 0, 0]));
+        _sprites.Add(new SpriteDef(name, width, height, draw, pivotX, pivotY, border ?? [0, 0, 0, 0]) { Group = Group });
     }
 }
