@@ -34,8 +34,14 @@ internal sealed unsafe class PageUploads
     /// </summary>
     public void Step(RaylibPageDecoder decoder, double budgetMs, Action<EngineTexture, Texture2D> finished)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalMilliseconds < budgetMs)
+        // Called every frame: nothing to do costs nothing.
+        if (_current == null && decoder.IsIdle)
+        {
+            return;
+        }
+
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
         {
             if (_current == null && !Start(decoder))
             {

@@ -62,14 +62,12 @@ public sealed class RaylibPageDecoder : IPageDecoder
     {
         foreach (var (candidate, task) in _pending)
         {
-            if (task.IsCompleted && _pending.TryRemove(candidate, out _))
+            // A page whose decode failed is dropped; its first draw loads it its own way.
+            if (task.IsCompleted && _pending.TryRemove(candidate, out _) && task.Result is { } decoded)
             {
-                if (task.Result is { } decoded)
-                {
-                    page = candidate;
-                    image = decoded;
-                    return true;
-                }
+                page = candidate;
+                image = decoded;
+                return true;
             }
         }
 

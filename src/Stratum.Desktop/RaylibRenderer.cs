@@ -93,10 +93,12 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     private bool _stateValid;
     private bool _uploaded;
     private readonly PageUploads _uploads = new();
+    private readonly Action<EngineTexture, Texture2D> _adoptAhead;
 
     public RaylibRenderer(ILog log)
     {
         _log = log;
+        _adoptAhead = (page, tex) => Adopt(page, tex);
         _rateShader = LoadShader(RateBody);
         _maskShader = LoadShader(MaskBody);
         _rateLoc = Raylib.GetShaderLocation(_rateShader, "colorRate");
@@ -420,7 +422,7 @@ internal sealed unsafe class RaylibRenderer : IDrawVisitor, IDisposable
     /// </summary>
     public void UploadAhead(double budgetMs)
     {
-        _uploads.Step(Decoder, budgetMs, (page, tex) => Adopt(page, tex));
+        _uploads.Step(Decoder, budgetMs, _adoptAhead);
     }
 
     /// <summary>Decodes pages ahead on a worker into the C heap, as the window's own loading would.</summary>
