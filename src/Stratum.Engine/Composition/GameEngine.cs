@@ -50,6 +50,7 @@ public sealed partial class GameEngine : IFrameWork
         Templates = new ObjectTemplates(this);
         SortingLayers = options.SortingLayers ?? SortingLayerTable.Default;
         Graphics = new Graphics();
+        Scenes.SharedState = new CameraView(Graphics);
         Screen = new Screen(Graphics);
         SceneRendering = new SceneRendering(this);
         Pointer = new PointerInput(this);

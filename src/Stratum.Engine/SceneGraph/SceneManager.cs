@@ -12,10 +12,13 @@ public sealed class SceneManager
     private readonly List<SceneLoadOperation> _pending = new();
     private bool _switching;
     private string? _prepareAsked;
-    private Scene? _prepared;
-    private List<Behaviour>? _preparedHooks;
-    private Scene? _building;
-    private readonly Dictionary<Scene, List<Action>> _activationSteps = new(ReferenceEqualityComparer.Instance);
+    private Prepared? _prepared;
+
+    // Activation steps of the build in progress; none outside a build.
+    private List<Action>? _steps;
+
+    /// <summary>A scene built ahead: its objects, the creation hooks they hold, its activation steps and the shared state it set up.</summary>
+    private sealed record Prepared(Scene Scene, List<Behaviour> Hooks, List<Action> Steps, object? Shared);
 
     internal SceneManager(GameEngine engine)
     {
@@ -84,8 +87,11 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>What builds set up beyond their objects (the engine gives the camera's view); none by default.</summary>
+    public ISharedSceneState? SharedState { get; set; }
+
     /// <summary>The scene built ahead by <see cref="Prepare"/> and not yet activated, if any.</summary>
-    public Scene? PreparedScene => _prepared;
+    public Scene? PreparedScene => _prepared?.Scene;
 
     /// <summary>
     /// Builds a scene ahead of its load, in this frame's cleanup phase (at once between frames): its objects
@@ -100,7 +106,7 @@ public sealed class SceneManager
             return;
         }
 
-        if (_prepared?.Name == name)
+        if (_prepared?.Scene.Name == name)
         {
             return;
         }
@@ -122,42 +128,62 @@ public sealed class SceneManager
         // New objects and lookups of the build go to the coming scene, as in a switch.
         ActiveScene = scene;
         _switching = true;
-        _building = scene;
+        var steps = _steps = new List<Action>();
+        // The screen keeps showing the active scene's view while the coming one sets up its own.
+        var shown = SharedState?.Save();
         try
         {
-            _preparedHooks = _engine.BuildHeld(() => _builders[name](scene));
+            // A failing builder keeps what it made, to wake with the rest, as in a switch.
+            var hooks = _engine.BuildHeld(() => Build(name, _builders[name], scene));
+            _prepared = new Prepared(scene, hooks, steps, SharedState?.Save());
+        }
+        finally
+        {
+            if (shown != null)
+            {
+                SharedState!.Restore(shown);
+            }
+
+            ActiveScene = active;
+            _switching = false;
+            _steps = null;
+        }
+    }
+
+    private void Build(string name, Action<Scene> build, Scene scene)
+    {
+        try
+        {
+            build(scene);
         }
         catch (Exception e)
         {
             _engine.ReportException($"building scene \"{name}\"", e);
-            _preparedHooks ??= new List<Behaviour>();
         }
-        finally
-        {
-            ActiveScene = active;
-            _switching = false;
-            _building = null;
-        }
-
-        _prepared = scene;
     }
 
     private void DropPrepared()
     {
-        var scene = _prepared;
+        var prepared = _prepared;
         _prepared = null;
-        _preparedHooks = null;
-        if (scene == null)
+        if (prepared != null)
         {
-            return;
+            DestroyRoots(prepared.Scene);
         }
+    }
 
-        _activationSteps.Remove(scene);
+    /// <summary>Destroys a scene's objects; OnDestroy hooks may still make objects in it, and those go too.</summary>
+    private void DestroyRoots(Scene scene)
+    {
         var roots = new List<GameObject>();
-        scene.GetRootGameObjects(roots);
-        foreach (var root in roots)
+        for (int pass = 0; pass < 8 && scene.RootCount > 0; pass++)
         {
-            _engine.DestroyNow(root);
+            roots.Clear();
+            scene.GetRootGameObjects(roots);
+            foreach (var root in roots)
+            {
+                _engine.DestroyNow(root);
+            }
         }
     }
 
@@ -167,7 +193,7 @@ public sealed class SceneManager
         if (_prepareAsked is { } ahead)
         {
             _prepareAsked = null;
-            if (_prepared?.Name != ahead)
+            if (_prepared?.Scene.Name != ahead)
             {
                 PrepareNow(ahead);
             }
@@ -216,29 +242,20 @@ public sealed class SceneManager
     private void SwitchNow(string name, Action<Scene> build)
     {
         var old = ActiveScene;
-        // OnDestroy hooks may still make objects in the old scene; those go with it.
-        var roots = new List<GameObject>();
-        for (int pass = 0; pass < 8 && old.RootCount > 0; pass++)
-        {
-            roots.Clear();
-            old.GetRootGameObjects(roots);
-            foreach (var root in roots)
-            {
-                _engine.DestroyNow(root);
-            }
-        }
-
+        DestroyRoots(old);
         old.IsLoaded = false;
-        if (_prepared is { } ready && ready.Name == name)
+        if (_prepared is { } ready && ready.Scene.Name == name)
         {
-            var hooks = _preparedHooks!;
             _prepared = null;
-            _preparedHooks = null;
-            ready.IsLoaded = true;
-            ActiveScene = ready;
+            ready.Scene.IsLoaded = true;
+            ActiveScene = ready.Scene;
+            if (ready.Shared != null)
+            {
+                SharedState?.Restore(ready.Shared);
+            }
+
             SwitchCount++;
-            _activationSteps.Remove(ready, out var steps);
-            _engine.RunHeld(hooks, () => RunSteps(name, steps));
+            _engine.RunHeld(ready.Hooks, () => RunSteps(name, ready.Steps));
             return;
         }
 
@@ -248,21 +265,16 @@ public sealed class SceneManager
         SwitchCount++;
         using (_engine.DeferHooks())
         {
-            _building = scene;
+            var steps = _steps = new List<Action>();
             try
             {
-                build(scene);
-            }
-            catch (Exception e)
-            {
-                _engine.ReportException($"building scene \"{name}\"", e);
+                Build(name, build, scene);
             }
             finally
             {
-                _building = null;
+                _steps = null;
             }
 
-            _activationSteps.Remove(scene, out var steps);
             RunSteps(name, steps);
         }
     }
@@ -274,23 +286,18 @@ public sealed class SceneManager
     /// </summary>
     public void OnActivation(Action step)
     {
-        if (_building == null)
+        if (_steps == null)
         {
             step();
             return;
         }
 
-        if (!_activationSteps.TryGetValue(_building, out var steps))
-        {
-            _activationSteps[_building] = steps = new List<Action>();
-        }
-
-        steps.Add(step);
+        _steps.Add(step);
     }
 
-    private void RunSteps(string name, List<Action>? steps)
+    private void RunSteps(string name, List<Action> steps)
     {
-        foreach (var step in steps ?? [])
+        foreach (var step in steps)
         {
             try
             {

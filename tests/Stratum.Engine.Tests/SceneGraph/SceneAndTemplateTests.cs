@@ -59,12 +59,14 @@ public class SceneAndTemplateTests
         Assert.Null(Engine.Find("old"));
     }
 
-    /// <summary>A scene whose object draws, takes hits and journals its hooks and its activation step.</summary>
-    private void RegisterVisible(string name, string tag)
+    /// <summary>A scene whose object draws, takes hits and journals its hooks and its activation step; its view is its own.</summary>
+    private void RegisterVisible(string name, string tag, float viewSize = 10f)
     {
         Engine.Scenes.Register(name, _ =>
         {
             _journal.Add("build " + name);
+            Engine.Graphics.MainCamera.OrthographicSize = viewSize;
+            Engine.Graphics.MainCamera.BackgroundColor = new Color(viewSize / 100f, 0f, 0f, 1f);
             var obj = new GameObject(tag);
             obj.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(new Texture("t", 4, 4), new TexRect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 1f);
             obj.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 4f);
@@ -78,8 +80,8 @@ public class SceneAndTemplateTests
     [InlineData(true)]
     public void Prepared_scene_is_built_offstage_and_only_woken_by_its_load(bool fromHook)
     {
-        RegisterVisible("First", "old");
-        RegisterVisible("Second", "new");
+        RegisterVisible("First", "old", 20f);
+        RegisterVisible("Second", "new", 30f);
         Engine.Scenes.Load("First");
         _host.Step();
         if (fromHook)
@@ -109,6 +111,9 @@ public class SceneAndTemplateTests
         Assert.Null(Engine.Find("new"));
         Assert.Equal(1, Engine.SceneRendering.RendererCount);
         Assert.Equal("old", Engine.Pointer.Raycast(Vector2.Zero)?.GameObject.Name);
+        // The screen keeps the shown scene's view.
+        Assert.Equal(20f, Engine.Graphics.MainCamera.OrthographicSize);
+        Assert.Equal(0.2f, Engine.Graphics.MainCamera.BackgroundColor.R, 3);
 
         _journal.Clear();
         var op = Engine.Scenes.LoadAsync("Second")!;
@@ -122,6 +127,8 @@ public class SceneAndTemplateTests
         Assert.Equal(new[] { "old.OnDisable", "old.OnDestroy", "step Second", "new.Awake", "new.OnEnable", "new.Start" },
             _journal.Where(e => !e.EndsWith("Update", StringComparison.Ordinal)).ToArray());
         Assert.Equal("new", Engine.Pointer.Raycast(Vector2.Zero)?.GameObject.Name);
+        Assert.Equal(30f, Engine.Graphics.MainCamera.OrthographicSize);
+        Assert.Equal(0.3f, Engine.Graphics.MainCamera.BackgroundColor.R, 3);
     }
 
     [Fact]

@@ -75,12 +75,16 @@ public class StartupTests
         var museum = reference.GetComponent<GameReference>()!.Museum!;
         rig.Host.RunUntil(() => rig.Control!.GameSceneLoad?.Progress >= SceneManager.ActivationProgress, 1f);
         Assert.False(museum.IsInit);
+        // The loading screen keeps its own view meanwhile.
+        Assert.Equal(GameScenes.LoadingBackground, rig.Engine.Graphics.MainCamera.BackgroundColor);
+        Assert.Equal(Camera.ReferenceOrthographicSize, rig.Engine.Graphics.MainCamera.OrthographicSize);
 
         rig.Host.RunUntil(() => rig.SceneName == GameScenes.GameScene, 1f);
         rig.Host.Step();
         Assert.Same(reference, rig.Engine.Find("GameReference"));
         Assert.Equal(1, rig.Count("FixUI: Init completed."));
         Assert.True(museum.IsInit);
+        Assert.Equal(GameScenes.GameBackground, rig.Engine.Graphics.MainCamera.BackgroundColor);
         Assert.Null(rig.Engine.Scenes.PreparedScene);
     }
 
